@@ -1,0 +1,167 @@
+using System.Collections;
+using PocketCafe.Engine.Time;
+
+namespace PocketCafe.Engine.Core;
+
+/// <summary>
+/// A behaviour on a scene object. The platform calls its steps in this order: creation (once, when
+/// the object is first active), enable, start (once, before the first update), then every frame the
+/// physics steps, update and late update; disable when it or its object is switched off; destroy last.
+/// </summary>
+public abstract class Component
+{
+    private List<TimedSequence> sequences = new();
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Platform Platform => SceneObject.Platform;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    internal bool Registered { get; set; }
+
+    /// <summary>The enable step has run and no disable step since.</summary>
+    internal bool EnabledDelivered { get; set; }
+
+    internal ComponentHooks Hooks { get; set; } = null!;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (Created && !IsDestroyed && SceneObject.ActiveInHierarchy)
+            {
+                if (value)
+                {
+                    Platform.EnableComponent(this);
+                }
+                else
+                {
+                    Platform.DisableComponent(this);
+                }
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Starts a timed sequence owned by this component; it runs up to its first wait at once.</summary>
+    public TimedSequence StartSequence(IEnumerator routine)
+    {
+        var sequence = new TimedSequence(this, routine, Platform.Clock.FrameCount);
+        if (sequence.Advance())
+        {
+            sequences.Add(sequence);
+            Platform.Sequences.Add(sequence);
+        }
+
+        return sequence;
+    }
+
+    public void StopSequence(TimedSequence? sequence)
+    {
+        if (sequence is not null && sequence.Owner == this)
+        {
+            sequence.Stop();
+            sequences.Remove(sequence);
+        }
+    }
+
+    /// <summary>Stops every timed sequence this component started.</summary>
+    public void StopAllSequences()
+    {
+        foreach (var s in sequences)
+        {
+            s.Stop();
+        }
+
+        sequences.Clear();
+    }
+
+    internal void SequenceFinished(TimedSequence sequence) => sequences.Remove(sequence);
+
+    /// <summary>Makes the uninitialised copy that the copier fills in.</summary>
+    internal Component CloneForCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.ResetForCopy();
+        return copy;
+    }
+
+    private void ResetForCopy()
+    {
+        SceneObject = null!;
+        IsDestroyed = false;
+        Created = false;
+        Started = false;
+        StartQueued = false;
+        Registered = false;
+        EnabledDelivered = false;
+        sequences = new List<TimedSequence>();
+    }
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    protected internal virtual void OnPause(bool paused)
+    {
+    }
+
+    /// <summary>The app is quitting; runs before the final disable and destroy steps.</summary>
+    protected internal virtual void OnQuit()
+    {
+    }
+}

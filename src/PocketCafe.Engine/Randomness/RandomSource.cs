@@ -1,0 +1,71 @@
+namespace PocketCafe.Engine.Randomness;
+
+/// <summary>
+/// The run's one seeded random source (xoshiro128**), the same sequence on every machine and .NET
+/// version. Integer draws are half-open (upper end excluded); float draws are closed (both ends possible).
+/// </summary>
+public sealed class RandomSource
+{
+    private uint s0;
+    private uint s1;
+    private uint s2;
+    private uint s3;
+
+    public RandomSource(int seed) => Reseed(seed);
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        ulong x = (ulong)(uint)seed;
+        s0 = (uint)SplitMix(ref x);
+        s1 = (uint)SplitMix(ref x);
+        s2 = (uint)SplitMix(ref x);
+        s3 = (uint)SplitMix(ref x);
+    }
+
+    /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
+    public int Range(int min, int max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+
+        ulong span = (ulong)((long)max - min);
+        return (int)(min + (long)(((ulong)NextUInt() * span) >> 32));
+    }
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public float Range(float min, float max) => min + ((max - min) * Value);
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public float Value => (float)(NextUInt() / (double)uint.MaxValue);
+
+    /// <summary>The internal state, for the state hash of determinism checks.</summary>
+    public (uint, uint, uint, uint) State => (s0, s1, s2, s3);
+
+    private uint NextUInt()
+    {
+        uint result = RotateLeft(s1 * 5, 7) * 9;
+        uint t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = RotateLeft(s3, 11);
+        return result;
+    }
+
+    private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
+
+    private static ulong SplitMix(ref ulong x)
+    {
+        ulong z = x += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+}

@@ -1,0 +1,104 @@
+#pragma warning disable RS0030 // This is the storage service: the one place that touches the player's files.
+namespace PocketCafe.Engine.Storage;
+
+/// <summary>
+/// The player's persistent data folder. Files are named by plain file names (no folders, no "..") so
+/// no name from a save or a setting can reach outside it. Every write is atomic.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string EnvironmentVariable = "POCKETCAFE_DATA_DIR";
+
+    public DataFolder(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    /// <summary>
+    /// The folder to use: the command-line choice, else $POCKETCAFE_DATA_DIR, else
+    /// $XDG_DATA_HOME/pocket-cafe, else ~/.local/share/pocket-cafe.
+    /// </summary>
+    public static string Resolve(string? commandLine, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(commandLine))
+        {
+            return commandLine;
+        }
+
+        if (environment(EnvironmentVariable) is { Length: > 0 } fromEnv)
+        {
+            return fromEnv;
+        }
+
+        if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg)
+        {
+            return System.IO.Path.Combine(xdg, "pocket-cafe");
+        }
+
+        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return System.IO.Path.Combine(home, ".local", "share", "pocket-cafe");
+    }
+
+    /// <summary>A fresh folder under the system's temporary folder, for headless hosts and tests.</summary>
+    public static DataFolder CreateTemporary() => new(Directory.CreateTempSubdirectory("pocket-cafe-").FullName);
+
+    public string PathOf(string fileName) => System.IO.Path.Combine(Path, CheckName(fileName));
+
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+
+    public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName));
+
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(fileName), bytes);
+
+    public void WriteAllText(string fileName, string text) => WriteAllBytes(fileName, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public void Delete(string fileName)
+    {
+        var path = PathOf(fileName);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>
+    /// Moves an unreadable file aside under a new name that keeps it ("plIn.dat.unreadable-1", -2, ...),
+    /// never overwriting an earlier one. Returns the new file name.
+    /// </summary>
+    public string MoveAside(string fileName)
+    {
+        var source = PathOf(fileName);
+        for (int n = 1; ; n++)
+        {
+            var name = $"{fileName}.unreadable-{n}";
+            var target = PathOf(name);
+            if (!File.Exists(target))
+            {
+                File.Move(source, target, overwrite: false);
+                return name;
+            }
+        }
+    }
+
+    /// <summary>Opens a file for appending (the log file); created when missing.</summary>
+    public Stream OpenAppend(string fileName) =>
+        new FileStream(PathOf(fileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+
+    public void DeleteFolder() => Directory.Delete(Path, recursive: true);
+
+    private static string CheckName(string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName) || fileName is "." or ".." ||
+            fileName.IndexOfAny(['/', '\\', '\0']) >= 0 || System.IO.Path.IsPathRooted(fileName))
+        {
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name inside the data folder.", nameof(fileName));
+        }
+
+        return fileName;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text;
+using PocketCafe.Engine.Logging;
+
+namespace PocketCafe.Engine.Storage;
+
+/// <summary>
+/// The key-value settings store: text, int and float keys in one file of the data folder, rewritten
+/// atomically on every change. Each line is "type TAB key TAB value" with TAB, newline and backslash
+/// escaped. A file that cannot be read is moved aside and the store starts empty.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string DefaultFileName = "settings.txt";
+
+    private readonly Dictionary<string, (char Type, string Value)> values = new(StringComparer.Ordinal);
+    private readonly DataFolder folder;
+    private readonly string fileName;
+
+    public SettingsStore(DataFolder folder, DebugLog log, string fileName = DefaultFileName)
+    {
+        this.folder = folder;
+        this.fileName = fileName;
+        if (folder.Exists(fileName))
+        {
+            try
+            {
+                Parse(folder.ReadAllText(fileName));
+            }
+            catch (FormatException e)
+            {
+                values.Clear();
+                var aside = folder.MoveAside(fileName);
+                log.Write($"Settings file {folder.PathOf(fileName)} cannot be read ({e.Message}); moved it to {aside} and started from empty settings.");
+            }
+        }
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Type == 's' ? v.Value : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Type == 'i' ? int.Parse(v.Value, CultureInfo.InvariantCulture) : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Type == 'f' ? float.Parse(v.Value, CultureInfo.InvariantCulture) : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, 's', value);
+
+    public void SetInt(string key, int value) => Set(key, 'i', value.ToString(CultureInfo.InvariantCulture));
+
+    public void SetFloat(string key, float value) => Set(key, 'f', value.ToString("R", CultureInfo.InvariantCulture));
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Write();
+        }
+    }
+
+    private void Set(string key, char type, string value)
+    {
+        values[key] = (type, value);
+        Write();
+    }
+
+    private void Write()
+    {
+        var text = new StringBuilder();
+        foreach (var (key, (type, value)) in values)
+        {
+            text.Append(type).Append('\t').Append(Escape(key)).Append('\t').Append(Escape(value)).Append('\n');
+        }
+
+        folder.WriteAllText(fileName, text.ToString());
+    }
+
+    private void Parse(string text)
+    {
+        int lineNumber = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            lineNumber++;
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var parts = line.Split('\t');
+            if (parts.Length != 3 || parts[0].Length != 1 || "sif".IndexOf(parts[0][0], StringComparison.Ordinal) < 0)
+            {
+                throw new FormatException($"line {lineNumber} is not \"type TAB key TAB value\"");
+            }
+
+            var type = parts[0][0];
+            var value = Unescape(parts[2], lineNumber);
+            bool valid = type switch
+            {
+                'i' => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+                'f' => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+                _ => true,
+            };
+            if (!valid)
+            {
+                throw new FormatException($"line {lineNumber} has a {(type == 'i' ? "whole number" : "decimal number")} that does not parse");
+            }
+
+            values[Unescape(parts[1], lineNumber)] = (type, value);
+        }
+    }
+
+    private static string Escape(string s) =>
+        s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);
+
+    private static string Unescape(string s, int lineNumber)
+    {
+        if (s.IndexOf('\\', StringComparison.Ordinal) < 0)
+        {
+            return s;
+        }
+
+        var result = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] != '\\')
+            {
+                result.Append(s[i]);
+                continue;
+            }
+
+            if (++i >= s.Length)
+            {
+                throw new FormatException($"line {lineNumber} ends inside an escape");
+            }
+
+            result.Append(s[i] switch
+            {
+                '\\' => '\\',
+                't' => '\t',
+                'n' => '\n',
+                _ => throw new FormatException($"line {lineNumber} has an unknown escape \\{s[i]}"),
+            });
+        }
+
+        return result.ToString();
+    }
+}

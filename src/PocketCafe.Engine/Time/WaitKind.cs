@@ -1,0 +1,9 @@
+namespace PocketCafe.Engine.Time;
+
+public enum WaitKind
+{
+    Frame,
+    GameSeconds,
+    RealSeconds,
+    Sequence,
+}
