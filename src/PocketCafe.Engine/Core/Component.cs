@@ -1,4 +1,5 @@
 using System.Collections;
+using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Time;
 
 namespace PocketCafe.Engine.Core;
@@ -68,11 +69,20 @@ public abstract class Component
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
-    /// <summary>Starts a timed sequence owned by this component; it runs up to its first wait at once.</summary>
+    /// <summary>
+    /// Starts a timed sequence owned by this component; it runs up to its first wait at once. On an
+    /// inactive or destroyed object nothing runs (deactivating stops sequences, so none may start there)
+    /// and the sequence comes back already finished.
+    /// </summary>
     public TimedSequence StartSequence(IEnumerator routine)
     {
         var sequence = new TimedSequence(this, routine, Platform.Clock.FrameCount);
-        if (sequence.Advance())
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            Platform.Log.Write($"Timed sequence of {GetType().Name} on \"{Name}\" not started: the object is inactive.");
+            sequence.Stop();
+        }
+        else if (sequence.Advance())
         {
             sequences.Add(sequence);
             Platform.Sequences.Add(sequence);
@@ -162,6 +172,31 @@ public abstract class Component
 
     /// <summary>The app is quitting; runs before the final disable and destroy steps.</summary>
     protected internal virtual void OnQuit()
+    {
+    }
+
+    /// <summary>A physics step: another collider began to overlap one on this object (one side a trigger).</summary>
+    protected internal virtual void OnVolumeEnter(Collider other)
+    {
+    }
+
+    /// <summary>A physics step: the overlap goes on; also sent in the step of the enter, right after it.</summary>
+    protected internal virtual void OnVolumeStay(Collider other)
+    {
+    }
+
+    /// <summary>A physics step: the overlap ended, or the other side was switched off or destroyed.</summary>
+    protected internal virtual void OnVolumeLeave(Collider other)
+    {
+    }
+
+    /// <summary>Every frame while a finger that went down on a collider of this object stays down.</summary>
+    protected internal virtual void OnPointerHold()
+    {
+    }
+
+    /// <summary>Once, in the frame that finger lifts, wherever it has moved.</summary>
+    protected internal virtual void OnPointerLift()
     {
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
+using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.DeviceTime;
 using PocketCafe.Engine.Input;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Randomness;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Resources;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Time;
@@ -48,6 +50,7 @@ public sealed class Platform : IDisposable
 
         Settings = new SettingsStore(DataFolder, Log);
         Scenes = new SceneLoader(this);
+        Physics = new PhysicsWorld(this);
         InputSource = options.InputSource;
     }
 
@@ -65,7 +68,11 @@ public sealed class Platform : IDisposable
 
     public SceneLoader Scenes { get; }
 
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
+
+    public RenderWorld Rendering { get; } = new();
+
+    public AudioSystem Audio { get; } = new();
 
     public UiSystem Ui { get; } = new();
 
@@ -283,6 +290,7 @@ public sealed class Platform : IDisposable
         }
 
         EndOfFrame();
+        Audio.Dispatch();
     }
 
     /// <summary>Asks the host to stop after this frame; <see cref="Shutdown"/> then runs the quit steps.</summary>
@@ -364,6 +372,13 @@ public sealed class Platform : IDisposable
         }
 
         foreach (var root in scene.Roots.ToArray())
+        {
+            ActivateTree(root);
+        }
+
+        // Objects the builder kept across loads have left the scene's roots; they are created with the
+        // rest. Survivors from earlier scenes are already created, and activating them again does nothing.
+        foreach (var root in Scenes.Survivors.Roots.ToArray())
         {
             ActivateTree(root);
         }
@@ -711,7 +726,7 @@ public sealed class Platform : IDisposable
         }
     }
 
-    private void Report(Component c, string step, Exception e)
+    internal void Report(Component c, string step, Exception e)
     {
         ComponentExceptions++;
         Log.Write($"Exception in {c.GetType().Name} on \"{c.SceneObject.Name}\" ({step}): {e}");

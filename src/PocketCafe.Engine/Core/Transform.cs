@@ -214,9 +214,30 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
-        Parent?.children.Remove(this);
+        var scene = SceneObject.Scene;
+        if (Parent is null)
+        {
+            // A root that becomes a child leaves its scene's root list: it is reached through its parent.
+            SceneObject.OwnScene?.RemoveRoot(SceneObject);
+            SceneObject.OwnScene = null;
+        }
+        else
+        {
+            Parent.children.Remove(this);
+        }
+
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is null)
+        {
+            // A child let go becomes a root of the scene it was in.
+            SceneObject.OwnScene = scene;
+            scene?.AddRoot(SceneObject);
+        }
+        else
+        {
+            parent.children.Add(this);
+        }
+
         if (keepWorld)
         {
             Position = worldPos;

@@ -26,22 +26,31 @@ public sealed class RandomSource
     }
 
     /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
-    public int Range(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-
-        ulong span = (ulong)((long)max - min);
-        return (int)(min + (long)(((ulong)NextUInt() * span) >> 32));
-    }
+    public int Range(int min, int max) => max <= min ? min : IntFromBits(NextUInt(), min, max);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + ((max - min) * Value);
+    public float Range(float min, float max) => FloatFromBits(NextUInt(), min, max);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => (float)(NextUInt() / (double)uint.MaxValue);
+    public float Value => FloatFromBits(NextUInt(), 0f, 1f);
+
+    /// <summary>Maps 32 random bits onto [min, max): no bits give min, all bits give max - 1.</summary>
+    internal static int IntFromBits(uint bits, int min, int max)
+    {
+        ulong span = (ulong)((long)max - min);
+        return (int)(min + (long)((bits * span) >> 32));
+    }
+
+    /// <summary>
+    /// Maps 32 random bits onto [min, max]: no bits give min and all bits give max exactly. Worked in
+    /// double, where the span of two floats of ordinary size is exact, so rounding can neither miss max
+    /// nor pass it (in float, 0.1 + (0.7 - 0.1) is not 0.7).
+    /// </summary>
+    internal static float FloatFromBits(uint bits, float min, float max)
+    {
+        double t = bits / (double)uint.MaxValue;
+        return (float)(min + (((double)max - min) * t));
+    }
 
     /// <summary>The internal state, for the state hash of determinism checks.</summary>
     public (uint, uint, uint, uint) State => (s0, s1, s2, s3);

@@ -8,6 +8,7 @@ namespace PocketCafe.Engine.Time;
 public sealed class Clock
 {
     private float timeScale = 1f;
+    private float fixedStep = 0.02f;
 
     /// <summary>Game time scale: 0 freezes game time (pause, tutorial, results), 1 is normal.</summary>
     public float TimeScale
@@ -15,7 +16,12 @@ public sealed class Clock
         get => timeScale;
         set
         {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            // NaN or infinity would poison game time for good, and an infinite step backlog never drains.
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of at least 0.");
+            }
+
             timeScale = value;
         }
     }
@@ -30,7 +36,20 @@ public sealed class Clock
     public float RealDeltaTime { get; private set; }
 
     /// <summary>Game seconds of one physics step.</summary>
-    public float FixedStep { get; set; } = 0.02f;
+    public float FixedStep
+    {
+        get => fixedStep;
+        set
+        {
+            // A step of zero would never use up the accumulated time: the frame would never end.
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a finite number of seconds above 0.");
+            }
+
+            fixedStep = value;
+        }
+    }
 
     /// <summary>Longest frame the clock accepts; a stall beyond it is cut so the game does not lurch.</summary>
     public float MaxFrameTime { get; set; } = 1f / 3f;

@@ -1,12 +1,240 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Input;
 
 namespace PocketCafe.Engine.Ui;
 
-/// <summary>Canvases and widgets: hover, press and click of buttons.</summary>
+/// <summary>
+/// The enabled canvases and the pointer's dealings with their buttons: hover, press and click, the
+/// standard way (a click needs the press and the release on the same button).
+///
+/// The pointer touches the topmost raycast-target element under it: canvases from the highest sort order
+/// down (screen canvases above world ones), and in a canvas the element drawn last. The nearest enabled
+/// button on that element's object or above it takes the touch, if it is interactable; an element with
+/// no button above it (a panel's background) just swallows it.
+///
+/// For drawing, <see cref="PrepareDraw"/> lays every canvas out; then <see cref="Canvases"/> in order
+/// and each canvas's <see cref="Canvas.DrawList"/> give everything to draw, without allocating.
+/// </summary>
 public sealed class UiSystem
 {
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Button> buttons = new();
+    private Platform? platform;
+    private bool orderDirty;
+    private int nextSequence;
+    private long refreshedFrame = -1;
+    private UiElement? pointerTarget;
+
+    /// <summary>Enabled canvases in draw order: world canvases, then screen canvases, each by sort order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            EnsureOrder();
+            return canvases;
+        }
+    }
+
+    /// <summary>The interactable button under the pointer.</summary>
+    public Button? HoveredButton { get; private set; }
+
+    /// <summary>The button the held press began on, while the press lasts.</summary>
+    public Button? PressedButton { get; private set; }
+
+    /// <summary>A raycast-target element lies under the pointer in this frame (valid in every step of the frame).</summary>
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            if (platform is not null && refreshedFrame != platform.Clock.FrameCount)
+            {
+                Refresh(platform.Input);
+            }
+
+            return pointerTarget is not null;
+        }
+    }
+
+    /// <summary>The topmost raycast-target element at a window point, after laying every canvas out for the window size.</summary>
+    public UiElement? Raycast(Vector2 screenPoint, int screenWidth, int screenHeight)
+    {
+        LayOut(screenWidth, screenHeight);
+        return FindTarget(screenPoint);
+    }
+
+    /// <summary>Lays out every canvas, rebuilds the draw lists and sets the buttons' state tints.</summary>
+    public void PrepareDraw(int screenWidth, int screenHeight)
+    {
+        LayOut(screenWidth, screenHeight);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].ApplyTint();
+        }
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        platform ??= canvas.Platform;
+        canvas.Sequence = nextSequence++;
+        canvases.Add(canvas);
+        orderDirty = true;
+    }
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void OrderChanged() => orderDirty = true;
+
     /// <summary>Hit-tests the pointer against the topmost button and delivers hover, press and click.</summary>
     internal void Process(InputState input)
     {
+        Refresh(input);
+        var over = ButtonFor(pointerTarget);
+        HoveredButton = over;
+        if (PressedButton is { CanClick: false } || (!input.PointerHeld && !input.PointerUp))
+        {
+            PressedButton = null;
+        }
+
+        if (input.PointerDown)
+        {
+            PressedButton = over;
+        }
+
+        if (!input.PointerUp)
+        {
+            return;
+        }
+
+        var clicked = PressedButton is not null && PressedButton == over ? over : null;
+        PressedButton = null;
+        if (clicked is not null)
+        {
+            Click(clicked);
+        }
     }
+
+    private static void Click(Button button)
+    {
+        try
+        {
+            button.onClick.Invoke();
+        }
+        catch (Exception e)
+        {
+            var platform = button.Platform;
+            platform.Log.Write($"Exception in a click on \"{button.Name}\": {e}");
+            if (platform.Options.RethrowComponentExceptions)
+            {
+                throw new ComponentException($"A click on \"{button.Name}\" failed: {e.Message}", e);
+            }
+        }
+    }
+
+    /// <summary>The nearest enabled button from the element's object up to its canvas, if it may click.</summary>
+    private static Button? ButtonFor(UiElement? element)
+    {
+        if (element?.Canvas is not { } canvas)
+        {
+            return null;
+        }
+
+        for (var t = element.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Button { IsDestroyed: false, Enabled: true } button)
+                {
+                    return button.interactable ? button : null;
+                }
+            }
+
+            if (t.SceneObject == canvas.SceneObject)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private void Refresh(InputState input)
+    {
+        LayOut(input.ScreenWidth, input.ScreenHeight);
+        pointerTarget = FindTarget(input.PointerPosition);
+        refreshedFrame = platform?.Clock.FrameCount ?? -1;
+    }
+
+    private void LayOut(int screenWidth, int screenHeight)
+    {
+        EnsureOrder();
+        buttons.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].Refresh(screenWidth, screenHeight, buttons);
+        }
+    }
+
+    private UiElement? FindTarget(Vector2 screenPoint)
+    {
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsHitTestable)
+            {
+                continue;
+            }
+
+            var point = canvas.ToCanvas(screenPoint);
+            var elements = canvas.DrawList;
+            for (int i = elements.Count - 1; i >= 0; i--)
+            {
+                var element = elements[i];
+                if (element.RaycastTarget && element.Rect.Contains(point))
+                {
+                    return element;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Stable insertion sort: canvases of equal rank keep the order they were enabled in.</summary>
+    private void EnsureOrder()
+    {
+        if (!orderDirty)
+        {
+            return;
+        }
+
+        orderDirty = false;
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(canvases[j], canvas) > 0)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = canvas;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        int bySpace = Rank(a).CompareTo(Rank(b));
+        if (bySpace != 0)
+        {
+            return bySpace;
+        }
+
+        int byOrder = a.SortOrder.CompareTo(b.SortOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static int Rank(Canvas canvas) => canvas.Space == CanvasSpace.Screen ? 1 : 0;
 }

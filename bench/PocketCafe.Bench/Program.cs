@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using PocketCafe.Engine.Hosting;
+using PocketCafe.Game;
+using PocketCafe.Game.Core;
+
+// A plain timing harness: each figure is the median of several batches measured in this one process,
+// so a noisy shared machine moves all figures alike. Bytes are counted on this thread over whole batches.
+const int Batches = 15;
+
+Report("one SaveCloud (menu scene)", MeasureSaveCloud());
+Report("one headless frame, empty scene", MeasureFrames(empty: true));
+return;
+
+static (double MedianMicros, double BytesPerOp) MeasureSaveCloud()
+{
+    using var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure });
+    PocketCafeGame.Boot(host.Platform);
+    var record = GameControl.control!;
+    return Median(batchSize: 50, () => record.SaveCloud());
+}
+
+static (double MedianMicros, double BytesPerOp) MeasureFrames(bool empty)
+{
+    using var host = new HeadlessHost(new HeadlessHostOptions
+    {
+        Configure = p =>
+        {
+            PocketCafeGame.Configure(p);
+            p.Scenes.Register(200, "Empty", _ => { });
+        },
+    });
+    host.Platform.Scenes.Boot(empty ? "Empty" : "MainMenu");
+    host.RunFrames(100);
+    return Median(batchSize: 1000, host.RunFrame);
+}
+
+static (double, double) Median(int batchSize, Action op)
+{
+    var micros = new double[Batches];
+    long bytes = 0;
+    for (int b = 0; b < Batches; b++)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < batchSize; i++)
+        {
+            op();
+        }
+
+        watch.Stop();
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        micros[b] = watch.Elapsed.TotalMicroseconds / batchSize;
+    }
+
+    Array.Sort(micros);
+    return (micros[Batches / 2], bytes / (double)(Batches * batchSize));
+}
+
+static void Report(string what, (double MedianMicros, double BytesPerOp) r) =>
+    Console.WriteLine($"{what,-40} median {r.MedianMicros,10:F2} µs   {r.BytesPerOp,10:F1} bytes/op");

@@ -1,0 +1,49 @@
+using PocketCafe.Engine.Core;
+
+namespace PocketCafe.Engine.Animation;
+
+/// <summary>
+/// The animation flags of a character or a machine: bool and float parameters by name ("moving",
+/// "carry", "working") and a looping play clock. A rig reads the flags and <see cref="Time"/> to pose
+/// itself. Names never set read false or 0. A copy starts with no parameters set and its clock at 0.
+/// </summary>
+public sealed class AnimationController : Component
+{
+    [NotCopied]
+    private Dictionary<string, bool>? bools;
+    [NotCopied]
+    private Dictionary<string, float>? floats;
+    [NotCopied]
+    private float time;
+
+    /// <summary>Playback speed: loops per second of game time; 0 holds the pose, negative plays backwards.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Normalised play time in [0, 1): the phase of the pose loop, advanced by frame time × speed.</summary>
+    public float Time
+    {
+        get => time;
+        set => time = Wrap(value);
+    }
+
+    public void SetBool(string name, bool value) => (bools ??= new Dictionary<string, bool>(StringComparer.Ordinal))[name] = value;
+
+    public bool GetBool(string name) => bools is not null && bools.GetValueOrDefault(name);
+
+    public void SetFloat(string name, float value) => (floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
+
+    public float GetFloat(string name) => floats is null ? 0f : floats.GetValueOrDefault(name);
+
+    /// <summary>Advances the play clock by one frame of game time.</summary>
+    internal void Advance(float deltaTime) => time = Wrap(time + (deltaTime * Speed));
+
+    protected internal override void OnUpdate() => Advance(Platform.Clock.DeltaTime);
+
+    private static float Wrap(float value)
+    {
+        float wrapped = value - MathF.Floor(value);
+
+        // Rounding can land a tiny negative value exactly on 1.
+        return wrapped >= 1f ? 0f : wrapped;
+    }
+}

@@ -1,0 +1,4 @@
+namespace PocketCafe.Engine.Audio;
+
+/// <summary>One thing a source asked of the device this frame; <see cref="Voice"/> is 0 for one-shots.</summary>
+public readonly record struct AudioRequest(AudioRequestKind Kind, int Voice, AudioClip? Clip, bool Loop, float Volume, float Pitch);

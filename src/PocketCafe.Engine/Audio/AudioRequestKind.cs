@@ -1,0 +1,9 @@
+namespace PocketCafe.Engine.Audio;
+
+public enum AudioRequestKind
+{
+    Play,
+    Adjust,
+    Stop,
+    OneShot,
+}

@@ -1,0 +1,7 @@
+namespace PocketCafe.Engine.Physics;
+
+internal enum ColliderShapeKind
+{
+    Box,
+    Sphere,
+}

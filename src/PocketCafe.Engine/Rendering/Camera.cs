@@ -1,0 +1,91 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Physics;
+
+namespace PocketCafe.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera that looks along its object's forward axis with its object's up axis up.
+/// <para>
+/// The view is right-handed, as the OpenGL backend draws it: view space has the camera looking down its
+/// own -Z, screen right is forward × up. So a camera with no rotation looks along world +Z and sees
+/// world +X on the left of the screen. The matrices are in System.Numerics row-vector form
+/// (<c>Vector4.Transform(p, View * Projection)</c>), the transposes of the column-vector OpenGL ones,
+/// with clip depth -1..1. Screen points are pixels from the top-left corner of the window whose size
+/// the input reports.
+/// </para>
+/// The main camera is the enabled camera on an object tagged "MainCamera" (<see cref="RenderWorld.MainCamera"/>).
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.3f;
+
+    public float Far { get; set; } = 1000f;
+
+    /// <summary>What the screen is cleared to before the scene is drawn.</summary>
+    public Color Background { get; set; } = new(0.55f, 0.75f, 0.9f);
+
+    /// <summary>Width over height of the window.</summary>
+    public float Aspect => (float)Platform.Input.ScreenWidth / Platform.Input.ScreenHeight;
+
+    /// <summary>World to view space, the same as a look-at from the position toward position + forward.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var t = Transform;
+            return Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix => Perspective(FieldOfView, Aspect, Near, Far);
+
+    /// <summary>The right-handed OpenGL perspective (clip depth -1..1) in row-vector form.</summary>
+    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fieldOfViewDegrees * (MathF.PI / 360f));
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), -1f,
+            0f, 0f, 2f * far * near / (near - far), 0f);
+    }
+
+    /// <summary>
+    /// The screen point of a world point: x and y in pixels from the top-left corner, z the depth in
+    /// world units in front of the camera along its forward axis (negative behind it, where x and y
+    /// mean nothing).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        float width = Platform.Input.ScreenWidth;
+        float height = Platform.Input.ScreenHeight;
+        float x = clip.X / clip.W;
+        float y = clip.Y / clip.W;
+        return new Vector3((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height, clip.W);
+    }
+
+    /// <summary>The ray from the near plane through the screen point (pixels from the top-left), away from the camera.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var t = Transform;
+        var forward = Vector3.Normalize(t.Forward);
+        var right = Vector3.Normalize(Vector3.Cross(forward, t.Up));
+        var up = Vector3.Cross(right, forward);
+        float tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float x = ((2f * screen.X / Platform.Input.ScreenWidth) - 1f) * tan * Aspect;
+        float y = (1f - (2f * screen.Y / Platform.Input.ScreenHeight)) * tan;
+        var through = forward + (right * x) + (up * y);
+        return new Ray(t.Position + (through * Near), through);
+    }
+
+    protected internal override void OnEnable() => Platform.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Platform.Rendering.Remove(this);
+}

@@ -1,0 +1,57 @@
+using PocketCafe.Engine.Core;
+
+namespace PocketCafe.Engine.Rendering;
+
+/// <summary>
+/// Draws one primitive with a material at its object's world transform. It is drawn while it is
+/// enabled and its object is active; hiding a renderer is switching it off.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private Material sharedMaterial = new();
+
+    // Set once this renderer holds a copy of its own, so that changing it touches no other object.
+    [NotCopied]
+    private bool ownsMaterial;
+
+    public MeshKind Mesh { get; set; } = MeshKind.Box;
+
+    public bool CastsShadow { get; set; } = true;
+
+    public bool IsVisible => IsActiveAndEnabled;
+
+    /// <summary>The material as shared with every renderer (copies of this object included) that holds it.</summary>
+    public Material SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: read first, it becomes a copy of the shared one.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                sharedMaterial = new Material(sharedMaterial);
+                ownsMaterial = true;
+            }
+
+            return sharedMaterial;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = true;
+        }
+    }
+
+    protected internal override void OnEnable() => Platform.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Platform.Rendering.Remove(this);
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
+
+namespace PocketCafe.Engine.Ui;
+
+/// <summary>
+/// The root of a UI tree. Its objects below are laid out in canvas units and drawn in tree order,
+/// parents before children, so later objects lie on top.
+///
+/// A screen canvas is designed at <see cref="ReferenceSize"/> (1920 × 1080) and scaled so that the whole
+/// reference rectangle fits the window: scale = min(width / 1920, height / 1080). At 16:9 that is an
+/// exact fit; a wider window adds room at the sides, a taller or narrower one adds room above and below.
+/// Objects anchored to an edge follow that edge and nothing designed for the reference size is ever cut
+/// off, at the price of a smaller UI in very tall windows.
+///
+/// A world canvas lays its objects out in a rectangle of <see cref="ReferenceSize"/> canvas units that
+/// the window backend draws as a quad of <see cref="WorldSize"/> world units centred on the canvas
+/// object's position, facing the camera. It is hit-tested only while the backend gives it the window
+/// rectangle it was drawn into (<see cref="ScreenPlacement"/>).
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceSize = new(1920f, 1080f);
+
+    [NotCopied]
+    private UiSystem? system;
+
+    [NotCopied]
+    private List<UiElement>? drawList;
+
+    private CanvasSpace space;
+    private int sortOrder;
+
+    public CanvasSpace Space
+    {
+        get => space;
+        set
+        {
+            space = value;
+            system?.OrderChanged();
+        }
+    }
+
+    /// <summary>Higher orders are drawn later and hit first; world canvases always lie under screen ones.</summary>
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            system?.OrderChanged();
+        }
+    }
+
+    /// <summary>The designed size in canvas units.</summary>
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
+
+    /// <summary>Width and height of a world canvas in world units.</summary>
+    public Vector2 WorldSize { get; set; } = Vector2.One;
+
+    /// <summary>Window rectangle (pixels) a world canvas was drawn into; null keeps it out of hit-testing.</summary>
+    public UiRect? ScreenPlacement { get; set; }
+
+    /// <summary>Window pixels per canvas unit of a screen canvas, from the last layout.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The canvas rectangle's size in canvas units, from the last layout.</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Active, enabled elements in draw order, from the last layout.</summary>
+    public IReadOnlyList<UiElement> DrawList => drawList ??= new List<UiElement>();
+
+    public bool IsHitTestable => space == CanvasSpace.Screen || ScreenPlacement.HasValue;
+
+    internal int Sequence { get; set; }
+
+    /// <summary>Window pixels per canvas unit for a screen canvas in a window of the given size.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight, Vector2 referenceSize) =>
+        MathF.Min(screenWidth / referenceSize.X, screenHeight / referenceSize.Y);
+
+    /// <summary>Canvas units to window pixels (for a world canvas, through its screen placement).</summary>
+    public Vector2 ToScreen(Vector2 canvasPoint)
+    {
+        var (origin, scale) = ScreenMapping();
+        return origin + (canvasPoint * scale);
+    }
+
+    public UiRect ToScreen(UiRect canvasRect) =>
+        UiRect.FromCorners(ToScreen(canvasRect.Position), ToScreen(canvasRect.Position + canvasRect.Size));
+
+    /// <summary>Window pixels to canvas units.</summary>
+    public Vector2 ToCanvas(Vector2 screenPoint)
+    {
+        var (origin, scale) = ScreenMapping();
+        return (screenPoint - origin) / scale;
+    }
+
+    protected internal override void OnEnable()
+    {
+        system = Platform.Ui;
+        system.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        system?.Remove(this);
+        system = null;
+    }
+
+    /// <summary>Lays out the tree and rebuilds the draw list; enabled buttons met on the way go to <paramref name="buttons"/>.</summary>
+    internal void Refresh(int screenWidth, int screenHeight, List<Button> buttons)
+    {
+        if (space == CanvasSpace.Screen)
+        {
+            Scale = ScaleFor(screenWidth, screenHeight, ReferenceSize);
+            Size = new Vector2(screenWidth, screenHeight) / Scale;
+        }
+        else
+        {
+            Scale = 1f;
+            Size = ReferenceSize;
+        }
+
+        drawList ??= new List<UiElement>();
+        drawList.Clear();
+        Visit(SceneObject, new LayoutFrame(Vector2.Zero, Vector2.One, Size), isRoot: true, buttons);
+    }
+
+    private void Visit(SceneObject obj, in LayoutFrame parent, bool isRoot, List<Button> buttons)
+    {
+        var components = obj.Components;
+        RectLayout? layout = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!isRoot && c is Canvas)
+            {
+                // A nested canvas draws its own tree.
+                return;
+            }
+
+            layout ??= c as RectLayout;
+        }
+
+        var frame = parent;
+        if (!isRoot)
+        {
+            var s = obj.Transform.LocalScale;
+            var scale = new Vector2(s.X, s.Y);
+            frame = layout is null ? RectLayout.Fill(parent, scale) : layout.Place(parent, scale);
+        }
+
+        var rect = frame.Rect;
+        if (layout is not null)
+        {
+            layout.Rect = rect;
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiElement { IsDestroyed: false } element:
+                    element.Rect = rect;
+                    element.Canvas = this;
+                    element.Tint = Color.White;
+                    if (element.Enabled)
+                    {
+                        drawList!.Add(element);
+                    }
+
+                    break;
+                case Button { IsDestroyed: false, Enabled: true } button:
+                    buttons.Add(button);
+                    break;
+            }
+        }
+
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf && !child.IsDestroyed)
+            {
+                Visit(child, frame, isRoot: false, buttons);
+            }
+        }
+    }
+
+    private (Vector2 Origin, Vector2 Scale) ScreenMapping()
+    {
+        if (space == CanvasSpace.World && ScreenPlacement is { } placement && Size.X > 0f && Size.Y > 0f)
+        {
+            return (placement.Position, placement.Size / Size);
+        }
+
+        return (Vector2.Zero, new Vector2(Scale));
+    }
+}

@@ -1,0 +1,8 @@
+namespace PocketCafe.Game.Art.Audio;
+
+internal enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,98 @@
+using PocketCafe.Engine.Audio;
+
+namespace PocketCafe.Game.Art.Audio;
+
+/// <summary>
+/// Every sound of the game, synthesised once at start-up and found by resource path: one-shot clips such as
+/// "audio/coins" or "CleanedTable", the customers' sets "audio/male" and "audio/female" (folders of clips), and
+/// the five music loops "music/soundtrack1" … "music/soundtrack5". The same clips come out on every run.
+/// </summary>
+public sealed class SoundCatalogue
+{
+    /// <summary>Plenty for these soft sounds, and half the memory and time of CD rate.</summary>
+    public const int SampleRate = 22050;
+
+    public const string MaleFolder = "audio/male";
+    public const string FemaleFolder = "audio/female";
+
+    private readonly SortedDictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    private SoundCatalogue(IEnumerable<AudioClip> oneShots, AudioClip[] music)
+    {
+        foreach (var clip in oneShots)
+        {
+            clips.Add(clip.Name, clip);
+        }
+
+        foreach (var track in music)
+        {
+            clips.Add(track.Name, track);
+        }
+
+        Music = music;
+    }
+
+    /// <summary>The five tracks, index 0 being the music player's track 1.</summary>
+    public IReadOnlyList<AudioClip> Music { get; }
+
+    /// <summary>Every clip, music included, in path order.</summary>
+    public IEnumerable<AudioClip> All => clips.Values;
+
+    /// <summary>Makes every clip and track (about a second of work on one core; see the report of the art tests).</summary>
+    public static SoundCatalogue Synthesize()
+    {
+        const int rate = SampleRate;
+        AudioClip[] effects =
+        [
+            SoundEffects.Coins(rate),
+            SoundEffects.Dispense(rate),
+            SoundEffects.CookStart(rate),
+            SoundEffects.CookDone(rate),
+            SoundEffects.Blender(rate),
+            SoundEffects.Trash(rate),
+            SoundEffects.Wash(rate),
+            SoundEffects.CleanedTable(rate),
+            SoundEffects.Door(rate),
+            SoundEffects.Star(rate),
+            SoundEffects.Click(rate),
+            SoundEffects.Purchase(rate),
+            SoundEffects.Fail(rate),
+            SoundEffects.Happy(rate),
+            SoundEffects.Sad(rate),
+            SoundEffects.Warning(rate),
+            SoundEffects.PickUp(rate),
+            SoundEffects.PutDown(rate),
+        ];
+
+        var music = new AudioClip[Soundtracks.All.Count];
+        for (var k = 0; k < music.Length; k++)
+        {
+            music[k] = MusicComposer.Render(Soundtracks.All[k], rate, 1000u + (uint)k);
+        }
+
+        return new SoundCatalogue([.. effects, .. AhemVoices.Male(rate), .. AhemVoices.Female(rate)], music);
+    }
+
+    /// <summary>The clip at a path such as "audio/coins".</summary>
+    /// <exception cref="KeyNotFoundException">No clip has that path.</exception>
+    public AudioClip Get(string path) =>
+        clips.TryGetValue(path, out var clip) ? clip : throw new KeyNotFoundException($"No sound \"{path}\".");
+
+    public bool TryGet(string path, out AudioClip clip) => clips.TryGetValue(path, out clip!);
+
+    /// <summary>Every clip directly inside a folder ("audio/male"), in path order; empty when there are none.</summary>
+    public AudioClip[] Folder(string folder)
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var found = new List<AudioClip>();
+        foreach (var (path, clip) in clips)
+        {
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0)
+            {
+                found.Add(clip);
+            }
+        }
+
+        return [.. found];
+    }
+}

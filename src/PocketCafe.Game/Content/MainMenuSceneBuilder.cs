@@ -1,0 +1,35 @@
+using PocketCafe.Engine.Core;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Menu;
+
+namespace PocketCafe.Game.Content;
+
+/// <summary>
+/// Builds the menu scene (build index 0). The main camera comes first so that the menu controller's
+/// set-up has run when the progress record's load step calls it.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    public const string SceneName = "MainMenu";
+
+    public static void Build(Platform platform, Scene scene)
+    {
+        var camera = platform.Create("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent<MainMenu>();
+        camera.AddComponent<Upgrades.Upgrades>();
+
+        var record = platform.Create("GameControl");
+        var control = record.AddComponent<GameControl>();
+        control.upgradeValues = StartingUpgradeValues();
+        control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
+    }
+
+    /// <summary>Every effect starts at 1 (no upgrade) until the first save in the menu derives them.</summary>
+    public static float[] StartingUpgradeValues()
+    {
+        var values = new float[GameControl.UpgradeSlots];
+        Array.Fill(values, 1f);
+        return values;
+    }
+}

@@ -1,0 +1,456 @@
+using System.Globalization;
+using System.Text;
+using PocketCafe.Engine.Core;
+using PocketCafe.Game.Core.Save;
+using PocketCafe.Game.Menu;
+using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
+using UpgradesCell = PocketCafe.Game.Upgrades.UpgradesCell;
+
+namespace PocketCafe.Game.Core;
+
+/// <summary>
+/// The player's progress for the whole run: currencies, power-ups, stars, upgrade levels, owned
+/// characters, the selected character and the mute flag. The first instance becomes
+/// <see cref="control"/> and survives every scene change; a copy that comes with a re-entered menu
+/// scene is discarded. Every change is followed by <see cref="SaveCloud"/>, which rewrites "plIn.dat".
+/// </summary>
+public sealed class GameControl : Component
+{
+    public const string SaveFileName = "plIn.dat";
+    public const int UpgradeSlots = 50;
+    public const int LevelSlots = 300;
+    public const string CharactersFolder = "Characters";
+
+    public static GameControl? control;
+
+    public int lastPlayedLevel;
+    public bool played;
+    public int coins;
+    public int candies;
+    public int speed;
+    public int time;
+    public int cook;
+    public int selectedCharacter;
+    public bool[] unlockedCharacters = Array.Empty<bool>();
+    public CharacterScriptable[] characters = Array.Empty<CharacterScriptable>();
+
+    /// <summary>Effect multiplier per upgrade slot; 1 means no upgrade. Designer data of the scene object.</summary>
+    public float[] upgradeValues = Array.Empty<float>();
+
+    private bool skip;
+    public bool mute;
+    public bool authenticated;
+    public int[] upgradeLevelsArray = Array.Empty<int>();
+    public int[] levelStarsArray = Array.Empty<int>();
+
+    /// <summary>Seconds added to every customer's wait, by level build index. Designer data.</summary>
+    public int[] waitTimeCustomerOffset = Array.Empty<int>();
+
+    private bool isSaving;
+    public bool loaded;
+
+    static GameControl() => StaticResets.Register(static () => control = null);
+
+    /// <summary>Real seconds since the app started, taken at the last save.</summary>
+    public float LastSave { get; set; }
+
+    /// <summary>Total play time read from the save string at start (0 without a save).</summary>
+    public float LastLoadTime { get; set; }
+
+    public float totalPlayedTime => LastSave + LastLoadTime;
+
+    /// <summary>Cleared by <see cref="LoadCloud"/>; nothing reads it.</summary>
+    internal bool IsSaving => isSaving;
+
+    private GameControl Shared => control ?? this;
+
+    protected override void OnCreate()
+    {
+        if (control is null)
+        {
+            Platform.Scenes.KeepAcrossLoads(SceneObject);
+            control = this;
+        }
+        else if (control != this)
+        {
+            // A re-entered menu scene brings its own copy: it goes, with its music player, at the end
+            // of this frame; its load step below still refreshes the shared catalogue and the menu.
+            Platform.Destroy(SceneObject);
+        }
+
+        characters = Platform.Resources.LoadAll<CharacterScriptable>(CharactersFolder);
+        unlockedCharacters = new bool[characters.Length];
+        upgradeLevelsArray = new int[UpgradeSlots];
+        levelStarsArray = new int[LevelSlots];
+        Platform.Log.Write("NOT Athenticated");
+        Shared.authenticated = false;
+        Load();
+    }
+
+    protected override void OnQuit()
+    {
+        Platform.Log.Write(totalPlayedTime);
+        Shared.skip = true;
+        if (Platform.Scenes.ActiveScene?.BuildIndex == 0)
+        {
+            Platform.Log.Write("Ondisable save");
+            SaveCloud();
+        }
+    }
+
+    /// <summary>The one save entry point: recompute the upgrade values (menu only) and write the file.</summary>
+    public void SaveCloud()
+    {
+        if (!Shared.skip)
+        {
+            UpgradesArrayLoad();
+        }
+
+        Platform.Log.Write("Saving Localy1");
+        Save();
+    }
+
+    /// <summary>Reads the save file into this instance; a missing file is created from the starting values.</summary>
+    public void Load()
+    {
+        bool exists = Platform.DataFolder.Exists(SaveFileName);
+        var data = exists ? ReadSaveFile() : null;
+        if (data is not null)
+        {
+            Platform.Log.Write("Local Load Run: " + data.allDataStrSerialized);
+            LoadFromString(data.allDataStrSerialized);
+            Platform.Log.Write("Local Load() and starting Upgrades");
+            Shared.loaded = true;
+        }
+        else
+        {
+            if (!exists)
+            {
+                Platform.Log.Write("Local Load() doens't exist");
+            }
+
+            Shared.loaded = true;
+            SaveCloud();
+        }
+
+        var menuCamera = Platform.FindWithTag("MainCamera");
+        menuCamera?.GetComponent<UpgradeController>()?.InitializeUpgrades();
+        menuCamera?.GetComponent<MainMenu>()?.TotalStarsCheck();
+    }
+
+    /// <summary>Deletes the save file; the record in memory stays, so the next save writes it again.</summary>
+    public void RestartSaves() => Platform.DataFolder.Delete(SaveFileName);
+
+    /// <summary>Writes the given text as the save string, exactly as a save does, without building one.</summary>
+    public void SaveLocalDouble(string savingString) => WriteSaveFile(savingString);
+
+    public void LoadCloud()
+    {
+        Shared.isSaving = false;
+        Platform.Log.Write("Loading from cloud");
+    }
+
+    /// <summary>Recomputes the effect values from the upgrade levels; only the menu has the upgrade buttons.</summary>
+    public void UpgradesArrayLoad()
+    {
+        if (Platform.Scenes.ActiveScene?.BuildIndex != 0)
+        {
+            return;
+        }
+
+        var record = Shared;
+        var buttons = Platform.FindWithTag("MainCamera")?.GetComponent<UpgradeController>()?.allUpgradeButtons;
+        int count = Math.Min(record.upgradeLevelsArray.Length, record.upgradeValues.Length);
+        for (int i = 1; i < count; i++)
+        {
+            int level = record.upgradeLevelsArray[i];
+            if (level == 0)
+            {
+                record.upgradeValues[i] = 1f;
+                continue;
+            }
+
+            if (level is < 1 or > 3)
+            {
+                continue;
+            }
+
+            var cell = buttons is not null && i < buttons.Length ? buttons[i]?.GetComponent<UpgradesCell>() : null;
+            if (cell is null)
+            {
+                continue;
+            }
+
+            record.upgradeValues[i] = level switch
+            {
+                1 => cell.level1value,
+                2 => cell.level2value,
+                _ => cell.level3value,
+            };
+            if (level == 1)
+            {
+                Platform.Log.Write(i + "  " + level + "  " + Format(record.upgradeValues[i]));
+            }
+        }
+    }
+
+    private void Save()
+    {
+        var record = Shared;
+        if (record.unlockedCharacters.Length != record.characters.Length)
+        {
+            record.unlockedCharacters = new bool[record.characters.Length];
+        }
+
+        for (int i = 0; i < record.characters.Length; i++)
+        {
+            record.unlockedCharacters[i] = record.characters[i].unlocked;
+        }
+
+        record.LastSave = Platform.Clock.RealTimeSinceStart;
+        var saveString = GetSaveString();
+        if (saveString is null)
+        {
+            Platform.Log.Write("string is empty");
+        }
+
+        WriteSaveFile(saveString);
+    }
+
+    private void WriteSaveFile(string? saveString)
+    {
+        if (Shared.savingBlocked)
+        {
+            Platform.Log.Write("Saving is off for this run: the unreadable save file could not be moved aside.");
+            return;
+        }
+
+        var bytes = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = saveString });
+        try
+        {
+            Platform.DataFolder.WriteAllBytes(SaveFileName, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The write is atomic, so the previous save is still whole on the disk.
+            Platform.Log.Write($"Could not write {Platform.DataFolder.PathOf(SaveFileName)} ({e.Message}); the previous save is kept.");
+        }
+    }
+
+    /// <summary>
+    /// Reads and decodes the file. A file that cannot be read is moved aside under a new name (never
+    /// overwritten or deleted) and null is returned, so the game starts from the defaults. If it cannot
+    /// even be moved, saving stays off for this run so the file is never written over.
+    /// </summary>
+    private PlayerData? ReadSaveFile()
+    {
+        var folder = Platform.DataFolder;
+        string path = folder.PathOf(SaveFileName);
+        string reason;
+        try
+        {
+            return PlayerDataReader.Read(folder.ReadAllBytes(SaveFileName));
+        }
+        catch (SaveFormatException e)
+        {
+            reason = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+        }
+
+        try
+        {
+            string aside = folder.MoveAside(SaveFileName);
+            Platform.Log.Write($"Save file {path} cannot be read ({reason}); moved it to {aside} and started from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Shared.savingBlocked = true;
+            Platform.Log.Write($"Save file {path} cannot be read ({reason}) nor moved aside ({e.Message}); started from defaults and will not save over it.");
+        }
+
+        return null;
+    }
+
+    /// <summary>Set when an unreadable save file could not be moved aside: nothing may write over it.</summary>
+    [NotCopied]
+    private bool savingBlocked;
+
+    private string? GetSaveString()
+    {
+        var r = Shared;
+        float played = r.LastSave + r.LastLoadTime;
+        Platform.Log.Write(r.LastSave);
+        Platform.Log.Write(r.LastLoadTime);
+        Platform.Log.Write(played);
+
+        var text = new StringBuilder();
+        text.Append(Format(r.coins)).Append('%')
+            .Append(Format(r.candies)).Append('%')
+            .Append(Format(r.speed)).Append('%')
+            .Append(Format(r.time)).Append('%')
+            .Append(Format(r.cook)).Append('%')
+            .Append(r.mute ? "True" : "False").Append('%')
+            .Append(Format(played)).Append('%')
+            .Append(Format(r.selectedCharacter)).Append('|');
+
+        Platform.Log.Write("saving localy aray 2 levelStars Length :" + Format(r.levelStarsArray.Length));
+        if (r.levelStarsArray.Length == 0)
+        {
+            Platform.Log.Write("No level array ERROR");
+            return null;
+        }
+
+        AppendSection(text, r.levelStarsArray);
+        Platform.Log.Write("saving localy aray 3 upgradeArray Length :" + Format(r.upgradeLevelsArray.Length));
+        if (r.upgradeLevelsArray.Length == 0)
+        {
+            Platform.Log.Write("No upgrade array ERROR");
+            return null;
+        }
+
+        AppendSection(text, r.upgradeLevelsArray);
+        Platform.Log.Write("saving localy aray 4 unlockedCharacters Length :" + Format(r.unlockedCharacters.Length));
+        if (r.unlockedCharacters.Length == 0)
+        {
+            Platform.Log.Write("No characters array ERROR");
+            return null;
+        }
+
+        foreach (var owned in r.unlockedCharacters)
+        {
+            text.Append(owned ? "True" : "False").Append('%');
+        }
+
+        text.Length--;
+        text.Append('|');
+        var result = text.ToString();
+        Platform.Log.Write(result);
+        return result;
+    }
+
+    private static void AppendSection(StringBuilder text, int[] values)
+    {
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (i > 0)
+            {
+                text.Append('%');
+            }
+
+            text.Append(Format(values[i]));
+        }
+
+        text.Append('|');
+    }
+
+    /// <summary>
+    /// Applies a save string to this instance. A value that does not parse keeps the field as it was
+    /// and is logged; values beyond an array's length are ignored.
+    /// </summary>
+    private void LoadFromString(string? savedData)
+    {
+        if (string.IsNullOrEmpty(savedData))
+        {
+            return;
+        }
+
+        Platform.Log.Write("Loading from this string: " + savedData);
+        var sections = savedData.Split('|');
+        var first = sections[0].Split('%');
+        coins = ReadInt(first, 0, coins, "coins");
+        candies = ReadInt(first, 1, candies, "candies");
+        speed = ReadInt(first, 2, speed, "speed");
+        time = ReadInt(first, 3, time, "time");
+        cook = ReadInt(first, 4, cook, "cook");
+        mute = ReadBool(first, 5, mute, "mute");
+        LastLoadTime = ReadFloat(first, 6, LastLoadTime, "play time");
+        selectedCharacter = ReadInt(first, 7, selectedCharacter, "selectedCharacter");
+
+        var stars = Values(sections, 1);
+        Platform.Log.Write("Play time since save: " + Format(LastLoadTime));
+        Platform.Log.Write("Level stars: " + Format(stars.Length));
+        for (int i = 0; i < stars.Length && i < levelStarsArray.Length; i++)
+        {
+            levelStarsArray[i] = ReadInt(stars, i, levelStarsArray[i], "level stars");
+        }
+
+        var upgrades = Values(sections, 2);
+        for (int i = 0; i < upgrades.Length && i < upgradeLevelsArray.Length; i++)
+        {
+            upgradeLevelsArray[i] = ReadInt(upgrades, i, upgradeLevelsArray[i], "upgrade levels");
+        }
+
+        var owned = Values(sections, 3);
+        for (int i = 0; i < owned.Length && i < unlockedCharacters.Length; i++)
+        {
+            unlockedCharacters[i] = ReadBool(owned, i, unlockedCharacters[i], "owned characters");
+        }
+
+        for (int i = 0; i < unlockedCharacters.Length && i < characters.Length; i++)
+        {
+            characters[i].unlocked = unlockedCharacters[i];
+        }
+    }
+
+    private static string[] Values(string[] sections, int index) =>
+        index < sections.Length && sections[index].Length > 0 ? sections[index].Split('%') : Array.Empty<string>();
+
+    private int ReadInt(string[] values, int index, int current, string what)
+    {
+        if (index >= values.Length)
+        {
+            return current;
+        }
+
+        if (int.TryParse(values[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+        {
+            return v;
+        }
+
+        Unreadable(what, index, values[index]);
+        return current;
+    }
+
+    private bool ReadBool(string[] values, int index, bool current, string what)
+    {
+        if (index >= values.Length)
+        {
+            return current;
+        }
+
+        if (bool.TryParse(values[index], out var v))
+        {
+            return v;
+        }
+
+        Unreadable(what, index, values[index]);
+        return current;
+    }
+
+    private float ReadFloat(string[] values, int index, float current, string what)
+    {
+        if (index >= values.Length)
+        {
+            return current;
+        }
+
+        if (float.TryParse(values[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+        {
+            return v;
+        }
+
+        Unreadable(what, index, values[index]);
+        return current;
+    }
+
+    private void Unreadable(string what, int index, string value) =>
+        Platform.Log.Write($"Save string: value {index} of {what} (\"{value}\") does not read; kept the current value.");
+
+    /// <summary>Numbers in the save string and the log are invariant ("845.25"), on every machine.</summary>
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

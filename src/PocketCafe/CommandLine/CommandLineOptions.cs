@@ -1,0 +1,23 @@
+namespace PocketCafe.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Quit cleanly after this many frames; null runs until the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>Scene to start in; the menu when not given.</summary>
+    public string? Scene { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace PocketCafe.CommandLine;
+
+/// <summary>Reads the command line; a wrong option or value throws <see cref="UsageException"/> with a one-line message.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        usage: PocketCafe [options]
+          --headless          run the game's frames without a window (the log goes to standard output)
+          --frames N          quit cleanly after N frames (N >= 1)
+          --data-dir DIR      keep the save file, settings and log in DIR
+          --scene NAME        start in the scene NAME (MainMenu, Level1, ...)
+          --seed N            seed of the random source, for a reproducible run
+          --screenshot PATH   write a PNG of the last frame before --frames quits (window only)
+          --autoplay          let the bot play the level through the same taps a person uses
+          --help              show this text
+        """;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--help" or "-h" => options with { Help = true },
+                "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
+                "--seed" => options with { Seed = Int(arg, Value(args, ref i)) },
+                "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },
+                "--scene" => options with { Scene = NonEmpty(arg, Value(args, ref i)) },
+                "--screenshot" => options with { Screenshot = NonEmpty(arg, Value(args, ref i)) },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new UsageException($"option '{option}' needs a value");
+        }
+
+        return args[++i];
+    }
+
+    private static int Int(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new UsageException($"option '{option}' needs a whole number, not '{value}'");
+
+    private static int PositiveInt(string option, string value)
+    {
+        int n = Int(option, value);
+        return n >= 1 ? n : throw new UsageException($"option '{option}' needs a number of at least 1, not '{value}'");
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        value.Trim().Length > 0 ? value : throw new UsageException($"option '{option}' needs a non-empty value");
+}

@@ -1,0 +1,34 @@
+using PocketCafe.CommandLine;
+using PocketCafe.Game.Content;
+using PocketCafe.Hosting;
+
+namespace PocketCafe;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var options = CommandLineParser.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.WriteLine(CommandLineParser.Usage);
+                return 0;
+            }
+
+            return options.Headless ? HeadlessRunner.Run(options) : DesktopRunner.Run(options);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"pocket-cafe: {e.Message}");
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return 2;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"pocket-cafe: {e.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Tests.Support;
+
+namespace PocketCafe.Engine.Tests.Core;
+
+/// <summary>
+/// A small tree: Counter (tag "Station") with children Tray (active) and Lid (inactive, with child Knob);
+/// Shelf (inactive, tag "Station") with child Plate; and the template Cup outside the scene.
+/// </summary>
+public sealed class FindTests
+{
+    [Theory]
+    [InlineData("Counter", true)]
+    [InlineData("Tray", true)]
+    [InlineData("Lid", false)]
+    [InlineData("Knob", false)]
+    [InlineData("Shelf", false)]
+    [InlineData("Plate", false)]
+    [InlineData("Cup", false)]
+    [InlineData("counter", false)]
+    [InlineData("Count", false)]
+    [InlineData("Counter ", false)]
+    public void FindByNameSeesOnlyActiveObjectsWithExactlyThatName(string name, bool found)
+    {
+        using var host = BootTree();
+
+        var result = host.Platform.Find(name);
+
+        Assert.Equal(found, result is not null);
+        if (result is not null)
+        {
+            Assert.Equal(name, result.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData("Counter", "Tray", "Tray")]
+    [InlineData("Counter", "Lid", "Lid")]
+    [InlineData("Counter", "Lid/Knob", "Knob")]
+    [InlineData("Shelf", "Plate", "Plate")]
+    [InlineData("Counter", "Knob", null)]
+    [InlineData("Counter", "tray", null)]
+    [InlineData("Counter", "Lid/Tray", null)]
+    public void ChildLookupFindsInactiveChildrenByNameOrPath(string root, string path, string? expected)
+    {
+        using var host = BootTree();
+        var start = RootNamed(host, root);
+
+        Assert.Equal(expected, start.Transform.Find(path)?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void DeepChildLookupSearchesEveryLevelInactiveOnesIncluded()
+    {
+        using var host = BootTree();
+        var counter = RootNamed(host, "Counter");
+
+        Assert.Equal("Knob", counter.Transform.FindDeep("Knob")?.SceneObject.Name);
+        Assert.Null(counter.Transform.FindDeep("Plate"));
+    }
+
+    [Theory]
+    [InlineData("Station", 1)]
+    [InlineData("station", 0)]
+    [InlineData("Stat", 0)]
+    [InlineData("Customer", 2)]
+    public void TagsMatchExactlyAndOnlyOnActiveObjects(string tag, int expected)
+    {
+        using var host = BootTree();
+
+        var all = new List<SceneObject>();
+        host.Platform.FindAllWithTag(tag, all);
+
+        Assert.Equal(expected, all.Count);
+        Assert.All(all, o => Assert.True(o.ActiveInHierarchy));
+        Assert.Equal(expected > 0, host.Platform.FindWithTag(tag) is not null);
+    }
+
+    [Fact]
+    public void FindReachesObjectsKeptAcrossLoads()
+    {
+        using var host = BootTree();
+        var kept = host.Platform.Create("Music");
+        host.Platform.Scenes.KeepAcrossLoads(kept);
+
+        Assert.Same(kept, host.Platform.Find("Music"));
+    }
+
+    [Fact]
+    public void FindComponentSkipsInactiveObjects()
+    {
+        using var host = BootTree();
+
+        var markers = new List<Marker>();
+        host.Platform.FindComponents(markers);
+
+        Assert.Equal(["Tray"], markers.Select(m => m.Name));
+        Assert.Same(markers[0], host.Platform.FindComponent<Marker>());
+    }
+
+    private static HeadlessHost BootTree() => TestHosts.Boot(p =>
+    {
+        var counter = p.Create("Counter");
+        counter.Tag = "Station";
+        var tray = p.Create("Tray", counter.Transform);
+        tray.Tag = "Customer";
+        tray.AddComponent<Marker>();
+        var lid = p.Create("Lid", counter.Transform);
+        lid.SetActive(false);
+        p.Create("Knob", lid.Transform).AddComponent<Marker>();
+        var shelf = p.Create("Shelf");
+        shelf.Tag = "Station";
+        shelf.SetActive(false);
+        p.Create("Plate", shelf.Transform).AddComponent<Marker>();
+        p.Create("Waiter").Tag = "Customer";
+        p.CreateTemplate("Cup").Tag = "Customer";
+    });
+
+    private static SceneObject RootNamed(HeadlessHost host, string name) =>
+        host.Platform.Scenes.ActiveScene!.Roots.Single(r => r.Name == name);
+}

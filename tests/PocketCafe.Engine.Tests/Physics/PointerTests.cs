@@ -1,0 +1,108 @@
+using System.Numerics;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
+
+namespace PocketCafe.Engine.Tests.Physics;
+
+public sealed class PointerTests
+{
+    private static readonly Vector2 Empty = new(5f, 5f);
+
+    /// <summary>A main camera above and behind a station box at the origin; returns the station's screen point.</summary>
+    private static (HostScene Scene, BoxCollider Station, Vector2 OnStation) StationInView()
+    {
+        var scene = new HostScene();
+        var cameraObject = scene.Create("camera", new Vector3(0f, 10f, -10f));
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.LookAt(Vector3.Zero);
+        var station = scene.Box("station", Vector3.Zero, Vector3.One);
+        scene.Record(station.SceneObject);
+        var screen = camera.WorldToScreenPoint(Vector3.Zero);
+        return (scene, station, new Vector2(screen.X, screen.Y));
+    }
+
+    [Fact]
+    public void HoldEveryFrameFromThePressThenOneLiftWhereverTheFingerWent()
+    {
+        var (scene, station, onStation) = StationInView();
+        using var _scene = scene;
+        scene.Host.Input.Hold(onStation, 3);
+        scene.Host.Input.Hold(Empty, 2, atFrame: 4);
+
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            Assert.Equal(["station hold"], scene.Frame());
+            Assert.Same(station, scene.Platform.Physics.PressedCollider);
+        }
+
+        Assert.Equal(["station lift"], scene.Frame());
+        Assert.Null(scene.Platform.Physics.PressedCollider);
+        Assert.Empty(scene.Frame());
+    }
+
+    [Fact]
+    public void ATapHoldsForItsOneFrameAndLiftsInTheNext()
+    {
+        var (scene, _, onStation) = StationInView();
+        using var _scene = scene;
+        scene.Host.Tap(onStation);
+
+        Assert.Equal(["station hold"], scene.Frame());
+        Assert.Equal(["station lift"], scene.Frame());
+    }
+
+    [Fact]
+    public void APressThatBeginsElsewhereNeverReachesTheStation()
+    {
+        var (scene, _, onStation) = StationInView();
+        using var _scene = scene;
+        scene.Host.Input.Hold(Empty, 1);
+        scene.Host.Input.Hold(onStation, 2, atFrame: 2);
+
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            Assert.Empty(scene.Frame());
+        }
+    }
+
+    [Fact]
+    public void OnlyTheNearestColliderUnderTheFingerHearsIt()
+    {
+        var (scene, _, onStation) = StationInView();
+        using var _scene = scene;
+        var cover = scene.Box("cover", new Vector3(0f, 2f, -2f), new Vector3(0.5f), trigger: true);
+        scene.Record(cover.SceneObject);
+        scene.Host.Tap(onStation);
+
+        Assert.Equal(["cover hold"], scene.Frame());
+        Assert.Equal(["cover lift"], scene.Frame());
+    }
+
+    [Fact]
+    public void DestroyedDuringTheHoldItGetsNoLift()
+    {
+        var (scene, station, onStation) = StationInView();
+        using var _scene = scene;
+        scene.Host.Input.Hold(onStation, 3);
+        scene.Frame();
+        scene.Platform.Destroy(station.SceneObject);
+
+        Assert.Equal(["station hold"], scene.Frame());
+        Assert.Empty(scene.Frame());
+        Assert.Empty(scene.Frame());
+        Assert.Null(scene.Platform.Physics.PressedCollider);
+    }
+
+    [Fact]
+    public void WithoutAMainCameraNothingIsPressed()
+    {
+        var (scene, _, onStation) = StationInView();
+        using var _scene = scene;
+        scene.Platform.Rendering.MainCamera!.SceneObject.Tag = "Untagged";
+        scene.Host.Tap(onStation);
+
+        Assert.Empty(scene.Frame());
+        Assert.Empty(scene.Frame());
+    }
+}

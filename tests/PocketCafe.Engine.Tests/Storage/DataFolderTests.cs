@@ -1,0 +1,106 @@
+using PocketCafe.Engine.Storage;
+using PocketCafe.Engine.Tests.Support;
+
+namespace PocketCafe.Engine.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    private DataFolder Folder => temp.Folder;
+
+    public void Dispose() => temp.Dispose();
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("nul\0byte")]
+    public void NamesThatAreNotPlainFileNamesAreRefusedByEveryOperation(string name)
+    {
+        Assert.Throws<ArgumentException>(() => Folder.PathOf(name));
+        Assert.Throws<ArgumentException>(() => Folder.Exists(name));
+        Assert.Throws<ArgumentException>(() => Folder.ReadAllText(name));
+        Assert.Throws<ArgumentException>(() => Folder.WriteAllText(name, "x"));
+        Assert.Throws<ArgumentException>(() => Folder.Delete(name));
+        Assert.Throws<ArgumentException>(() => Folder.MoveAside(name));
+        Assert.Empty(Directory.GetFileSystemEntries(Folder.Path));
+    }
+
+    [Fact]
+    public void WritesReplaceTheFileWholeAndLeaveNothingElse()
+    {
+        Folder.WriteAllText("plIn.dat", "old and longer");
+        Folder.WriteAllBytes("plIn.dat", [1, 2, 3]);
+
+        Assert.Equal([1, 2, 3], Folder.ReadAllBytes("plIn.dat"));
+        Assert.Equal(["plIn.dat"], Directory.GetFiles(Folder.Path).Select(Path.GetFileName));
+        Assert.Equal(Path.Combine(Folder.Path, "plIn.dat"), Folder.PathOf("plIn.dat"));
+    }
+
+    [Fact]
+    public void MoveAsideNeverOverwritesAnEarlierFileMovedAside()
+    {
+        Folder.WriteAllText("plIn.dat", "first");
+        Assert.Equal("plIn.dat.unreadable-1", Folder.MoveAside("plIn.dat"));
+        Folder.WriteAllText("plIn.dat", "second");
+        Folder.WriteAllText("plIn.dat.unreadable-2", "in the way");
+
+        var name = Folder.MoveAside("plIn.dat");
+
+        Assert.Equal("plIn.dat.unreadable-3", name);
+        Assert.False(Folder.Exists("plIn.dat"));
+        Assert.Equal("first", Folder.ReadAllText("plIn.dat.unreadable-1"));
+        Assert.Equal("in the way", Folder.ReadAllText("plIn.dat.unreadable-2"));
+        Assert.Equal("second", Folder.ReadAllText(name));
+    }
+
+    [Fact]
+    public void DeleteRemovesTheFileAndIgnoresAMissingOne()
+    {
+        Folder.WriteAllText("a.txt", "x");
+
+        Folder.Delete("a.txt");
+        Folder.Delete("a.txt");
+
+        Assert.False(Folder.Exists("a.txt"));
+    }
+
+    [Theory]
+    [InlineData("/cli", "/env", "/xdg", "/home/u", "/cli")]
+    [InlineData(null, "/env", "/xdg", "/home/u", "/env")]
+    [InlineData("", "", "/xdg", "/home/u", "/xdg/pocket-cafe")]
+    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/pocket-cafe")]
+    public void TheFolderComesFromTheCommandLineThenTheEnvironment(
+        string? commandLine, string? dataDir, string? xdg, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [DataFolder.EnvironmentVariable] = dataDir,
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = home,
+        };
+
+        Assert.Equal(expected, DataFolder.Resolve(commandLine, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void TemporaryFoldersAreFreshAndSeparate()
+    {
+        var other = DataFolder.CreateTemporary();
+        try
+        {
+            Assert.NotEqual(Folder.Path, other.Path);
+            Assert.Empty(Directory.GetFileSystemEntries(other.Path));
+        }
+        finally
+        {
+            other.DeleteFolder();
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Ui;
+
+namespace PocketCafe.Engine.Tests.Ui;
+
+public class CanvasTests
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    [Fact]
+    public void Draw_list_follows_tree_order_and_leaves_out_hidden_disabled_and_nested_canvas_elements()
+    {
+        using var scene = new UiScene(s =>
+        {
+            var canvas = s.AddCanvas("Canvas");
+            canvas.SceneObject.AddComponent<Image>();
+            var panel = s.Platform.Create("Panel", canvas.Transform);
+            panel.AddComponent<Image>();
+            s.Platform.Create("Title", panel.Transform).AddComponent<Text>();
+            var hidden = s.Platform.Create("Hidden", canvas.Transform);
+            hidden.AddComponent<Image>();
+            s.Platform.Create("HiddenChild", hidden.Transform).AddComponent<Image>();
+            hidden.SetActive(false);
+            s.Platform.Create("Off", canvas.Transform).AddComponent<Image>().Enabled = false;
+            var nested = s.AddCanvas("Nested", parent: canvas.Transform);
+            nested.SceneObject.AddComponent<Image>();
+            s.Platform.Create("NestedChild", nested.Transform).AddComponent<Image>();
+            s.Platform.Create("Last", canvas.Transform).AddComponent<Image>();
+        });
+
+        scene.Ui.PrepareDraw(1280, 720);
+
+        var outer = scene.Platform.Find("Canvas")!.GetComponent<Canvas>()!;
+        var inner = scene.Platform.Find("Nested")!.GetComponent<Canvas>()!;
+        Assert.Equal(["Canvas", "Panel", "Title", "Last"], Names(outer.DrawList));
+        Assert.Equal(["Nested", "NestedChild"], Names(inner.DrawList));
+    }
+
+    [Fact]
+    public void Canvases_are_ordered_world_first_then_by_sort_order_then_by_when_they_were_enabled()
+    {
+        using var scene = new UiScene(s =>
+        {
+            s.AddCanvas("ScreenHigh", 5);
+            s.AddCanvas("ScreenLowA", 0);
+            var world = s.AddCanvas("World", 10);
+            world.Space = CanvasSpace.World;
+            s.AddCanvas("ScreenLowB", 0);
+        });
+
+        var order = new List<string>();
+        foreach (var canvas in scene.Ui.Canvases)
+        {
+            order.Add(canvas.Name);
+        }
+
+        Assert.Equal(["World", "ScreenLowA", "ScreenLowB", "ScreenHigh"], order);
+    }
+
+    [Fact]
+    public void World_canvas_is_hit_only_inside_the_screen_rectangle_the_backend_drew_it_into()
+    {
+        Canvas world = null!;
+        using var scene = new UiScene(s =>
+        {
+            world = s.AddCanvas("TableCanvas");
+            world.Space = CanvasSpace.World;
+            world.ReferenceSize = new Vector2(200f, 100f);
+            world.WorldSize = new Vector2(2f, 1f);
+            s.AddButton("RightHalf", world.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        });
+
+        scene.Tap(new Vector2(400f, 200f));
+        Assert.Empty(scene.Clicks);
+        Assert.False(scene.Ui.IsPointerOverUi);
+
+        // Drawn twice as large as its canvas units: the right half spans 300..500 x 100..300.
+        world.ScreenPlacement = new UiRect(100f, 100f, 400f, 200f);
+        scene.Tap(new Vector2(250f, 200f));
+        scene.Tap(new Vector2(400f, 200f));
+
+        Assert.Equal(["RightHalf"], scene.Clicks);
+        var bar = scene.Platform.Find("RightHalf")!.GetComponent<Image>()!;
+        AnchorLayoutTests.AssertRect(new UiRect(100f, 0f, 100f, 100f), bar.Rect);
+        AnchorLayoutTests.AssertRect(new UiRect(300f, 100f, 200f, 200f), bar.ScreenRect);
+    }
+
+    [Fact]
+    public void Screen_canvas_lies_over_world_canvases_whatever_their_sort_order()
+    {
+        using var scene = new UiScene(s =>
+        {
+            var world = s.AddCanvas("Bubble", 100);
+            world.Space = CanvasSpace.World;
+            world.ReferenceSize = new Vector2(1920f, 1080f);
+            world.ScreenPlacement = new UiRect(0f, 0f, 1920f, 1080f);
+            s.AddButton("WorldButton", world.Transform, Centre, Vector2.Zero, new Vector2(200f, 100f));
+            s.AddButton("ScreenButton", s.AddCanvas("Hud", 0).Transform, Centre, Vector2.Zero, new Vector2(200f, 100f));
+        });
+
+        scene.Tap(new Vector2(960f, 540f));
+
+        Assert.Equal(["ScreenButton"], scene.Clicks);
+    }
+
+    [Fact]
+    public void Copy_of_a_button_template_starts_without_listeners_and_tints_its_own_image()
+    {
+        using var scene = new UiScene(s => s.AddCanvas("Canvas"));
+        var platform = scene.Platform;
+        var template = platform.CreateTemplate("LevelButton");
+        template.AddComponent<RectLayout>().Pin(Centre, Vector2.Zero, new Vector2(200f, 100f));
+        var templateButton = template.AddComponent<Button>();
+        var frame = platform.Create("Frame", template.Transform).AddComponent<Image>();
+        templateButton.TargetImage = frame;
+        templateButton.onClick.AddListener(() => scene.Clicks.Add("template"));
+
+        var copy = platform.Copy(template, platform.Find("Canvas")!.Transform);
+        var copyButton = copy.GetComponent<Button>()!;
+        copyButton.onClick.AddListener(() => scene.Clicks.Add("copy"));
+        scene.Tap(new Vector2(960f, 540f));
+
+        Assert.Equal(["copy"], scene.Clicks);
+        Assert.Equal(1, templateButton.onClick.Count);
+        Assert.Same(copy.Transform.Find("Frame")!.SceneObject.GetComponent<Image>(), copyButton.TargetImage);
+    }
+
+    [Fact]
+    public void Copied_canvas_registers_itself_and_its_buttons_work()
+    {
+        using var scene = new UiScene(s => s.AddCanvas("Hud"));
+        var template = scene.Platform.CreateTemplate("PopupCanvas");
+        template.AddComponent<Canvas>().SortOrder = 3;
+        var obj = scene.Platform.Create("ok", template.Transform);
+        obj.AddComponent<RectLayout>().Pin(Centre, Vector2.Zero, new Vector2(200f, 100f));
+        obj.AddComponent<Image>();
+        obj.AddComponent<Button>();
+
+        var copy = scene.Platform.Copy(template);
+        copy.Transform.Find("ok")!.SceneObject.GetComponent<Button>()!.onClick.AddListener(() => scene.Clicks.Add("ok"));
+        scene.Tap(new Vector2(960f, 540f));
+
+        Assert.Equal(["ok"], scene.Clicks);
+        Assert.Contains(copy.GetComponent<Canvas>()!, scene.Ui.Canvases);
+        Assert.Equal(2, scene.Ui.Canvases.Count);
+    }
+
+    private static List<string> Names(IReadOnlyList<UiElement> elements)
+    {
+        var names = new List<string>();
+        foreach (var element in elements)
+        {
+            names.Add(element.Name);
+        }
+
+        return names;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Menu;
+using PocketCafe.Game.Tests.Support;
+using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
+
+namespace PocketCafe.Game.Tests.Core;
+
+public sealed class SaveFileLifecycleTests : IDisposable
+{
+    private readonly TempFolders temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void FirstStartWritesTheStartingValues()
+    {
+        using var game = GameHost.Start();
+
+        Assert.Contains("Local Load() doens't exist", game.Log);
+        Assert.True(GameHost.Record.loaded);
+        Assert.True(game.SaveFileExists);
+        Assert.StartsWith("0%0%0%0%0%False%", game.SavedString());
+        Assert.EndsWith("True%False%False%False|", game.SavedString());
+    }
+
+    [Fact]
+    public void SecondStartLoadsTheSavedString()
+    {
+        var data = temp.NewDataFolder();
+        using (var first = GameHost.Start(data))
+        {
+            GameHost.Record.coins = 77;
+            GameHost.Record.SaveCloud();
+        }
+
+        using var game = GameHost.Start(data);
+        var saved = game.SavedString();
+        Assert.Contains("Local Load Run: " + saved, game.Log);
+        Assert.Contains("Local Load() and starting Upgrades", game.Log);
+        Assert.Equal(77, GameHost.Record.coins);
+        Assert.DoesNotContain("Local Load() doens't exist", game.Log);
+    }
+
+    [Fact]
+    public void TrailingBytesAfterTheRecordAreIgnored()
+    {
+        var data = temp.NewDataFolder();
+        using (var first = GameHost.Start(data))
+        {
+            GameHost.Record.coins = 31;
+            GameHost.Record.SaveCloud();
+            var path = first.Data.PathOf(GameControl.SaveFileName);
+            File.AppendAllText(path, "tail of an older, longer save%0%0%0|");
+        }
+
+        using var game = GameHost.Start(data);
+        Assert.Equal(31, GameHost.Record.coins);
+    }
+
+    [Fact]
+    public void UnreadableFileIsMovedAsideAndTheGameStartsFromDefaults()
+    {
+        var data = temp.NewDataFolder();
+        File.WriteAllText(data.PathOf(GameControl.SaveFileName), "not a save file");
+        File.WriteAllText(data.PathOf(GameControl.SaveFileName + ".unreadable-1"), "an earlier bad file");
+        MainMenu.totalStars = 0;
+
+        using var game = GameHost.Start(data);
+
+        Assert.Equal("not a save file", File.ReadAllText(data.PathOf(GameControl.SaveFileName + ".unreadable-2")));
+        Assert.Equal("an earlier bad file", File.ReadAllText(data.PathOf(GameControl.SaveFileName + ".unreadable-1")));
+        var line = Assert.Single(game.Log, l => l.StartsWith("Save file ", StringComparison.Ordinal));
+        Assert.Contains(data.PathOf(GameControl.SaveFileName), line);
+        Assert.Contains("moved it to plIn.dat.unreadable-2", line);
+        Assert.True(GameHost.Record.loaded);
+        Assert.Equal(0, GameHost.Record.coins);
+        // The load step still ended with the menu calls: the upgrade clock was read.
+        Assert.True(game.Platform.FindWithTag("MainCamera")!.GetComponent<UpgradeController>()!.isInitialized);
+        Assert.StartsWith("0%0%0%0%0%False%", game.SavedString());
+    }
+
+    [Fact]
+    public void QuittingInTheMenuSavesOnceAndLeavesUpgradeValues()
+    {
+        var data = temp.NewDataFolder();
+        var game = GameHost.Start(data);
+        var r = GameHost.Record;
+        r.upgradeLevelsArray[9] = 1;
+        r.upgradeValues[9] = 5f;
+        r.coins = 12;
+        int savesBefore = game.Log.Count(l => l == "Saving Localy1");
+
+        game.Host.Quit();
+
+        Assert.Equal(savesBefore + 1, game.Log.Count(l => l == "Saving Localy1"));
+        Assert.Contains("Ondisable save", game.Log);
+        Assert.Equal(5f, r.upgradeValues[9]);
+        Assert.StartsWith("12%", game.SavedString());
+        game.Dispose();
+    }
+
+    [Fact]
+    public void QuittingInALevelWritesNothing()
+    {
+        var game = GameHost.Start();
+        game.Platform.Scenes.Load(1);
+        game.Host.RunFrame();
+        GameHost.Record.coins = 500;
+        var before = File.ReadAllBytes(game.Data.PathOf(GameControl.SaveFileName));
+
+        game.Host.Quit();
+
+        Assert.DoesNotContain("Ondisable save", game.Log);
+        Assert.Equal(before, File.ReadAllBytes(game.Data.PathOf(GameControl.SaveFileName)));
+        game.Dispose();
+    }
+
+    [Fact]
+    public void RestartSavesDeletesTheFileButTheNextSaveWritesTheSameProgress()
+    {
+        using var game = GameHost.Start();
+        GameHost.Record.coins = 40;
+        GameHost.Record.levelStarsArray[3] = 2;
+        GameHost.Record.SaveCloud();
+        var before = game.SavedString()!.Split('|')[1..];
+
+        GameHost.Record.RestartSaves();
+        Assert.False(game.SaveFileExists);
+        GameHost.Record.SaveCloud();
+
+        Assert.Equal(before, game.SavedString()!.Split('|')[1..]);
+        Assert.StartsWith("40%", game.SavedString());
+    }
+
+    [Fact]
+    public void ReenteringTheMenuKeepsTheLiveRecordAndDiscardsTheNewCopy()
+    {
+        using var game = GameHost.Start();
+        var live = GameHost.Record;
+        live.coins = 99;
+        live.levelStarsArray[1] = 3;
+        live.upgradeLevelsArray[20] = 2;
+        live.SaveCloud();
+        game.Platform.Scenes.Load(1);
+        game.Host.RunFrame();
+
+        game.Platform.Scenes.Load("MainMenu");
+        game.Host.RunFrames(2);
+
+        Assert.Same(live, GameControl.control);
+        Assert.Equal((99, 3, 2), (live.coins, live.levelStarsArray[1], live.upgradeLevelsArray[20]));
+        var records = new List<GameControl>();
+        game.Platform.FindComponents(records);
+        Assert.Single(records);
+        Assert.True(live.loaded);
+        Assert.Equal(3, MainMenu.totalStars);
+    }
+
+    [Fact]
+    public void PlayTimeAddsTheRealTimeOfEachRunUpToItsLastSave()
+    {
+        var data = temp.NewDataFolder();
+        GameHost.WriteSaveString(data, "0%0%0%0%0%False%100%0|");
+
+        using var game = GameHost.Start(data);
+        game.Host.RunFrames(30 * 60);
+        GameHost.Record.SaveCloud();
+        Assert.Equal(130f, PlayTime(game));
+
+        game.Host.RunFrames(20 * 60);
+        GameHost.Record.SaveCloud();
+        Assert.Equal(150f, PlayTime(game));
+    }
+
+    [Fact]
+    public void EmptyCatalogueWritesTheFileWithoutASaveString()
+    {
+        var content = temp.NewContent(new Dictionary<string, string> { ["characters/readme.txt"] = "no characters" });
+        using var game = GameHost.Start(content: content);
+
+        Assert.Contains("No characters array ERROR", game.Log);
+        Assert.Contains("string is empty", game.Log);
+        Assert.True(game.SaveFileExists);
+        Assert.Null(game.SavedString());
+    }
+
+    [Fact]
+    public void LoadCloudOnlyClearsTheSavingFlagAndLogs()
+    {
+        using var game = GameHost.Start();
+        GameHost.Record.LoadCloud();
+        Assert.False(GameHost.Record.IsSaving);
+        Assert.Equal("Loading from cloud", game.Log[^1]);
+    }
+
+    private static float PlayTime(GameHost game) =>
+        float.Parse(game.SavedString()!.Split('|')[0].Split('%')[6], CultureInfo.InvariantCulture);
+}

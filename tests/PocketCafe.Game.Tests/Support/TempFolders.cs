@@ -1,0 +1,42 @@
+using PocketCafe.Engine.Storage;
+
+namespace PocketCafe.Game.Tests.Support;
+
+/// <summary>Folders that outlive one host (for restarts) and are removed with the test.</summary>
+public sealed class TempFolders : IDisposable
+{
+    private readonly List<string> paths = new();
+
+    public DataFolder NewDataFolder()
+    {
+        var folder = DataFolder.CreateTemporary();
+        paths.Add(folder.Path);
+        return folder;
+    }
+
+    /// <summary>A content folder holding the given files (relative path → text).</summary>
+    public ContentFolder NewContent(IReadOnlyDictionary<string, string> files)
+    {
+        var root = Directory.CreateTempSubdirectory("pocket-cafe-content-").FullName;
+        paths.Add(root);
+        foreach (var (path, text) in files)
+        {
+            var full = Path.Combine(root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+        }
+
+        return new ContentFolder(root);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in paths)
+        {
+            if (Directory.Exists(p))
+            {
+                Directory.Delete(p, recursive: true);
+            }
+        }
+    }
+}
