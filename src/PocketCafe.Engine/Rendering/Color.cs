@@ -31,14 +31,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             from.A + ((to.A - from.A) * t));
     }
 
-    public Color WithAlpha(float alpha) => this with { A = alpha };
-
     /// <summary>Channels as 0..255 bytes, rounded and clamped, for the backend.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
     public static Color operator *(Color color, float factor) =>
         new(color.R * factor, color.G * factor, color.B * factor, color.A * factor);
 
+    /// <summary>Channel by channel, as a tint applies.</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

@@ -91,9 +91,6 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; the particles out finish their lives.</summary>
     public void Stop() => IsPlaying = false;
 
-    /// <summary>Removes every particle at once.</summary>
-    public void Clear() => AliveCount = 0;
-
     /// <summary>Emits up to <paramref name="count"/> particles now, as many as the cap leaves room for.</summary>
     public void Emit(int count)
     {

@@ -89,9 +89,11 @@ public sealed class PointerTests
         scene.Platform.Destroy(station.SceneObject);
 
         Assert.Equal(["station hold"], scene.Frame());
-        Assert.Empty(scene.Frame());
+
+        // The finger is still down, but the press is dropped with the object.
         Assert.Empty(scene.Frame());
         Assert.Null(scene.Platform.Physics.PressedCollider);
+        Assert.Empty(scene.Frame());
     }
 
     [Fact]

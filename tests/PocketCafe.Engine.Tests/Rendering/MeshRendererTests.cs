@@ -105,5 +105,7 @@ public sealed class MeshRendererTests
         Assert.Equal(Color.FromBytes(0x12, 0x34, 0x56), Color.FromRgb(0x123456));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), Color.Lerp(Color.Clear, Color.White, 0.5f));
         Assert.Equal(Color.White, Color.Lerp(Color.Clear, Color.White, 3f));
+        Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.5f), new Color(1f, 0.5f, 0.25f, 1f) * new Color(0.5f, 0.5f, 0f, 0.5f));
+        Assert.Equal(new Color(0.5f, 0.25f, 0.125f, 0.5f), new Color(1f, 0.5f, 0.25f, 1f) * 0.5f);
     }
 }

@@ -18,8 +18,8 @@ internal static class MusicComposer
     public static AudioClip Render(TrackStyle style, int sampleRate, uint seed)
     {
         var seconds = style.Seconds;
-        var dry = new ClipMixer(sampleRate, seconds, looping: false);
-        var wet = new ClipMixer(sampleRate, seconds, looping: false);
+        var dry = new ClipMixer(sampleRate, seconds, looping: true);
+        var wet = new ClipMixer(sampleRate, seconds, looping: true);
         var noise = new NoiseSource(seed);
         var beat = 60 / style.Bpm;
         var comp = Tokens(style.CompPattern);
@@ -84,8 +84,7 @@ internal static class MusicComposer
         var low = style.Tonic - 5;
         for (var k = 0; k < count; k++)
         {
-            var d = degree - 1 + 2 * k;
-            var note = style.Tonic + MajorScale[d % 7] + 12 * (d / 7);
+            var note = style.Tonic + MajorScale[(degree - 1 + 2 * k) % 7];
             notes[k] = low + (((note - low) % 12) + 12) % 12;
         }
 
@@ -207,10 +206,12 @@ internal static class MusicComposer
             case Instrument.Vibes:
                 m.AddFm(at, length, f, level, 4, 1.1, 0.15, Envelope.Struck(0.9, 0.3));
                 break;
-            default:
+            case Instrument.Flute:
                 m.AddTone(at, length * 0.92, f, level, Wavetable.Sine, new Envelope(0.05, 0, 0.12), vibrato: 0.006);
                 m.AddTone(at, length * 0.92, f * 2, level * 0.12f, Wavetable.Sine, new Envelope(0.07, 0, 0.1), vibrato: 0.006);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(instrument), instrument, "no such instrument");
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class SoundCatalogue
     /// <summary>Every clip, music included, in path order.</summary>
     public IEnumerable<AudioClip> All => clips.Values;
 
-    /// <summary>Makes every clip and track (about a second of work on one core; see the report of the art tests).</summary>
+    /// <summary>Makes every clip and track: under a second of work on one core, done once at start-up.</summary>
     public static SoundCatalogue Synthesize()
     {
         const int rate = SampleRate;

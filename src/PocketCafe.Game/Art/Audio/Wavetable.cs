@@ -46,8 +46,9 @@ internal sealed class Wavetable
     /// <summary>Odd harmonics: hollow, for the clarinet-like "fail" buzz.</summary>
     public static Wavetable Hollow { get; } = new([1f, 0f, 0.33f, 0f, 0.2f, 0f, 0.12f]);
 
-    /// <summary>A glottal pulse: many harmonics falling off, for the customers' voices.</summary>
-    public static Wavetable Voice { get; } = HarmonicSeries(40, 1.25);
+    /// <summary>A glottal pulse: many harmonics falling off, for the customers' voices (32 stay below the top of
+    /// the band even for a woman's raised pitch).</summary>
+    public static Wavetable Voice { get; } = HarmonicSeries(32, 1.25);
 
     /// <summary>Value at <paramref name="phase"/> cycles; the phase must be in 0..1.</summary>
     public float At(double phase)
