@@ -1,4 +1,6 @@
 using PocketCafe.Engine.Core;
+using PocketCafe.Game.Ads;
+using PocketCafe.Game.Art;
 using PocketCafe.Game.Content;
 
 namespace PocketCafe.Game;
@@ -10,10 +12,17 @@ namespace PocketCafe.Game;
 /// </summary>
 public static class PocketCafeGame
 {
+    /// <summary>Build index of the art gallery, far past the levels.</summary>
+    public const int ArtDemoIndex = 900;
+
     public static void Configure(Platform platform)
     {
+        ArtLibrary.Register(platform);
         CharacterCatalogue.Load(platform.Content, platform.Resources);
+        AdsSetup.Register(platform);
         platform.Scenes.Register(0, MainMenuSceneBuilder.SceneName, scene => MainMenuSceneBuilder.Build(platform, scene));
+        LevelCatalogue.Register(platform);
+        platform.Scenes.Register(ArtDemoIndex, "ArtDemo", scene => ArtDemoSceneBuilder.Build(platform, scene));
     }
 
     /// <summary>Loads the first scene: the menu, or the scene named on the command line.</summary>

@@ -1,3 +1,4 @@
+using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Resources;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Core;
@@ -19,6 +20,8 @@ public static class CharacterCatalogue
         foreach (var file in content.List(Folder, ".json"))
         {
             var record = Parse(file, content.ReadAllText(file));
+            record.modelTemplate = resources.Load<SceneObject>(record.ModelTemplatePath)
+                ?? throw new ContentException($"{file}: field \"modelTemplate\": expected the name of a character model, found the text \"{record.ModelTemplatePath}\"");
             records.Add(record);
             resources.Register(GameControl.CharactersFolder + "/" + Path.GetFileNameWithoutExtension(file), record);
         }

@@ -1,4 +1,7 @@
+using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
+using PocketCafe.Game.Ads;
+using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 
@@ -21,8 +24,12 @@ public static class MainMenuSceneBuilder
 
         var record = platform.Create("GameControl");
         var control = record.AddComponent<GameControl>();
+        record.AddComponent<AudioSource>();
+        record.AddComponent<AudioControl>().LoadTracks(platform.Resources);
         control.upgradeValues = StartingUpgradeValues();
         control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
+
+        AdsSetup.AddDialogView(platform);
     }
 
     /// <summary>Every effect starts at 1 (no upgrade) until the first save in the menu derives them.</summary>

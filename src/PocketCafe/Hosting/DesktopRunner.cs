@@ -1,13 +1,113 @@
 using PocketCafe.CommandLine;
+using PocketCafe.Desktop;
+using PocketCafe.Engine.Audio;
+using Raylib_cs;
 
 namespace PocketCafe.Hosting;
 
-/// <summary>Runs the game in its window.</summary>
+/// <summary>
+/// Runs the game in its window: input from the mouse and keys, the frame at the measured (capped) frame
+/// time, then the drawing. Losing and regaining the focus sends the game to the background and back;
+/// closing the window, the game's own quit, Ctrl+C or the end of --frames run the quit steps.
+/// </summary>
 public static class DesktopRunner
 {
+    /// <summary>The longest frame time handed to the game, so that a stall (a dragged window) is not one huge step.</summary>
+    public const float MaxFrameTime = 0.1f;
+
     public static int Run(CommandLineOptions options)
     {
-        Console.Error.WriteLine("pocket-cafe: the window is not built yet; run with --headless");
-        return 1;
+        // A screenshot path is taken as given on the command line, before anything can change the working folder.
+        var screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null;
+        using var platform = PlatformFactory.Create(options, new WindowInput(), logToConsole: true);
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"pocket-cafe: {e.Message}");
+            platform.Shutdown();
+            return 1;
+        }
+
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            using (window)
+            {
+                var audio = RaylibAudioDevice.Open(platform.Log);
+                platform.Audio.Device = audio;
+                try
+                {
+                    using var renderer = new FrameRenderer(platform);
+                    return Loop(platform, renderer, audio as RaylibAudioDevice, options.Frames, screenshot, stop.Token);
+                }
+                finally
+                {
+                    platform.Audio.Device = new SilentAudioDevice();
+                    (audio as IDisposable)?.Dispose();
+                }
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    private static int Loop(Engine.Core.Platform platform, FrameRenderer renderer, RaylibAudioDevice? audio, int? frames, string? screenshot, CancellationToken stop)
+    {
+        var focus = new FocusTracker(Raylib.IsWindowFocused());
+        for (long frame = 0; frames is not { } limit || frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose() || platform.QuitRequested || stop.IsCancellationRequested)
+            {
+                break;
+            }
+
+            if (focus.Changed(Raylib.IsWindowFocused()))
+            {
+                platform.SetFocus(!platform.HasFocus);
+            }
+
+            platform.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            audio?.Update();
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                var path = platform.DataFolder.PathOf($"screenshot-{platform.Clock.FrameCount}.png");
+                platform.Log.Write(Screenshot.Write(path) ? $"Screenshot: {path}" : $"Screenshot could not be written: {path}");
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        int status = 0;
+        if (screenshot is not null)
+        {
+            // The picture of the state the last frame left, drawn once more so that a window closed by
+            // its button (when the last frame is already shown) gets its screenshot as well.
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            if (!Screenshot.Write(screenshot))
+            {
+                Console.Error.WriteLine($"pocket-cafe: the screenshot could not be written to {screenshot}");
+                status = 1;
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        platform.Shutdown();
+        return status;
     }
 }

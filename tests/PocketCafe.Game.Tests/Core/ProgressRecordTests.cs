@@ -68,7 +68,7 @@ public sealed class ProgressRecordTests : IDisposable
         {
             files[$"characters/0{i}-c{i}.json"] = $$"""
                 { "characterName": "C{{i}}", "priceCoins": {{i * 100}}, "speed": 1, "tips": 1, "foodDispenceTime": 1,
-                  "drinksDispenceTime": 1, "modelTemplate": "Models/Characters/C{{i}}", "unlocked": true }
+                  "drinksDispenceTime": 1, "modelTemplate": "Models/Characters/Sam", "unlocked": true }
                 """;
         }
 

@@ -1,0 +1,156 @@
+using System.Numerics;
+using PocketCafe.Engine.Animation;
+using PocketCafe.Engine.Core;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Art.Models;
+
+/// <summary>
+/// Poses a figure's rig from its animation flags, every frame after the game has set them. Each flag
+/// fades its pose in and out over a few frames of game time (so a paused game holds the pose), and the
+/// loops take their phase from the controller's play clock, so its playback speed (doubled during slow
+/// time) speeds them up. Poses layer in a fixed order, later ones winning for the arms:
+/// walking or standing, seated, ordering, eating, carrying, working, presenting, celebrating.
+/// <list type="bullet">
+/// <item>"moving" (player) or "walking" (customer): legs and arms swing, the body bobs and leans in.</item>
+/// <item>Seated: a customer that is not walking sits: hips down to the chair, thighs forward, hands on the table.</item>
+/// <item>"order": a hand goes up and waves for service; "eating": a hand goes to the mouth and back.</item>
+/// <item>"carry": both arms forward under the item; "working": arms forward, working the machine in turn.</item>
+/// <item>"present": a wave; the float "presentFloat" (0 to 1) brings the other hand in for a two-handed one.</item>
+/// <item>"finishGood": both arms up and a little jump. "happy": the head sways; "sad": the head hangs.</item>
+/// </list>
+/// </summary>
+public sealed class RigPose : Component
+{
+    // The presenting flags, set by the showrooms and the end of a level; the rest are the game's shared flags.
+    public const string Present = "present";
+    public const string PresentFloat = "presentFloat";
+    public const string FinishGood = "finishGood";
+
+    /// <summary>How fast a pose fades in or out: the share of the way covered per second.</summary>
+    private const float FadeRate = 10f;
+
+    private Transform? body;
+    private Transform? head;
+    private Transform? armL;
+    private Transform? armR;
+    private Transform? legL;
+    private Transform? legR;
+    private Transform? shinL;
+    private Transform? shinR;
+    private Vector3 bodyRest;
+
+    [NotCopied]
+    private AnimationController? controller;
+
+    // Eased weights of the poses, 0 (off) to 1 (fully on).
+    private float walk;
+    private float seated;
+    private float order;
+    private float eat;
+    private float carry;
+    private float work;
+    private float present;
+    private float cheer;
+    private float happy;
+    private float sad;
+
+    /// <summary>Customers sit whenever they are not walking: tables only walk them in, let them sit and walk them out.</summary>
+    public bool SitsWhenStill { get; set; }
+
+    /// <summary>Finds the rig's joints under this object and takes the present pose as the rest pose.</summary>
+    internal void Bind()
+    {
+        body = Transform.Find("body") ?? throw new InvalidOperationException($"rig \"{Name}\" has no \"body\"");
+        head = Required(body, "head");
+        armL = Required(body, "armL");
+        armR = Required(body, "armR");
+        legL = Required(body, "legL");
+        legR = Required(body, "legR");
+        shinL = Required(legL, "shinL");
+        shinR = Required(legR, "shinR");
+        bodyRest = body.LocalPosition;
+    }
+
+    protected override void OnCreate() => controller = GetComponent<AnimationController>();
+
+    protected override void OnLateUpdate()
+    {
+        if (controller is null || body is null)
+        {
+            return;
+        }
+
+        var flags = controller;
+        float fade = MathF.Min(1f, Platform.Clock.DeltaTime * FadeRate);
+        bool walking = flags.GetBool(AnimationFlags.Moving) || flags.GetBool(AnimationFlags.Walking);
+        Ease(ref walk, walking, fade);
+        Ease(ref seated, SitsWhenStill && !walking, fade);
+        Ease(ref order, flags.GetBool(AnimationFlags.Order), fade);
+        Ease(ref eat, flags.GetBool(AnimationFlags.Eating), fade);
+        Ease(ref carry, flags.GetBool(AnimationFlags.Carry), fade);
+        Ease(ref work, flags.GetBool(AnimationFlags.Working), fade);
+        Ease(ref present, flags.GetBool(Present), fade);
+        Ease(ref cheer, flags.GetBool(FinishGood), fade);
+        Ease(ref happy, flags.GetBool(AnimationFlags.Happy), fade);
+        Ease(ref sad, flags.GetBool(AnimationFlags.Sad), fade);
+        float twoHands = Math.Clamp(flags.GetFloat(PresentFloat), 0f, 1f);
+
+        // One loop of the play clock is one second at normal speed; the loops below fit whole cycles in it.
+        float loop = flags.Time * MathF.Tau;
+        float stride = MathF.Sin(2f * loop);
+        float strideCos = MathF.Cos(2f * loop);
+        float hop = MathF.Max(0f, stride);
+
+        float thigh = 30f * stride * walk;
+        float kneeL = 40f * MathF.Max(0f, strideCos) * walk;
+        float kneeR = 40f * MathF.Max(0f, -strideCos) * walk;
+        legL!.LocalEulerAngles = new Vector3(Lerp(-thigh, -88f, seated), 0f, 0f);
+        legR!.LocalEulerAngles = new Vector3(Lerp(thigh, -88f, seated), 0f, 0f);
+        shinL!.LocalEulerAngles = new Vector3(Lerp(kneeL, 88f, seated), 0f, 0f);
+        shinR!.LocalEulerAngles = new Vector3(Lerp(kneeR, 88f, seated), 0f, 0f);
+
+        float rise = (0.025f * MathF.Abs(stride) * walk) + (0.08f * hop * cheer) + (0.02f * hop * happy) + (0.006f * MathF.Sin(loop));
+        body.LocalPosition = bodyRest + new Vector3(0f, rise - (ModelScale.SitDrop * seated), 0f);
+        body.LocalEulerAngles = new Vector3(5f * walk, 0f, 0f);
+
+        armL!.LocalEulerAngles = ArmPose(-1f, thigh, loop, twoHands);
+        armR!.LocalEulerAngles = ArmPose(1f, -thigh, loop, 1f);
+
+        float headPitch = (20f * sad) - (10f * cheer) - (6f * order) + (4f * eat * MathF.Sin(2f * loop));
+        float headRoll = (10f * happy * MathF.Sin(loop)) + (6f * present * MathF.Sin(loop));
+        head!.LocalEulerAngles = new Vector3(headPitch, 0f, headRoll);
+    }
+
+    private static Transform Required(Transform parent, string name) =>
+        parent.Find(name) ?? throw new InvalidOperationException($"rig part \"{parent.SceneObject.Name}\" has no \"{name}\"");
+
+    private static void Ease(ref float weight, bool on, float fade) => weight += ((on ? 1f : 0f) - weight) * fade;
+
+    private static float Lerp(float from, float to, float t) => from + ((to - from) * t);
+
+    /// <summary>
+    /// Angles (pitch forward is negative, yaw, roll outward) of one arm: <paramref name="side"/> is +1 for
+    /// the arm on +X, -1 for the other. <paramref name="waveHand"/> says how much this arm joins the
+    /// presenting wave; the hand that orders and eats is the +X one.
+    /// </summary>
+    private Vector3 ArmPose(float side, float swing, float loop, float waveHand)
+    {
+        bool lead = side > 0f;
+        float wave = MathF.Sin((2f * loop) + (lead ? 0f : MathF.PI));
+        var pose = new Vector3(swing * 0.8f, 0f, side * 6f);
+        pose = Vector3.Lerp(pose, new Vector3(-55f, -side * 8f, side * 4f), seated);
+        if (lead)
+        {
+            pose = Vector3.Lerp(pose, new Vector3(-15f, 0f, side * (150f + (12f * wave))), order);
+            pose = Vector3.Lerp(pose, new Vector3(-125f + (12f * MathF.Sin(2f * loop)), -side * 30f, 0f), eat);
+        }
+
+        pose = Vector3.Lerp(pose, new Vector3(-80f, -side * 10f, 0f), carry);
+        pose = Vector3.Lerp(pose, new Vector3(-62f + (side * 14f * MathF.Sin(3f * loop)), -side * 10f, 0f), work);
+        pose = Vector3.Lerp(pose, new Vector3(0f, 0f, side * (145f + (18f * wave))), present * waveHand);
+        pose = Vector3.Lerp(pose, new Vector3(0f, 0f, side * (160f + (10f * wave))), cheer);
+        pose.Z -= side * 4f * sad;
+        return pose;
+    }
+}

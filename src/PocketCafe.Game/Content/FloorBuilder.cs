@@ -1,0 +1,186 @@
+using System.Numerics;
+using PocketCafe.Engine.Animation;
+using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Content;
+
+/// <summary>
+/// Builds the restaurant floor of a level: the customers' shared way in and out, and each table with
+/// its chairs, its volumes, its work position at the side, the panel with the order bubble and the
+/// bars over it, its hidden coins and plates, and its customers made from the level's entries.
+/// </summary>
+public static class FloorBuilder
+{
+    public const string TableModel = "Models/Furniture/TableRound";
+    public const string CustomerFolder = "Models/Customers";
+    public const string CanvasName = "CanvasTable";
+    public const string CoinsName = "coins";
+    public const string PlatesName = "plates";
+
+    /// <summary>The work position: beside the table, clear of both chairs.</summary>
+    public static readonly Vector3 WorkPosition = new(-0.85f, 0f, 0f);
+
+    /// <summary>The table's solid body, which taps hit.</summary>
+    public static readonly Vector3 BodyCenter = new(0f, 0.36f, 0f);
+    public static readonly Vector3 BodySize = new(1f, 0.72f, 1f);
+
+    /// <summary>The outer volume: the table and the work position beside it. Walking into it delivers.</summary>
+    public static readonly Vector3 OuterCenter = new(-0.3f, 0.5f, 0f);
+    public static readonly Vector3 OuterSize = new(1.9f, 1f, 1.3f);
+
+    public static readonly Vector3 PanelPosition = new(0f, 1.75f, -0.1f);
+    public static readonly Vector2 PanelSize = new(1.1f, 0.9f);
+
+    /// <summary>The face bubble over a customer's head.</summary>
+    public static readonly Vector3 FacePosition = new(0f, 1.72f, 0f);
+    public static readonly Vector2 FaceSize = new(0.5f, 0.5f);
+
+    public static readonly Color WaitBarColor = Color.FromRgb(0xF5A742);
+    public static readonly Color CleaningBarColor = Color.FromRgb(0x62B6E8);
+    public static readonly Color CoinLabelColor = Color.FromRgb(0xFFE15C);
+
+    /// <summary>Builds the shared path points and the coins' goal into the scene being built.</summary>
+    public static void BuildPath(Platform platform, LevelDataPath path, Vector3 coinsPosition)
+    {
+        Point(platform, FloorPaths.Spawn, path.SpawnPos);
+        Point(platform, FloorPaths.Door, path.MoveDoorPos);
+        Point(platform, FloorPaths.Walk, path.MovePos);
+        if (path.MoveDoorPos2 is { } door2)
+        {
+            Point(platform, FloorPaths.Door2, door2);
+        }
+
+        if (path.MovePos2 is { } walk2)
+        {
+            Point(platform, FloorPaths.Walk2, walk2);
+        }
+
+        Point(platform, FloorPaths.CoinsPosition, coinsPosition);
+    }
+
+    /// <summary>Builds the table of the entry, with its customers, into the scene being built.</summary>
+    public static SceneObject BuildTable(Platform platform, LevelDataTable entry)
+    {
+        var root = platform.Create(entry.Name);
+        root.Tag = SceneTags.Station;
+        root.Transform.Position = entry.Placement.Position;
+        root.Transform.EulerAngles = new Vector3(0f, entry.Placement.Yaw, 0f);
+        TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root);
+
+        var body = root.AddComponent<BoxCollider>();
+        body.Center = BodyCenter;
+        body.Size = BodySize;
+        var outer = root.AddComponent<BoxCollider>();
+        outer.Center = OuterCenter;
+        outer.Size = OuterSize;
+        outer.IsTrigger = true;
+        platform.Create(Table.WorkPosName, root.Transform).Transform.LocalPosition = WorkPosition;
+
+        var table = root.AddComponent<Table>();
+        table.lowerPosition = entry.LowerPosition;
+        table.blank = platform.Resources.Load<Sprite>("UI/bubble");
+        table.happyClip = platform.Resources.Load<AudioClip>("audio/happy");
+        table.cacheClip = platform.Resources.Load<AudioClip>("audio/coins");
+        BuildPanel(platform, root, table);
+        table.coins = BuildCoins(platform, root);
+        table.plates = ItemCatalogue.Make(platform, SceneTags.DirtyPlate, PlatesName, root.Transform);
+        table.plates.Transform.LocalPosition = new Vector3(0.15f, Art.Models.ModelScale.TableHeight, 0.2f);
+
+        var customers = new SceneObject[entry.Customers.Count];
+        for (int i = 0; i < customers.Length; i++)
+        {
+            customers[i] = BuildCustomer(platform, entry.Customers[i], $"{entry.Name} customer {i + 1}");
+        }
+
+        table.customers = customers;
+        return root;
+    }
+
+    /// <summary>A customer template: the figure, its orders and timings, and its face bubble.</summary>
+    public static SceneObject BuildCustomer(Platform platform, LevelDataCustomer entry, string name)
+    {
+        var root = platform.CreateTemplate(name);
+        var customer = root.AddComponent<Customer>();
+        customer.female = entry.Female;
+        customer.arrivalTime = entry.ArrivalTime;
+        customer.startTime = entry.StartTime;
+        customer.waitTime = entry.WaitTime;
+        int count = entry.Orders.Count;
+        customer.itemsToOrder = new SceneObject[count];
+        customer.offsetWaitingTime = new float[count];
+        customer.itemsConsumingTime = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            var order = entry.Orders[i];
+            customer.itemsToOrder[i] = ItemCatalogue.Template(platform, order.Item);
+            customer.offsetWaitingTime[i] = order.OffsetWaitingTime;
+            customer.itemsConsumingTime[i] = order.ConsumingTime;
+        }
+
+        var model = TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, CustomerFolder + "/" + entry.Model, name), root);
+        customer.animator = model.GetComponent<AnimationController>();
+
+        var canvas = WorldUi.Canvas(platform, root, Customer.CanvasName, FacePosition, FaceSize).SceneObject;
+        var size = FaceSize * WorldUi.UnitsPerWorldUnit;
+        customer.commentImage = WorldUi.Picture(platform, canvas, "commentImage", null, Vector2.Zero, size);
+        customer.happy = platform.Resources.Load<Sprite>("UI/faceHappy");
+        customer.sad = platform.Resources.Load<Sprite>("UI/faceSad");
+        customer.ordering = platform.Resources.Load<Sprite>("UI/faceWaiting");
+        customer.halfTimeordering = platform.Resources.Load<Sprite>("UI/faceImpatient");
+
+        var eating = canvas.AddComponent<EatingFace>();
+        eating.flags = customer.animator;
+        eating.face = WorldUi.Picture(platform, canvas, "eatingFace", platform.Resources.Load<Sprite>("UI/faceEating"), Vector2.Zero, size);
+        eating.face.Enabled = false;
+        return root;
+    }
+
+    private static void Point(Platform platform, string name, Vector3 position) =>
+        platform.Create(name).Transform.Position = position;
+
+    /// <summary>The panel over the table: the order bubble, the wait bar and the cleaning bar.</summary>
+    private static void BuildPanel(Platform platform, SceneObject root, Table table)
+    {
+        var panel = WorldUi.Canvas(platform, root, CanvasName, PanelPosition, PanelSize).SceneObject;
+        var backdrop = WorldUi.Picture(platform, panel, "orderBubble", table.blank, new Vector2(0f, -22f), new Vector2(120f, 120f));
+        table.image = WorldUi.Picture(platform, backdrop.SceneObject, "orderIcon", table.blank, new Vector2(0f, -8f), new Vector2(72f, 72f));
+        var bubble = panel.AddComponent<OrderBubble>();
+        bubble.icon = table.image;
+        bubble.backdrop = backdrop;
+        bubble.blank = table.blank;
+        backdrop.Enabled = false;
+        table.image.Enabled = false;
+        table.bar = WorldUi.Bar(platform, panel, "waitBar", new Vector2(0f, 62f), new Vector2(190f, 30f), WaitBarColor, frameFollowsBar: true);
+        table.cleaningBar = WorldUi.Bar(platform, panel, "cleaningBar", new Vector2(0f, 62f), new Vector2(190f, 30f), CleaningBarColor, frameFollowsBar: true);
+    }
+
+    /// <summary>The hidden coins a flight copies: a little stack with the amount floating over it.</summary>
+    private static SceneObject BuildCoins(Platform platform, SceneObject root)
+    {
+        var coins = platform.Create(CoinsName, root.Transform);
+        var gold = new Material("coin") { MainColor = Color.FromRgb(0xF7C948) };
+        for (int i = 0; i < 3; i++)
+        {
+            var coin = platform.Create("coin" + i, coins.Transform);
+            coin.Transform.LocalPosition = new Vector3(0.04f * (i - 1), 0.9f + (0.06f * i), 0f);
+            coin.Transform.LocalScale = new Vector3(0.22f, 0.05f, 0.22f);
+            var renderer = coin.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshKind.Cylinder;
+            renderer.SharedMaterial = gold;
+        }
+
+        var canvas = WorldUi.Canvas(platform, coins, Table.CoinsCanvasName, new Vector3(0f, 1.35f, 0f), new Vector2(1.2f, 0.5f)).SceneObject;
+        WorldUi.Picture(platform, canvas, "coinIcon", platform.Resources.Load<Sprite>("UI/coin"), new Vector2(-70f, 0f), new Vector2(80f, 80f));
+        var label = WorldUi.Label(platform, canvas, Table.CoinsLabelName, new Vector2(30f, 0f), new Vector2(150f, 90f), 64f, CoinLabelColor);
+        label.Alignment = TextAlignment.Left;
+        canvas.SetActive(false);
+        coins.SetActive(false);
+        return coins;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace PocketCafe.Game.Content;
+
+/// <summary>The level camera: where it stands, the floor point it looks at, and how wide it sees (degrees).</summary>
+public sealed record LevelDataCamera(Vector3 Position, Vector3 LookAt, float FieldOfView)
+{
+    public static LevelDataCamera Read(JsonFields f)
+    {
+        float fov = f.Float("fieldOfView", 50f);
+        if (fov is <= 10f or >= 120f)
+        {
+            throw f.Invalid("fieldOfView", "an angle between 10 and 120 degrees", LevelDataChecks.Text(fov));
+        }
+
+        var position = LevelDataPlacement.ReadVector(f, "position");
+        var lookAt = LevelDataPlacement.ReadVector(f, "lookAt");
+        if (Vector3.Distance(position, lookAt) < 1f)
+        {
+            throw f.Invalid("lookAt", "a point at least 1 unit from the camera's position", "a point next to it");
+        }
+
+        return new LevelDataCamera(position, lookAt, fov);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace PocketCafe.Game.Content;
+
+/// <summary>Range checks shared by the readers of a level file, worded like the field readers' own failures.</summary>
+public static class LevelDataChecks
+{
+    public static float NotNegative(JsonFields f, string name, float value) =>
+        value >= 0f ? value : throw f.Invalid(name, "0 seconds or more", Text(value));
+
+    /// <summary>Reads every object of a list field, which must hold at least one.</summary>
+    public static IReadOnlyList<T> NotEmpty<T>(JsonFields f, string name, IReadOnlyList<JsonFields> items, Func<JsonFields, T> read, string expected)
+    {
+        if (items.Count == 0)
+        {
+            throw f.Invalid(name, expected, "an empty list");
+        }
+
+        var result = new T[items.Count];
+        for (int i = 0; i < items.Count; i++)
+        {
+            result[i] = read(items[i]);
+        }
+
+        return result;
+    }
+
+    public static string Text(float value) => "the number " + value.ToString(CultureInfo.InvariantCulture);
+}

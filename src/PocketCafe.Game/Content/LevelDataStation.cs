@@ -1,0 +1,36 @@
+namespace PocketCafe.Game.Content;
+
+/// <summary>
+/// A station of the level. Its scene-object name picks its upgrade slots, so it follows the slot table
+/// ("WaterStand", "JuiceStand", …); a dispenser hands out <see cref="Item"/> after <see cref="Time"/> seconds of holding.
+/// </summary>
+public sealed record LevelDataStation(string Kind, string Name, LevelDataPlacement Placement, string Item, float Time)
+{
+    public const string Dispenser = "dispenser";
+
+    /// <summary>Names that pick upgrade slots belonging to power-ups; no station may take them.</summary>
+    private static readonly string[] ReservedNames = ["xxx", "xxx1", "xxx2", "xxx3"];
+
+    public static LevelDataStation Read(JsonFields f)
+    {
+        var kind = f.String("kind");
+        if (kind != Dispenser)
+        {
+            throw f.Invalid("kind", $"the station kind \"{Dispenser}\"", $"\"{kind}\"");
+        }
+
+        var name = f.String("name");
+        if (Array.IndexOf(ReservedNames, name) >= 0)
+        {
+            throw f.Invalid("name", "a station name that is not a power-up slot (\"xxx\", \"xxx1\" … \"xxx3\")", $"\"{name}\"");
+        }
+
+        float time = f.Float("time");
+        if (time <= 0f)
+        {
+            throw f.Invalid("time", "a time of more than 0 seconds", LevelDataChecks.Text(time));
+        }
+
+        return new LevelDataStation(kind, name, LevelDataPlacement.Read(f), f.String("item"), time);
+    }
+}

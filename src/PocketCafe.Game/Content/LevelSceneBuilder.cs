@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.Numerics;
+using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Art.Models;
+using PocketCafe.Game.Audio;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Level.Ui;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Content;
+
+/// <summary>
+/// Turns a level's designer data into its scene: the camera with the level controller and the
+/// showroom's place in front of it, the lights, the room, the stations (first, so the tutorial points at
+/// the first of them), the customers' path, the tables, and the shared level screen with every panel,
+/// label and button the level flow looks up by name.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string CanvasName = "LevelCanvas";
+
+    /// <summary>The showroom stands this far in front of the camera, left of centre, turned to face it.</summary>
+    public static readonly Vector3 ShowroomOffset = new(1.3f, -1f, 4.2f);
+
+    /// <summary>The backdrop behind the showroom hides the cafe while a character is chosen.</summary>
+    public static readonly Vector3 BackdropOffset = new(0f, 0f, 8f);
+    public static readonly Vector3 BackdropSize = new(18f, 10f, 0.05f);
+
+    public static readonly Color Backdrop = Color.FromRgb(0xC7B5E8);
+    public static readonly Color BarEmpty = Color.FromRgb(0xF0737A);
+    public static readonly Color BarFull = Color.FromRgb(0x7DD68B);
+
+    public static void Build(Platform platform, Scene scene, LevelData level)
+    {
+        EnsureProgressRecord(platform);
+        ResolvePlayerTemplates(platform);
+
+        var camera = BuildCamera(platform, level);
+        BuildLights(platform);
+        BuildRoom(platform, level);
+        platform.Create("GameManager");
+
+        foreach (var station in level.Stations)
+        {
+            StationBuilder.Build(platform, station);
+        }
+
+        FloorBuilder.BuildPath(platform, level.Path, level.CoinsPosition);
+        foreach (var table in level.Tables)
+        {
+            FloorBuilder.BuildTable(platform, table);
+        }
+
+        BuildScreen(platform, level, camera);
+    }
+
+    /// <summary>The money an untimed level is measured against: its designer extra plus every order's coins.</summary>
+    public static int TablesMoney(LevelData level)
+    {
+        int money = level.MaxLvlPossibleMoney;
+        foreach (var table in level.Tables)
+        {
+            foreach (var customer in table.Customers)
+            {
+                foreach (var order in customer.Orders)
+                {
+                    money += ItemCatalogue.ValueOf(order.Item);
+                }
+            }
+        }
+
+        return money;
+    }
+
+    public static int CustomerCount(LevelData level)
+    {
+        int count = 0;
+        foreach (var table in level.Tables)
+        {
+            count += table.Customers.Count;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// A level opened on its own (from the command line, without the menu first) still needs the
+    /// progress record and its music player, made as the menu makes them; the record then outlives the level.
+    /// </summary>
+    private static void EnsureProgressRecord(Platform platform)
+    {
+        if (GameControl.control is not null)
+        {
+            return;
+        }
+
+        var record = platform.Create("GameControl");
+        var control = record.AddComponent<GameControl>();
+        record.AddComponent<AudioSource>();
+        record.AddComponent<AudioControl>().LoadTracks(platform.Resources);
+        control.upgradeValues = MainMenuSceneBuilder.StartingUpgradeValues();
+        control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
+    }
+
+    /// <summary>Gives every character record its playable template, made once from its model.</summary>
+    private static void ResolvePlayerTemplates(Platform platform)
+    {
+        foreach (var record in platform.Resources.LoadAll<CharacterScriptable>(GameControl.CharactersFolder))
+        {
+            if (record.modelTemplate is not null)
+            {
+                continue;
+            }
+
+            var model = platform.Resources.Load<SceneObject>(record.ModelTemplatePath)
+                ?? throw new ContentException($"{record.SourceFile}: field \"modelTemplate\": expected a registered model, found \"{record.ModelTemplatePath}\"");
+            record.modelTemplate = PlayerTemplate.Make(platform, model);
+        }
+    }
+
+    private static SceneObject BuildCamera(Platform platform, LevelData level)
+    {
+        var obj = platform.Create("Main Camera");
+        obj.Tag = Camera.MainCameraTag;
+        obj.Transform.Position = level.Camera.Position;
+        obj.Transform.LookAt(level.Camera.LookAt);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = level.Camera.FieldOfView;
+        camera.Background = Palette.Cream;
+        obj.AddComponent<AudioSource>();
+        obj.AddComponent<CameraMove>();
+
+        var controller = obj.AddComponent<LevelControler>();
+        controller.timerLevel = level.TimerLevel;
+        controller.maxPossibleMoneyTimer = level.MaxPossibleMoneyTimer;
+        controller.maxLvlPossibleMoney = level.MaxLvlPossibleMoney;
+        controller.pick3stardifficulty = level.Pick3StarDifficulty;
+        controller.low = BarEmpty;
+        controller.high = BarFull;
+        controller.starEarnedaudio = platform.Resources.Load<AudioClip>("audio/star");
+
+        var backdrop = platform.Create("PanelOnCam", obj.Transform);
+        backdrop.Transform.LocalPosition = BackdropOffset;
+        backdrop.Transform.LocalScale = BackdropSize;
+        var renderer = backdrop.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material("showroomBackdrop") { MainColor = Backdrop };
+        renderer.CastsShadow = false;
+
+        // The stand faces the camera square on, so the character turns in front of the player as on a screen.
+        var stand = platform.Create("charSelectPosition", obj.Transform);
+        stand.Transform.LocalPosition = ShowroomOffset;
+        stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        return obj;
+    }
+
+    private static void BuildLights(Platform platform)
+    {
+        var sun = platform.Create("Directional Light");
+        sun.Transform.Position = new Vector3(-5f, 10f, 6f);
+        sun.Transform.LookAt(Vector3.Zero);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.9f);
+        light.Intensity = 0.85f;
+
+        var ambient = platform.Create("Ambient Light").AddComponent<Light>();
+        ambient.Kind = LightKind.Ambient;
+        ambient.Color = new Color(0.62f, 0.6f, 0.68f);
+    }
+
+    private static void BuildRoom(Platform platform, LevelData level)
+    {
+        for (int i = 0; i < level.Floors.Count; i++)
+        {
+            BuildFloor(platform, level, level.Floors[i], i);
+        }
+
+        for (int i = 0; i < level.Walls.Count; i++)
+        {
+            BuildWall(platform, level, level.Walls[i]);
+        }
+
+        foreach (var door in level.Doors)
+        {
+            Place(platform, level, SceneryModels.Door, door, "door");
+        }
+
+        foreach (var decoration in level.Decorations)
+        {
+            Place(platform, level, decoration.Model, decoration.Placement, "decoration");
+        }
+    }
+
+    /// <summary>Tiles over the rectangle, and one walkable collider whose top is the floor at height 0.</summary>
+    private static void BuildFloor(Platform platform, LevelData level, LevelDataArea area, int number)
+    {
+        var min = Vector2.Min(area.From, area.To);
+        var max = Vector2.Max(area.From, area.To);
+        var floor = platform.Create("Floor" + number.ToString(CultureInfo.InvariantCulture));
+        floor.Tag = SceneTags.Floor;
+        var collider = floor.AddComponent<BoxCollider>();
+        var centre = (min + max) * 0.5f;
+        var size = max - min;
+        collider.Center = new Vector3(centre.X, -0.05f, centre.Y);
+        collider.Size = new Vector3(size.X, 0.1f, size.Y);
+
+        var tileModel = Model(platform, level, SceneryModels.Floor, "floor");
+        float tile = SceneryModels.FloorTileSize;
+        for (float x = min.X + (tile * 0.5f); x < max.X; x += tile)
+        {
+            for (float z = min.Y + (tile * 0.5f); z < max.Y; z += tile)
+            {
+                platform.Copy(tileModel, new Vector3(x, 0f, z), Quaternion.Identity, floor.Transform);
+            }
+        }
+    }
+
+    /// <summary>Wall pieces along the line, stretched a little so whole pieces fill it exactly.</summary>
+    private static void BuildWall(Platform platform, LevelData level, LevelDataArea line)
+    {
+        var along = line.To - line.From;
+        float length = along.Length();
+        if (length < 0.01f)
+        {
+            return;
+        }
+
+        var wallModel = Model(platform, level, SceneryModels.Wall, "wall");
+        int pieces = Math.Max(1, (int)MathF.Round(length / SceneryModels.WallLength));
+        float piece = length / pieces;
+
+        // The wall model runs along its local x; turning by yaw θ points local x along (cos θ, −sin θ).
+        float yaw = MathF.Atan2(-along.Y, along.X) * (180f / MathF.PI);
+        var rotation = Transform.FromEuler(new Vector3(0f, yaw, 0f));
+        for (int i = 0; i < pieces; i++)
+        {
+            var at = line.From + (along * ((i + 0.5f) / pieces));
+            var wall = platform.Copy(wallModel, new Vector3(at.X, 0f, at.Y), rotation);
+            wall.Transform.LocalScale = new Vector3(piece / SceneryModels.WallLength, 1f, 1f);
+        }
+    }
+
+    private static void Place(Platform platform, LevelData level, string path, LevelDataPlacement placement, string what) =>
+        platform.Copy(Model(platform, level, path, what), placement.Position, Transform.FromEuler(new Vector3(0f, placement.Yaw, 0f)));
+
+    private static SceneObject Model(Platform platform, LevelData level, string path, string what) =>
+        platform.Resources.Load<SceneObject>(path)
+            ?? throw new ContentException($"{level.File}: {what}: the model \"{path}\" is not registered");
+
+    /// <summary>The level's screen, in drawing order: the top bar under the panels, the tutorial over everything.</summary>
+    private static void BuildScreen(Platform platform, LevelData level, SceneObject camera)
+    {
+        var canvasObject = platform.Create(CanvasName);
+        canvasObject.AddComponent<Canvas>().SortOrder = 10;
+        var kit = new LevelUiKit(platform);
+
+        int target = level.TimerLevel > 0f ? level.MaxPossibleMoneyTimer : TablesMoney(level);
+        var limits = LevelControler.StarLimits(level.Pick3StarDifficulty, target);
+        float p = level.Pick3StarDifficulty;
+        LevelHudLayout.Build(kit, canvasObject, (p - 0.25f, p - 0.12f, p));
+        TipsPanelLayout.Build(kit, canvasObject, camera);
+        CompletePanelLayout.Build(kit, canvasObject);
+        PausePanelLayout.Build(kit, canvasObject);
+        ShowroomLayout.Build(kit, canvasObject);
+        StartPanelLayout.Build(kit, canvasObject, "Level " + level.Number.ToString(CultureInfo.InvariantCulture), Goal(level, target), (Coins(limits.One), Coins(limits.Two), Coins(limits.Three)));
+        TutorialLayout.Build(kit, canvasObject);
+
+        // The settings button is the way to the pause panel for a mouse as much as for the back key.
+        var controller = camera.GetComponent<LevelControler>()!;
+        canvasObject.Transform.Find("settingsButton")!.SceneObject.GetComponent<Button>()!.onClick.AddListener(controller.PausePanel);
+    }
+
+    private static string Goal(LevelData level, int target) =>
+        level.TimerLevel > 0f
+            ? string.Create(CultureInfo.InvariantCulture, $"Earn {target} coins in {level.TimerLevel:0} seconds")
+            : string.Create(CultureInfo.InvariantCulture, $"Serve all {CustomerCount(level)} customers");
+
+    /// <summary>The fewest whole coins that reach a star limit.</summary>
+    private static int Coins(float limit) => (int)MathF.Ceiling(limit);
+}

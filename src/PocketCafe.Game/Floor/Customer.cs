@@ -1,0 +1,181 @@
+using System.Collections;
+using PocketCafe.Engine.Animation;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Floor;
+
+/// <summary>
+/// A guest of the cafe: what it orders and how long it takes, and its mood, shown in a face bubble over
+/// its head and in its pose. Its table walks it, opens and closes its orders and sends it home.
+/// </summary>
+public sealed class Customer : Component
+{
+    public const string CanvasName = "CanvasCustomer";
+
+    /// <summary>What the customer orders, one order at a time, in this order.</summary>
+    public SceneObject[] itemsToOrder = Array.Empty<SceneObject>();
+
+    /// <summary>Entry i: seconds spent after order i closes, before the next one opens.</summary>
+    public float[] itemsConsumingTime = Array.Empty<float>();
+
+    /// <summary>Entry i: seconds added to the base wait for order i.</summary>
+    public float[] offsetWaitingTime = Array.Empty<float>();
+
+    /// <summary>Base wait per order; the level's offset is added when the customer arrives.</summary>
+    public float waitTime = 10f;
+
+    /// <summary>Seconds the table waits before this customer comes in.</summary>
+    public float arrivalTime = 3f;
+
+    /// <summary>Seconds the seated customer waits before the first order.</summary>
+    public float startTime = 5f;
+
+    public Image? commentImage;
+
+    public Sprite? happy;
+
+    public Sprite? sad;
+
+    public Sprite? ordering;
+
+    public Sprite? halfTimeordering;
+
+    public SceneObject? canvas;
+
+    /// <summary>Clears its throat in the female voice set (else the male one).</summary>
+    public bool female;
+
+    public AnimationController? animator;
+
+    /// <summary>An order opened.</summary>
+    public void Ordering()
+    {
+        animator?.SetBool(AnimationFlags.Order, true);
+        ShowComment(ordering);
+    }
+
+    /// <summary>Half the wait has passed: the impatient face, if the bubble is up at all.</summary>
+    public void HalfTimeOrdering()
+    {
+        if (commentImage is not null)
+        {
+            commentImage.sprite = halfTimeordering;
+        }
+    }
+
+    /// <summary>Closes the ordering display.</summary>
+    public void DoneOrdering()
+    {
+        animator?.SetBool(AnimationFlags.Order, false);
+        HideComment();
+    }
+
+    /// <summary>The happy face for <paramref name="timer"/> seconds, then a while of eating.</summary>
+    public IEnumerator ShowHappy(float timer)
+    {
+        animator?.SetBool(AnimationFlags.Order, false);
+        Platform.Log.Write("startedHappy");
+        while (timer > 0f)
+        {
+            if (IsDestroyed)
+            {
+                yield break;
+            }
+
+            animator?.SetBool(AnimationFlags.Happy, true);
+            ShowComment(happy);
+            timer -= Platform.Clock.DeltaTime;
+            yield return null;
+        }
+
+        if (IsDestroyed)
+        {
+            yield break;
+        }
+
+        Platform.Log.Write("finishedHappy");
+        HideComment();
+        animator?.SetBool(AnimationFlags.Happy, false);
+        StartSequence(Eating(2f));
+    }
+
+    /// <summary>The sad face for <paramref name="timer"/> seconds.</summary>
+    public IEnumerator ShowUnhappy(float timer)
+    {
+        animator?.SetBool(AnimationFlags.Order, false);
+        while (timer > 0f)
+        {
+            if (IsDestroyed)
+            {
+                yield break;
+            }
+
+            animator?.SetBool(AnimationFlags.Sad, true);
+            ShowComment(sad);
+            timer -= Platform.Clock.DeltaTime;
+            yield return null;
+        }
+
+        if (IsDestroyed)
+        {
+            yield break;
+        }
+
+        animator?.SetBool(AnimationFlags.Sad, false);
+        HideComment();
+    }
+
+    /// <summary>Eats for <paramref name="timer"/> seconds.</summary>
+    public IEnumerator Eating(float timer)
+    {
+        animator?.SetBool(AnimationFlags.Eating, true);
+        while (timer > 0f)
+        {
+            timer -= Platform.Clock.DeltaTime;
+            yield return null;
+        }
+
+        animator?.SetBool(AnimationFlags.Eating, false);
+    }
+
+    protected override void OnCreate()
+    {
+        var offsets = GameControl.control?.waitTimeCustomerOffset;
+        int level = SceneObject.Scene?.BuildIndex ?? -1;
+        if (offsets is not null && level >= 0 && level < offsets.Length)
+        {
+            waitTime += offsets[level];
+        }
+
+        canvas = (Transform.Find(CanvasName) ?? Transform.FindDeep(CanvasName))?.SceneObject;
+        HideComment();
+        animator ??= SceneObject.GetComponentInChildren<AnimationController>(includeInactive: true);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (canvas is null || Platform.Rendering.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        // The bubble turns to face the camera from wherever the customer is.
+        var view = canvas.Transform;
+        view.LookAt(view.Position + (camera.Transform.Position - Transform.Position));
+    }
+
+    private void ShowComment(Sprite? face)
+    {
+        if (commentImage is not null)
+        {
+            commentImage.sprite = face;
+            commentImage.SceneObject.SetActive(true);
+        }
+    }
+
+    private void HideComment() => commentImage?.SceneObject.SetActive(false);
+}

@@ -1,0 +1,603 @@
+using System.Collections;
+using System.Numerics;
+using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Time;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
+using PocketCafe.Game.Stations;
+
+namespace PocketCafe.Game.Floor;
+
+/// <summary>
+/// A table of the cafe and the customers it serves one after another: each walks in, sits, orders item
+/// after item against a draining wait bar, eats and walks out; its coins then fly off and the table
+/// stays dirty until the player cleans it. The player delivers by walking into the table with the
+/// ordered item in hand, and cleans by holding a finger on it.
+/// </summary>
+public sealed class Table : Component, IStation
+{
+    public const string WorkPosName = "workPos";
+    public const string CoinsCanvasName = "CanvasCoins";
+    public const string CoinsLabelName = "coinsValueTextP";
+
+    /// <summary>Customers walk this many units per second of game time.</summary>
+    public const float WalkSpeed = 2f;
+
+    /// <summary>A customer this close to a path point has reached it.</summary>
+    public const float Arrival = 0.05f;
+
+    /// <summary>How fast a walking customer turns toward its way (share per second).</summary>
+    public const float TurnRate = 3f;
+
+    /// <summary>Flying coins travel this fast and end this far from their table.</summary>
+    public const float CoinSpeed = 3f;
+
+    public const float CoinFlightLength = 3f;
+
+    /// <summary>Seconds a happy or sad face stays up after an order closes.</summary>
+    public const float FaceSeconds = 2f;
+
+    public SceneObject[] customers = Array.Empty<SceneObject>();
+
+    /// <summary>The order bubble: the open order's icon, else <see cref="blank"/>.</summary>
+    public Image? image;
+
+    public SceneObject[] currentItemsToOrder = Array.Empty<SceneObject>();
+
+    /// <summary>Seconds left on the open order.</summary>
+    public float timer = 10f;
+
+    public SceneObject? currentOrderItem;
+
+    /// <summary>Coins earned from deliveries that have not flown off yet.</summary>
+    public int accumulatedMoney;
+
+    public Sprite? blank;
+
+    /// <summary>Set by the delivery check, taken by the service sequence.</summary>
+    public bool delivered;
+
+    public SceneObject? curCustomer;
+
+    public SceneObject? customerAtTable;
+
+    /// <summary>The seat, from the table's position in world axes.</summary>
+    public Vector3 customerPos = new(0f, 0f, 1f);
+
+    public SceneObject? spawnPos;
+
+    public SceneObject? doorPos;
+
+    public SceneObject? movePos;
+
+    /// <summary>The wait bar over the table.</summary>
+    public Image? bar;
+
+    public Image? cleaningBar;
+
+    /// <summary>The full wait of the open order.</summary>
+    public float maxTime;
+
+    /// <summary>The most this table can earn: every item every customer orders.</summary>
+    public int maxTableMoney;
+
+    /// <summary>The main camera's object, which holds the level controller.</summary>
+    public SceneObject? levelControler;
+
+    /// <summary>The last customer has left.</summary>
+    public bool tableDone;
+
+    /// <summary>Plates are on the table: it must be cleaned before it takes another delivery.</summary>
+    public bool dirty;
+
+    public static SceneObject? player;
+
+    /// <summary>Seconds of holding needed to clean; scaled by the cleaning upgrade on creation.</summary>
+    public float cleaningTime = 1f;
+
+    /// <summary>Cleaning seconds left.</summary>
+    public float counter;
+
+    /// <summary>The flying coins, kept hidden and copied for each flight.</summary>
+    public SceneObject? coins;
+
+    /// <summary>The plates of a dirty table; a copy of them is the dirty plate the player takes away.</summary>
+    public SceneObject? plates;
+
+    /// <summary>Cleaning finished during the present hold.</summary>
+    public bool cleaned;
+
+    /// <summary>An order is open.</summary>
+    public bool ordering;
+
+    /// <summary>Where flying coins head.</summary>
+    public SceneObject? coinsPos;
+
+    public Transform? stationWorkPos;
+
+    /// <summary>The table's customers use the second door and walk points.</summary>
+    public bool lowerPosition;
+
+    public AudioClip[] ahemClipfemale = Array.Empty<AudioClip>();
+
+    public AudioClip[] ahemClipmale = Array.Empty<AudioClip>();
+
+    public AudioClip? cacheClip;
+
+    public AudioClip? happyClip;
+
+    public AudioClip? cleanedClip;
+
+    public AudioSource? audio;
+
+    static Table() => StaticResets.Register(static () => player = null);
+
+    Transform? IStation.WorkPosition => stationWorkPos;
+
+    private Customer? Guest => customerAtTable?.GetComponent<Customer>();
+
+    private LevelControler? Level => levelControler?.GetComponent<LevelControler>();
+
+    private static bool Muted => GameControl.control?.mute ?? false;
+
+    /// <summary>The service of every customer of the table, in turn. It runs under the level controller.</summary>
+    public IEnumerator TableSequence()
+    {
+        TableTutorial.Show(TableTutorial.Welcome, this);
+        TableTutorial.Show(TableTutorial.Dishwasher, this);
+        for (int c = 0; c < customers.Length; c++)
+        {
+            var template = customers[c];
+            float arrival = template.GetComponent<Customer>()?.arrivalTime ?? 0f;
+            yield return Wait.GameSeconds(arrival);
+
+            curCustomer = template;
+            var spawn = spawnPos?.Transform.Position ?? Transform.Position;
+            customerAtTable = Platform.Copy(template, spawn, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+            var guest = Guest;
+            currentItemsToOrder = guest?.itemsToOrder ?? Array.Empty<SceneObject>();
+            guest?.animator?.SetBool(AnimationFlags.Walking, true);
+            LevelControler.waves -= 1;
+
+            var walker = customerAtTable.Transform;
+            while (!WalkStep(walker, doorPos))
+            {
+                yield return null;
+            }
+
+            while (!WalkStep(walker, movePos))
+            {
+                yield return null;
+            }
+
+            TableTutorial.Show(TableTutorial.FirstCustomer, this);
+            var seat = Transform.Position + customerPos;
+            while (!WalkStep(walker, seat))
+            {
+                yield return null;
+            }
+
+            guest?.animator?.SetBool(AnimationFlags.Walking, false);
+            float settle = guest?.startTime ?? 0f;
+            while (true)
+            {
+                settle -= Platform.Clock.DeltaTime;
+                if (settle <= 0f)
+                {
+                    break;
+                }
+
+                TurnStep(walker, Vector3.Zero);
+                yield return null;
+            }
+
+            for (int i = 0; i < currentItemsToOrder.Length; i++)
+            {
+                var item = currentItemsToOrder[i];
+                currentOrderItem = item;
+                OrderItem(item, (guest?.waitTime ?? 0f) + Entry(guest?.offsetWaitingTime, i));
+                ClearThroat(guest);
+                TableTutorial.Show(TableTutorial.HoldTheDispenser, this);
+                while (ordering)
+                {
+                    OrderFrame();
+                    yield return null;
+                }
+
+                Platform.Log.Write("next order");
+                yield return Wait.GameSeconds(Entry(guest?.itemsConsumingTime, i));
+            }
+
+            guest?.animator?.SetBool(AnimationFlags.Eating, false);
+            guest?.animator?.SetBool(AnimationFlags.Walking, true);
+            while (!WalkStep(walker, movePos))
+            {
+                yield return null;
+            }
+
+            while (!WalkStep(walker, doorPos))
+            {
+                yield return null;
+            }
+
+            while (!WalkStep(walker, spawnPos))
+            {
+                yield return null;
+            }
+
+            if (c == customers.Length - 1)
+            {
+                TableFinished();
+            }
+            else
+            {
+                TableTutorial.Show(TableTutorial.CleanTheTable, this);
+                NextCustomer();
+            }
+        }
+    }
+
+    /// <summary>Opens an order for the item with <paramref name="inTime"/> seconds to deliver it.</summary>
+    public void OrderItem(SceneObject itemToOrder, float inTime)
+    {
+        delivered = false;
+        ordering = true;
+        if (image is not null)
+        {
+            image.sprite = itemToOrder.GetComponent<Item>()?.itemSprite;
+        }
+
+        currentOrderItem = itemToOrder;
+        maxTime = inTime;
+        timer = inTime;
+        Guest?.Ordering();
+    }
+
+    /// <summary>Half the wait has passed.</summary>
+    public void HalfTimeOrdering() => Guest?.HalfTimeOrdering();
+
+    /// <summary>The right item came: the coins go on the table and the customer is happy.</summary>
+    public void DeliveredItem()
+    {
+        ordering = false;
+        accumulatedMoney += currentOrderItem?.GetComponent<Item>()?.valueMoney ?? 0;
+        ClearOrder();
+        delivered = false;
+        Platform.Log.Write("delivered order");
+        if (!Muted)
+        {
+            audio?.PlayOneShot(happyClip);
+        }
+
+        if (Guest is { } guest)
+        {
+            StartSequence(guest.ShowHappy(FaceSeconds));
+        }
+    }
+
+    /// <summary>The wait ran out: no coins, a sad customer.</summary>
+    public void FailedToDeliver()
+    {
+        ordering = false;
+        Platform.Log.Write("failed To Deliver:  " + Describe(currentOrderItem));
+        ClearOrder();
+        if (Guest is { } guest)
+        {
+            StartSequence(guest.ShowUnhappy(FaceSeconds));
+        }
+    }
+
+    /// <summary>A customer who was not the table's last has walked out.</summary>
+    public void NextCustomer() => CustomerLeft(last: false);
+
+    /// <summary>The table's last customer has walked out.</summary>
+    public void TableFinished() => CustomerLeft(last: true);
+
+    /// <summary>Plates on the table.</summary>
+    public void Dirty()
+    {
+        dirty = true;
+        plates?.SetActive(true);
+    }
+
+    /// <summary>Sets the table back for a retried level.</summary>
+    public void RestartTable()
+    {
+        StopAllSequences();
+        accumulatedMoney = 0;
+        ClearOrder();
+        curCustomer = null;
+        tableDone = false;
+    }
+
+    /// <summary>Sends the table's coins off now (the level's time ran out).</summary>
+    public void CoinsTransferKickStart() => StartSequence(CoinsTransfer());
+
+    /// <summary>The coins fly off the table toward the coin counter with the amount on them.</summary>
+    public IEnumerator CoinsTransfer()
+    {
+        if (coins is null)
+        {
+            yield break;
+        }
+
+        var flight = Platform.Copy(coins, Transform.Position, Quaternion.Identity);
+        flight.SetActive(true);
+        var canvas = flight.Transform.Find(CoinsCanvasName);
+        canvas?.SceneObject.SetActive(true);
+        if (canvas?.FindDeep(CoinsLabelName)?.SceneObject.GetComponent<Text>() is { } label)
+        {
+            label.text = "+" + accumulatedMoney;
+        }
+
+        var goal = coinsPos?.Transform.Position ?? Transform.Position;
+        while (Vector3.Distance(flight.Transform.Position, Transform.Position) < CoinFlightLength)
+        {
+            flight.Transform.Position = VectorSteps.MoveTowards(flight.Transform.Position, goal, CoinSpeed * Platform.Clock.DeltaTime);
+            yield return null;
+        }
+
+        accumulatedMoney = 0;
+        Platform.Destroy(flight);
+    }
+
+    protected override void OnCreate()
+    {
+        for (int c = 0; c < customers.Length; c++)
+        {
+            var orders = customers[c].GetComponent<Customer>()?.itemsToOrder ?? Array.Empty<SceneObject>();
+            foreach (var item in orders)
+            {
+                maxTableMoney += item.GetComponent<Item>()?.valueMoney ?? 0;
+            }
+        }
+
+        SetShown(bar, false);
+        cleaningTime *= UpgradeEffect.Value(UpgradeEffect.TableCleaning);
+        counter = cleaningTime;
+        coins?.SetActive(false);
+        plates?.SetActive(false);
+        SetShown(cleaningBar, false);
+
+        coinsPos = Platform.Find(FloorPaths.CoinsPosition);
+        spawnPos = Platform.Find(FloorPaths.Spawn);
+        doorPos = Platform.Find(lowerPosition ? FloorPaths.Door2 : FloorPaths.Door);
+        movePos = Platform.Find(lowerPosition ? FloorPaths.Walk2 : FloorPaths.Walk);
+
+        levelControler = Platform.FindWithTag(Camera.MainCameraTag);
+        stationWorkPos = Transform.Find(WorkPosName);
+
+        var resources = Platform.Resources;
+        cleanedClip = resources.Load<AudioClip>(FloorPaths.CleanedClip);
+        ahemClipmale = resources.LoadAll<AudioClip>(FloorPaths.MaleVoices);
+        ahemClipfemale = resources.LoadAll<AudioClip>(FloorPaths.FemaleVoices);
+    }
+
+    protected override void OnStart() => audio = Level?.audioSource;
+
+    /// <summary>The delivery check: the player walks in with the ordered item.</summary>
+    protected override void OnVolumeStay(Collider other)
+    {
+        if (other.SceneObject.Tag != SceneTags.Player || InHand.Carried is not { } carried || !ordering || currentOrderItem is null)
+        {
+            return;
+        }
+
+        if (carried.Tag == currentOrderItem.Tag && !dirty)
+        {
+            InHand.DestroyCarried(Platform);
+            Platform.Log.Write("order correct");
+            delivered = true;
+            player?.GetComponent<MoveToTouch>()?.animator?.SetBool(AnimationFlags.Carry, false);
+        }
+        else
+        {
+            Platform.Log.Write("Wrong order sucker");
+        }
+    }
+
+    /// <summary>Cleaning: holding a finger on the dirty table the player stands at, with empty hands.</summary>
+    protected override void OnPointerHold()
+    {
+        if (player?.GetComponent<MoveToTouch>()?.stationEntered != SceneObject || InHand.IsFull || !dirty)
+        {
+            return;
+        }
+
+        float dt = Platform.Clock.DeltaTime;
+        counter -= dt;
+        SetShown(cleaningBar, true);
+        if (cleaningBar is not null)
+        {
+            cleaningBar.fillAmount -= dt / cleaningTime;
+        }
+
+        if (counter < 0f)
+        {
+            if (!Muted)
+            {
+                audio?.PlayOneShot(cleanedClip);
+            }
+
+            if (plates is not null)
+            {
+                InHand.itemInHand = Platform.Copy(plates);
+            }
+
+            coins?.SetActive(false);
+            plates?.SetActive(false);
+            cleaned = true;
+        }
+    }
+
+    protected override void OnPointerLift()
+    {
+        if (dirty && cleaned)
+        {
+            SetShown(cleaningBar, false);
+            dirty = false;
+            cleaned = false;
+        }
+
+        counter = cleaningTime;
+        if (cleaningBar is not null)
+        {
+            cleaningBar.fillAmount = 1f;
+        }
+    }
+
+    private static void SetShown(Image? bar, bool shown)
+    {
+        if (bar is not null)
+        {
+            bar.Enabled = shown;
+        }
+    }
+
+    private static float Entry(float[]? values, int index) => values is not null && index < values.Length ? values[index] : 0f;
+
+    /// <summary>An object as the log names it: its name and its kind.</summary>
+    private static string Describe(SceneObject? obj) => obj is null ? "null" : obj.Name + " (SceneObject)";
+
+    /// <summary>One frame of an open order: the bar drains, a delivery closes it, a run-out fails it.</summary>
+    private void OrderFrame()
+    {
+        float dt = Platform.Clock.DeltaTime;
+        SetShown(bar, true);
+        if (bar is not null)
+        {
+            bar.fillAmount -= dt / maxTime;
+        }
+
+        timer -= dt;
+        if (delivered)
+        {
+            TableTutorial.Show(TableTutorial.Awesome, this);
+            DeliveredItem();
+            Platform.Log.Write("Deliver");
+            return;
+        }
+
+        if (timer <= maxTime * 0.5f)
+        {
+            HalfTimeOrdering();
+        }
+
+        if (timer <= 0f)
+        {
+            FailedToDeliver();
+            Platform.Log.Write("failed To Deliver");
+        }
+    }
+
+    private void ClearOrder()
+    {
+        if (image is not null)
+        {
+            image.sprite = blank;
+        }
+
+        currentOrderItem = null;
+        if (bar is not null)
+        {
+            bar.fillAmount = 1f;
+        }
+
+        SetShown(bar, false);
+    }
+
+    private void ClearThroat(Customer? guest)
+    {
+        if (Muted || guest is null)
+        {
+            return;
+        }
+
+        var clips = guest.female ? ahemClipfemale : ahemClipmale;
+        if (clips.Length == 0)
+        {
+            return;
+        }
+
+        int pick = Platform.Random.Range(0, clips.Length);
+        if (!guest.female)
+        {
+            Platform.Log.Write("x is" + pick);
+        }
+
+        audio?.PlayOneShot(clips[pick]);
+    }
+
+    private void CustomerLeft(bool last)
+    {
+        if (accumulatedMoney > 0)
+        {
+            Dirty();
+            StartSequence(CoinsTransfer());
+            if (!Muted)
+            {
+                audio?.PlayOneShot(cacheClip);
+            }
+        }
+
+        curCustomer = null;
+        if (customerAtTable is not null)
+        {
+            Platform.Destroy(customerAtTable);
+        }
+
+        if (Level is { } level)
+        {
+            level.levelEarnedMoney += accumulatedMoney;
+        }
+
+        if (last)
+        {
+            Platform.Log.Write("table done");
+        }
+
+        if (image is not null)
+        {
+            image.sprite = blank;
+        }
+
+        currentOrderItem = null;
+        if (last)
+        {
+            tableDone = true;
+        }
+    }
+
+    /// <summary>One frame of walking a customer to a point; true (and no step) once it is there.</summary>
+    private bool WalkStep(Transform walker, SceneObject? point) => point is null || WalkStep(walker, point.Transform.Position);
+
+    private bool WalkStep(Transform walker, Vector3 point)
+    {
+        if (Vector3.Distance(walker.Position, point) <= Arrival)
+        {
+            return true;
+        }
+
+        walker.Position = VectorSteps.MoveTowards(walker.Position, point, WalkSpeed * Platform.Clock.DeltaTime);
+        TurnStep(walker, point);
+        return false;
+    }
+
+    /// <summary>Turns smoothly toward the point, about the vertical axis only.</summary>
+    private void TurnStep(Transform walker, Vector3 point)
+    {
+        var way = new Vector3(point.X - walker.Position.X, 0f, point.Z - walker.Position.Z);
+        if (way.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+
+        var look = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0f, 0f);
+        walker.Rotation = Quaternion.Slerp(walker.Rotation, look, Math.Clamp(Platform.Clock.DeltaTime * TurnRate, 0f, 1f));
+    }
+}

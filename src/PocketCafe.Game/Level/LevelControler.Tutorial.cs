@@ -1,0 +1,37 @@
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Ui;
+
+namespace PocketCafe.Game.Level;
+
+/// <summary>
+/// The tutorial bubble of the first cafes. The tables decide when it speaks and what it says; the level
+/// freezes while it is up, until the player taps the bubble or the pointer.
+/// </summary>
+public sealed partial class LevelControler
+{
+    public SceneObject? tutorialPanel;
+
+    /// <summary>The bubble's text.</summary>
+    public Text? tutorialTextP;
+
+    /// <summary>"pointerImage": a button that points at what the text talks about.</summary>
+    public SceneObject? tutorialPointer;
+
+    /// <summary>"textCloudImage": the bubble itself, a button.</summary>
+    public SceneObject? tutorialBubble;
+
+    /// <summary>Opens the tutorial panel and freezes the level until the player taps it away.</summary>
+    public void TutorialOn()
+    {
+        Platform.Clock.TimeScale = 0f;
+        pause = true;
+        tutorialPanel?.SetActive(true);
+    }
+
+    public void TutorialOff()
+    {
+        Platform.Clock.TimeScale = 1f;
+        pause = false;
+        tutorialPanel?.SetActive(false);
+    }
+}

@@ -1,0 +1,646 @@
+using System.Collections;
+using System.Numerics;
+using PocketCafe.Engine.Animation;
+using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Time;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Audio;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Art.Models;
+using PocketCafe.Game.Player;
+using PocketCafe.Game.Stations;
+
+namespace PocketCafe.Game.Level;
+
+/// <summary>
+/// One play of a level, from the start panel to the results. It sits on the main camera, finds the
+/// level's panels by name, runs the character choice, starts the tables, counts down the timer or the
+/// customer waves, grades the earnings into stars and ends play. Its parts: the showroom, the ending
+/// and the tutorial live beside this file.
+/// </summary>
+public sealed partial class LevelControler : Component
+{
+    public const string MenuSceneName = "MainMenu";
+
+    /// <summary>Seconds of the ten-second warning's pulsing.</summary>
+    public const float AlertSeconds = 9f;
+
+    /// <summary>Play ends this many seconds of game time after the clock runs out.</summary>
+    public const float TimeUpDelay = 1f;
+
+    /// <summary>Play ends this many seconds of game time after the last table is done.</summary>
+    public const float AllDoneDelay = 3f;
+
+    /// <summary>Input is frozen: before play, while paused and while the tutorial is up.</summary>
+    public static bool pause;
+
+    /// <summary>Customers still to arrive in this level.</summary>
+    public static int waves;
+
+    /// <summary>Stars reached so far, 0 to 3.</summary>
+    public static int stars;
+
+    public static bool speedON;
+    public static bool slowtimeON;
+    public static bool cookhalfON;
+
+    /// <summary>The player's character during play.</summary>
+    public static SceneObject? player;
+
+    /// <summary>The animation controller of the character being presented or played.</summary>
+    public static AnimationController? animator;
+
+    static LevelControler() => StaticResets.Register(static () =>
+    {
+        pause = false;
+        waves = 0;
+        stars = 0;
+        speedON = false;
+        slowtimeON = false;
+        cookhalfON = false;
+        player = null;
+        animator = null;
+    });
+
+    // Designer data.
+    public float pick3stardifficulty = 0.9f;
+    public float timerLevel;
+    public int maxPossibleMoneyTimer;
+    public SceneObject[] tables = Array.Empty<SceneObject>();
+    public Color high = Color.Green;
+    public Color low = Color.Red;
+    public AudioClip? starEarnedaudio;
+
+    public AudioSource? audioSource;
+    public bool startedGame;
+    public bool finishedLevel;
+    public float timerLevelMAX;
+    public int maxWaves;
+    public int maxLvlPossibleMoney;
+    public int levelEarnedMoney;
+    public int sceneIndex;
+    public bool alertTimer;
+    public SceneObject[] stations = Array.Empty<SceneObject>();
+    public float speedMultiplier = 1.4f;
+
+    // Power-ups.
+    public bool powerUpOn;
+    public Image? speedButton;
+    public Image? slowTimerButton;
+    public Image? cookButton;
+    public float speedIncreaseValue;
+
+    // Panels and the labels and pictures of play, found by name.
+    public SceneObject? levelStartPanel;
+    public SceneObject? levelCompletePanel;
+    public SceneObject? pausePanel;
+    public SceneObject? powerUpsPanel;
+    public SceneObject? tipsPanel;
+    public SceneObject? timerPanel;
+    public SceneObject? wavesPanel;
+    public SceneObject? loadingBackPanel;
+    public SceneObject? loadingPausePanel;
+    public SceneObject? buttonDoubleCoins;
+    public SceneObject? settingsButton;
+    public Text? coinsText;
+    public Text? timerText;
+    public Text? wavesText;
+    public Text? speedTextP;
+    public Text? timeTextP;
+    public Text? cookTextP;
+    public Text? starsEarnedLevelTextP;
+    public Text? coinsEarnedLevelTextP;
+    public Image? pointsFillBar;
+    public Image? timerImage;
+    public Image? stars1Image;
+    public Image? stars2Image;
+    public Image? stars3Image;
+    public Image? soundButtonImage;
+    public Sprite? blankStar;
+    public Sprite? goldStar;
+    public Sprite? muteSprite;
+    public Sprite? unmuteSprite;
+
+    // Each label is rebuilt only when its number changes, so play makes no garbage.
+    private readonly CountLabel coinsLabel = new("Coins:");
+    private readonly CountLabel timerLabel = new();
+    private readonly CountLabel wavesLabel = new();
+    private readonly CountLabel speedLabel = new();
+    private readonly CountLabel timeLabel = new();
+    private readonly CountLabel cookLabel = new();
+
+    /// <summary>The table components of <see cref="tables"/>, in the same order.</summary>
+    [NotCopied]
+    private Table?[] tableServices = Array.Empty<Table?>();
+
+    /// <summary>The level controller on the main camera, or none outside a level.</summary>
+    public static LevelControler? Find(Platform platform) =>
+        platform.FindWithTag(Camera.MainCameraTag)?.GetComponent<LevelControler>();
+
+    private static GameControl? Record => GameControl.control;
+
+    /// <summary>The music player beside the progress record; none when the level runs without one.</summary>
+    private static AudioControl? Music => GameControl.control?.GetComponent<AudioControl>();
+
+    protected override void OnCreate()
+    {
+        speedMultiplier = 1.4f;
+        pause = true;
+
+        audioSource = GetComponent<AudioSource>();
+        playerPricePText = FindComponent<Text>("playerPricePText");
+        speedTextP = FindComponent<Text>("speedTextP");
+        timeTextP = FindComponent<Text>("timeTextP");
+        cookTextP = FindComponent<Text>("cookTextP");
+        fillBarSpeed = FindComponent<Image>("FillBarSpeed");
+        fillBarTips = FindComponent<Image>("FillBarTips");
+        fillBarFood = FindComponent<Image>("FillBarFood");
+        fillBarDrinks = FindComponent<Image>("FillBarDrinks");
+        coinsText = FindComponent<Text>("coinsText");
+        timerText = FindComponent<Text>("timerText");
+        wavesText = FindComponent<Text>("wavesText");
+        starsEarnedLevelTextP = FindComponent<Text>("StarsEarnedLevelTextP");
+        coinsEarnedLevelTextP = FindComponent<Text>("CoinsEarnedLevelTextP");
+        timerImage = FindComponent<Image>("timerImage");
+        pointsFillBar = FindComponent<Image>("pointsFillBar");
+
+        var found = new List<SceneObject>();
+        Platform.FindAllWithTag(SceneTags.Station, found);
+        stations = found.ToArray();
+    }
+
+    protected override void OnStart()
+    {
+        waves = 0;
+        maxWaves = 0;
+        stars = 0;
+        speedON = false;
+        slowtimeON = false;
+        cookhalfON = false;
+
+        LoadResources();
+        FindPanels();
+        SetSprite(stars1Image, blankStar);
+        SetSprite(stars2Image, blankStar);
+        SetSprite(stars3Image, blankStar);
+        WireButtons();
+
+        buyPlayerPanel?.SetActive(false);
+        position = Platform.Find("charSelectPosition");
+        index = Record?.selectedCharacter ?? 0;
+
+        levelStartPanel?.SetActive(true);
+        tutorialPanel?.SetActive(false);
+
+        HideAtStart();
+        FindTables();
+
+        for (int i = 0; i < tableServices.Length; i++)
+        {
+            if (tableServices[i] is { } table)
+            {
+                waves += table.customers.Length;
+                maxLvlPossibleMoney += table.maxTableMoney;
+            }
+        }
+
+        timerLevelMAX = timerLevel;
+        maxWaves = waves;
+        sceneIndex = SceneObject.Scene?.BuildIndex ?? 0;
+        if (Record?.mute == true && audioSource is not null)
+        {
+            audioSource.Mute = true;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (characterList.Count > 0)
+        {
+            UpdateShowroom();
+        }
+
+        bool choosing = IsShown(playerSelectPanel);
+        panelOnCam?.SetActive(choosing);
+        wavesText?.SceneObject.SetActive(!choosing);
+
+        if (Platform.Input.BackPressed && !choosing && !IsShown(levelStartPanel) && !IsShown(levelCompletePanel))
+        {
+            PausePanel();
+        }
+
+        UpdateLabels();
+        UpdateProgressBar();
+
+        if (timerLevel is > 9f and < 10f && !alertTimer)
+        {
+            StartSequence(TimerAlert());
+        }
+
+        if (IsShown(timerPanel) && startedGame)
+        {
+            timerLevel -= Platform.Clock.DeltaTime;
+            if (timerLevel < 0f && !finishedLevel)
+            {
+                CollectTableMoney();
+                StartSequence(EndLevel(TimeUpDelay));
+            }
+        }
+
+        UpdateStars();
+
+        if (AllTablesDone() && !finishedLevel)
+        {
+            StartSequence(EndLevel(AllDoneDelay));
+        }
+    }
+
+    /// <summary>Shows the start panel and hides the character, complete and pause panels.</summary>
+    public void StartLvlPanel()
+    {
+        levelStartPanel?.SetActive(true);
+        playerSelectPanel?.SetActive(false);
+        levelCompletePanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+    }
+
+    /// <summary>From the start panel to the character choice.</summary>
+    public void PlayerSelectPanel()
+    {
+        levelStartPanel?.SetActive(false);
+        playerSelectPanel?.SetActive(true);
+        ShowCharacters();
+        levelCompletePanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+    }
+
+    /// <summary>Starts play with the character chosen in the showroom.</summary>
+    public void StartTheGamePanel()
+    {
+        settingsButton?.SetActive(true);
+        CreatePlayer();
+        PublishPlayer();
+
+        bool timed = timerLevel > 0f;
+        timerPanel?.SetActive(timed);
+        wavesPanel?.SetActive(!timed);
+
+        Platform.Clock.TimeScale = 1f;
+        pause = false;
+        HideMainPanels();
+        powerUpsPanel?.SetActive(true);
+        startedGame = true;
+
+        if (Record?.mute == true)
+        {
+            Music?.StopPlaying();
+        }
+        else
+        {
+            RandomSongPlay();
+        }
+
+        for (int i = 0; i < tableServices.Length; i++)
+        {
+            if (tableServices[i] is { } table)
+            {
+                StartSequence(table.TableSequence());
+            }
+        }
+    }
+
+    /// <summary>Opens the pause panel, or closes it when it is already open.</summary>
+    public void PausePanel()
+    {
+        pause = true;
+        ShowSoundState();
+        if (IsShown(pausePanel))
+        {
+            ClosePausePanel();
+            return;
+        }
+
+        Platform.Clock.TimeScale = 0f;
+        levelStartPanel?.SetActive(false);
+        playerSelectPanel?.SetActive(false);
+        levelCompletePanel?.SetActive(false);
+        pausePanel?.SetActive(true);
+        powerUpsPanel?.SetActive(false);
+    }
+
+    public void ClosePausePanel()
+    {
+        Platform.Clock.TimeScale = 1f;
+        pause = false;
+        HideMainPanels();
+        powerUpsPanel?.SetActive(true);
+    }
+
+    /// <summary>Plays the level again from its start panel; nothing is credited or saved.</summary>
+    public void RetryLevel()
+    {
+        HideMainPanels();
+        InHand.DestroyCarried(Platform);
+        for (int i = 0; i < tableServices.Length; i++)
+        {
+            tableServices[i]?.RestartTable();
+        }
+
+        finishedLevel = false;
+        levelEarnedMoney = 0;
+        if (player is { IsDestroyed: false } character)
+        {
+            character.Transform.Position = Vector3.Zero;
+        }
+
+        Platform.Clock.TimeScale = 1f;
+        animator?.SetBool(RigPose.FinishGood, false);
+        Platform.Scenes.Load(Platform.Scenes.ActiveScene?.BuildIndex ?? sceneIndex);
+    }
+
+    /// <summary>Leaves for the map, which opens on this level's world; nothing is credited or saved.</summary>
+    public void ExitToMap()
+    {
+        loadingBackPanel?.SetActive(true);
+        loadingPausePanel?.SetActive(true);
+        InHand.DestroyCarried(Platform);
+        finishedLevel = false;
+        levelEarnedMoney = 0;
+        Music?.StopPlaying();
+        StopAllSequences();
+        Platform.Clock.TimeScale = 1f;
+        if (Record is { } record)
+        {
+            record.lastPlayedLevel = sceneIndex;
+        }
+
+        Platform.Scenes.Load(MenuSceneName);
+    }
+
+    /// <summary>Every table has seen its last customer leave (true at once for a level without tables).</summary>
+    public bool AllTablesDone()
+    {
+        for (int i = 0; i < tableServices.Length; i++)
+        {
+            if (tableServices[i] is { tableDone: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The ten-second warning: the timer icon pulses white to red and back every 2 seconds.</summary>
+    public IEnumerator TimerAlert()
+    {
+        alertTimer = true;
+        float countdown = AlertSeconds;
+        while (countdown > 0f)
+        {
+            float t = (float)Platform.Clock.Time;
+            float u = t - (2f * MathF.Floor(t / 2f));
+            float p = 1f - MathF.Abs(u - 1f);
+            if (timerImage is not null)
+            {
+                timerImage.color = new Color(1f, 1f - p, 1f - p, 1f);
+                timerImage.Transform.LocalScale = new Vector3(1f + (0.5f * p));
+            }
+
+            countdown -= Platform.Clock.DeltaTime;
+            yield return null;
+        }
+
+        if (timerImage is not null)
+        {
+            timerImage.color = Color.White;
+            timerImage.Transform.LocalScale = Vector3.One;
+        }
+
+        alertTimer = false;
+    }
+
+    /// <summary>The pause panel's sound button: toggles music and effects together.</summary>
+    public void Mute()
+    {
+        Music?.Mute();
+        ShowSoundState();
+    }
+
+    /// <summary>The pause panel's next-song button.</summary>
+    public void NextSong() => Music?.NextTrack();
+
+    /// <summary>Starts a random track as play begins.</summary>
+    public void RandomSongPlay() => Music?.RandomSong();
+
+    private static bool IsShown(SceneObject? panel) => panel is { ActiveSelf: true };
+
+    private T? FindComponent<T>(string name)
+        where T : Component => Platform.Find(name)?.GetComponent<T>();
+
+    private static SceneObject? FindChild(SceneObject? panel, string name) => panel?.Transform.FindDeep(name)?.SceneObject;
+
+    private void LoadResources()
+    {
+        var resources = Platform.Resources;
+        standTemplate = resources.Load<SceneObject>(CharacterStandPath);
+        blankStar = resources.Load<Sprite>("Sprites/goldStar1Blank");
+        goldStar = resources.Load<Sprite>("Sprites/goldStar1");
+        muteSprite = resources.Load<Sprite>("Sprites/muteButton");
+        unmuteSprite = resources.Load<Sprite>("Sprites/unmuteSprite");
+    }
+
+    private void FindPanels()
+    {
+        levelStartPanel = Platform.Find("LevelStartPanel");
+        levelCompletePanel = Platform.Find("LevelCompletePanel");
+        pausePanel = Platform.Find("PausePanel");
+        powerUpsPanel = Platform.Find("PowerUpsPanel");
+        loadingBackPanel = Platform.Find("LoadingBackPanel");
+        loadingPausePanel = Platform.Find("LoadingPausePanel");
+        tipsPanel = Platform.Find("TipsPanel");
+        timerPanel = Platform.Find("timerPanel");
+        wavesPanel = Platform.Find("wavesPanel");
+        buttonDoubleCoins = Platform.Find("ButtonDoubleCoins");
+        settingsButton = Platform.Find("settingsButton");
+        stars1Image = FindComponent<Image>("stars1Image");
+        stars2Image = FindComponent<Image>("stars2Image");
+        stars3Image = FindComponent<Image>("stars3Image");
+        FindShowroom();
+        tutorialPanel = Platform.Find("TutorialPanel");
+        tutorialPointer = Platform.Find("pointerImage");
+        tutorialBubble = Platform.Find("textCloudImage");
+        tutorialTextP = FindComponent<Text>("TutorialTextP");
+    }
+
+    private void WireButtons()
+    {
+        Wire(FindChild(levelStartPanel, "playSelectButton"), PlayerSelectPanel);
+        Wire(FindChild(levelCompletePanel, "retryButton"), RetryLevel);
+        Wire(FindChild(levelCompletePanel, "toMapButton"), ExitToMap);
+        var soundButton = FindChild(pausePanel, "soundButton");
+        Wire(soundButton, Mute);
+        soundButtonImage = soundButton?.GetComponent<Image>();
+        Wire(FindChild(pausePanel, "nextSongButton"), NextSong);
+        Wire(FindChild(pausePanel, "backtoMapButton"), ExitToMap);
+        Wire(FindChild(pausePanel, "retryButton"), RetryLevel);
+        Wire(FindChild(pausePanel, "backToPlayButton"), ClosePausePanel);
+
+        // The power-up buttons' pictures show a running power-up's time; what the buttons do is the power-ups' part.
+        speedButton = FindChild(powerUpsPanel, "ButtonIncreaseSpeed")?.GetComponent<Image>();
+        slowTimerButton = FindChild(powerUpsPanel, "ButtonSlowTime")?.GetComponent<Image>();
+        cookButton = FindChild(powerUpsPanel, "ButtonCookFast")?.GetComponent<Image>();
+
+        WireShowroomButtons();
+    }
+
+    private static void Wire(SceneObject? control, Action action)
+    {
+        if (control?.GetComponent<Button>() is { } button)
+        {
+            button.onClick.AddListener(action);
+        }
+    }
+
+    private void HideAtStart()
+    {
+        tipsPanel?.SetActive(false);
+        levelCompletePanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+        powerUpsPanel?.SetActive(false);
+        playerSelectPanel?.SetActive(false);
+        panelOnCam?.SetActive(false);
+        buttonDoubleCoins?.SetActive(false);
+        loadingBackPanel?.SetActive(false);
+        loadingPausePanel?.SetActive(false);
+        settingsButton?.SetActive(false);
+        timerPanel?.SetActive(false);
+        wavesPanel?.SetActive(false);
+    }
+
+    /// <summary>The designer's tables, or every station whose name says it is a round table, in scene order.</summary>
+    private void FindTables()
+    {
+        if (tables.Length == 0)
+        {
+            var found = new List<SceneObject>();
+            for (int i = 0; i < stations.Length; i++)
+            {
+                if (stations[i].Name.Contains("tableRound", StringComparison.Ordinal))
+                {
+                    found.Add(stations[i]);
+                }
+            }
+
+            tables = found.ToArray();
+        }
+
+        tableServices = new Table?[tables.Length];
+        for (int i = 0; i < tables.Length; i++)
+        {
+            tableServices[i] = tables[i].GetComponent<Table>();
+        }
+    }
+
+    private void HideMainPanels()
+    {
+        levelStartPanel?.SetActive(false);
+        playerSelectPanel?.SetActive(false);
+        levelCompletePanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+    }
+
+    /// <summary>The showroom's shown model becomes the player: a walking copy at the world origin.</summary>
+    private void CreatePlayer()
+    {
+        int chosen = Record?.selectedCharacter ?? index;
+        if (chosen < 0 || chosen >= characterList.Count)
+        {
+            return;
+        }
+
+        var character = Platform.Copy(characterList[chosen], Vector3.Zero, Quaternion.Identity);
+        if (character.GetComponent<MoveToTouch>() is { } walker)
+        {
+            walker.Enabled = true;
+        }
+
+        character.SetActive(true);
+        player = character;
+        animator = character.GetComponent<AnimationController>();
+    }
+
+    private static void PublishPlayer()
+    {
+        StationDispence.player = player;
+        Table.player = player;
+        CameraMove.player = player;
+        StationInnerTrigger.player = player;
+        Treadmill.player = player;
+        StationDispence.animator = animator;
+    }
+
+    /// <summary>The money still on the tables when the clock runs out: it flies off and counts now, once.</summary>
+    private void CollectTableMoney()
+    {
+        for (int i = 0; i < tableServices.Length; i++)
+        {
+            if (tableServices[i] is { } table)
+            {
+                table.CoinsTransferKickStart();
+                levelEarnedMoney += table.accumulatedMoney;
+            }
+        }
+    }
+
+    private void UpdateLabels()
+    {
+        if (Record is { } record)
+        {
+            speedLabel.Show(speedTextP, record.speed);
+            timeLabel.Show(timeTextP, record.time);
+            cookLabel.Show(cookTextP, record.cook);
+            coinsLabel.Show(coinsText, record.coins);
+        }
+
+        // Rounded half to even, as the timer has always shown 2 for 2.5 and 4 for 3.5.
+        timerLabel.Show(timerText, (int)MathF.Round(timerLevel, MidpointRounding.ToEven));
+        wavesLabel.Show(wavesText, maxWaves - waves, maxWaves);
+    }
+
+    /// <summary>The coin bar takes the colour of last frame's fill, then this frame's fill.</summary>
+    private void UpdateProgressBar()
+    {
+        if (pointsFillBar is null)
+        {
+            return;
+        }
+
+        float f = Math.Clamp(pointsFillBar.fillAmount, 0f, 1f);
+        pointsFillBar.color = new Color(
+            low.R + ((high.R - low.R) * f),
+            low.G + ((high.G - low.G) * f),
+            low.B + ((high.B - low.B) * f),
+            low.A + ((high.A - low.A) * f));
+        pointsFillBar.fillAmount = levelEarnedMoney / (float)MoneyTarget;
+    }
+
+    private static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image is not null)
+        {
+            image.sprite = sprite;
+        }
+    }
+
+    private void ShowSoundState()
+    {
+        if (soundButtonImage is not null)
+        {
+            soundButtonImage.sprite = audioSource is { Mute: true } ? muteSprite : unmuteSprite;
+        }
+    }
+}

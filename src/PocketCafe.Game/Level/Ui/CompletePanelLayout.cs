@@ -1,0 +1,33 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+
+namespace PocketCafe.Game.Level.Ui;
+
+/// <summary>
+/// The results: the stars earned (they pop in one by one), the stars and coins lines, the double-coins
+/// button, and retry and map badges; its loading cover shows while the map loads.
+/// </summary>
+public static class CompletePanelLayout
+{
+    public static void Build(LevelUiKit kit, SceneObject canvas)
+    {
+        var (_, card) = kit.DimmedPanel(canvas, "LevelCompletePanel", PausePanelLayout.CardSize);
+        kit.Label(card, "completeTitle", "Level complete!", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 100f));
+
+        var stars = kit.Node(card, "endStars", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(540f, 160f));
+        kit.Picture(stars, "Star1", "Sprites/goldStar1Blank", new Vector2(0f, 0.5f), new Vector2(0f, 16f), new Vector2(150f, 150f));
+        kit.Picture(stars, "Star2", "Sprites/goldStar1Blank", LevelUiKit.Centre, Vector2.Zero, new Vector2(170f, 170f));
+        kit.Picture(stars, "Star3", "Sprites/goldStar1Blank", new Vector2(1f, 0.5f), new Vector2(0f, 16f), new Vector2(150f, 150f));
+
+        kit.Label(card, "StarsEarnedLevelTextP", "Stars earned: 0/3", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 332f), new Vector2(820f, 60f));
+        kit.Label(card, "CoinsEarnedLevelTextP", "Total Coins earned: +0", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 396f), new Vector2(820f, 60f));
+
+        var bottom = new Vector2(0.5f, 1f);
+        var doubling = kit.PillButton(card, "ButtonDoubleCoins", "Double coins", bottom, new Vector2(0f, -56f), new Vector2(420f, 158f));
+        kit.Picture(doubling, "videoIcon", "UI/adVideo", new Vector2(0f, 0.5f), new Vector2(-70f, -6f), new Vector2(110f, 110f));
+        kit.IconButton(card, "retryButton", "UI/retry", null, new Vector2(0f, 1f), new Vector2(70f, -70f), 136f);
+        kit.IconButton(card, "toMapButton", "UI/home", null, new Vector2(1f, 1f), new Vector2(-70f, -70f), 136f);
+
+        PausePanelLayout.LoadingCover(kit, card, "LoadingBackPanel");
+    }
+}

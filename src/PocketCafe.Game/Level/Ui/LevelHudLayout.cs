@@ -1,0 +1,81 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+
+namespace PocketCafe.Game.Level.Ui;
+
+/// <summary>
+/// The bar across the top of play: the player's coins on the left; the level's coin progress with its
+/// three stars set at the coins each star needs in the middle; the clock or the customer count and the
+/// settings (pause) button on the right; and the three power-up badges with their counts at the bottom.
+/// </summary>
+public static class LevelHudLayout
+{
+    public const float Margin = 28f;
+    public const float ChipHeight = 104f;
+    public static readonly Vector2 BarSize = new(600f, 46f);
+
+    /// <summary>Builds the top bar and the power-ups panel; the star marks sit at the fractions <paramref name="starFractions"/> of the bar.</summary>
+    public static void Build(LevelUiKit kit, SceneObject canvas, (float One, float Two, float Three) starFractions)
+    {
+        var topLeft = Vector2.Zero;
+        var coins = kit.Card(canvas, "coinsPanel", topLeft, new Vector2(Margin, Margin), new Vector2(360f, ChipHeight));
+        kit.Picture(coins, "coinIcon", "UI/coin", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(70f, 70f));
+        var coinsText = kit.Label(coins, "coinsText", "Coins:0", 44f, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(240f, 70f));
+        coinsText.Alignment = TextAlignment.Left;
+        coinsText.Wrap = false;
+
+        var progress = kit.Card(canvas, "pointsPanel", new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(BarSize.X + 80f, ChipHeight));
+        var bar = kit.Bar(progress, "pointsFillBar", Color.White, LevelUiKit.Centre, new Vector2(0f, 6f), BarSize);
+        bar.fillAmount = 0f;
+        var frame = bar.SceneObject.Transform.Parent!.SceneObject;
+        StarMark(kit, frame, "stars1Image", starFractions.One);
+        StarMark(kit, frame, "stars2Image", starFractions.Two);
+        StarMark(kit, frame, "stars3Image", starFractions.Three);
+
+        var topRight = new Vector2(1f, 0f);
+        kit.IconButton(canvas, "settingsButton", "UI/pause", null, topRight, new Vector2(-Margin, Margin + 2f), 100f);
+
+        var clockOffset = new Vector2(-(Margin + 100f + 20f), Margin);
+        var timer = kit.Card(canvas, "timerPanel", topRight, clockOffset, new Vector2(250f, ChipHeight));
+        var icon = kit.Picture(timer, "timerImage", "Sprites/timeSlow", new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(72f, 72f));
+        // The ten-second warning scales the icon about its middle.
+        icon.SceneObject.GetComponent<RectLayout>()!.Pivot = LevelUiKit.Centre;
+        var timerText = kit.Label(timer, "timerText", "0", 52f, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(130f, 70f));
+        timerText.Alignment = TextAlignment.Right;
+
+        var waves = kit.Card(canvas, "wavesPanel", topRight, clockOffset, new Vector2(250f, ChipHeight));
+        kit.Picture(waves, "wavesIcon", "UI/faceHappy", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(72f, 72f));
+        var wavesText = kit.Label(waves, "wavesText", "0/0", 52f, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(140f, 70f));
+        wavesText.Alignment = TextAlignment.Right;
+
+        var powerUps = kit.Node(canvas, "PowerUpsPanel", new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(460f, 150f));
+        PowerUp(kit, powerUps, "ButtonIncreaseSpeed", "Sprites/speed", "speedTextP", 0);
+        PowerUp(kit, powerUps, "ButtonSlowTime", "Sprites/timeSlow", "timeTextP", 1);
+        PowerUp(kit, powerUps, "ButtonCookFast", "Sprites/fastCook", "cookTextP", 2);
+    }
+
+    /// <summary>A preview star standing on the progress bar where its coins are reached.</summary>
+    private static void StarMark(LevelUiKit kit, SceneObject frame, string name, float fraction)
+    {
+        var star = kit.Picture(frame, name, "Sprites/goldStar1Blank", LevelUiKit.Centre, new Vector2(0f, -6f), new Vector2(70f, 70f));
+        var layout = star.SceneObject.GetComponent<RectLayout>()!;
+        var at = new Vector2(Math.Clamp(fraction, 0f, 1f), 0.5f);
+        layout.AnchorMin = at;
+        layout.AnchorMax = at;
+        layout.Pivot = LevelUiKit.Centre;
+    }
+
+    /// <summary>A power-up badge whose picture fills round as its time runs, with its count on a little coin.</summary>
+    private static void PowerUp(LevelUiKit kit, SceneObject panel, string name, string sprite, string countName, int slot)
+    {
+        var button = kit.IconButton(panel, name, sprite, null, new Vector2(0f, 0.5f), new Vector2(slot * 155f, 0f), 132f);
+        var image = button.GetComponent<Image>()!;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillOrigin = FillOrigin.Top;
+        image.fillAmount = 1f;
+        var badge = kit.Picture(button, name + "Badge", "UI/coin", new Vector2(1f, 1f), new Vector2(10f, 6f), new Vector2(58f, 58f));
+        kit.Caption(badge.SceneObject, countName, "0", 34f, LevelUiKit.Centre, Vector2.Zero, new Vector2(58f, 58f));
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+
+namespace PocketCafe.Game.Level.Ui;
+
+/// <summary>
+/// The pieces the level's screen is made of, in the house look: cream cards with the soft brown outline,
+/// green pill buttons with white outlined captions, round icon badges and tinted bars. Positions are
+/// canvas units of the 1920 × 1080 reference, y down.
+/// </summary>
+public sealed class LevelUiKit
+{
+    /// <summary>The outline brown of every sprite, used for text on cards.</summary>
+    public static readonly Color Ink = Color.FromRgb(0x5B3F37);
+
+    /// <summary>The dark wash behind a centred panel; it also keeps taps off the cafe.</summary>
+    public static readonly Color Dim = new(0.16f, 0.1f, 0.09f, 0.55f);
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private readonly Platform platform;
+
+    public LevelUiKit(Platform platform) => this.platform = platform;
+
+    public Sprite? Sprite(string path) => platform.Resources.Load<Sprite>(path);
+
+    /// <summary>An empty UI object pinned at <paramref name="anchor"/> of its parent.</summary>
+    public SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = platform.Create(name, parent.Transform);
+        obj.AddComponent<RectLayout>().Pin(anchor, position, size);
+        return obj;
+    }
+
+    /// <summary>A UI object that fills its parent.</summary>
+    public SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = platform.Create(name, parent.Transform);
+        obj.AddComponent<RectLayout>().Stretch();
+        return obj;
+    }
+
+    /// <summary>A picture pinned at <paramref name="anchor"/>; pictures only show, they catch no taps.</summary>
+    public Image Picture(SceneObject parent, string name, string? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Node(parent, name, anchor, position, size).AddComponent<Image>();
+        image.sprite = sprite is null ? null : Sprite(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A cream card: the panel picture stretched over the rectangle, catching taps so none fall through.</summary>
+    public SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var card = Node(parent, name, anchor, position, size);
+        card.AddComponent<Image>().sprite = Sprite("UI/panel");
+        return card;
+    }
+
+    /// <summary>A panel that dims the whole screen, with a centred card of <paramref name="cardSize"/> on it.</summary>
+    public (SceneObject Panel, SceneObject Card) DimmedPanel(SceneObject parent, string name, Vector2 cardSize)
+    {
+        var panel = Fill(parent, name);
+        panel.AddComponent<Image>().color = Dim;
+        return (panel, Card(panel, name + "Card", Centre, Vector2.Zero, cardSize));
+    }
+
+    /// <summary>A label in the card's ink colour.</summary>
+    public Text Label(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var label = Node(parent, name, anchor, position, size).AddComponent<Text>();
+        label.text = text;
+        label.FontSize = fontSize;
+        label.color = Ink;
+        return label;
+    }
+
+    /// <summary>A white caption with the brown outline, readable on buttons and over the cafe.</summary>
+    public Text Caption(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var label = Label(parent, name, text, fontSize, anchor, position, size);
+        label.color = Color.White;
+        label.Effect = TextEffect.Outline;
+        label.EffectColor = Ink;
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>A green pill button with a caption.</summary>
+    public SceneObject PillButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = Node(parent, name, anchor, position, size);
+        obj.AddComponent<Image>().sprite = Sprite("UI/button");
+        obj.AddComponent<Button>();
+        var label = Caption(obj, "caption", caption, size.Y * 0.42f, Centre, new Vector2(0f, -size.Y * 0.04f), size);
+        label.BestFit = true;
+        label.MaxFontSize = size.Y * 0.42f;
+        return obj;
+    }
+
+    /// <summary>A round icon button (a badge sprite), with an optional caption under it.</summary>
+    public SceneObject IconButton(SceneObject parent, string name, string sprite, string? caption, Vector2 anchor, Vector2 position, float size)
+    {
+        var obj = Node(parent, name, anchor, position, new Vector2(size));
+        var image = obj.AddComponent<Image>();
+        image.sprite = Sprite(sprite);
+        image.PreserveAspect = true;
+        obj.AddComponent<Button>();
+        if (caption is not null)
+        {
+            var under = Label(obj, "caption", caption, 34f, new Vector2(0.5f, 1f), new Vector2(0f, 48f), new Vector2(size + 80f, 44f));
+            under.Wrap = false;
+        }
+
+        return obj;
+    }
+
+    /// <summary>A bar: the frame picture with the tinted fill inside; returns the fill, whose fraction is the bar's value.</summary>
+    public Image Bar(SceneObject parent, string name, Color tint, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var frame = Picture(parent, name + "Frame", "UI/barFrame", anchor, position, size);
+        frame.PreserveAspect = false;
+        var fill = Fill(frame.SceneObject, name).AddComponent<Image>();
+        fill.sprite = Sprite("UI/barFill");
+        fill.color = tint;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+
+namespace PocketCafe.Game.Level.Ui;
+
+/// <summary>
+/// The pause panel: back to play, and a row of badges to retry, leave for the map, switch the sound and
+/// skip the song; its loading cover shows while the map loads.
+/// </summary>
+public static class PausePanelLayout
+{
+    public static readonly Vector2 CardSize = new(960f, 720f);
+
+    public static void Build(LevelUiKit kit, SceneObject canvas)
+    {
+        var (_, card) = kit.DimmedPanel(canvas, "PausePanel", CardSize);
+        kit.Label(card, "pauseTitle", "Paused", 92f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(820f, 110f));
+        kit.PillButton(card, "backToPlayButton", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(440f, 165f));
+
+        var row = kit.Node(card, "pauseButtons", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 140f));
+        kit.IconButton(row, "retryButton", "UI/retry", "Retry", new Vector2(0f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, "backtoMapButton", "UI/home", "Map", new Vector2(1f / 3f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, "soundButton", "Sprites/unmuteSprite", "Sound", new Vector2(2f / 3f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, "nextSongButton", "UI/nextSong", "Next song", new Vector2(1f, 0.5f), Vector2.Zero, 136f);
+
+        LoadingCover(kit, card, "LoadingPausePanel");
+    }
+
+    /// <summary>A cover over a card saying the map is on its way.</summary>
+    public static void LoadingCover(LevelUiKit kit, SceneObject card, string name)
+    {
+        var cover = kit.Card(card, name, LevelUiKit.Centre, Vector2.Zero, CardSize);
+        kit.Label(cover, "loadingText", "Loading...", 72f, LevelUiKit.Centre, Vector2.Zero, new Vector2(700f, 120f));
+    }
+}

@@ -1,0 +1,157 @@
+using PocketCafe.Engine.Animation;
+using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Stations;
+
+/// <summary>
+/// A plain dispenser: holding a finger on it with empty hands, while standing at it, drains its bar;
+/// when the time is up the character holds a fresh copy of the station's item. Lifting the finger
+/// resets it, so every hold needs the full time again.
+/// </summary>
+public sealed class StationDispence : Component, IStation
+{
+    public const string WorkPosName = "workPos";
+
+    /// <summary>The item handed out.</summary>
+    public SceneObject? itemToDispence;
+
+    /// <summary>Seconds of holding for one item, scaled by the bought upgrades when the level starts.</summary>
+    public float timeToDispence = 1f;
+
+    /// <summary>What is left of the current hold.</summary>
+    public float counter;
+
+    public static SceneObject? player;
+
+    public Image? bar;
+
+    public Image? thumsUp;
+
+    public Image? icon;
+
+    public static AnimationController? animator;
+
+    public Transform? stationWorkPos;
+
+    public AudioClip? dispenceClip;
+
+    private bool playedAudio;
+
+    private int index;
+
+    private int indexForDrinksFoodMaking;
+
+    private bool cookPowerUpON;
+
+    [NotCopied]
+    private LevelControler? level;
+
+    static StationDispence() => StaticResets.Register(static () =>
+    {
+        player = null;
+        animator = null;
+    });
+
+    Transform? IStation.WorkPosition => stationWorkPos;
+
+    /// <summary>The counter a fresh hold starts from: half the time (or less) while the half-time power-up runs.</summary>
+    private float RestTime => cookPowerUpON
+        ? timeToDispence * 0.5f * UpgradeEffect.Value(UpgradeEffect.HalfCookingStrength)
+        : timeToDispence;
+
+    /// <summary>The half-time power-up starts: the counter restarts from the shortened time at once.</summary>
+    public void PowerUpDispence()
+    {
+        cookPowerUpON = true;
+        counter = RestTime;
+    }
+
+    /// <summary>The half-time power-up ends: the counter restarts from the full time at once.</summary>
+    public void PowerUpDispenceOFF()
+    {
+        cookPowerUpON = false;
+        counter = timeToDispence;
+    }
+
+    protected override void OnCreate()
+    {
+        Show(thumsUp, false);
+        Show(icon, true);
+        stationWorkPos = Transform.Find(WorkPosName);
+        (index, indexForDrinksFoodMaking) = DispenserSlots.ForName(Name);
+        timeToDispence = UpgradeEffect.ScaleStationTime(timeToDispence, index, indexForDrinksFoodMaking);
+        counter = timeToDispence;
+    }
+
+    protected override void OnStart() => level = LevelControler.Find(Platform);
+
+    protected override void OnPointerHold()
+    {
+        if (LevelControler.pause || InHand.IsFull || player?.GetComponent<MoveToTouch>()?.stationEntered != SceneObject)
+        {
+            return;
+        }
+
+        Platform.Log.Write("work in");
+        animator?.SetBool(AnimationFlags.Working, true);
+        float dt = Platform.Clock.DeltaTime;
+        counter -= dt;
+        if (bar is not null)
+        {
+            bar.fillAmount -= dt / timeToDispence;
+        }
+
+        if (counter < 0f)
+        {
+            HandOut();
+        }
+    }
+
+    protected override void OnPointerLift()
+    {
+        if (LevelControler.pause)
+        {
+            return;
+        }
+
+        Platform.Log.Write("work OFF");
+        Show(icon, true);
+        Show(thumsUp, false);
+        counter = RestTime;
+        if (bar is not null)
+        {
+            bar.fillAmount = 1f;
+        }
+
+        animator?.SetBool(AnimationFlags.Working, false);
+        playedAudio = false;
+    }
+
+    private static void Show(Image? image, bool shown) => image?.SceneObject.SetActive(shown);
+
+    private void HandOut()
+    {
+        Show(icon, false);
+        animator?.SetBool(AnimationFlags.Working, false);
+        Show(thumsUp, true);
+        if (itemToDispence is not null && player is not null)
+        {
+            InHand.itemInHand = Platform.Copy(itemToDispence, player.Transform);
+        }
+
+        if (!playedAudio)
+        {
+            PlayAudio();
+        }
+    }
+
+    private void PlayAudio()
+    {
+        level?.audioSource?.PlayOneShot(dispenceClip);
+        playedAudio = true;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using PocketCafe.Engine.Rendering;
+using Raylib_cs;
+
+namespace PocketCafe.Desktop;
+
+/// <summary>
+/// A frame's drawing as a list of raylib calls, with the frame's camera and lights. The renderers fill it
+/// from the scene and the UI; <see cref="DrawExecutor"/> runs it. Keeping the two apart lets the draw
+/// benchmark run the very same calls again without the engine. The list grows to the largest frame seen
+/// and is reused, so steady frames allocate nothing.
+/// </summary>
+internal sealed class DrawCommandBuffer
+{
+    private DrawCommand[] commands = new DrawCommand[256];
+
+    public int Count { get; private set; }
+
+    /// <summary>The raylib camera of the 3D pass (billboards face it).</summary>
+    public Camera3D Camera { get; set; }
+
+    /// <summary>Projection and view in raylib's (column-vector) form.</summary>
+    public Matrix4x4 Projection { get; set; }
+
+    public Matrix4x4 View { get; set; }
+
+    /// <summary>Where the sunlight travels.</summary>
+    public Vector3 SunDirection { get; set; }
+
+    public Vector3 SunColor { get; set; }
+
+    public Vector3 AmbientColor { get; set; }
+
+    public ref readonly DrawCommand this[int index] => ref commands[index];
+
+    public void Clear() => Count = 0;
+
+    public void Copy(DrawCommandBuffer source)
+    {
+        Clear();
+        for (int i = 0; i < source.Count; i++)
+        {
+            Add() = source[i];
+        }
+
+        Camera = source.Camera;
+        Projection = source.Projection;
+        View = source.View;
+        SunDirection = source.SunDirection;
+        SunColor = source.SunColor;
+        AmbientColor = source.AmbientColor;
+    }
+
+    public void ClearScreen(Raylib_cs.Color color)
+    {
+        ref var c = ref Add(DrawCommandKind.Clear);
+        c.Color = color;
+    }
+
+    public void Begin3D() => Add(DrawCommandKind.Begin3D);
+
+    public void End3D() => Add(DrawCommandKind.End3D);
+
+    public void LitMesh(MeshKind mesh, in Matrix4x4 transform, Raylib_cs.Color color, Texture2D texture, Vector4 uvOffsetAndScale)
+    {
+        ref var c = ref Add(DrawCommandKind.LitMesh);
+        c.Mesh = mesh;
+        c.Transform = transform;
+        c.Color = color;
+        c.Texture = texture;
+        c.A = uvOffsetAndScale;
+    }
+
+    public void ShadowDisc(in Matrix4x4 transform, Raylib_cs.Color color)
+    {
+        ref var c = ref Add(DrawCommandKind.ShadowDisc);
+        c.Transform = transform;
+        c.Color = color;
+    }
+
+    public void Billboard(Vector3 centre, float size, Raylib_cs.Color color)
+    {
+        ref var c = ref Add(DrawCommandKind.Billboard);
+        c.A = new Vector4(centre, size);
+        c.Color = color;
+    }
+
+    public void DepthWrite(bool on)
+    {
+        ref var c = ref Add(DrawCommandKind.DepthWrite);
+        c.On = on;
+    }
+
+    public void Texture(Texture2D texture, Vector4 source, Vector4 destination, Raylib_cs.Color color)
+    {
+        ref var c = ref Add(DrawCommandKind.Texture);
+        c.Texture = texture;
+        c.A = source;
+        c.B = destination;
+        c.Color = color;
+    }
+
+    public void Rectangle(Vector4 destination, Raylib_cs.Color color)
+    {
+        ref var c = ref Add(DrawCommandKind.Rectangle);
+        c.B = destination;
+        c.Color = color;
+    }
+
+    public void Glyph(int atlas, int codepoint, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        ref var c = ref Add(DrawCommandKind.Glyph);
+        c.Atlas = atlas;
+        c.Codepoint = codepoint;
+        c.A = new Vector4(position, size, 0f);
+        c.Color = color;
+    }
+
+    /// <summary>A triangle with texture coordinates; a texture of id 0 draws it in plain colour.</summary>
+    public void Triangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Raylib_cs.Color color)
+    {
+        ref var t = ref Add(DrawCommandKind.Triangle);
+        t.Texture = texture;
+        t.A = a;
+        t.B = b;
+        t.C = c;
+        t.Color = color;
+    }
+
+    private ref DrawCommand Add(DrawCommandKind kind)
+    {
+        ref var c = ref Add();
+        c = default;
+        c.Kind = kind;
+        return ref c;
+    }
+
+    private ref DrawCommand Add()
+    {
+        if (Count == commands.Length)
+        {
+            Array.Resize(ref commands, Count * 2);
+        }
+
+        return ref commands[Count++];
+    }
+}

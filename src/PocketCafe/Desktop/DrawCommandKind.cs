@@ -1,0 +1,34 @@
+namespace PocketCafe.Desktop;
+
+internal enum DrawCommandKind : byte
+{
+    /// <summary>Clear the window to the colour.</summary>
+    Clear,
+
+    /// <summary>Start the 3D pass with the buffer's camera and lights.</summary>
+    Begin3D,
+
+    End3D,
+
+    /// <summary>A mesh with the lighting shader.</summary>
+    LitMesh,
+
+    /// <summary>A soft dark disc on the floor under a character.</summary>
+    ShadowDisc,
+
+    /// <summary>A camera-facing particle.</summary>
+    Billboard,
+
+    /// <summary>Switch depth writes on or off (off for what is see-through).</summary>
+    DepthWrite,
+
+    /// <summary>Part of a texture into a window rectangle.</summary>
+    Texture,
+
+    Rectangle,
+
+    Glyph,
+
+    /// <summary>One triangle of a pie fill, textured or plain.</summary>
+    Triangle,
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using PocketCafe.Engine.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace PocketCafe.Desktop;
+
+/// <summary>
+/// Runs a <see cref="DrawCommandBuffer"/> on raylib and owns what the calls draw with: the generated
+/// meshes, the lighting shader and its material, the soft disc textures and the fonts.
+/// </summary>
+internal sealed unsafe class DrawExecutor : IDisposable
+{
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly LitShader lit = new();
+    private readonly Material litMaterial;
+    private readonly Material shadowMaterial;
+    private readonly Texture2D white;
+    private readonly Texture2D blob;
+
+    public DrawExecutor(FontSet fonts)
+    {
+        Fonts = fonts;
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit.Shader;
+        white = litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        blob = DiscTexture(64, hardness: 0f);
+        Dot = DiscTexture(32, hardness: 0.7f);
+        shadowMaterial = Raylib.LoadMaterialDefault();
+        shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = blob;
+    }
+
+    public FontSet Fonts { get; }
+
+    /// <summary>The round particle texture.</summary>
+    public Texture2D Dot { get; }
+
+    /// <summary>A plain white texture: "no texture" for the lighting shader.</summary>
+    public Texture2D White => white;
+
+    public void Run(DrawCommandBuffer buffer)
+    {
+        for (int i = 0; i < buffer.Count; i++)
+        {
+            ref readonly var c = ref buffer[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Clear:
+                    Raylib.ClearBackground(c.Color);
+                    break;
+                case DrawCommandKind.Begin3D:
+                    Raylib.BeginMode3D(buffer.Camera);
+                    Rlgl.SetMatrixProjection(buffer.Projection);
+                    Rlgl.SetMatrixModelView(buffer.View);
+                    lit.SetScene(buffer.SunDirection, buffer.SunColor, buffer.AmbientColor, buffer.Camera.Position);
+                    break;
+                case DrawCommandKind.End3D:
+                    Raylib.EndMode3D();
+                    break;
+                case DrawCommandKind.LitMesh:
+                    litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
+                    litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
+                    lit.SetTextureTransform(new Vector2(c.A.X, c.A.Y), new Vector2(c.A.Z, c.A.W));
+                    Raylib.DrawMesh(meshes[c.Mesh], litMaterial, c.Transform);
+                    break;
+                case DrawCommandKind.ShadowDisc:
+                    shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
+                    Raylib.DrawMesh(meshes[MeshKind.Plane], shadowMaterial, c.Transform);
+                    break;
+                case DrawCommandKind.Billboard:
+                    Raylib.DrawBillboard(buffer.Camera, Dot, new Vector3(c.A.X, c.A.Y, c.A.Z), c.A.W, c.Color);
+                    break;
+                case DrawCommandKind.DepthWrite:
+                    // The batched calls before the switch must be drawn with the old setting.
+                    Rlgl.DrawRenderBatchActive();
+                    if (c.On)
+                    {
+                        Rlgl.EnableDepthMask();
+                    }
+                    else
+                    {
+                        Rlgl.DisableDepthMask();
+                    }
+
+                    break;
+                case DrawCommandKind.Texture:
+                    Raylib.DrawTexturePro(c.Texture, Rect(c.A), Rect(c.B), Vector2.Zero, 0f, c.Color);
+                    break;
+                case DrawCommandKind.Rectangle:
+                    Raylib.DrawRectangleRec(Rect(c.B), c.Color);
+                    break;
+                case DrawCommandKind.Glyph:
+                    Raylib.DrawTextCodepoint(Fonts.Atlas(c.Atlas), c.Codepoint, new Vector2(c.A.X, c.A.Y), c.A.Z, c.Color);
+                    break;
+                case DrawCommandKind.Triangle:
+                    Triangle(c);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        // Unloading a material unloads its shader and textures unless they are raylib's defaults: hand the
+        // lit one back its defaults so that the shader is unloaded once, by its owner. The shadow material
+        // takes the blob texture with it.
+        var material = litMaterial;
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        Raylib.UnloadMaterial(material);
+        Raylib.UnloadMaterial(shadowMaterial);
+        Raylib.UnloadTexture(Dot);
+        lit.Dispose();
+        meshes.Dispose();
+    }
+
+    private static Rectangle Rect(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    private void Triangle(in DrawCommand c)
+    {
+        var a = c.A;
+        var b = c.B;
+        var d = c.C;
+
+        // rlgl culls back faces; a triangle is front-facing when it turns anticlockwise on screen (y down).
+        if (((b.X - a.X) * (d.Y - a.Y)) - ((b.Y - a.Y) * (d.X - a.X)) > 0f)
+        {
+            (b, d) = (d, b);
+        }
+
+        // As a quad with its last corner doubled, the way raylib draws its own triangles: starting a batch of
+        // another kind of primitive would drop the texture just set.
+        Rlgl.SetTexture(c.Texture.Id != 0 ? c.Texture.Id : white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
+        Rlgl.TexCoord2f(a.Z, a.W);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(b.Z, b.W);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(d.Z, d.W);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.TexCoord2f(d.Z, d.W);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Texture2D DiscTexture(int size, float hardness)
+    {
+        var pixels = SoftDisc.Pixels(size, hardness);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = data,
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

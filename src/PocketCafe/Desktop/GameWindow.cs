@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace PocketCafe.Desktop;
+
+/// <summary>The game's native window and its GL context, open for the object's lifetime.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Pocket Cafe";
+    public const int TargetFramesPerSecond = 60;
+
+    private GameWindow()
+    {
+    }
+
+    /// <param name="frameCap">Frames per second at most; 0 draws as fast as it can (the draw benchmark).</param>
+    public static GameWindow Open(int frameCap = TargetFramesPerSecond)
+    {
+        // raylib's own log is for its developers; warnings and errors still come through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        Raylib.SetWindowMinSize(320, 180);
+
+        // Escape is the game's back key, not a way out: the window closes only from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(frameCap);
+        return new GameWindow();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

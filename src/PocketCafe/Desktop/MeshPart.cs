@@ -1,0 +1,7 @@
+using System.Numerics;
+using PocketCafe.Engine.Rendering;
+
+namespace PocketCafe.Desktop;
+
+/// <summary>One generated mesh drawn with a local matrix (row-vector form) before the object's world matrix.</summary>
+internal readonly record struct MeshPart(MeshKind Mesh, Matrix4x4 Local);

@@ -1,0 +1,215 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+using Raylib_cs;
+using Image = PocketCafe.Engine.Ui.Image;
+
+namespace PocketCafe.Desktop;
+
+/// <summary>
+/// Draws the canvases after the 3D pass: world canvases (bubbles and bars) at their projected place, whose
+/// window rectangle is handed back to the canvas so that it can be tapped, then the screen canvases on top.
+/// Pictures come from the sprite textures at their drawn size; text from the font atlases.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+    ];
+
+    private static readonly Vector2[] ShadowOffsets = [new(1f, 1f)];
+
+    private readonly SpriteTextures textures;
+    private readonly IGlyphSource fonts;
+    private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
+
+    public UiRenderer(SpriteTextures textures, IGlyphSource fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public void Fill(DrawCommandBuffer buffer, UiSystem ui, Camera? camera, int width, int height)
+    {
+        ui.PrepareDraw(width, height);
+        var window = new UiRect(0f, 0f, width, height);
+        var canvases = ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            float scale;
+            if (canvas.Space == CanvasSpace.World)
+            {
+                var placement = camera is null ? null : WorldCanvasPlacement.Place(camera, canvas.Transform.Position, canvas.WorldSize);
+                canvas.ScreenPlacement = placement;
+                if (placement is not { } p || canvas.Size.Y <= 0f)
+                {
+                    continue;
+                }
+
+                scale = p.Height / canvas.Size.Y;
+            }
+            else
+            {
+                scale = canvas.Scale;
+            }
+
+            var elements = canvas.DrawList;
+            for (int i = 0; i < elements.Count; i++)
+            {
+                var element = elements[i];
+                var rect = element.ScreenRect;
+                if (!Overlaps(rect, window))
+                {
+                    continue;
+                }
+
+                switch (element)
+                {
+                    case Image image:
+                        AddImage(buffer, image, rect);
+                        break;
+                    case Text text:
+                        AddText(buffer, text, rect, scale);
+                        break;
+                }
+            }
+        }
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.Right > b.Left && a.Left < b.Right && a.Bottom > b.Top && a.Top < b.Bottom;
+
+    private static Vector4 Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private void AddImage(DrawCommandBuffer buffer, Image image, UiRect rect)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        var tint = color.ToRaylib();
+        if (image.sprite is not { } sprite)
+        {
+            if (image.FillMethod == FillMethod.Radial360)
+            {
+                AddPie(buffer, image, rect, default, tint);
+            }
+            else
+            {
+                buffer.Rectangle(Rect(image.FilledRect(rect)), tint);
+            }
+
+            return;
+        }
+
+        var target = image.SpriteRect(rect);
+        if (!textures.TryGet(sprite.Key, target.Width, target.Height, repeat: false, out var texture))
+        {
+            return;
+        }
+
+        switch (image.FillMethod)
+        {
+            case FillMethod.Radial360:
+                AddPie(buffer, image, target, texture, tint);
+                break;
+            case FillMethod.Horizontal or FillMethod.Vertical:
+                // The bar shows the matching part of its picture, not the whole picture squeezed.
+                var filled = image.FilledRect(target);
+                var source = new Vector4(
+                    (filled.X - target.X) / target.Width * texture.Width,
+                    (filled.Y - target.Y) / target.Height * texture.Height,
+                    filled.Width / target.Width * texture.Width,
+                    filled.Height / target.Height * texture.Height);
+                buffer.Texture(texture, source, Rect(filled), tint);
+                break;
+            default:
+                buffer.Texture(texture, new Vector4(0f, 0f, texture.Width, texture.Height), Rect(target), tint);
+                break;
+        }
+    }
+
+    private static void AddPie(DrawCommandBuffer buffer, Image image, UiRect rect, Texture2D texture, Raylib_cs.Color tint)
+    {
+        var (start, end) = image.RadialArc();
+        Span<Vector2> outline = stackalloc Vector2[RadialFill.MaxPoints];
+        int count = RadialFill.Outline(rect, start, end, outline);
+        var centre = Corner(outline[0], rect);
+        for (int i = 1; i + 1 < count; i++)
+        {
+            buffer.Triangle(texture, centre, Corner(outline[i], rect), Corner(outline[i + 1], rect), tint);
+        }
+    }
+
+    // A corner of a pie triangle: its window position and where it falls on the picture.
+    private static Vector4 Corner(Vector2 point, UiRect rect) =>
+        new(point, (point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+
+    private void AddText(DrawCommandBuffer buffer, Text text, UiRect rect, float scale)
+    {
+        var content = text.text;
+        var color = text.DrawColor;
+        if (content.Length == 0 || color.A <= 0f)
+        {
+            return;
+        }
+
+        var layout = layouts.GetOrCreateValue(text);
+        layout.Update(content, rect.Width, rect.Height, text.FontSize * scale, text.Wrap, text.BestFit, text.MinFontSize * scale, text.MaxFontSize * scale, fonts);
+        float size = layout.Size;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        int atlas = fonts.AtlasFor(size);
+        var pivot = text.AlignmentPivot;
+        float top = MathF.Round(rect.Y + ((rect.Height - layout.Height) * pivot.Y));
+        var offsets = text.Effect switch
+        {
+            TextEffect.Shadow => ShadowOffsets,
+            TextEffect.Outline => OutlineOffsets,
+            _ => null,
+        };
+        if (offsets is not null)
+        {
+            float reach = MathF.Max(1f, size * 0.06f);
+            var effect = text.EffectColor;
+            var effectTint = (effect with { A = effect.A * color.A }).ToRaylib();
+            for (int o = 0; o < offsets.Length; o++)
+            {
+                AddLines(buffer, content, layout, atlas, rect, pivot.X, top, offsets[o] * reach, effectTint);
+            }
+        }
+
+        AddLines(buffer, content, layout, atlas, rect, pivot.X, top, Vector2.Zero, color.ToRaylib());
+    }
+
+    private static void AddLines(DrawCommandBuffer buffer, string content, TextLayout layout, int atlas, UiRect rect, float alignX, float top, Vector2 offset, Raylib_cs.Color tint)
+    {
+        var metrics = layout.Metrics!;
+        float size = layout.Size;
+        for (int line = 0; line < layout.LineCount; line++)
+        {
+            float x = MathF.Round(rect.X + ((rect.Width - layout.LineWidth(line)) * alignX)) + offset.X;
+            float y = top + MathF.Round(line * size * TextLayout.LineSpacing) + offset.Y;
+            int end = layout.LineStart(line) + layout.LineLength(line);
+            for (int i = layout.LineStart(line); i < end;)
+            {
+                int codepoint = TextLayout.CodepointAt(content, i, out int units);
+                if (codepoint != ' ')
+                {
+                    buffer.Glyph(atlas, codepoint, new Vector2(x, y), size, tint);
+                }
+
+                x += metrics.Advance(codepoint) * size;
+                i += units;
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using PocketCafe.Engine.Input;
+using Raylib_cs;
+
+namespace PocketCafe.Desktop;
+
+/// <summary>The window's input as the game's: the mouse is the one finger (down while the left button is), Escape the back key.</summary>
+internal sealed class WindowInput : IInputSource
+{
+    public void Poll(InputState state, long frame)
+    {
+        state.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        state.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyPressed(KeyboardKey.Escape));
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Game.Art.Models;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Tests.Art.Models;
+
+public sealed class RigPoseTests
+{
+    private const string Sam = "Models/Characters/Sam";
+    private const string Customer = "Models/Customers/Male1";
+
+    /// <summary>Where a hanging arm points once the pose has settled, in the figure's own axes.</summary>
+    [Theory]
+    [InlineData(Sam, null, "armL", 0f, -1f, 0f, 0.95f)]
+    [InlineData(Sam, AnimationFlags.Carry, "armL", 0f, 0f, 1f, 0.9f)]
+    [InlineData(Sam, AnimationFlags.Carry, "armR", 0f, 0f, 1f, 0.9f)]
+    [InlineData(Sam, AnimationFlags.Working, "armL", 0f, 0f, 1f, 0.7f)]
+    [InlineData(Sam, AnimationFlags.Working, "armR", 0f, 0f, 1f, 0.7f)]
+    [InlineData(Sam, RigPose.Present, "armR", 0f, 1f, 0f, 0.6f)]
+    [InlineData(Sam, RigPose.Present, "armL", 0f, -1f, 0f, 0.9f)]
+    [InlineData(Sam, RigPose.FinishGood, "armL", 0f, 1f, 0f, 0.85f)]
+    [InlineData(Customer, AnimationFlags.Order, "armR", 0f, 1f, 0f, 0.2f)]
+    [InlineData(Customer, AnimationFlags.Walking, "armL", 0f, -1f, 0f, 0.85f)]
+    public void Flags_point_the_arms(string path, string? flag, string arm, float x, float y, float z, float minimumAlignment)
+    {
+        using var art = new ArtHost();
+        var (figure, flags) = art.Figure(path);
+        if (flag is not null)
+        {
+            flags.SetBool(flag, true);
+        }
+
+        art.Host.RunFrames(60);
+
+        float alignment = Vector3.Dot(Pointing(figure, "body/" + arm), new Vector3(x, y, z));
+        Assert.True(alignment >= minimumAlignment, $"{flag ?? "no flag"}: {arm} points {Pointing(figure, "body/" + arm)}");
+    }
+
+    [Fact]
+    public void Present_float_brings_in_the_second_hand()
+    {
+        using var art = new ArtHost();
+        var (figure, flags) = art.Figure(Sam);
+        flags.SetBool(RigPose.Present, true);
+        flags.SetFloat(RigPose.PresentFloat, 1f);
+
+        art.Host.RunFrames(60);
+
+        Assert.True(Pointing(figure, "body/armL").Y > 0.6f);
+    }
+
+    [Theory]
+    [InlineData(Sam, AnimationFlags.Moving)]
+    [InlineData(Customer, AnimationFlags.Walking)]
+    public void Walking_swings_the_legs_in_turn_over_time(string path, string flag)
+    {
+        using var art = new ArtHost();
+        var (figure, flags) = art.Figure(path);
+        flags.SetBool(flag, true);
+        art.Host.RunFrames(30);
+
+        var seen = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            art.Host.RunFrame();
+            float left = Pointing(figure, "body/legL").Z;
+            float right = Pointing(figure, "body/legR").Z;
+            Assert.True(left * right <= 1e-4f, $"both legs swing the same way: {left}, {right}");
+            seen.Add(left);
+        }
+
+        Assert.True(seen.Max() > 0.3f && seen.Min() < -0.3f, $"left leg swings {seen.Min()}..{seen.Max()}");
+    }
+
+    [Fact]
+    public void A_customer_that_stops_walking_sits_down_and_stands_up_to_walk()
+    {
+        using var art = new ArtHost();
+        var (figure, flags) = art.Figure(Customer);
+        var body = figure.Transform.Find("body")!;
+        float standing = body.LocalPosition.Y;
+
+        art.Host.RunFrames(60);
+        Assert.InRange(standing - body.LocalPosition.Y, ModelScale.SitDrop - 0.02f, ModelScale.SitDrop + 0.02f);
+        Assert.True(Pointing(figure, "body/legL").Z > 0.95f, "thighs are not forward");
+        Assert.True(Pointing(figure, "body/legL/shinL").Y < -0.95f, "shins do not hang down");
+
+        flags.SetBool(AnimationFlags.Walking, true);
+        art.Host.RunFrames(60);
+        Assert.True(standing - body.LocalPosition.Y < 0.04f, "still sitting while walking");
+    }
+
+    [Fact]
+    public void Players_never_sit()
+    {
+        using var art = new ArtHost();
+        var (figure, _) = art.Figure(Sam);
+        var body = figure.Transform.Find("body")!;
+        float standing = body.LocalPosition.Y;
+
+        art.Host.RunFrames(60);
+
+        Assert.True(MathF.Abs(standing - body.LocalPosition.Y) < 0.02f);
+    }
+
+    [Fact]
+    public void Eating_brings_a_hand_to_the_mouth()
+    {
+        using var art = new ArtHost();
+        var (figure, flags) = art.Figure(Customer);
+        flags.SetBool(AnimationFlags.Eating, true);
+
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 90; i++)
+        {
+            art.Host.RunFrame();
+            var hand = figure.Transform.Find("body/armR/hand")!.Position;
+            var mouth = figure.Transform.Find("body/head/mouth")!.Position;
+            nearest = MathF.Min(nearest, Vector3.Distance(hand, mouth));
+        }
+
+        Assert.True(nearest < 0.15f, $"the hand comes no nearer than {nearest}");
+    }
+
+    [Theory]
+    [InlineData(AnimationFlags.Sad)]
+    [InlineData(AnimationFlags.Happy)]
+    public void Moods_tilt_the_head(string flag)
+    {
+        using var art = new ArtHost();
+        var (figure, flags) = art.Figure(Customer);
+        var head = figure.Transform.Find("body/head")!;
+        flags.SetBool(AnimationFlags.Walking, true);
+        art.Host.RunFrames(60);
+        float calm = MaxTilt(art, head);
+
+        flags.SetBool(flag, true);
+        art.Host.RunFrames(30);
+
+        Assert.True(MaxTilt(art, head) > calm + 5f, $"{flag} tilts the head no more than calm ({calm} degrees)");
+    }
+
+    [Fact]
+    public void A_paused_game_holds_the_pose()
+    {
+        using var art = new ArtHost();
+        var (figure, flags) = art.Figure(Sam);
+        flags.SetBool(AnimationFlags.Moving, true);
+        art.Host.RunFrames(20);
+        var leg = figure.Transform.Find("body/legL")!;
+
+        art.Platform.Clock.TimeScale = 0f;
+        var held = leg.LocalRotation;
+        art.Host.RunFrames(10);
+
+        Assert.Equal(held, leg.LocalRotation);
+    }
+
+    [Fact]
+    public void Posing_allocates_nothing_per_frame()
+    {
+        using var art = new ArtHost();
+        string[] flags = [AnimationFlags.Moving, AnimationFlags.Carry, AnimationFlags.Working, RigPose.Present, AnimationFlags.Eating, AnimationFlags.Sad];
+        for (int i = 0; i < flags.Length; i++)
+        {
+            art.Figure(i % 2 == 0 ? Sam : Customer, new Vector3(i, 0f, 0f)).Flags.SetBool(flags[i], true);
+        }
+
+        art.Host.RunFrames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        art.Host.RunFrames(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The direction from a joint down its limb (its -Y), in the axes of the figure's body (which leans as it walks).</summary>
+    private static Vector3 Pointing(SceneObject figure, string joint)
+    {
+        var body = figure.Transform.Find("body")!.Rotation;
+        var rotation = Quaternion.Inverse(body) * figure.Transform.Find(joint)!.Rotation;
+        return Vector3.Transform(-Vector3.UnitY, rotation);
+    }
+
+    /// <summary>The largest head tilt, pitch or roll, over the next second.</summary>
+    private static float MaxTilt(ArtHost art, Transform head)
+    {
+        float most = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            art.Host.RunFrame();
+            var euler = head.LocalEulerAngles;
+            most = MathF.Max(most, MathF.Max(Signed(euler.X), Signed(euler.Z)));
+        }
+
+        return most;
+
+        static float Signed(float degrees) => MathF.Abs(degrees > 180f ? degrees - 360f : degrees);
+    }
+}

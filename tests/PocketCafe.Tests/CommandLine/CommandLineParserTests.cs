@@ -1,0 +1,35 @@
+using PocketCafe.CommandLine;
+
+namespace PocketCafe.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = CommandLineParser.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--scene", "ArtDemo", "--seed", "-7", "--screenshot", "shot.png", "--autoplay"]);
+
+        Assert.Equal(
+            new CommandLineOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", Scene = "ArtDemo", Seed = -7, Screenshot = "shot.png", Autoplay = true },
+            options);
+    }
+
+    [Fact]
+    public void NoOptionsRunTheWindowUntilTheGameQuits() => Assert.Equal(new CommandLineOptions(), CommandLineParser.Parse([]));
+
+    [Theory]
+    [InlineData(new[] { "--fast" }, "unknown option '--fast'")]
+    [InlineData(new[] { "--frames" }, "option '--frames' needs a value")]
+    [InlineData(new[] { "--frames", "--headless" }, "option '--frames' needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "option '--frames' needs a number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "ten" }, "option '--frames' needs a whole number, not 'ten'")]
+    [InlineData(new[] { "--seed", "1.5" }, "option '--seed' needs a whole number, not '1.5'")]
+    [InlineData(new[] { "--scene", " " }, "option '--scene' needs a non-empty value")]
+    [InlineData(new[] { "--screenshot" }, "option '--screenshot' needs a value")]
+    public void AWrongCommandLineSaysWhatIsWrong(string[] args, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
+
+        Assert.Equal(message, e.Message);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using PocketCafe.Desktop;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Art.Sprites;
+using PocketCafe.Tests.Support;
+
+namespace PocketCafe.Tests.Desktop;
+
+/// <summary>
+/// A small scene of my own, drawn into a command buffer without a window: the renderers only decide
+/// what to draw, so everything about where and in what order can be checked headless.
+/// </summary>
+internal sealed class RenderTestScene : IDisposable
+{
+    private readonly EmptyScene scene;
+    private readonly SpriteTextures textures;
+
+    public RenderTestScene(int width = 1280, int height = 720)
+    {
+        scene = new EmptyScene(width, height);
+        textures = new SpriteTextures(new SpriteCatalogue(_ => null), Platform.Log);
+        Scene = new SceneRenderer(textures, white: default);
+        Ui = new UiRenderer(textures, new FixedGlyphs());
+    }
+
+    public Platform Platform => scene.Platform;
+
+    public SceneRenderer Scene { get; }
+
+    public UiRenderer Ui { get; }
+
+    public DrawCommandBuffer Buffer { get; } = new();
+
+    public Camera AddCamera(Vector3 position, Vector3 target, float fieldOfView = 50f)
+    {
+        var obj = scene.Create("Main Camera", position);
+        obj.Tag = Camera.MainCameraTag;
+        obj.Transform.LookAt(target);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        return camera;
+    }
+
+    public MeshRenderer AddMesh(string name, MeshKind kind, Vector3 position, Color color, Vector3? scale = null, Transform? parent = null)
+    {
+        var obj = scene.Create(name, position, parent);
+        obj.Transform.LocalScale = scale ?? Vector3.One;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = kind;
+        renderer.Material.MainColor = color;
+        return renderer;
+    }
+
+    public SceneObject Create(string name, Vector3 position = default, Transform? parent = null) => scene.Create(name, position, parent);
+
+    /// <summary>A UI object pinned to a point of its parent.</summary>
+    public SceneObject UiObject(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = scene.Create(name, default, parent.Transform);
+        obj.AddComponent<RectLayout>().Pin(anchor, position, size);
+        return obj;
+    }
+
+    public void DrawScene(Camera camera)
+    {
+        Buffer.Clear();
+        Scene.Fill(Buffer, Platform.Rendering, camera);
+    }
+
+    public void DrawUi(Camera? camera)
+    {
+        Buffer.Clear();
+        Ui.Fill(Buffer, Platform.Ui, camera, Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
+    }
+
+    public List<DrawCommand> Commands(DrawCommandKind kind)
+    {
+        var found = new List<DrawCommand>();
+        for (int i = 0; i < Buffer.Count; i++)
+        {
+            if (Buffer[i].Kind == kind)
+            {
+                found.Add(Buffer[i]);
+            }
+        }
+
+        return found;
+    }
+
+    public int IndexOf(DrawCommandKind kind, int from = 0)
+    {
+        for (int i = from; i < Buffer.Count; i++)
+        {
+            if (Buffer[i].Kind == kind)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        scene.Dispose();
+    }
+}

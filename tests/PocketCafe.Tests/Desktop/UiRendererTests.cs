@@ -1,0 +1,179 @@
+using System.Numerics;
+using PocketCafe.Desktop;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+
+namespace PocketCafe.Tests.Desktop;
+
+public sealed class UiRendererTests
+{
+    private static Vector4 Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    [Fact]
+    public void AWorldCanvasIsPlacedAtItsProjectionAndCanBeTappedThere()
+    {
+        using var scene = new RenderTestScene();
+        var camera = scene.AddCamera(new Vector3(0f, 5f, -8f), Vector3.Zero);
+        var bubble = scene.Create("bubble", new Vector3(1f, 2f, 0.5f));
+        var canvas = bubble.AddComponent<Canvas>();
+        canvas.Space = CanvasSpace.World;
+        canvas.ReferenceSize = new Vector2(200f, 100f);
+        canvas.WorldSize = new Vector2(1f, 0.5f);
+        var background = scene.UiObject("background", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f)).AddComponent<Image>();
+
+        scene.DrawUi(camera);
+
+        var placement = Assert.NotNull(canvas.ScreenPlacement);
+        var centre = camera.WorldToScreenPoint(bubble.Transform.Position);
+        Assert.Equal(centre.X, placement.Center.X, 0.01f);
+        Assert.Equal(centre.Y, placement.Center.Y, 0.01f);
+
+        // Its width on screen is what one world unit spans at that depth, beside the canvas.
+        var right = camera.WorldToScreenPoint(bubble.Transform.Position + (camera.Transform.Right * 0.5f));
+        Assert.Equal(MathF.Abs(right.X - centre.X) * 2f, placement.Width, 0.5f);
+        Assert.Equal(placement.Width / 2f, placement.Height, 0.01f);
+
+        var drawn = Assert.Single(scene.Commands(DrawCommandKind.Rectangle));
+        Assert.Equal(Rect(placement), drawn.B);
+        Assert.Same(background, scene.Platform.Ui.Raycast(placement.Center, 1280, 720));
+    }
+
+    [Fact]
+    public void AWorldCanvasBehindTheCameraIsNeitherDrawnNorTappable()
+    {
+        using var scene = new RenderTestScene();
+        var camera = scene.AddCamera(new Vector3(0f, 5f, -8f), Vector3.Zero);
+        var bubble = scene.Create("bubble", new Vector3(0f, 5f, -12f));
+        var canvas = bubble.AddComponent<Canvas>();
+        canvas.Space = CanvasSpace.World;
+        scene.UiObject("background", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
+
+        scene.DrawUi(camera);
+
+        Assert.Null(canvas.ScreenPlacement);
+        Assert.False(canvas.IsHitTestable);
+        Assert.Empty(scene.Commands(DrawCommandKind.Rectangle));
+    }
+
+    /// <summary>The window is 1280 × 720, so the canvas scale is 2/3 and a 60-unit label is 40 pixels; each glyph is 20 pixels wide.</summary>
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, 100f, 100f)]
+    [InlineData(TextAlignment.Center, 100f + ((400f - 80f) / 2f), 100f + ((200f - 40f) / 2f))]
+    [InlineData(TextAlignment.BottomRight, 100f + 400f - 80f, 100f + 200f - 40f)]
+    public void LabelsSitInTheirRectangleAsAligned(TextAlignment alignment, float firstX, float top)
+    {
+        using var scene = new RenderTestScene();
+        var root = scene.Create("ui");
+        root.AddComponent<Canvas>();
+        var label = scene.UiObject("label", root, Vector2.Zero, new Vector2(150f, 150f), new Vector2(600f, 300f)).AddComponent<Text>();
+        label.text = "Cafe";
+        label.FontSize = 60f;
+        label.Alignment = alignment;
+
+        scene.DrawUi(camera: null);
+
+        var glyphs = scene.Commands(DrawCommandKind.Glyph);
+        Assert.Equal("Cafe".Select(c => (int)c), glyphs.Select(g => g.Codepoint));
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            Assert.Equal(firstX + (i * 20f), glyphs[i].A.X, 0.51f);
+            Assert.Equal(top, glyphs[i].A.Y, 0.51f);
+            Assert.Equal(40f, glyphs[i].A.Z, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(TextEffect.None, 1)]
+    [InlineData(TextEffect.Shadow, 2)]
+    [InlineData(TextEffect.Outline, 9)]
+    public void EffectsDrawCopiesOfTheGlyphsUnderTheLabel(TextEffect effect, int copies)
+    {
+        using var scene = new RenderTestScene();
+        var root = scene.Create("ui");
+        root.AddComponent<Canvas>();
+        var label = scene.UiObject("label", root, Vector2.Zero, Vector2.Zero, new Vector2(600f, 300f)).AddComponent<Text>();
+        label.text = "ab";
+        label.Effect = effect;
+        label.EffectColor = new Color(0f, 0f, 0f, 0.5f);
+        label.color = Color.White;
+
+        scene.DrawUi(camera: null);
+
+        var glyphs = scene.Commands(DrawCommandKind.Glyph);
+        Assert.Equal(2 * copies, glyphs.Count);
+        Assert.All(glyphs.GetRange(0, glyphs.Count - 2), g => Assert.Equal(128, g.Color.A));
+        Assert.All(glyphs.GetRange(glyphs.Count - 2, 2), g => Assert.Equal(255, g.Color.A));
+    }
+
+    [Fact]
+    public void APlainBarShowsItsFilledPart()
+    {
+        using var scene = new RenderTestScene();
+        var root = scene.Create("ui");
+        root.AddComponent<Canvas>();
+        var bar = scene.UiObject("bar", root, Vector2.Zero, new Vector2(300f, 150f), new Vector2(600f, 60f)).AddComponent<Image>();
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0.25f;
+        bar.color = Color.FromRgb(0x8fd18f);
+
+        scene.DrawUi(camera: null);
+
+        var drawn = Assert.Single(scene.Commands(DrawCommandKind.Rectangle));
+        Assert.Equal(new Vector4(200f, 100f, 100f, 40f), drawn.B);
+        Assert.Equal(new Raylib_cs.Color(0x8f, 0xd1, 0x8f, 0xff), drawn.Color);
+    }
+
+    [Fact]
+    public void APieFillIsTrianglesCoveringItsShare()
+    {
+        using var scene = new RenderTestScene();
+        var root = scene.Create("ui");
+        root.AddComponent<Canvas>();
+        var timer = scene.UiObject("timer", root, Vector2.Zero, new Vector2(300f, 150f), new Vector2(150f, 150f)).AddComponent<Image>();
+        timer.FillMethod = FillMethod.Radial360;
+        timer.fillAmount = 0.5f;
+
+        scene.DrawUi(camera: null);
+
+        float area = 0f;
+        foreach (var t in scene.Commands(DrawCommandKind.Triangle))
+        {
+            var ab = new Vector2(t.B.X - t.A.X, t.B.Y - t.A.Y);
+            var ac = new Vector2(t.C.X - t.A.X, t.C.Y - t.A.Y);
+            area += MathF.Abs((ab.X * ac.Y) - (ab.Y * ac.X)) * 0.5f;
+        }
+
+        Assert.Equal(0.5f * 100f * 100f, area, 1);
+    }
+
+    [Fact]
+    public void WhatLiesOutsideTheWindowIsNotDrawn()
+    {
+        using var scene = new RenderTestScene();
+        var root = scene.Create("ui");
+        root.AddComponent<Canvas>();
+        scene.UiObject("inside", root, Vector2.Zero, new Vector2(30f, 30f), new Vector2(60f, 60f)).AddComponent<Image>();
+        scene.UiObject("outside", root, Vector2.Zero, new Vector2(-300f, 30f), new Vector2(60f, 60f)).AddComponent<Image>();
+
+        scene.DrawUi(camera: null);
+
+        Assert.Single(scene.Commands(DrawCommandKind.Rectangle));
+    }
+
+    [Fact]
+    public void AResizedWindowLaysTheScreenUiOutAgain()
+    {
+        using var scene = new RenderTestScene();
+        var root = scene.Create("ui");
+        root.AddComponent<Canvas>();
+        scene.UiObject("corner button", root, Vector2.One, new Vector2(-30f, -30f), new Vector2(300f, 150f)).AddComponent<Image>();
+
+        scene.DrawUi(camera: null);
+        Assert.Equal(new Vector4(1280f - 220f, 720f - 120f, 200f, 100f), scene.Buffer[0].B);
+
+        // A taller window: the scale follows the width, and the button stays in the corner.
+        scene.Platform.Input.SetScreenSize(960, 1000);
+        scene.DrawUi(camera: null);
+        Assert.Equal(new Vector4(960f - 165f, 1000f - 90f, 150f, 75f), scene.Buffer[0].B);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using PocketCafe.Engine.Storage;
+using PocketCafe.Tests.Support;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace PocketCafe.Tests.Desktop;
+
+/// <summary>The real program in a real window: it draws the art gallery, writes its last frame and quits cleanly.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private const int Frames = 45;
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    private readonly ITestOutputHelper output;
+    private readonly DataFolder data = DataFolder.CreateTemporary();
+
+    public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => data.DeleteFolder();
+
+    [WindowFact]
+    public void TheGalleryIsDrawnAndItsScreenshotIsARealPicture()
+    {
+        var screenshot = Path.Combine(data.Path, "shots", "gallery.png");
+        var (status, log) = RunProgram("--scene", "ArtDemo", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1",
+            "--screenshot", screenshot, "--data-dir", data.Path);
+
+        Assert.True(status == 0, $"the program exited with {status}:\n{log}");
+        Assert.True(File.Exists(screenshot), $"no screenshot at {screenshot}:\n{log}");
+        using var picture = SKBitmap.Decode(screenshot);
+        Assert.NotNull(picture);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+
+        var counts = new Dictionary<uint, int>();
+        foreach (var pixel in picture.Pixels)
+        {
+            var key = (uint)pixel;
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        int commonest = counts.Values.Max();
+        output.WriteLine($"{counts.Count} distinct colours; the commonest covers {commonest * 100.0 / picture.Pixels.Length:F1}% of the picture");
+        Assert.True(counts.Count > 2000, $"only {counts.Count} distinct colours: not a drawn scene");
+        Assert.True(commonest < picture.Pixels.Length * 0.8, "one colour covers most of the picture: a flat fill");
+
+        // With no sound card (as under Xvfb) the game says so once; with one it says nothing.
+        Assert.True(CountOf(log, "No audio device; the game runs silent.") <= 1, log);
+    }
+
+    private static int CountOf(string text, string line)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>Runs the built program (beside these tests) with a window: on this display, or under xvfb-run.</summary>
+    private (int Status, string Log) RunProgram(params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "PocketCafe.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        ProcessStartInfo start;
+        if (WindowDisplay.HasDisplay)
+        {
+            start = new ProcessStartInfo(dotnet);
+        }
+        else
+        {
+            var xvfb = WindowDisplay.XvfbRun;
+            Assert.True(xvfb is not null, "CI=true, but there is no display and no xvfb-run: .ci/run installs xvfb with apt-get");
+            start = new ProcessStartInfo(xvfb!);
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add(WindowDisplay.XvfbScreen);
+            start.ArgumentList.Add(dotnet);
+        }
+
+        start.ArgumentList.Add(program);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not quit within {Limit}");
+        }
+
+        var log = stdout.Result + stderr.Result;
+        output.WriteLine(log);
+        return (process.ExitCode, log);
+    }
+}
