@@ -31,6 +31,12 @@ public sealed record LevelDataStation(string Kind, string Name, LevelDataPlaceme
             throw f.Invalid("time", "a time of more than 0 seconds", LevelDataChecks.Text(time));
         }
 
-        return new LevelDataStation(kind, name, LevelDataPlacement.Read(f), f.String("item"), time);
+        var item = f.String("item");
+        if (!ItemCatalogue.IsKnown(item))
+        {
+            throw f.Invalid("item", "the tag of one of the cafe's items (\"Water\", \"Juice\", …)", $"\"{item}\"");
+        }
+
+        return new LevelDataStation(kind, name, LevelDataPlacement.Read(f), item, time);
     }
 }

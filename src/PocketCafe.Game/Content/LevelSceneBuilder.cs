@@ -107,17 +107,21 @@ public static class LevelSceneBuilder
         control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
     }
 
-    /// <summary>Gives every character record its playable template, made once from its model.</summary>
+    /// <summary>
+    /// Gives every character record its playable template (the model with its body, volumes, touch
+    /// movement and hand), made once per run from the model its file names.
+    /// </summary>
     private static void ResolvePlayerTemplates(Platform platform)
     {
         foreach (var record in platform.Resources.LoadAll<CharacterScriptable>(GameControl.CharactersFolder))
         {
-            if (record.modelTemplate is not null)
+            if (record.modelTemplate?.GetComponent<MoveToTouch>() is not null)
             {
                 continue;
             }
 
-            var model = platform.Resources.Load<SceneObject>(record.ModelTemplatePath)
+            var model = record.modelTemplate
+                ?? platform.Resources.Load<SceneObject>(record.ModelTemplatePath)
                 ?? throw new ContentException($"{record.SourceFile}: field \"modelTemplate\": expected a registered model, found \"{record.ModelTemplatePath}\"");
             record.modelTemplate = PlayerTemplate.Make(platform, model);
         }

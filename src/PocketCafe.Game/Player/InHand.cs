@@ -50,7 +50,8 @@ public sealed class InHand : Component
         animator ??= GetComponent<AnimationController>();
     }
 
-    protected override void OnUpdate()
+    // After the rig has posed itself for the frame, so the item moves with the hands, not a frame behind.
+    protected override void OnLateUpdate()
     {
         inHand = Carried;
         if (inHand is null)

@@ -26,13 +26,21 @@ public static class PlayerTemplate
     public static readonly Vector3 BodySize = new(0.36f, 1.3f, 0.36f);
 
     /// <summary>
-    /// Gives the catalogue record its playable template, made once from the model its file names; the
-    /// showrooms and the level copy that. Call it while a scene is being built or is loaded.
+    /// Gives the catalogue record its playable template, made once from its model (the record may
+    /// already hold the bare model the art made); the level's showroom copies that. Call it while a
+    /// scene is being built or is loaded.
     /// </summary>
-    public static SceneObject Resolve(Platform platform, CharacterScriptable record) =>
-        record.modelTemplate ??= Make(
-            platform,
-            TemplateCopy.Resource<SceneObject>(platform, record.ModelTemplatePath, $"character \"{record.characterName}\" ({record.SourceFile})"));
+    public static SceneObject Resolve(Platform platform, CharacterScriptable record)
+    {
+        if (record.modelTemplate is { } made && made.GetComponent<MoveToTouch>() is not null)
+        {
+            return made;
+        }
+
+        var model = record.modelTemplate
+            ?? TemplateCopy.Resource<SceneObject>(platform, record.ModelTemplatePath, $"character \"{record.characterName}\" ({record.SourceFile})");
+        return record.modelTemplate = Make(platform, model);
+    }
 
     /// <summary>The playable template made from <paramref name="model"/>. Call it while a scene is loaded.</summary>
     public static SceneObject Make(Platform platform, SceneObject model)

@@ -26,7 +26,7 @@ public static class DrawBenchmark
         {
             var options = new CommandLineOptions { Scene = scene, DataDir = data.FullName, Seed = 1 };
             using var platform = PlatformFactory.Create(options, new WindowInput(), logToConsole: false);
-            using var window = GameWindow.Open(frameCap: 0);
+            using var window = GameWindow.Open(data.FullName, frameCap: 0);
             Measure(platform, output);
             platform.Shutdown();
             return 0;

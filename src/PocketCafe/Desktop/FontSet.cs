@@ -4,13 +4,13 @@ using Raylib_cs;
 namespace PocketCafe.Desktop;
 
 /// <summary>
-/// The UI font rasterised at a few sizes half an octave apart; text is drawn from the smallest atlas at
+/// The UI font rasterised at a few sizes about half an octave apart; text is drawn from the smallest atlas at
 /// least as large as wanted, so it is only ever scaled down a little and stays sharp. Without a TTF font
 /// raylib's own pixel font serves every size.
 /// </summary>
 internal sealed class FontSet : IGlyphSource, IDisposable
 {
-    private static readonly int[] AtlasSizes = [16, 24, 36, 54, 80, 120];
+    private static readonly int[] AtlasSizes = [12, 16, 24, 36, 54, 80, 120];
 
     private readonly Font[] fonts;
     private readonly GlyphMetrics[] metrics;

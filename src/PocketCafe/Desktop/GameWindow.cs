@@ -14,13 +14,27 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
+    /// <param name="captureFolder">
+    /// Where raylib's own F12 screenshot, built into its library and always on, writes its copy: it
+    /// writes into the working folder of the moment the window opens, so the window opens in this one.
+    /// </param>
     /// <param name="frameCap">Frames per second at most; 0 draws as fast as it can (the draw benchmark).</param>
-    public static GameWindow Open(int frameCap = TargetFramesPerSecond)
+    public static GameWindow Open(string captureFolder, int frameCap = TargetFramesPerSecond)
     {
         // raylib's own log is for its developers; warnings and errors still come through.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, Title);
+        var workingFolder = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(captureFolder);
+        try
+        {
+            Raylib.InitWindow(Width, Height, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingFolder);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");

@@ -140,8 +140,8 @@ internal sealed class TextLayout
             {
                 if (breakAt >= 0)
                 {
-                    // Break at the last space: the space itself belongs to no line.
-                    AddLine(lineStart, breakAt - lineStart, widthAtBreak);
+                    // Break at the last space: the spaces there belong to no line.
+                    AddTrimmedLine(text, lineStart, breakAt, widthAtBreak, metrics, size);
                     lineStart = breakAt + 1;
                     lineWidth = Measure(text, lineStart, i, metrics) * size;
                 }
@@ -168,11 +168,12 @@ internal sealed class TextLayout
 
         if (i > lineStart || LineCount == 0 || (text.Length > 0 && text[^1] == '\n'))
         {
-            AddLine(lineStart, i - lineStart, TrimmedWidth(text, lineStart, i, lineWidth, metrics, size));
+            AddTrimmedLine(text, lineStart, i, lineWidth, metrics, size);
         }
     }
 
-    private static float TrimmedWidth(string text, int start, int end, float width, GlyphMetrics metrics, float size)
+    /// <summary>A line without the spaces it ends in, which would only push it off centre.</summary>
+    private void AddTrimmedLine(string text, int start, int end, float width, GlyphMetrics metrics, float size)
     {
         while (end > start && text[end - 1] == ' ')
         {
@@ -180,7 +181,7 @@ internal sealed class TextLayout
             width -= metrics.Advance(' ') * size;
         }
 
-        return width;
+        AddLine(start, end - start, width);
     }
 
     private static float Measure(string text, int start, int end, GlyphMetrics metrics)

@@ -113,24 +113,22 @@ internal sealed class UiRenderer
             return;
         }
 
-        switch (image.FillMethod)
+        if (image.FillMethod == FillMethod.Radial360)
         {
-            case FillMethod.Radial360:
-                AddPie(buffer, image, target, texture, tint);
-                break;
-            case FillMethod.Horizontal or FillMethod.Vertical:
-                // The bar shows the matching part of its picture, not the whole picture squeezed.
-                var filled = image.FilledRect(target);
-                var source = new Vector4(
-                    (filled.X - target.X) / target.Width * texture.Width,
-                    (filled.Y - target.Y) / target.Height * texture.Height,
-                    filled.Width / target.Width * texture.Width,
-                    filled.Height / target.Height * texture.Height);
-                buffer.Texture(texture, source, Rect(filled), tint);
-                break;
-            default:
-                buffer.Texture(texture, new Vector4(0f, 0f, texture.Width, texture.Height), Rect(target), tint);
-                break;
+            AddPie(buffer, image, target, texture, tint);
+            return;
+        }
+
+        // A bar shows the matching part of its picture, not the whole picture squeezed.
+        var shown = image.FilledRect(target);
+        Span<SpriteSlice> slices = stackalloc SpriteSlice[ThreeSlice.MaxSlices];
+        int count = ThreeSlice.Slices(target, texture.Width, texture.Height, slices);
+        for (int i = 0; i < count; i++)
+        {
+            if (slices[i].TryClip(shown, out var part))
+            {
+                buffer.Texture(texture, part.Source, Rect(part.Destination), tint);
+            }
         }
     }
 

@@ -23,7 +23,7 @@ public static class DesktopRunner
         GameWindow window;
         try
         {
-            window = GameWindow.Open();
+            window = GameWindow.Open(platform.DataFolder.Path);
         }
         catch (InvalidOperationException e)
         {
@@ -84,7 +84,7 @@ public static class DesktopRunner
             renderer.Draw();
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
-                var path = platform.DataFolder.PathOf($"screenshot-{platform.Clock.FrameCount}.png");
+                var path = Screenshot.FreePath(platform.DataFolder, platform.Clock.FrameCount);
                 platform.Log.Write(Screenshot.Write(path) ? $"Screenshot: {path}" : $"Screenshot could not be written: {path}");
             }
 

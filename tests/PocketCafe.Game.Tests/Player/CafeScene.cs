@@ -25,7 +25,7 @@ internal sealed class CafeScene : IDisposable
 
     private readonly Action<Platform> build;
 
-    public CafeScene(Action<Platform> build, float frameTime = HeadlessHost.DefaultFrameTime, GameControl? record = null)
+    public CafeScene(Action<Platform> build, float frameTime = HeadlessHost.DefaultFrameTime, GameControl? record = null, int buildIndex = 1)
     {
         this.build = build;
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -34,7 +34,7 @@ internal sealed class CafeScene : IDisposable
             Configure = p =>
             {
                 ArtLibrary.Register(p);
-                p.Scenes.Register(1, SceneName, _ => Build(p));
+                p.Scenes.Register(buildIndex, SceneName, _ => Build(p));
             },
         });
 

@@ -7,55 +7,92 @@ namespace PocketCafe.Game.Tests.Player;
 
 public sealed class StationEntryTests
 {
-    // Three counters side by side whose outer volumes overlap; the character walks in from the right
-    // along z = 1.3, clear of their inner posts, so it touches C first, then B, then A.
-    private static readonly Vector3 A = new(-0.5f, 0f, 0f);
-    private static readonly Vector3 B = new(0f, 0f, 0f);
-    private static readonly Vector3 C = new(0.5f, 0f, 0f);
+    // Counters side by side, half a unit apart, whose outer volumes overlap. The character walks in from
+    // behind along the work line's x, so it touches all of them in one step, in the order they were built.
+    public static TheoryData<string[], float[], string, string, bool> Rows => new()
+    {
+        // Two volumes: the nearer one.
+        { new[] { "JuiceStand", "espressoMachine" }, new[] { 0f, -0.5f }, "espressoMachine", "espressoMachine", true },
+
+        // Three: the nearer of the last two in touch order, though the first is the nearest.
+        { new[] { "WaterStand", "JuiceStand", "espressoMachine" }, new[] { 0.5f, 0f, -0.5f }, "WaterStand", "JuiceStand", false },
+
+        // Three, the last two equally near: the earlier of them, though the first is the nearest.
+        { new[] { "JuiceStand", "espressoMachine", "WaterStand" }, new[] { 0f, -0.5f, 0.5f }, "JuiceStand", "espressoMachine", false },
+    };
 
     [Theory]
-    [InlineData(-0.6f, "JuiceStand", "espressoMachine", "WaterStand")] // in B and A: A is nearer
-    [InlineData(0.3f, "WaterStand", "JuiceStand", "espressoMachine", "JuiceStand")] // in C, B, A: the nearer of the last two, B, though C is nearest
-    [InlineData(-0.25f, "WaterStand", "JuiceStand", "espressoMachine", "JuiceStand")] // B and A equally near: the earlier, B
-    public void Among_overlapping_stations_the_last_comparison_of_neighbours_in_touch_order_picks_the_entered_one(float stopX, params string[] expected)
+    [MemberData(nameof(Rows))]
+    public void Among_overlapping_stations_the_last_comparison_of_neighbours_in_touch_order_picks_the_entered_one(
+        string[] names, float[] xs, string tapped, string entered, bool stoppedAtInner)
     {
-        using var cafe = Row();
-        cafe.WalkTo(3f, 1.3f);
-        cafe.WalkTo(stopX, 1.3f);
+        using var cafe = Row(names, xs);
+        var target = cafe.Platform.Find(tapped)!;
+        float x = target.Transform.Position.X;
+        cafe.WalkTo(x, -3f);
+        cafe.Tap(OnlyPartOf(target, xs));
+        cafe.Host.RunFrames(200);
 
-        var entered = expected[^1];
-        var list = expected[..^1];
-        Assert.Equal(list, cafe.Walker.triggersList.Select(s => s.Name));
+        Assert.Equal(names, cafe.Walker.triggersList.Select(s => s.Name));
         Assert.Equal(entered, cafe.Walker.stationEntered?.Name);
+        Assert.Equal(stoppedAtInner, cafe.Walker.inStation);
+        if (!stoppedAtInner)
+        {
+            Assert.Equal(0.9f, cafe.Player.Transform.Position.Z, 4);
+        }
     }
 
     [Fact]
     public void Leaving_another_overlapping_station_changes_only_the_list_and_leaving_the_entered_one_clears_it()
     {
-        using var cafe = Row();
-        cafe.WalkTo(3f, 1.3f);
-        cafe.WalkTo(0.3f, 1.3f);
+        var names = new[] { "WaterStand", "JuiceStand", "espressoMachine" };
+        var xs = new[] { 0.5f, 0f, -0.5f };
+        using var cafe = Row(names, xs);
+        cafe.WalkTo(0.5f, -3f);
+        cafe.Tap(OnlyPartOf(cafe.Platform.Find("WaterStand")!, xs));
+        cafe.Host.RunFrames(200);
         Assert.Equal("JuiceStand", cafe.Walker.stationEntered?.Name);
         cafe.Walker.inStation = true;
         cafe.Flags.SetBool(AnimationFlags.Working, true);
 
-        // Out of A's volume only: B stays entered, still in station, still working.
-        cafe.WalkTo(0.6f, 1.3f);
+        // Walking right: out of the espresso machine's volume. Only the list changes (the choice among the
+        // rest is made again as the distances change), the character is still in station and working.
+        cafe.TapFloor(3f, 0.9f);
+        cafe.RunUntil(() => cafe.Walker.triggersList.Count == 2, 2f, "leaving the espresso machine");
         Assert.Equal(new[] { "WaterStand", "JuiceStand" }, cafe.Walker.triggersList.Select(s => s.Name));
-        Assert.Equal("JuiceStand", cafe.Walker.stationEntered?.Name);
+        Assert.Equal("WaterStand", cafe.Walker.stationEntered?.Name);
         Assert.True(cafe.Walker.inStation);
         Assert.True(cafe.Flags.GetBool(AnimationFlags.Working));
 
-        // Out of B's volume: the entry is cleared and C, still overlapping, is chosen again.
-        cafe.WalkTo(1.1f, 1.3f);
-        Assert.Equal(new[] { "WaterStand" }, cafe.Walker.triggersList.Select(s => s.Name));
+        cafe.RunUntil(() => cafe.Walker.triggersList.Count == 1, 2f, "leaving the juice stand");
         Assert.Equal("WaterStand", cafe.Walker.stationEntered?.Name);
+        Assert.True(cafe.Walker.inStation);
+        Assert.True(cafe.Flags.GetBool(AnimationFlags.Working));
+
+        // Out of the entered one: cleared.
+        cafe.RunUntil(() => cafe.Walker.triggersList.Count == 0, 2f, "leaving the water stand");
+        Assert.Null(cafe.Walker.stationEntered);
         Assert.False(cafe.Walker.inStation);
         Assert.False(cafe.Flags.GetBool(AnimationFlags.Working));
+    }
 
-        cafe.WalkTo(3f, 1.3f);
-        Assert.Empty(cafe.Walker.triggersList);
-        Assert.Null(cafe.Walker.stationEntered);
+    private static CafeScene Row(string[] names, float[] xs) => new(p =>
+    {
+        for (int i = 0; i < names.Length; i++)
+        {
+            StationBuilder.Build(p, CafeScene.Dispenser(names[i], new Vector3(xs[i], 0f, 0f)));
+        }
+    });
+
+    /// <summary>A point on top of the station that no other station's volume covers, so a tap lands on it alone.</summary>
+    private static Vector3 OnlyPartOf(SceneObject station, float[] xs)
+    {
+        float x = station.Transform.Position.X;
+        float half = StationBuilder.OuterSize.X * 0.5f;
+        bool leftmost = x <= xs.Min();
+        bool rightmost = x >= xs.Max();
+        float at = leftmost ? x - half + 0.1f : rightmost ? x + half - 0.1f : x;
+        return new Vector3(at, 0.95f, 0f);
     }
 
     [Fact]
@@ -100,11 +137,4 @@ public sealed class StationEntryTests
         Assert.True(CafeScene.Flat(cafe.Player.Transform.Position - midway) > 0.5f);
         Assert.True(cafe.Count("Station hit> posX -3 Z -1.1") > 20, "the held finger is read at every physics step");
     }
-
-    private static CafeScene Row() => new(p =>
-    {
-        StationBuilder.Build(p, CafeScene.Dispenser("espressoMachine", A));
-        StationBuilder.Build(p, CafeScene.Dispenser("JuiceStand", B));
-        StationBuilder.Build(p, CafeScene.Dispenser("WaterStand", C));
-    });
 }

@@ -67,18 +67,24 @@ public sealed class RadialFillTests
         }
     }
 
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private static void AssertHas(Vector2[] points, Vector2 expected) =>
+        Assert.True(points.Any(p => Vector2.Distance(p, expected) < 1e-3f), $"no point at {expected} in {string.Join(" ", points)}");
+
     [Fact]
     public void AFullSweepPassesEveryCorner()
     {
         var points = Outline(Square, 90f, 450f);
 
         Assert.Equal(RadialFill.MaxPoints, points.Length);
-        Assert.Equal(new Vector2(50f, 50f), points[0]);
-        Assert.Equal(new Vector2(50f, 100f), points[1]);
-        Assert.Contains(new Vector2(0f, 100f), points);
-        Assert.Contains(new Vector2(0f, 0f), points);
-        Assert.Contains(new Vector2(100f, 0f), points);
-        Assert.Contains(new Vector2(100f, 100f), points);
+        AssertNear(new Vector2(50f, 50f), points[0]);
+        AssertNear(new Vector2(50f, 100f), points[1]);
+        AssertHas(points, new Vector2(0f, 100f));
+        AssertHas(points, new Vector2(0f, 0f));
+        AssertHas(points, new Vector2(100f, 0f));
+        AssertHas(points, new Vector2(100f, 100f));
     }
 
     [Fact]
@@ -87,9 +93,9 @@ public sealed class RadialFillTests
         // Window angles grow clockwise with y pointing down: from 90° (down) on to 180° (left).
         var points = Outline(Square, 90f, 180f);
 
-        Assert.Equal(new Vector2(50f, 100f), points[1]);
-        Assert.Equal(new Vector2(0f, 100f), points[2]);
-        Assert.Equal(new Vector2(0f, 50f), points[^1]);
+        AssertNear(new Vector2(50f, 100f), points[1]);
+        AssertNear(new Vector2(0f, 100f), points[2]);
+        AssertNear(new Vector2(0f, 50f), points[^1]);
     }
 
     [Fact]

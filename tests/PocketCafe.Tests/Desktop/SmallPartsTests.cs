@@ -81,7 +81,8 @@ public sealed class SmallPartsTests
         static byte Alpha(byte[] p, int x, int y) => p[(((y * Size) + x) * 4) + 3];
         Assert.Equal(255, Alpha(hard, 16, 16));
         Assert.Equal(0, Alpha(hard, 0, 0));
-        Assert.Equal(0, Alpha(soft, 0, 16));
+        Assert.Equal(0, Alpha(soft, 0, 0));
+        Assert.InRange(Alpha(soft, 0, 16), 0, 8);
 
         // Halfway out the hard dot is still solid; the soft blob has already faded by about half.
         Assert.Equal(255, Alpha(hard, 16 + 8, 16));

@@ -25,6 +25,7 @@ public sealed class TextLayoutTests
     [InlineData("first\nsecond", false, new[] { "first", "second" })]
     [InlineData("abcdefghijklmnop", true, new[] { "abcdefghij", "klmnop" })]
     [InlineData("tea  for  two", true, new[] { "tea  for", "two" })]
+    [InlineData("trailing   ", true, new[] { "trailing" })]
     [InlineData("", true, new[] { "" })]
     public void BreaksLinesAtSpacesToFitTheWidth(string text, bool wrap, string[] expected)
     {
@@ -34,7 +35,7 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, Lines(layout, text));
         for (int i = 0; i < layout.LineCount; i++)
         {
-            Assert.Equal(expected[i].TrimEnd().Length * 5f, layout.LineWidth(i), 3);
+            Assert.Equal(expected[i].Length * 5f, layout.LineWidth(i), 3);
         }
     }
 
@@ -65,7 +66,7 @@ public sealed class TextLayoutTests
     [Theory]
     [InlineData("abcd", 100f, 100f, 4f, 80f, 50f)]          // width-bound: 4 glyphs × 0.5 × 50 = 100
     [InlineData("abcd", 1000f, 30f, 4f, 80f, 30f)]          // height-bound: one line of the size itself
-    [InlineData("ab cd", 50f, 100f, 4f, 80f, 40f)]          // two lines of 2: 1 + 1.15 lines tall, 20 px wide per 20 px size
+    [InlineData("ab cd", 50f, 100f, 4f, 80f, 46f)]          // two lines: 2.15 sizes tall; one line would fit only at 20
     [InlineData("abcdefgh", 10f, 10f, 12f, 80f, 12f)]       // nothing fits: the smallest allowed
     [InlineData("abcd", 100f, 100f, 4f, 20f, 20f)]          // everything fits: the largest allowed
     public void BestFitPicksTheLargestSizeThatFits(string text, float width, float height, float min, float max, float expected)

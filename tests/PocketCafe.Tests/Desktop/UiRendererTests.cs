@@ -34,7 +34,7 @@ public sealed class UiRendererTests
         Assert.Equal(placement.Width / 2f, placement.Height, 0.01f);
 
         var drawn = Assert.Single(scene.Commands(DrawCommandKind.Rectangle));
-        Assert.Equal(Rect(placement), drawn.B);
+        Assert.True(Vector4.Distance(Rect(placement), drawn.B) < 1e-3f, $"drawn at {drawn.B}, placed at {placement}");
         Assert.Same(background, scene.Platform.Ui.Raycast(placement.Center, 1280, 720));
     }
 

@@ -19,15 +19,12 @@ public static class LevelHudLayout
     /// <summary>Builds the top bar and the power-ups panel; the star marks sit at the fractions <paramref name="starFractions"/> of the bar.</summary>
     public static void Build(LevelUiKit kit, SceneObject canvas, (float One, float Two, float Three) starFractions)
     {
-        var topLeft = Vector2.Zero;
-        var coins = kit.Card(canvas, "coinsPanel", topLeft, new Vector2(Margin, Margin), new Vector2(360f, ChipHeight));
-        kit.Picture(coins, "coinIcon", "UI/coin", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(70f, 70f));
-        var coinsText = kit.Label(coins, "coinsText", "Coins:0", 44f, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(240f, 70f));
-        coinsText.Alignment = TextAlignment.Left;
-        coinsText.Wrap = false;
+        // Outlined captions straight over the cafe: they read on the light floor and leave it in view.
+        var coins = kit.Node(canvas, "coinsPanel", Vector2.Zero, new Vector2(Margin, Margin), new Vector2(380f, ChipHeight));
+        kit.Picture(coins, "coinIcon", "UI/coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        kit.Caption(coins, "coinsText", "Coins:0", 50f, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(280f, 80f)).Alignment = TextAlignment.Left;
 
-        var progress = kit.Card(canvas, "pointsPanel", new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(BarSize.X + 80f, ChipHeight));
-        var bar = kit.Bar(progress, "pointsFillBar", Color.White, LevelUiKit.Centre, new Vector2(0f, 6f), BarSize);
+        var bar = kit.Bar(canvas, "pointsFillBar", Color.White, new Vector2(0.5f, 0f), new Vector2(0f, Margin + 30f), BarSize);
         bar.fillAmount = 0f;
         var frame = bar.SceneObject.Transform.Parent!.SceneObject;
         StarMark(kit, frame, "stars1Image", starFractions.One);
@@ -35,20 +32,18 @@ public static class LevelHudLayout
         StarMark(kit, frame, "stars3Image", starFractions.Three);
 
         var topRight = new Vector2(1f, 0f);
-        kit.IconButton(canvas, "settingsButton", "UI/pause", null, topRight, new Vector2(-Margin, Margin + 2f), 100f);
+        kit.IconButton(canvas, "settingsButton", "UI/pause", null, topRight, new Vector2(-Margin, Margin), 104f);
 
-        var clockOffset = new Vector2(-(Margin + 100f + 20f), Margin);
-        var timer = kit.Card(canvas, "timerPanel", topRight, clockOffset, new Vector2(250f, ChipHeight));
-        var icon = kit.Picture(timer, "timerImage", "Sprites/timeSlow", new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(72f, 72f));
+        var clockOffset = new Vector2(-(Margin + 104f + 24f), Margin);
+        var timer = kit.Node(canvas, "timerPanel", topRight, clockOffset, new Vector2(240f, ChipHeight));
+        var icon = kit.Picture(timer, "timerImage", "Sprites/timeSlow", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(84f, 84f));
         // The ten-second warning scales the icon about its middle.
         icon.SceneObject.GetComponent<RectLayout>()!.Pivot = LevelUiKit.Centre;
-        var timerText = kit.Label(timer, "timerText", "0", 52f, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(130f, 70f));
-        timerText.Alignment = TextAlignment.Right;
+        kit.Caption(timer, "timerText", "0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
 
-        var waves = kit.Card(canvas, "wavesPanel", topRight, clockOffset, new Vector2(250f, ChipHeight));
-        kit.Picture(waves, "wavesIcon", "UI/faceHappy", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(72f, 72f));
-        var wavesText = kit.Label(waves, "wavesText", "0/0", 52f, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(140f, 70f));
-        wavesText.Alignment = TextAlignment.Right;
+        var waves = kit.Node(canvas, "wavesPanel", topRight, clockOffset, new Vector2(240f, ChipHeight));
+        kit.Picture(waves, "wavesIcon", "UI/faceHappy", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        kit.Caption(waves, "wavesText", "0/0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
 
         var powerUps = kit.Node(canvas, "PowerUpsPanel", new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(460f, 150f));
         PowerUp(kit, powerUps, "ButtonIncreaseSpeed", "Sprites/speed", "speedTextP", 0);

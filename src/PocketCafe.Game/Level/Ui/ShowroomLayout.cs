@@ -41,16 +41,16 @@ public static class ShowroomLayout
         for (int i = 0; i < Stats.Length; i++)
         {
             var (bar, caption, colour) = Stats[i];
-            float y = 190f + (i * 86f);
+            float y = 166f + (i * 80f);
             var label = kit.Label(card, bar + "Caption", caption, 44f, new Vector2(0f, 0f), new Vector2(70f, y), new Vector2(200f, 60f));
             label.Alignment = TextAlignment.Left;
             kit.Bar(card, bar, Color.FromRgb(colour), new Vector2(0f, 0f), new Vector2(280f, y + 8f), new Vector2(450f, 44f)).fillAmount = 0f;
         }
 
-        kit.Label(card, "playerPricePText", "", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(700f, 70f));
+        kit.Label(card, "playerPricePText", "", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(700f, 70f));
         var button = new Vector2(0.5f, 1f);
-        kit.PillButton(card, "ownedPlayerButton", "Select", button, new Vector2(0f, -50f), new Vector2(400f, 150f));
-        kit.PillButton(card, "buyPlayerButton", "Buy", button, new Vector2(0f, -50f), new Vector2(400f, 150f));
+        kit.PillButton(card, "ownedPlayerButton", "Select", button, new Vector2(0f, -46f), new Vector2(380f, 140f));
+        kit.PillButton(card, "buyPlayerButton", "Buy", button, new Vector2(0f, -46f), new Vector2(380f, 140f));
 
         var (_, confirm) = kit.DimmedPanel(panel, "buyPlayerPanel", new Vector2(720f, 540f));
         kit.Label(confirm, "buyQuestion", "Buy this character?", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(640f, 160f)).Wrap = true;

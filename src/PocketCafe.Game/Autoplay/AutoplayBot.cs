@@ -1,0 +1,331 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Autoplay;
+
+/// <summary>
+/// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
+/// bubbles, picks the first owned character, then serves the open order with the least time left: holds
+/// on the station that makes the item until the hand is full and taps the table to walk the item over.
+/// Dirty tables are cleaned when some station takes the plate. It only decides where the finger goes;
+/// the game sees nothing but the touches.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Frames a tap keeps the finger down: enough for a physics step to read it.</summary>
+    public const int TapFrames = 3;
+
+    /// <summary>Frames the finger stays up after a gesture, so the next one is a fresh press.</summary>
+    public const int GapFrames = 2;
+
+    /// <summary>Seconds of real time after which a gesture that got nowhere is given up and planned again.</summary>
+    public const float GiveUpSeconds = 15f;
+
+    private readonly Platform platform;
+    private Scene? scene;
+    private LevelControler? level;
+    private Gesture gesture;
+    private Goal goal;
+    private SceneObject? worldTarget;
+    private int framesLeft;
+    private float startedAt;
+    private Vector2 point;
+
+    public AutoplayBot(Platform platform) => this.platform = platform;
+
+    private enum Gesture
+    {
+        None,
+        Tap,
+        Hold,
+        Wait,
+        Gap,
+    }
+
+    private enum Goal
+    {
+        None,
+        FillHand,
+        EmptyHand,
+    }
+
+    /// <summary>The finger for this frame.</summary>
+    public Finger Next()
+    {
+        Track();
+        if (level is null)
+        {
+            return Up();
+        }
+
+        switch (gesture)
+        {
+            case Gesture.Tap:
+                return ContinueTap();
+            case Gesture.Hold:
+                if (Interrupted() || GoalReached() || TimedOut() || !AimAt(worldTarget))
+                {
+                    return EndGesture();
+                }
+
+                return new Finger(point, true);
+            case Gesture.Wait:
+                if (Interrupted() || GoalReached() || TimedOut())
+                {
+                    return EndGesture();
+                }
+
+                return Up();
+            case Gesture.Gap:
+                if (--framesLeft > 0)
+                {
+                    return Up();
+                }
+
+                gesture = Gesture.None;
+                break;
+        }
+
+        return Plan();
+    }
+
+    /// <summary>Starts over whenever a new scene is up: its controller, tables and stations are new.</summary>
+    private void Track()
+    {
+        var active = platform.Scenes.ActiveScene;
+        if (active == scene)
+        {
+            return;
+        }
+
+        scene = active;
+        level = LevelControler.Find(platform);
+        gesture = Gesture.None;
+        goal = Goal.None;
+        worldTarget = null;
+    }
+
+    private Finger Plan()
+    {
+        if (ButtonToPress() is { } button)
+        {
+            return StartTap(button);
+        }
+
+        if (!level!.startedGame || level.finishedLevel || LevelControler.pause)
+        {
+            return Up();
+        }
+
+        var stations = level.stations;
+        if (InHand.Carried is { } carried)
+        {
+            if (UrgentTable(carried.Tag) is { } table)
+            {
+                return StartTap(table.SceneObject, Goal.EmptyHand);
+            }
+
+            return StationSkills.SinkFor(stations, carried.Tag) is { } sink ? StartHold(sink, Goal.EmptyHand) : Up();
+        }
+
+        if (UrgentTable(null) is { } waiting && StationSkills.SupplierOf(stations, waiting.currentOrderItem!.Tag) is { } supplier)
+        {
+            return StartHold(supplier, Goal.FillHand);
+        }
+
+        if (DirtyTable() is { } dirty && StationSkills.SinkFor(stations, SceneTags.DirtyPlate) is not null)
+        {
+            return StartHold(dirty.SceneObject, Goal.FillHand);
+        }
+
+        return Up();
+    }
+
+    /// <summary>The button the level's screens wait for: a tutorial bubble, start, the character choice, resume.</summary>
+    private Button? ButtonToPress()
+    {
+        var l = level!;
+        if (Shown(l.tutorialPanel))
+        {
+            // The one of the two that closes the tutorial now has the action.
+            var pointer = l.tutorialPointer?.GetComponent<Button>();
+            return pointer is not null && Shown(pointer.SceneObject) && pointer.onClick.Count > 0
+                ? pointer
+                : l.tutorialBubble?.GetComponent<Button>();
+        }
+
+        if (Shown(l.levelStartPanel))
+        {
+            return ButtonIn(l.levelStartPanel, "playSelectButton");
+        }
+
+        if (Shown(l.playerSelectPanel))
+        {
+            int first = FirstOwned(l);
+            return ButtonIn(l.playerSelectPanel, first < 0 || l.index == first ? "ownedPlayerButton" : "nextPlayerButton");
+        }
+
+        return Shown(l.pausePanel) ? ButtonIn(l.pausePanel, "backToPlayButton") : null;
+    }
+
+    private static int FirstOwned(LevelControler l)
+    {
+        for (int i = 0; i < l.characters.Length; i++)
+        {
+            if (l.characters[i].unlocked)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool Shown(SceneObject? obj) => obj is { ActiveInHierarchy: true };
+
+    private static Button? ButtonIn(SceneObject? panel, string name) =>
+        panel?.Transform.FindDeep(name)?.SceneObject is { ActiveInHierarchy: true } obj ? obj.GetComponent<Button>() : null;
+
+    /// <summary>
+    /// The table whose open order has the least time left: any order, or only those for the item with
+    /// <paramref name="itemTag"/>. Dirty tables take no deliveries and are left out.
+    /// </summary>
+    private Table? UrgentTable(string? itemTag)
+    {
+        Table? best = null;
+        foreach (var obj in level!.tables)
+        {
+            if (obj.GetComponent<Table>() is not { ordering: true, dirty: false, currentOrderItem: { } order } table
+                || (itemTag is not null && order.Tag != itemTag))
+            {
+                continue;
+            }
+
+            if (best is null || table.timer < best.timer)
+            {
+                best = table;
+            }
+        }
+
+        return best;
+    }
+
+    private Table? DirtyTable()
+    {
+        foreach (var obj in level!.tables)
+        {
+            if (obj.GetComponent<Table>() is { dirty: true } table)
+            {
+                return table;
+            }
+        }
+
+        return null;
+    }
+
+    private Finger StartTap(Button button)
+    {
+        if (Aim.At(platform, button) is not { } at)
+        {
+            return Up();
+        }
+
+        point = at;
+        worldTarget = null;
+        goal = Goal.None;
+        gesture = Gesture.Tap;
+        framesLeft = TapFrames;
+        return ContinueTap();
+    }
+
+    private Finger StartTap(SceneObject target, Goal then)
+    {
+        if (!AimAt(target))
+        {
+            return Up();
+        }
+
+        worldTarget = target;
+        goal = then;
+        gesture = Gesture.Tap;
+        framesLeft = TapFrames;
+        startedAt = platform.Clock.RealTimeSinceStart;
+        return ContinueTap();
+    }
+
+    private Finger StartHold(SceneObject target, Goal until)
+    {
+        if (!AimAt(target))
+        {
+            return Up();
+        }
+
+        worldTarget = target;
+        goal = until;
+        gesture = Gesture.Hold;
+        startedAt = platform.Clock.RealTimeSinceStart;
+        return new Finger(point, true);
+    }
+
+    private Finger ContinueTap()
+    {
+        if (framesLeft > 0)
+        {
+            framesLeft--;
+
+            // A world target is aimed at again each frame: the camera drifts after the character.
+            if (worldTarget is not null)
+            {
+                AimAt(worldTarget);
+            }
+
+            return new Finger(point, true);
+        }
+
+        if (goal != Goal.None && worldTarget is not null)
+        {
+            gesture = Gesture.Wait;
+            return Up();
+        }
+
+        return EndGesture();
+    }
+
+    private Finger EndGesture()
+    {
+        gesture = Gesture.Gap;
+        goal = Goal.None;
+        framesLeft = GapFrames;
+        worldTarget = null;
+        return Up();
+    }
+
+    private bool AimAt(SceneObject? target)
+    {
+        if (target is null || Aim.At(platform, target) is not { } at)
+        {
+            return false;
+        }
+
+        point = at;
+        return true;
+    }
+
+    private bool GoalReached() => goal switch
+    {
+        Goal.FillHand => InHand.IsFull,
+        Goal.EmptyHand => !InHand.IsFull,
+        _ => true,
+    };
+
+    /// <summary>A screen came up over play (the tutorial, the pause panel) or play ended.</summary>
+    private bool Interrupted() => LevelControler.pause || level!.finishedLevel || Shown(level.tutorialPanel);
+
+    private bool TimedOut() => platform.Clock.RealTimeSinceStart - startedAt > GiveUpSeconds;
+
+    private Finger Up() => new(point, false);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Player;
+using PocketCafe.Game.Tests.Player;
+
+namespace PocketCafe.Game.Tests.Floor;
+
+public sealed class TableLeavingTests
+{
+    [Fact]
+    public void A_paying_customer_leaves_the_table_dirty_and_its_coins_fly_off_with_the_amount()
+    {
+        using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 0.5f), ("Juice", 0f, 0.5f)));
+        var table = scene.Table;
+        Assert.Equal(25, table.maxTableMoney);
+        Serve(scene, scene.Water);
+        Serve(scene, scene.Juice);
+        Assert.Equal(25, table.accumulatedMoney);
+        Assert.False(table.dirty);
+
+        scene.Cafe.RunUntil(() => table.dirty, 20f, "the customer walking out");
+        Assert.Contains("table done", scene.Cafe.Log);
+        Assert.True(table.tableDone);
+        Assert.True(table.plates!.ActiveSelf);
+        Assert.Null(table.curCustomer);
+        Assert.Same(table.blank, table.image!.sprite);
+        var flight = scene.Cafe.Platform.Find(FloorBuilder.CoinsName)!;
+        Assert.Equal("+25", flight.Transform.FindDeep(Table.CoinsLabelName)!.SceneObject.GetComponent<Text>()!.text);
+        Assert.True(flight.Transform.Find(Table.CoinsCanvasName)!.SceneObject.ActiveSelf);
+        Assert.Equal(25, table.accumulatedMoney);
+
+        // It heads for the coins' goal and ends three units from the table.
+        var goal = table.coinsPos!.Transform.Position;
+        float before = Vector3.Distance(flight.Transform.Position, goal);
+        scene.Cafe.RunSeconds(0.5f);
+        Assert.True(Vector3.Distance(flight.Transform.Position, goal) < before);
+        scene.Cafe.RunUntil(() => flight.IsDestroyed, 1f, "the end of the flight");
+        Assert.Equal(0, table.accumulatedMoney);
+        Assert.False(table.coins!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_customer_served_nothing_leaves_the_table_clean_and_pays_nothing()
+    {
+        using var scene = new TableScene(CafeScene.Guest(1f, ("Water", 0f, 0.2f)));
+        scene.Cafe.RunUntil(() => scene.Table.tableDone, 30f, "the customer leaving");
+        Assert.False(scene.Table.dirty);
+        Assert.Null(scene.Cafe.Platform.Find(FloorBuilder.CoinsName));
+        Assert.True(scene.Table.customerAtTable!.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.6f, 0.6f)]
+    public void Holding_on_a_dirty_table_with_empty_hands_takes_a_dirty_plate_after_the_cleaning_time(float upgrade, float seconds)
+    {
+        var record = CafeScene.Record((24, 1, upgrade));
+        using var scene = new TableScene(record, CafeScene.Guest(30f, ("Water", 0f, 0.5f)));
+        var table = scene.Table;
+        Assert.Equal(seconds, table.cleaningTime, 4);
+        Serve(scene, scene.Water);
+        scene.Cafe.RunUntil(() => table.dirty, 20f, "the customer walking out");
+
+        // Lifting half-way starts the cleaning over.
+        var input = scene.Cafe.Host.Input;
+        var point = scene.Cafe.ScreenOf(CafeScene.TopOf(table.SceneObject));
+        input.Hold(point, (int)(seconds * 30f));
+        scene.Cafe.RunSeconds(seconds * 0.5f + 0.1f);
+        Assert.True(table.dirty);
+        Assert.False(InHand.IsFull);
+        Assert.Equal(1f, table.cleaningBar!.fillAmount);
+        Assert.Equal(table.cleaningTime, table.counter);
+
+        int frames = 0;
+        while (!InHand.IsFull && frames < 200)
+        {
+            input.Hold(point, 2, input.NextFrame);
+            scene.Cafe.Host.RunFrame();
+            frames++;
+        }
+
+        Assert.InRange(frames / 60f, seconds, seconds + 0.04f);
+        var plate = InHand.Carried!;
+        Assert.Equal(SceneTags.DirtyPlate, plate.Tag);
+        Assert.Null(plate.Transform.Parent);
+        Assert.False(table.plates!.ActiveSelf);
+        Assert.True(table.cleaned);
+        Assert.True(table.dirty);
+        Assert.True(table.cleaningBar.Enabled);
+
+        // Still holding: no second plate. Lifting ends the cleaning.
+        for (int i = 0; i < 30; i++)
+        {
+            input.Hold(point, 2, input.NextFrame);
+            scene.Cafe.Host.RunFrame();
+        }
+
+        Assert.Same(plate, InHand.Carried);
+        scene.Cafe.Host.RunFrames(3);
+        Assert.False(table.dirty);
+        Assert.False(table.cleaned);
+        Assert.False(table.cleaningBar.Enabled);
+        Assert.Equal(1f, table.cleaningBar.fillAmount);
+    }
+
+    /// <summary>Fetches the item, waits for the order and walks it over.</summary>
+    private static void Serve(TableScene scene, Engine.Core.SceneObject stand)
+    {
+        scene.Cafe.WalkTo(-1f, 1.5f);
+        scene.Fetch(stand);
+        scene.UntilOrderOpens();
+        scene.WalkToTable();
+        scene.Cafe.RunUntil(() => !scene.Table.ordering, 2f, "the delivery");
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Storage;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Tests.Support;
+
+namespace PocketCafe.Game.Tests.Level;
+
+/// <summary>
+/// The tutorial cafe on a headless host, driven as a player drives it: taps on the screen's buttons and
+/// on the cafe, at the points where they are drawn.
+/// </summary>
+internal sealed class Level1Play : IDisposable
+{
+    public const float FrameTime = HeadlessHost.DefaultFrameTime;
+
+    private Level1Play(GameHost game) => Game = game;
+
+    public GameHost Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public Platform Platform => Game.Platform;
+
+    public LevelControler Level => LevelControler.Find(Platform) ?? throw new InvalidOperationException("no level controller");
+
+    /// <summary>Boots straight into Level1; <paramref name="designer"/> changes the controller's designer data before the level starts.</summary>
+    public static Level1Play Boot(Action<LevelControler>? designer = null, DataFolder? data = null)
+    {
+        var game = GameHost.Start(data, scene: "Level1");
+        designer?.Invoke(LevelControler.Find(game.Platform)!);
+        game.Host.RunFrame();
+        return new Level1Play(game);
+    }
+
+    public static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
+
+    /// <summary>Whether the named object is shown (found by name, so active).</summary>
+    public bool Shown(string name) => Platform.Find(name) is not null;
+
+    /// <summary>The shown object of that name under the shown panel (panels reuse button names).</summary>
+    public SceneObject Under(string panel, string name) =>
+        (Platform.Find(panel) ?? throw new InvalidOperationException($"\"{panel}\" is not shown")).Transform.FindDeep(name)?.SceneObject
+        ?? throw new InvalidOperationException($"\"{panel}\" has no \"{name}\"");
+
+    public SceneObject Named(string name) => Platform.Find(name) ?? throw new InvalidOperationException($"\"{name}\" is not shown");
+
+    /// <summary>Taps the middle of the object's picture, as a finger would, and lets the click through.</summary>
+    public void Tap(SceneObject control)
+    {
+        var element = control.GetComponent<UiElement>() ?? throw new InvalidOperationException($"\"{control.Name}\" draws nothing to tap");
+
+        // Where it is drawn is known once the screen has been laid out with it shown.
+        Platform.Ui.PrepareDraw(Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
+        var rect = element.ScreenRect;
+        Host.Tap(rect.Position + (rect.Size * 0.5f));
+        Host.RunFrames(2);
+    }
+
+    public void Tap(string name) => Tap(Named(name));
+
+    /// <summary>Taps the cafe where the main camera shows the world point.</summary>
+    public void TapWorld(Vector3 world) => Host.Tap(ScreenPoint(world));
+
+    public void HoldWorld(Vector3 world, int frames) => Host.Hold(ScreenPoint(world), frames);
+
+    /// <summary>From the start panel through the showroom to play, with the shown character.</summary>
+    public void StartPlay()
+    {
+        Tap("playSelectButton");
+        Tap("ownedPlayerButton");
+    }
+
+    /// <summary>Taps the tutorial away: the bubble while it closes the panel, else the pointer.</summary>
+    public void CloseTutorial()
+    {
+        var bubble = Named("textCloudImage");
+        Tap(bubble.GetComponent<Button>()!.onClick.Count > 0 ? bubble : Named("pointerImage"));
+    }
+
+    /// <summary>Starts play and taps away the welcome, so game time runs.</summary>
+    public void StartPlayPastWelcome()
+    {
+        StartPlay();
+        CloseTutorial();
+    }
+
+    public void RunSeconds(float seconds) => Host.RunFrames(Frames(seconds));
+
+    /// <summary>Game seconds since the run began.</summary>
+    public double GameTime => Platform.Clock.Time;
+
+    /// <summary>
+    /// Runs until <paramref name="condition"/> holds, tapping every tutorial message away as a player
+    /// would; fails after <paramref name="maxGameSeconds"/> of game time.
+    /// </summary>
+    public void PlayUntil(Func<bool> condition, float maxGameSeconds, string what)
+    {
+        double end = GameTime + maxGameSeconds;
+        int guard = Frames(maxGameSeconds) * 4;
+        while (!condition())
+        {
+            if (GameTime > end || guard-- <= 0)
+            {
+                throw new TimeoutException($"{what} did not happen within {maxGameSeconds} s of game time (at {GameTime:0.00} s).");
+            }
+
+            if (Shown("TutorialPanel"))
+            {
+                CloseTutorial();
+            }
+            else
+            {
+                Host.RunFrame();
+            }
+        }
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private Vector2 ScreenPoint(Vector3 world)
+    {
+        var camera = Platform.Rendering.MainCamera ?? throw new InvalidOperationException("no main camera");
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+}

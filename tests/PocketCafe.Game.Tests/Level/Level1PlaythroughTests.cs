@@ -1,0 +1,167 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Tests.Level;
+
+/// <summary>
+/// The tutorial cafe played start to end with the finger alone: hold on the water stand until the hand
+/// is full, tap the ordering table, tap every tutorial message away.
+/// </summary>
+public sealed class Level1PlaythroughTests
+{
+    private const float MaxGameSeconds = 240f;
+
+    [Theory]
+    [InlineData(-1, 3, 40)]
+    [InlineData(1, 1, 30)]
+    public void EveryGlassServedEarnsThreeStarsAndOneMissedStillOne(int skippedTable, int stars, int money)
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlay();
+        var waiter = new Waiter(play, skippedTable);
+
+        waiter.PlayToTheEnd();
+
+        var level = play.Level;
+        Assert.Equal(money, level.levelEarnedMoney);
+        Assert.Equal(stars, LevelControler.stars);
+        Assert.Equal(stars >= 3, level.stars3Image!.sprite == level.goldStar);
+        Assert.Same(level.goldStar, level.stars1Image!.sprite);
+        Assert.All(level.tables, t => Assert.True(t.GetComponent<Table>()!.tableDone));
+        Assert.Equal("2/2", level.wavesText!.text);
+        Assert.True(play.Shown("TipsPanel"));
+        Assert.False(level.startedGame);
+        Assert.Equal(skippedTable < 0 ? 0 : 1, play.Game.Log.Count(l => l == "failed To Deliver"));
+    }
+
+    [Fact]
+    public void TheTutorialSpeaksAtItsMomentsAndCoinsFlyOffWhenACustomerLeaves()
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlay();
+        var waiter = new Waiter(play, skippedTable: -1);
+
+        waiter.PlayToTheEnd();
+
+        Assert.Equal(
+            new[] { TableTutorial.Welcome.Text, TableTutorial.FirstCustomer.Text, TableTutorial.HoldTheDispenser.Text, TableTutorial.Awesome.Text },
+            waiter.Messages.Distinct().Take(4));
+        Assert.Equal(2, waiter.Messages.Count(m => m == TableTutorial.FirstCustomer.Text));
+        Assert.Equal(4, waiter.Messages.Count(m => m == TableTutorial.HoldTheDispenser.Text));
+        Assert.Equal(new[] { "+20", "+20" }, waiter.CoinLabels);
+        Assert.True(waiter.SawBarDrain, "an open order's bar drained");
+    }
+
+    /// <summary>A player who serves the oldest open order first, and may leave one table's first order to time out.</summary>
+    private sealed class Waiter
+    {
+        private readonly Level1Play play;
+        private readonly int skippedTable;
+        private readonly int[] opened = new int[2];
+        private readonly bool[] wasOrdering = new bool[2];
+        private SceneObject? shownCoins;
+
+        public Waiter(Level1Play play, int skippedTable)
+        {
+            this.play = play;
+            this.skippedTable = skippedTable;
+        }
+
+        public List<string> Messages { get; } = new();
+
+        public List<string> CoinLabels { get; } = new();
+
+        public bool SawBarDrain { get; private set; }
+
+        private Platform Platform => play.Platform;
+
+        public void PlayToTheEnd()
+        {
+            double end = play.GameTime + MaxGameSeconds;
+            while (!play.Shown("TipsPanel"))
+            {
+                if (play.GameTime > end || Platform.Clock.FrameCount > 200_000)
+                {
+                    throw new TimeoutException($"play did not end within {MaxGameSeconds} s of game time");
+                }
+
+                Step();
+            }
+        }
+
+        private void Step()
+        {
+            WatchCoins();
+            if (play.Shown("TutorialPanel"))
+            {
+                Messages.Add(play.Level.tutorialTextP!.text);
+                play.CloseTutorial();
+                return;
+            }
+
+            var order = OpenOrder();
+            if (order is null)
+            {
+                play.Host.RunFrame();
+                return;
+            }
+
+            SawBarDrain |= order.bar is { Enabled: true, fillAmount: < 0.99f };
+            if (!InHand.IsFull)
+            {
+                // Keep the finger on the stand: it walks the character there and fills the hand.
+                play.HoldWorld(Counter(play.Level.stations[0]), 1);
+            }
+            else
+            {
+                play.HoldWorld(order.Transform.Position + new Vector3(0f, 0.36f, 0f), 3);
+            }
+
+            play.Host.RunFrame();
+        }
+
+        /// <summary>The first table with an open order that this player means to serve.</summary>
+        private Table? OpenOrder()
+        {
+            Table? chosen = null;
+            var tables = play.Level.tables;
+            for (int i = 0; i < tables.Length; i++)
+            {
+                var table = tables[i].GetComponent<Table>()!;
+                if (table.ordering && !wasOrdering[i])
+                {
+                    opened[i]++;
+                }
+
+                wasOrdering[i] = table.ordering;
+                if (chosen is null && table.ordering && !(i == skippedTable && opened[i] == 1))
+                {
+                    chosen = table;
+                }
+            }
+
+            return chosen;
+        }
+
+        private void WatchCoins()
+        {
+            var coins = Platform.Find(FloorBuilderNames.Coins);
+            if (coins is not null && coins != shownCoins)
+            {
+                CoinLabels.Add(coins.Transform.FindDeep(Table.CoinsLabelName)!.SceneObject.GetComponent<PocketCafe.Engine.Ui.Text>()!.text);
+            }
+
+            shownCoins = coins;
+        }
+
+        private static Vector3 Counter(SceneObject station) => station.Transform.Position + new Vector3(0f, 0.45f, 0f);
+    }
+
+    private static class FloorBuilderNames
+    {
+        public const string Coins = PocketCafe.Game.Content.FloorBuilder.CoinsName;
+    }
+}

@@ -1,0 +1,275 @@
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
+
+namespace PocketCafe.Game.Tests.Level;
+
+public sealed class LevelLifecycleTests
+{
+    private const float FrameTime = Level1Play.FrameTime;
+
+    [Fact]
+    public void AnUntimedLevelShowsWavesNeverCountsAndEndsThreeSecondsAfterTheLastTable()
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlayPastWelcome();
+        var level = play.Level;
+        Assert.True(play.Shown("wavesPanel"));
+        Assert.False(play.Shown("timerPanel"));
+
+        // The last customers have left: the tables' service ends and every table reports done.
+        level.StopAllSequences();
+        foreach (var table in level.tables)
+        {
+            table.GetComponent<Table>()!.tableDone = true;
+        }
+
+        play.Host.RunFrame();
+        Assert.True(level.finishedLevel);
+        Assert.False(level.startedGame);
+        double doneAt = play.GameTime;
+        play.Host.RunUntil(() => play.Shown("TipsPanel"), 400, "the tips panel");
+
+        Assert.InRange(play.GameTime - doneAt, 3f - (2 * FrameTime), 3f + (2 * FrameTime));
+        Assert.Equal(0f, level.timerLevel);
+        Assert.False(level.alertTimer);
+        Assert.False(play.Shown("LevelCompletePanel"));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 15)]
+    [InlineData(0.5f, 40)]
+    public void ATimedLevelEndsOneSecondAfterTheClockRunsOutAndCountsTheTablesMoneyOnce(float timer, int onTable)
+    {
+        using var play = Level1Play.Boot(level =>
+        {
+            level.timerLevel = timer;
+            level.maxPossibleMoneyTimer = 100;
+        });
+        play.StartPlayPastWelcome();
+        var level = play.Level;
+        var first = level.tables[0].GetComponent<Table>()!;
+        first.accumulatedMoney = onTable;
+        Assert.True(play.Shown("timerPanel"));
+        Assert.False(play.Shown("wavesPanel"));
+
+        play.Host.RunUntil(() => level.timerLevel < 0f, 200, "the clock running out");
+        double outAt = play.GameTime;
+        Assert.Equal(onTable, level.levelEarnedMoney);
+        Assert.True(level.finishedLevel);
+
+        play.Host.RunUntil(() => play.Shown("TipsPanel"), 200, "the tips panel");
+        Assert.InRange(play.GameTime - outAt, 1f - (2 * FrameTime), 1f + (2 * FrameTime));
+        play.RunSeconds(1.5f);
+        Assert.Equal(onTable, level.levelEarnedMoney);
+        Assert.Contains(level.tables, t => !t.GetComponent<Table>()!.tableDone);
+    }
+
+    [Theory]
+    [InlineData(2.5f, "2")]
+    [InlineData(3.5f, "4")]
+    [InlineData(2.49f, "2")]
+    [InlineData(2.51f, "3")]
+    [InlineData(0.5f, "0")]
+    [InlineData(1.5f, "2")]
+    public void TheTimerLabelRoundsHalvesToTheEvenNeighbour(float secondsLeft, string shown)
+    {
+        using var play = Level1Play.Boot(level =>
+        {
+            level.timerLevel = 30f;
+            level.maxPossibleMoneyTimer = 100;
+        });
+        play.StartPlayPastWelcome();
+        play.Host.PressBack();
+        play.Host.RunFrame();
+        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+
+        play.Level.timerLevel = secondsLeft;
+        play.Host.RunFrame();
+
+        Assert.Equal(shown, play.Level.timerText!.text);
+    }
+
+    [Theory]
+    [InlineData(12f, 2f)]
+    [InlineData(10.5f, 0.5f)]
+    public void TheWarningStartsOnceInsideTheLastTenSecondsAndLastsNine(float timer, float startsAfter)
+    {
+        using var play = Level1Play.Boot(level =>
+        {
+            level.timerLevel = timer;
+            level.maxPossibleMoneyTimer = 100;
+        });
+        play.StartPlayPastWelcome();
+        var level = play.Level;
+        double playFrom = play.GameTime;
+
+        play.PlayUntil(() => level.alertTimer, timer, "the warning");
+        Assert.InRange(play.GameTime - playFrom, startsAfter - (2 * FrameTime), startsAfter + (2 * FrameTime));
+        Assert.InRange(level.timerLevel, 9f, 10f);
+        double alertFrom = play.GameTime;
+
+        play.PlayUntil(() => !level.alertTimer, 10f, "the warning's end");
+        Assert.InRange(play.GameTime - alertFrom, 9f - (2 * FrameTime), 9f + (2 * FrameTime));
+        var icon = level.timerImage!;
+        Assert.Equal(Color.White, icon.color);
+        Assert.Equal(System.Numerics.Vector3.One, icon.Transform.LocalScale);
+
+        play.PlayUntil(() => play.Shown("TipsPanel"), timer, "the end of play");
+        Assert.False(level.alertTimer);
+    }
+
+    [Fact]
+    public void TheWarningPulsesTheTimerIconFromWhiteToRed()
+    {
+        using var play = Level1Play.Boot(level =>
+        {
+            level.timerLevel = 10.2f;
+            level.maxPossibleMoneyTimer = 100;
+        });
+        play.StartPlayPastWelcome();
+        var level = play.Level;
+        play.PlayUntil(() => level.alertTimer, 2f, "the warning");
+        play.RunSeconds(0.3f);
+
+        // The pulse follows the game clock: p = 1 − |u − 1| with u = t mod 2, red and larger as p grows.
+        float t = (float)play.GameTime;
+        float u = t - (2f * MathF.Floor(t / 2f));
+        float p = 1f - MathF.Abs(u - 1f);
+        var icon = level.timerImage!;
+        Assert.Equal(1f, icon.color.R);
+        Assert.InRange(icon.color.G, 1f - p - 0.03f, 1f - p + 0.03f);
+        Assert.Equal(icon.color.G, icon.color.B);
+        Assert.InRange(icon.Transform.LocalScale.X, 1f + (0.5f * p) - 0.02f, 1f + (0.5f * p) + 0.02f);
+    }
+
+    [Fact]
+    public void ALevelWhoseTimerStartsInsideTheWindowWarnsOnTheFirstFrame()
+    {
+        using var play = Level1Play.Boot(level =>
+        {
+            level.timerLevel = 9.5f;
+            level.maxPossibleMoneyTimer = 100;
+        });
+
+        Assert.True(play.Level.alertTimer);
+    }
+
+    [Theory]
+    [InlineData("start panel")]
+    [InlineData("showroom")]
+    [InlineData("complete panel")]
+    public void TheBackKeyDoesNothingOverTheStartCharacterAndCompletePanels(string where)
+    {
+        using var play = Level1Play.Boot();
+        switch (where)
+        {
+            case "showroom":
+                play.Tap("playSelectButton");
+                break;
+            case "complete panel":
+                play.StartPlayPastWelcome();
+                play.Level.levelCompletePanel!.SetActive(true);
+                break;
+        }
+
+        float scale = play.Platform.Clock.TimeScale;
+        bool paused = LevelControler.pause;
+        play.Host.PressBack();
+        play.Host.RunFrame();
+
+        Assert.False(play.Shown("PausePanel"));
+        Assert.Equal(scale, play.Platform.Clock.TimeScale);
+        Assert.Equal(paused, LevelControler.pause);
+    }
+
+    [Fact]
+    public void DuringPlayTheBackKeyPausesAndASecondPressResumes()
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlayPastWelcome();
+
+        play.Host.PressBack();
+        play.Host.RunFrame();
+        Assert.True(play.Shown("PausePanel"));
+        Assert.False(play.Shown("PowerUpsPanel"));
+        Assert.True(LevelControler.pause);
+        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+
+        play.Host.PressBack();
+        play.Host.RunFrame();
+        Assert.False(play.Shown("PausePanel"));
+        Assert.True(play.Shown("PowerUpsPanel"));
+        Assert.False(LevelControler.pause);
+        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void TheSettingsButtonOpensThePauseAndItsPlayButtonResumes()
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlayPastWelcome();
+
+        play.Tap("settingsButton");
+        Assert.True(play.Shown("PausePanel"));
+        play.Tap(play.Under("PausePanel", "backToPlayButton"));
+
+        Assert.False(play.Shown("PausePanel"));
+        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        Assert.False(LevelControler.pause);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void ExitingDuringPlayCreditsNothingAndRemembersTheLevel(float timeScale)
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlayPastWelcome();
+        var record = GameControl.control!;
+        int coins = record.coins;
+        play.Level.levelEarnedMoney = 40;
+        play.Host.RunFrame();
+        play.Tap("settingsButton");
+        play.Platform.Clock.TimeScale = timeScale;
+
+        play.Tap(play.Under("PausePanel", "backtoMapButton"));
+
+        Assert.Equal("MainMenu", play.Platform.Scenes.ActiveScene!.Name);
+        Assert.Equal(1, record.lastPlayedLevel);
+        Assert.Equal(coins, record.coins);
+        Assert.Equal(0, record.levelStarsArray[1]);
+        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void RetryingAfterThreeStarsStartsAgainWithNoStarsAndBlankPreviews()
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlayPastWelcome();
+        var before = play.Level;
+        before.levelEarnedMoney = 40;
+        play.Host.RunFrame();
+        Assert.Equal(3, LevelControler.stars);
+        var gold = before.stars3Image!.sprite;
+        play.Tap("settingsButton");
+        play.Platform.Clock.TimeScale = 0.5f;
+
+        play.Tap(play.Under("PausePanel", "retryButton"));
+        play.Host.RunFrame();
+
+        var again = play.Level;
+        Assert.NotSame(before, again);
+        Assert.Equal("Level1", play.Platform.Scenes.ActiveScene!.Name);
+        Assert.Equal(0, LevelControler.stars);
+        Assert.Equal(0, again.levelEarnedMoney);
+        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        Assert.True(play.Shown("LevelStartPanel"));
+        foreach (var star in new[] { again.stars1Image!, again.stars2Image!, again.stars3Image! })
+        {
+            Assert.NotSame(gold, star.sprite);
+            Assert.Same(again.blankStar, star.sprite);
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
+using PocketCafe.Game.Tests.Support;
+
+namespace PocketCafe.Game.Tests.Level;
+
+/// <summary>The showroom before play, on the shipped catalogue: Sam (owned, stats 1), Mia (600), Leo (1500, speed 1.5), Ava (3000).</summary>
+public sealed class ShowroomTests
+{
+    [Theory]
+    [InlineData(1, 0, 0, 1)]
+    [InlineData(1, 2, 0, 3)]
+    [InlineData(2, 2, 0, 0)]
+    [InlineData(0, 0, 1, 3)]
+    [InlineData(3, 1, 1, 3)]
+    public void TheShowroomOpensOnTheSelectedCharacterAndBrowsesRound(int selected, int nexts, int previouses, int shown)
+    {
+        using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = selected);
+        play.Tap("playSelectButton");
+        var level = play.Level;
+        Assert.Equal(selected, level.index);
+
+        for (int i = 0; i < nexts; i++)
+        {
+            play.Tap("nextPlayerButton");
+        }
+
+        for (int i = 0; i < previouses; i++)
+        {
+            play.Tap("previousPlayerButton");
+        }
+
+        Assert.Equal(shown, level.index);
+        Assert.Equal(4, level.characterList.Count);
+        for (int i = 0; i < level.characterList.Count; i++)
+        {
+            Assert.Equal(i == shown, level.characterList[i].ActiveSelf);
+        }
+
+        Assert.Equal(level.characters[shown].characterName, level.playerNamesPText!.text);
+        Assert.Same(level.characterList[shown].GetComponent<PocketCafe.Engine.Animation.AnimationController>(), LevelControler.animator);
+        Assert.True(LevelControler.animator!.GetBool("present"));
+        Assert.Equal(level.characters[shown].presentFloat, LevelControler.animator.GetFloat("presentFloat"));
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 0f, 0f, 0f)]
+    [InlineData(2, 0.5f, 0.3f, 0.3f, 0.2f)]
+    public void TheStatBarsShowEachStatAboveOne(int index, float speed, float tips, float food, float drinks)
+    {
+        using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = index);
+        play.Tap("playSelectButton");
+        var level = play.Level;
+
+        Assert.Equal(speed, level.fillBarSpeed!.fillAmount, 4);
+        Assert.Equal(tips, level.fillBarTips!.fillAmount, 4);
+        Assert.Equal(food, level.fillBarFood!.fillAmount, 4);
+        Assert.Equal(drinks, level.fillBarDrinks!.fillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData(0, "Owned", true)]
+    [InlineData(1, "Price: 600", false)]
+    [InlineData(3, "Price: 3000", false)]
+    public void AnOwnedCharacterOffersSelectionAndAnotherItsPrice(int index, string price, bool owned)
+    {
+        using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = index);
+        play.Tap("playSelectButton");
+
+        Assert.Equal(price, play.Level.playerPricePText!.text);
+        Assert.Equal(owned, play.Shown("ownedPlayerButton"));
+        Assert.Equal(!owned, play.Shown("buyPlayerButton"));
+    }
+
+    [Theory]
+    [InlineData(599, false, 599)]
+    [InlineData(600, true, 0)]
+    [InlineData(700, true, 100)]
+    public void BuyingAsksOnlyWhenAffordableAndConfirmingPaysAndUnlocks(int coins, bool asks, int left)
+    {
+        using var play = Level1Play.Boot(_ =>
+        {
+            GameControl.control!.selectedCharacter = 1;
+            GameControl.control.coins = coins;
+        });
+        play.Tap("playSelectButton");
+
+        play.Tap("buyPlayerButton");
+        Assert.Equal(asks, play.Shown("buyPlayerPanel"));
+        if (asks)
+        {
+            play.Tap("BuyPlayerButton");
+        }
+
+        var record = GameControl.control!;
+        Assert.Equal(left, record.coins);
+        Assert.Equal(asks, record.characters[1].unlocked);
+        Assert.False(play.Shown("buyPlayerPanel"));
+        Assert.Equal(asks ? "Owned" : "Price: 600", play.Level.playerPricePText!.text);
+        Assert.Equal(asks, play.Shown("ownedPlayerButton"));
+    }
+
+    [Fact]
+    public void DenyingTheConfirmationKeepsCoinsAndCharacter()
+    {
+        using var play = Level1Play.Boot(_ =>
+        {
+            GameControl.control!.selectedCharacter = 1;
+            GameControl.control.coins = 1000;
+        });
+        play.Tap("playSelectButton");
+        play.Tap("buyPlayerButton");
+
+        play.Tap("NoBuyPlayerButton");
+
+        Assert.False(play.Shown("buyPlayerPanel"));
+        Assert.Equal(1000, GameControl.control!.coins);
+        Assert.False(GameControl.control.characters[1].unlocked);
+    }
+
+    [Fact]
+    public void SelectingSavesTheChoiceAndPlaysThatCharacterAtTheOriginWithNoShowroomLeft()
+    {
+        using var play = Level1Play.Boot(_ =>
+        {
+            GameControl.control!.selectedCharacter = 0;
+            GameControl.control.coins = 600;
+        });
+        play.Tap("playSelectButton");
+        play.Tap("nextPlayerButton");
+        play.Tap("buyPlayerButton");
+        play.Tap("BuyPlayerButton");
+        var mia = play.Level.characterList[1];
+        var stand = play.Level.stand!;
+
+        play.Tap("ownedPlayerButton");
+
+        var record = GameControl.control!;
+        Assert.Equal(1, record.selectedCharacter);
+        var saved = play.Game.SavedString()!.Split('|');
+        Assert.Equal("1", saved[0].Split('%')[7]);
+        Assert.Equal("True%True%False%False", saved[3]);
+        Assert.Equal(new[] { "sss1", "Saving Localy1" }, play.Game.Log.SkipWhile(l => l != "sss1").Take(2));
+        Assert.Contains("ssqwrwegsgfs1", play.Game.Log);
+
+        var player = LevelControler.player!;
+        Assert.Equal(mia.Name, player.Name);
+        Assert.Equal(Vector3.Zero, player.Transform.Position);
+        Assert.True(player.GetComponent<MoveToTouch>()!.Enabled);
+        Assert.Empty(play.Level.characterList);
+        Assert.True(mia.IsDestroyed);
+        Assert.True(stand.IsDestroyed);
+        Assert.Equal(0, play.Named("GameManager").Transform.ChildCount);
+        Assert.True(play.Shown("PowerUpsPanel"));
+        Assert.False(play.Shown("PlayerSelectPanel"));
+        Assert.False(play.Shown("PanelOnCam"));
+    }
+
+    [Fact]
+    public void TheCameraBackdropShowsExactlyWhileTheCharacterPanelDoes()
+    {
+        using var play = Level1Play.Boot();
+        Assert.False(play.Shown("PanelOnCam"));
+
+        play.Tap("playSelectButton");
+        Assert.True(play.Shown("PanelOnCam"));
+        Assert.False(play.Level.wavesText!.SceneObject.ActiveSelf);
+
+        play.Tap("ownedPlayerButton");
+        Assert.False(play.Shown("PanelOnCam"));
+        Assert.True(play.Shown("wavesText"));
+    }
+
+    [Fact]
+    public void DuringTheTutorialTimeStandsStillAndTouchesOnTheCafeAreIgnored()
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlay();
+        Assert.True(play.Shown("TutorialPanel"));
+        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+        Assert.True(LevelControler.pause);
+        var player = LevelControler.player!;
+        var floorPoint = new Vector3(-3f, 0f, 2f);
+
+        play.HoldWorld(floorPoint, 4);
+        play.Host.RunFrames(30);
+        Assert.Equal(Vector3.Zero, player.Transform.Position);
+
+        play.CloseTutorial();
+        Assert.False(play.Shown("TutorialPanel"));
+        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        play.HoldWorld(floorPoint, 4);
+        play.Host.RunFrames(30);
+        Assert.True(player.Transform.Position.X < -0.5f, $"the character walked toward the tap, now at {player.Transform.Position}");
+    }
+}
