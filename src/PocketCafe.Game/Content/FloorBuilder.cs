@@ -34,12 +34,12 @@ public static class FloorBuilder
     public static readonly Vector3 OuterCenter = new(-0.3f, 0.5f, 0f);
     public static readonly Vector3 OuterSize = new(1.9f, 1f, 1.3f);
 
-    public static readonly Vector3 PanelPosition = new(0f, 1.75f, -0.1f);
-    public static readonly Vector2 PanelSize = new(1.1f, 0.9f);
+    public static readonly Vector3 PanelPosition = new(0f, 2f, -0.2f);
+    public static readonly Vector2 PanelSize = new(1.6f, 1.3f);
 
     /// <summary>The face bubble over a customer's head.</summary>
-    public static readonly Vector3 FacePosition = new(0f, 1.72f, 0f);
-    public static readonly Vector2 FaceSize = new(0.5f, 0.5f);
+    public static readonly Vector3 FacePosition = new(0f, 1.75f, 0f);
+    public static readonly Vector2 FaceSize = new(0.62f, 0.62f);
 
     public static readonly Color WaitBarColor = Color.FromRgb(0xF5A742);
     public static readonly Color CleaningBarColor = Color.FromRgb(0x62B6E8);
@@ -148,16 +148,16 @@ public static class FloorBuilder
     private static void BuildPanel(Platform platform, SceneObject root, Table table)
     {
         var panel = WorldUi.Canvas(platform, root, CanvasName, PanelPosition, PanelSize).SceneObject;
-        var backdrop = WorldUi.Picture(platform, panel, "orderBubble", table.blank, new Vector2(0f, -22f), new Vector2(120f, 120f));
-        table.image = WorldUi.Picture(platform, backdrop.SceneObject, "orderIcon", table.blank, new Vector2(0f, -8f), new Vector2(72f, 72f));
+        var backdrop = WorldUi.Picture(platform, panel, "orderBubble", table.blank, new Vector2(0f, -35f), new Vector2(180f, 180f));
+        table.image = WorldUi.Picture(platform, backdrop.SceneObject, "orderIcon", table.blank, new Vector2(0f, -14f), new Vector2(108f, 108f));
         var bubble = panel.AddComponent<OrderBubble>();
         bubble.icon = table.image;
         bubble.backdrop = backdrop;
         bubble.blank = table.blank;
         backdrop.Enabled = false;
         table.image.Enabled = false;
-        table.bar = WorldUi.Bar(platform, panel, "waitBar", new Vector2(0f, 62f), new Vector2(190f, 30f), WaitBarColor, frameFollowsBar: true);
-        table.cleaningBar = WorldUi.Bar(platform, panel, "cleaningBar", new Vector2(0f, 62f), new Vector2(190f, 30f), CleaningBarColor, frameFollowsBar: true);
+        table.bar = WorldUi.Bar(platform, panel, "waitBar", new Vector2(0f, 90f), new Vector2(280f, 44f), WaitBarColor, frameFollowsBar: true);
+        table.cleaningBar = WorldUi.Bar(platform, panel, "cleaningBar", new Vector2(0f, 90f), new Vector2(280f, 44f), CleaningBarColor, frameFollowsBar: true);
     }
 
     /// <summary>The hidden coins a flight copies: a little stack with the amount floating over it.</summary>
@@ -175,9 +175,9 @@ public static class FloorBuilder
             renderer.SharedMaterial = gold;
         }
 
-        var canvas = WorldUi.Canvas(platform, coins, Table.CoinsCanvasName, new Vector3(0f, 1.35f, 0f), new Vector2(1.2f, 0.5f)).SceneObject;
-        WorldUi.Picture(platform, canvas, "coinIcon", platform.Resources.Load<Sprite>("UI/coin"), new Vector2(-70f, 0f), new Vector2(80f, 80f));
-        var label = WorldUi.Label(platform, canvas, Table.CoinsLabelName, new Vector2(30f, 0f), new Vector2(150f, 90f), 64f, CoinLabelColor);
+        var canvas = WorldUi.Canvas(platform, coins, Table.CoinsCanvasName, new Vector3(0f, 1.45f, 0f), new Vector2(2f, 0.8f)).SceneObject;
+        WorldUi.Picture(platform, canvas, "coinIcon", platform.Resources.Load<Sprite>("UI/coin"), new Vector2(-110f, 0f), new Vector2(130f, 130f));
+        var label = WorldUi.Label(platform, canvas, Table.CoinsLabelName, new Vector2(50f, 0f), new Vector2(240f, 140f), 110f, CoinLabelColor);
         label.Alignment = TextAlignment.Left;
         canvas.SetActive(false);
         coins.SetActive(false);

@@ -36,8 +36,8 @@ public static class StationBuilder
     public static readonly Vector3 InnerSize = new(0.1f, 1f, 0.1f);
 
     /// <summary>The panel floats over the machine.</summary>
-    public static readonly Vector3 PanelPosition = new(0f, 1.95f, 0f);
-    public static readonly Vector2 PanelSize = new(1f, 0.75f);
+    public static readonly Vector3 PanelPosition = new(0f, 2.1f, 0f);
+    public static readonly Vector2 PanelSize = new(1.4f, 1.05f);
 
     /// <summary>The green of a draining station bar.</summary>
     public static readonly Color BarColor = Color.FromRgb(0x6CCB5F);
@@ -57,9 +57,9 @@ public static class StationBuilder
         dispenser.dispenceClip = platform.Resources.Load<AudioClip>(DispenseClip);
 
         var panel = WorldUi.Canvas(platform, root, CanvasName, PanelPosition, PanelSize).SceneObject;
-        dispenser.icon = WorldUi.Picture(platform, panel, "icon", ItemCatalogue.Icon(platform, entry.Item), new Vector2(0f, -22f), new Vector2(88f, 88f));
-        dispenser.thumsUp = WorldUi.Picture(platform, panel, "thumsUp", platform.Resources.Load<Sprite>("UI/thumbsUp"), new Vector2(0f, -22f), new Vector2(88f, 88f));
-        dispenser.bar = WorldUi.Bar(platform, panel, "bar", new Vector2(0f, 48f), new Vector2(180f, 30f), BarColor, frameFollowsBar: false);
+        dispenser.icon = WorldUi.Picture(platform, panel, "icon", ItemCatalogue.Icon(platform, entry.Item), new Vector2(0f, -30f), new Vector2(130f, 130f));
+        dispenser.thumsUp = WorldUi.Picture(platform, panel, "thumsUp", platform.Resources.Load<Sprite>("UI/thumbsUp"), new Vector2(0f, -30f), new Vector2(130f, 130f));
+        dispenser.bar = WorldUi.Bar(platform, panel, "bar", new Vector2(0f, 68f), new Vector2(250f, 42f), BarColor, frameFollowsBar: false);
         return root;
     }
 

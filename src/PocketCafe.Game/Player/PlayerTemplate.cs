@@ -3,7 +3,6 @@ using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Game.Content;
-using PocketCafe.Game.Core;
 
 namespace PocketCafe.Game.Player;
 
@@ -24,23 +23,6 @@ public static class PlayerTemplate
     /// <summary>The solid body: a slim box of the character's height.</summary>
     public static readonly Vector3 BodyCenter = new(0f, 0.65f, 0f);
     public static readonly Vector3 BodySize = new(0.36f, 1.3f, 0.36f);
-
-    /// <summary>
-    /// Gives the catalogue record its playable template, made once from its model (the record may
-    /// already hold the bare model the art made); the level's showroom copies that. Call it while a
-    /// scene is being built or is loaded.
-    /// </summary>
-    public static SceneObject Resolve(Platform platform, CharacterScriptable record)
-    {
-        if (record.modelTemplate is { } made && made.GetComponent<MoveToTouch>() is not null)
-        {
-            return made;
-        }
-
-        var model = record.modelTemplate
-            ?? TemplateCopy.Resource<SceneObject>(platform, record.ModelTemplatePath, $"character \"{record.characterName}\" ({record.SourceFile})");
-        return record.modelTemplate = Make(platform, model);
-    }
 
     /// <summary>The playable template made from <paramref name="model"/>. Call it while a scene is loaded.</summary>
     public static SceneObject Make(Platform platform, SceneObject model)

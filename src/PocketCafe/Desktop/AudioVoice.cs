@@ -38,6 +38,7 @@ internal sealed class AudioVoice : IDisposable
         Adjust(looping, volume, pitch);
         Raylib.StopAudioStream(Stream);
         Raylib.PlayAudioStream(Stream);
+        Feed();
     }
 
     public void Adjust(bool looping, float volume, float pitch)

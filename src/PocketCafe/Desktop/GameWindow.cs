@@ -21,6 +21,11 @@ internal sealed class GameWindow : IDisposable
     /// <param name="frameCap">Frames per second at most; 0 draws as fast as it can (the draw benchmark).</param>
     public static GameWindow Open(string captureFolder, int frameCap = TargetFramesPerSecond)
     {
+        if (OperatingSystem.IsLinux() && X11Display.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         // raylib's own log is for its developers; warnings and errors still come through.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -37,7 +42,7 @@ internal sealed class GameWindow : IDisposable
 
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException("the window could not be opened; see raylib's messages above");
         }
 
         Raylib.SetWindowMinSize(320, 180);

@@ -73,9 +73,10 @@ public static class DesktopRunner
                 break;
             }
 
-            if (focus.Changed(Raylib.IsWindowFocused()))
+            bool focused = Raylib.IsWindowFocused();
+            if (focus.Changed(focused))
             {
-                platform.SetFocus(!platform.HasFocus);
+                platform.SetFocus(focused);
             }
 
             platform.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));

@@ -1,4 +1,7 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
@@ -10,17 +13,7 @@ public sealed class AutoplayLevel1Tests
     [Fact]
     public void The_bot_plays_the_first_cafe_to_its_end_with_every_table_done()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure });
-        // WORKAROUND until the level builder resolves the records through PlayerTemplate.Resolve: the catalogue
-        // hands them the bare model, which the builder then takes for the playable one.
-        foreach (var record in host.Platform.Resources.LoadAll<Game.Core.CharacterScriptable>("Characters"))
-        {
-            record.modelTemplate = null;
-        }
-
-        PocketCafeGame.Boot(host.Platform, "Level1");
-        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input);
-
+        using var host = StartLevel1();
         var level = LevelControler.Find(host.Platform)!;
         host.RunUntil(() => level.finishedLevel, 20000, "the end of play");
 
@@ -33,5 +26,71 @@ public sealed class AutoplayLevel1Tests
         Assert.All(level.tables, t => Assert.True(t.GetComponent<Table>()!.tableDone));
         Assert.Equal(40, level.levelEarnedMoney);
         Assert.Equal(0, host.Platform.ComponentExceptions);
+    }
+
+    [Fact]
+    public void The_tutorial_of_the_first_cafe_speaks_at_its_moments_and_points_at_the_water_stand()
+    {
+        using var host = StartLevel1();
+        var level = LevelControler.Find(host.Platform)!;
+        var said = new List<string>();
+        bool wasShown = false;
+        string shownText = "";
+        host.RunUntil(
+            () =>
+            {
+                bool shown = level.tutorialPanel is { ActiveInHierarchy: true };
+                string text = level.tutorialTextP?.text ?? "";
+                if (shown && (!wasShown || text != shownText))
+                {
+                    said.Add(text);
+                    bool pointing = text == TableTutorial.HoldTheDispenser.Text;
+                    Assert.Equal(pointing, level.tutorialPointer!.ActiveSelf);
+                    if (pointing)
+                    {
+                        AssertPointsAt(host, level.tutorialPointer, level.stations[0]);
+                    }
+
+                    Assert.Equal(0f, host.Platform.Clock.TimeScale);
+                    Assert.True(LevelControler.pause);
+                }
+
+                wasShown = shown;
+                shownText = text;
+                return level.finishedLevel;
+            },
+            20000,
+            "the end of play");
+
+        Assert.Equal(
+            new[] { TableTutorial.Welcome.Text, TableTutorial.FirstCustomer.Text, TableTutorial.HoldTheDispenser.Text, TableTutorial.Awesome.Text },
+            said.Take(4));
+        Assert.Equal(2, said.Count(t => t == TableTutorial.FirstCustomer.Text));
+        Assert.Equal(4, said.Count(t => t == TableTutorial.HoldTheDispenser.Text));
+        Assert.Equal(4, said.Count(t => t == TableTutorial.Awesome.Text));
+        Assert.DoesNotContain(TableTutorial.Dishwasher.Text, said);
+    }
+
+    /// <summary>The pointer's pivot lies 20 canvas units below where the camera shows the station.</summary>
+    private static void AssertPointsAt(HeadlessHost host, SceneObject pointer, SceneObject station)
+    {
+        var platform = host.Platform;
+        platform.Ui.Raycast(Vector2.Zero, platform.Input.ScreenWidth, platform.Input.ScreenHeight);
+        var layout = pointer.GetComponent<RectLayout>()!;
+        var canvas = pointer.GetComponentInParent<Canvas>()!;
+        var screen = platform.Rendering.MainCamera!.WorldToScreenPoint(station.Transform.Position);
+        var expected = canvas.ToCanvas(new Vector2(screen.X, screen.Y)) + new Vector2(0f, TableTutorial.PointerDrop);
+        var pivot = layout.Rect.Position + (layout.Rect.Size * layout.Pivot);
+        Assert.True(Vector2.Distance(expected, pivot) < 1f, $"the pointer is at {pivot}, not at {expected}");
+    }
+
+    /// <summary>The game headless in the first cafe, played by the bot.</summary>
+    private static HeadlessHost StartLevel1()
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure });
+
+        PocketCafeGame.Boot(host.Platform, "Level1");
+        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input);
+        return host;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Content;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Tests.Player;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Game.Level.Ui;
 
@@ -22,11 +23,14 @@ public static class CompletePanelLayout
         kit.Label(card, "StarsEarnedLevelTextP", "Stars earned: 0/3", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 332f), new Vector2(820f, 60f));
         kit.Label(card, "CoinsEarnedLevelTextP", "Total Coins earned: +0", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 396f), new Vector2(820f, 60f));
 
-        var bottom = new Vector2(0.5f, 1f);
-        var doubling = kit.PillButton(card, "ButtonDoubleCoins", "Double coins", bottom, new Vector2(0f, -56f), new Vector2(420f, 158f));
-        kit.Picture(doubling, "videoIcon", "UI/adVideo", new Vector2(0f, 0.5f), new Vector2(-70f, -6f), new Vector2(110f, 110f));
-        kit.IconButton(card, "retryButton", "UI/retry", null, new Vector2(0f, 1f), new Vector2(70f, -70f), 136f);
-        kit.IconButton(card, "toMapButton", "UI/home", null, new Vector2(1f, 1f), new Vector2(-70f, -70f), 136f);
+        var row = kit.Node(card, "completeButtons", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(800f, 150f));
+        kit.IconButton(row, "retryButton", "UI/retry", null, new Vector2(0f, 0.5f), Vector2.Zero, 130f);
+        var doubling = kit.PillButton(row, "ButtonDoubleCoins", "Double coins", LevelUiKit.Centre, Vector2.Zero, new Vector2(420f, 150f));
+        kit.Picture(doubling, "videoIcon", "UI/adVideo", new Vector2(0f, 0.5f), new Vector2(26f, -6f), new Vector2(96f, 96f));
+        var caption = doubling.Transform.Find("caption")!.SceneObject.GetComponent<RectLayout>()!;
+        caption.AnchoredPosition += new Vector2(52f, 0f);
+        caption.SizeDelta -= new Vector2(150f, 0f);
+        kit.IconButton(row, "toMapButton", "UI/home", null, new Vector2(1f, 0.5f), Vector2.Zero, 130f);
 
         PausePanelLayout.LoadingCover(kit, card, "LoadingBackPanel");
     }

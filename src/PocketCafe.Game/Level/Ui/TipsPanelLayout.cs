@@ -20,10 +20,12 @@ public static class TipsPanelLayout
         kit.Label(card, "tipsTitle", "Tips time!", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 100f));
         kit.Label(card, "tipsHint", "Pick a jar", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(860f, 60f));
 
+        var jars = kit.Node(card, "tipsJars", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860f, 480f));
         for (int i = 0; i < JarCount; i++)
         {
             var name = "Tips" + (i + 1).ToString(CultureInfo.InvariantCulture) + "Panel";
-            var jar = kit.Node(card, name, new Vector2((i + 0.5f) / JarCount, 1f), new Vector2(0f, -90f), new Vector2(250f, 300f));
+            var jar = kit.Node(jars, name, new Vector2((i + 0.5f) / JarCount, 1f), new Vector2(0f, -70f), new Vector2(270f, 380f));
+            jar.GetComponent<RectLayout>()!.Pivot = new Vector2(0.5f, 1f);
             var button = kit.Fill(jar, "Button");
             var image = button.AddComponent<Image>();
             image.sprite = kit.Sprite("UI/tipsJar");

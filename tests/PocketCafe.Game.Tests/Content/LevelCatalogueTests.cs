@@ -1,0 +1,95 @@
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Storage;
+using PocketCafe.Game.Content;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Tests.Support;
+
+namespace PocketCafe.Game.Tests.Content;
+
+public sealed class LevelCatalogueTests : IDisposable
+{
+    /// <summary>Every name the level flow, the tips jar and the tutorial look up in a level's screen.</summary>
+    private static readonly string[] ScreenNames =
+    [
+        "coinsText", "timerText", "wavesText", "speedTextP", "timeTextP", "cookTextP", "pointsFillBar", "timerImage",
+        "stars1Image", "stars2Image", "stars3Image", "LevelStartPanel", "LevelCompletePanel", "PausePanel", "PowerUpsPanel",
+        "LoadingBackPanel", "LoadingPausePanel", "TipsPanel", "timerPanel", "wavesPanel", "ButtonDoubleCoins", "settingsButton",
+        "StarsEarnedLevelTextP", "CoinsEarnedLevelTextP", "Star1", "Star2", "Star3",
+        "PlayerSelectPanel", "buyPlayerPanel", "ownedPlayerButton", "buyPlayerButton", "nextPlayerButton",
+        "previousPlayerButton", "BuyPlayerButton", "NoBuyPlayerButton", "playerNamesPText", "playerPricePText",
+        "FillBarSpeed", "FillBarTips", "FillBarFood", "FillBarDrinks",
+        "TutorialPanel", "pointerImage", "textCloudImage", "TutorialTextP",
+        "playSelectButton", "retryButton", "toMapButton", "soundButton", "nextSongButton", "backtoMapButton", "backToPlayButton",
+        "ButtonIncreaseSpeed", "ButtonSlowTime", "ButtonCookFast",
+        "Tips1Panel", "Tips2Panel", "Tips3Panel", "TipsRewardPanel", "TipRewImage", "TipRewTextP",
+    ];
+
+    private readonly TempFolders temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Theory]
+    [InlineData("levels/Level1.json", 1)]
+    [InlineData("levels/Level24.json", 24)]
+    [InlineData("levels/Level305.json", 305)]
+    public void TheFileNameGivesTheLevelNumber(string file, int number) =>
+        Assert.Equal(number, LevelCatalogue.NumberOf(file));
+
+    [Theory]
+    [InlineData("levels/Level01.json")]
+    [InlineData("levels/Level0.json")]
+    [InlineData("levels/level1.json")]
+    [InlineData("levels/LevelOne.json")]
+    [InlineData("levels/Level-2.json")]
+    [InlineData("levels/Bonus.json")]
+    public void AnyOtherFileNameIsRefused(string file)
+    {
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.NumberOf(file));
+
+        Assert.StartsWith(file + ": file name: expected \"Level\" followed by the level number", e.Message);
+    }
+
+    [Fact]
+    public void ABrokenLevelFileStopsTheStartWithItsMessage()
+    {
+        var content = temp.NewContent(new Dictionary<string, string> { ["levels/Level3.json"] = "{ \"camera\": {} }" });
+
+        var e = Assert.Throws<ContentException>(() => GameHost.Start(content: content));
+
+        Assert.Equal("levels/Level3.json: field \"timerLevel\" is missing: expected a number", e.Message);
+    }
+
+    [Fact]
+    public void TheShippedLevelsAreNumberedFromOneWithoutGaps()
+    {
+        var levels = LevelCatalogue.Load(ContentFolder.BesideProgram());
+
+        Assert.NotEmpty(levels);
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.Number));
+    }
+
+    [Fact]
+    public void EveryShippedLevelIsInTheBuildListAndBuildsWithTheWholeLevelScreen()
+    {
+        foreach (var data in LevelCatalogue.Load(ContentFolder.BesideProgram()))
+        {
+            using var game = GameHost.Start(scene: data.SceneName);
+            var platform = game.Platform;
+            Assert.Equal(data.Number, platform.Scenes.ActiveScene!.BuildIndex);
+            Assert.Equal(data.SceneName, platform.Scenes.NameOf(data.Number));
+
+            var screen = platform.Find(LevelSceneBuilder.CanvasName)!.Transform;
+            Assert.All(ScreenNames, name => Assert.True(screen.FindDeep(name) is not null, $"{data.File}: the screen has no \"{name}\""));
+            Assert.NotNull(platform.Find("charSelectPosition"));
+            Assert.NotNull(platform.Find("GameManager"));
+
+            game.Host.RunFrames(3);
+            var level = LevelControler.Find(platform)!;
+            Assert.Equal(data.Tables.Count, level.tables.Length);
+            Assert.Equal(data.Tables.Sum(t => t.Customers.Count), level.maxWaves);
+            Assert.Equal(LevelSceneBuilder.TablesMoney(data), level.maxLvlPossibleMoney);
+            Assert.Equal(data.Stations[0].Name, level.stations[0].Name);
+            Assert.Equal(0, platform.ComponentExceptions);
+        }
+    }
+}

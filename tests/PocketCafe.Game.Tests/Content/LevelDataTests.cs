@@ -1,0 +1,124 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using PocketCafe.Engine.Storage;
+using PocketCafe.Game.Content;
+
+namespace PocketCafe.Game.Tests.Content;
+
+/// <summary>A level file with one field wrong fails with one line naming the file, the field and what was expected.</summary>
+public sealed class LevelDataTests
+{
+    private const string File = "levels/Level1.json";
+
+    public static TheoryData<string, string?, string> BrokenFields => new()
+    {
+        { "timerLevel", null, "field \"timerLevel\" is missing: expected a number" },
+        { "timerLevel", "\"long\"", "field \"timerLevel\": expected a number, found the text \"long\"" },
+        { "timerLevel", "-5", "field \"timerLevel\": expected 0 seconds or more, found the number -5" },
+        { "timerLevel", "60", "field \"maxPossibleMoneyTimer\": expected a money target above 0 for a timed level" },
+        { "pick3stardifficulty", "0.2", "field \"pick3stardifficulty\": expected a fraction above 0.25 and at most 1" },
+        { "camera.position", "[0, 10]", "field \"camera.position\": expected a point [x, y, z], found a list of 2 numbers" },
+        { "camera.lookAt", "[0, 10.2, 8.5]", "field \"camera.lookAt\": expected a point at least 1 unit from the camera's position" },
+        { "coinsPosition", "[1.2, 0.5, -1]", "field \"coinsPosition\": expected a point more than 3 units from every table" },
+        { "floors", "[]", "field \"floors\": expected at least one floor, found an empty list" },
+        { "walls[0].to", "[1, 2, 3]", "field \"walls[0].to\": expected a floor point [x, z], found a list of 3 numbers" },
+        { "stations[0].kind", "\"oven\"", "field \"stations[0].kind\": expected the station kind \"dispenser\", found \"oven\"" },
+        { "stations[0].name", "\"xxx2\"", "field \"stations[0].name\": expected a station name that is not a power-up slot" },
+        { "stations[0].item", "\"Soup\"", "field \"stations[0].item\": expected the tag of one of the cafe's items" },
+        { "stations[0].time", "0", "field \"stations[0].time\": expected a time of more than 0 seconds" },
+        { "tables", "[]", "field \"tables\": expected at least one table, found an empty list" },
+        { "tables[0].name", "\"counter\"", "field \"tables[0].name\": expected a name containing \"tableRound\", found \"counter\"" },
+        { "tables[1].name", "\"tableRound1\"", "field \"tables[1].name\": expected a name no other station or table has" },
+        { "tables[0].lowerPosition", "true", "field \"tables[0].lowerPosition\": expected a level path with \"moveDoorPos2\" and \"movePos2\"" },
+        { "tables[0].customers", "[]", "field \"tables[0].customers\": expected at least one customer, found an empty list" },
+        { "tables[0].customers[0].female", "\"yes\"", "field \"tables[0].customers[0].female\": expected true or false, found the text \"yes\"" },
+        { "tables[0].customers[0].waitTime", "0", "field \"tables[0].customers[0].waitTime\": expected a wait of more than 0 seconds" },
+        { "tables[1].customers[0].arrivalTime", "-1", "field \"tables[1].customers[0].arrivalTime\": expected 0 seconds or more" },
+        { "tables[0].customers[0].orders", "[]", "field \"tables[0].customers[0].orders\": expected at least one order, found an empty list" },
+        { "tables[0].customers[0].orders[1].item", "\"Juice\"", "field \"tables[0].customers[0].orders[1].item\": expected an item one of the level's stations makes, found \"Juice\"" },
+        { "tables[0].customers[0].orders[0].consumingTime", null, "field \"tables[0].customers[0].orders[0].consumingTime\" is missing: expected a number" },
+        { "path.movePos", "\"inside\"", "field \"path.movePos\": expected a list of numbers, found the text \"inside\"" },
+    };
+
+    [Fact]
+    public void TheShippedTutorialCafeReadsAsDesigned()
+    {
+        var level = LevelData.Parse(File, 1, ShippedLevel1());
+
+        Assert.Equal(0f, level.TimerLevel);
+        Assert.Equal(0.9f, level.Pick3StarDifficulty);
+        var stand = Assert.Single(level.Stations);
+        Assert.Equal(("WaterStand", "Water"), (stand.Name, stand.Item));
+        Assert.Equal(new[] { "tableRound1", "tableRound2" }, level.Tables.Select(t => t.Name));
+        Assert.All(level.Tables, t => Assert.Single(t.Customers));
+        Assert.Equal(40, LevelSceneBuilder.TablesMoney(level));
+        Assert.Equal("Level1", level.SceneName);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFields))]
+    public void ABrokenFieldFailsWithOneLineNamingFileFieldAndExpectation(string path, string? value, string expected)
+    {
+        var json = JsonNode.Parse(ShippedLevel1(), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        Set(json, path, value);
+
+        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, json.ToJsonString()));
+
+        Assert.StartsWith(File + ": ", e.Message);
+        Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void TextThatIsNotJsonNamesTheFileAndLine()
+    {
+        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, "{\n  \"timerLevel\": 0,\n  oops\n}"));
+
+        Assert.StartsWith(File + ": not valid JSON (line 3)", e.Message);
+    }
+
+    private static string ShippedLevel1() => ContentFolder.BesideProgram().ReadAllText(File);
+
+    /// <summary>Sets (or with a null value removes) the field at a path such as "tables[0].customers[0].waitTime".</summary>
+    private static void Set(JsonNode root, string path, string? value)
+    {
+        var parts = path.Split('.');
+        var node = root;
+        for (int i = 0; i < parts.Length - 1; i++)
+        {
+            node = Step(node, parts[i]);
+        }
+
+        var last = parts[^1];
+        int bracket = last.IndexOf('[', StringComparison.Ordinal);
+        if (bracket >= 0)
+        {
+            node = node[last[..bracket]]!;
+            int at = int.Parse(last[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
+            node[at] = JsonNode.Parse(value!);
+            return;
+        }
+
+        var obj = node.AsObject();
+        if (value is null)
+        {
+            obj.Remove(last);
+        }
+        else
+        {
+            obj[last] = JsonNode.Parse(value);
+        }
+    }
+
+    private static JsonNode Step(JsonNode node, string part)
+    {
+        int bracket = part.IndexOf('[', StringComparison.Ordinal);
+        if (bracket < 0)
+        {
+            return node[part]!;
+        }
+
+        int at = int.Parse(part[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
+        return node[part[..bracket]]![at]!;
+    }
+}
