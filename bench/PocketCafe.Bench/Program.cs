@@ -7,9 +7,16 @@ using PocketCafe.Game.Core;
 // so a noisy shared machine moves all figures alike. Bytes are counted on this thread over whole batches.
 const int Batches = 15;
 
+// The window comparison (engine frame against a bare raylib loop of the same calls) needs a display:
+// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project bench/PocketCafe.Bench -c Release -- --desktop
+if (args is ["--desktop"])
+{
+    return PocketCafe.Desktop.DrawBenchmark.Run("ArtDemo", Console.Out);
+}
+
 Report("one SaveCloud (menu scene)", MeasureSaveCloud());
 Report("one headless frame, empty scene", MeasureFrames(empty: true));
-return;
+return 0;
 
 static (double MedianMicros, double BytesPerOp) MeasureSaveCloud()
 {

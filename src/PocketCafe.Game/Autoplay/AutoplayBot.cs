@@ -16,7 +16,7 @@ namespace PocketCafe.Game.Autoplay;
 /// </summary>
 public sealed class AutoplayBot
 {
-    /// <summary>Frames a tap keeps the finger down: enough for a physics step to read it.</summary>
+    /// <summary>Frames a tap keeps the finger down at least; it also stays down until a physics step has read it.</summary>
     public const int TapFrames = 3;
 
     /// <summary>Frames the finger stays up after a gesture, so the next one is a fresh press.</summary>
@@ -33,6 +33,7 @@ public sealed class AutoplayBot
     private SceneObject? worldTarget;
     private int framesLeft;
     private float startedAt;
+    private long pressedAtStep;
     private Vector2 point;
 
     public AutoplayBot(Platform platform) => this.platform = platform;
@@ -74,7 +75,7 @@ public sealed class AutoplayBot
 
                 return new Finger(point, true);
             case Gesture.Wait:
-                if (Interrupted() || GoalReached() || TimedOut())
+                if (Interrupted() || GoalReached() || TimedOut() || !StillWanted())
                 {
                     return EndGesture();
                 }
@@ -237,8 +238,7 @@ public sealed class AutoplayBot
         point = at;
         worldTarget = null;
         goal = Goal.None;
-        gesture = Gesture.Tap;
-        framesLeft = TapFrames;
+        BeginTap(readInSteps: false);
         return ContinueTap();
     }
 
@@ -251,8 +251,7 @@ public sealed class AutoplayBot
 
         worldTarget = target;
         goal = then;
-        gesture = Gesture.Tap;
-        framesLeft = TapFrames;
+        BeginTap(readInSteps: true);
         startedAt = platform.Clock.RealTimeSinceStart;
         return ContinueTap();
     }
@@ -271,9 +270,20 @@ public sealed class AutoplayBot
         return new Finger(point, true);
     }
 
+    /// <summary>
+    /// A tap on the world is read in physics steps, which a fast frame may not have, so it lasts until
+    /// one ran; buttons click in the frame loop (and a frozen level runs no steps at all).
+    /// </summary>
+    private void BeginTap(bool readInSteps)
+    {
+        gesture = Gesture.Tap;
+        framesLeft = TapFrames;
+        pressedAtStep = readInSteps ? platform.PhysicsSteps : -1;
+    }
+
     private Finger ContinueTap()
     {
-        if (framesLeft > 0)
+        if (framesLeft > 0 || platform.PhysicsSteps == pressedAtStep)
         {
             framesLeft--;
 
@@ -314,6 +324,11 @@ public sealed class AutoplayBot
         point = at;
         return true;
     }
+
+    /// <summary>The table walked to still waits for what the character carries (its order may have run out meanwhile).</summary>
+    private bool StillWanted() =>
+        worldTarget?.GetComponent<Table>() is not { } table
+        || (table is { ordering: true, dirty: false } && table.currentOrderItem?.Tag == InHand.Carried?.Tag);
 
     private bool GoalReached() => goal switch
     {

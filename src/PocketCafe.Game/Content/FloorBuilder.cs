@@ -26,11 +26,10 @@ public static class FloorBuilder
     /// <summary>The work position: beside the table, clear of both chairs.</summary>
     public static readonly Vector3 WorkPosition = new(-0.85f, 0f, 0f);
 
-    /// <summary>The table's solid body, which taps hit.</summary>
-    public static readonly Vector3 BodyCenter = new(0f, 0.36f, 0f);
-    public static readonly Vector3 BodySize = new(1f, 0.72f, 1f);
-
-    /// <summary>The outer volume: the table and the work position beside it. Walking into it delivers.</summary>
+    /// <summary>
+    /// The outer volume: the table and the work position beside it. Walking into it delivers, and taps on
+    /// the table land on it (rays meet volumes too).
+    /// </summary>
     public static readonly Vector3 OuterCenter = new(-0.3f, 0.5f, 0f);
     public static readonly Vector3 OuterSize = new(1.9f, 1f, 1.3f);
 
@@ -73,9 +72,6 @@ public static class FloorBuilder
         root.Transform.EulerAngles = new Vector3(0f, entry.Placement.Yaw, 0f);
         TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root);
 
-        var body = root.AddComponent<BoxCollider>();
-        body.Center = BodyCenter;
-        body.Size = BodySize;
         var outer = root.AddComponent<BoxCollider>();
         outer.Center = OuterCenter;
         outer.Size = OuterSize;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace PocketCafe.Game.Content;
@@ -101,7 +102,7 @@ public sealed record LevelData
 
         if (TimerLevel > 0f && MaxPossibleMoneyTimer <= 0)
         {
-            throw f.Invalid("maxPossibleMoneyTimer", "a money target above 0 for a timed level", MaxPossibleMoneyTimer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            throw f.Invalid("maxPossibleMoneyTimer", "a money target above 0 for a timed level", MaxPossibleMoneyTimer.ToString(CultureInfo.InvariantCulture));
         }
 
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -129,7 +130,10 @@ public sealed record LevelData
             float distance = Vector3.Distance(table.Placement.Position, CoinsPosition);
             if (distance <= MinCoinsDistance)
             {
-                throw f.Invalid("coinsPosition", $"a point more than {MinCoinsDistance} units from every table", $"one {distance:0.##} units from \"{table.Name}\"");
+                throw f.Invalid(
+                    "coinsPosition",
+                    string.Create(CultureInfo.InvariantCulture, $"a point more than {MinCoinsDistance} units from every table"),
+                    string.Create(CultureInfo.InvariantCulture, $"one {distance:0.##} units from \"{table.Name}\""));
             }
 
             CheckServable(f, t);

@@ -31,7 +31,7 @@ public static class LevelSceneBuilder
     public static readonly Vector3 BackdropOffset = new(0f, 0f, 8f);
     public static readonly Vector3 BackdropSize = new(18f, 10f, 0.05f);
 
-    public static readonly Color Backdrop = Color.FromRgb(0xC7B5E8);
+    public static readonly Color Backdrop = Color.FromRgb(0x86A9B8);
     public static readonly Color BarEmpty = Color.FromRgb(0xF0737A);
     public static readonly Color BarFull = Color.FromRgb(0x7DD68B);
 
@@ -99,12 +99,7 @@ public static class LevelSceneBuilder
             return;
         }
 
-        var record = platform.Create("GameControl");
-        var control = record.AddComponent<GameControl>();
-        record.AddComponent<AudioSource>();
-        record.AddComponent<AudioControl>().LoadTracks(platform.Resources);
-        control.upgradeValues = MainMenuSceneBuilder.StartingUpgradeValues();
-        control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
+        MainMenuSceneBuilder.AddProgressRecord(platform);
     }
 
     /// <summary>

@@ -22,14 +22,24 @@ public static class MainMenuSceneBuilder
         camera.AddComponent<MainMenu>();
         camera.AddComponent<Upgrades.Upgrades>();
 
+        AddProgressRecord(platform);
+
+        AdsSetup.AddDialogView(platform);
+    }
+
+    /// <summary>
+    /// The progress record's object with its music player. A level opened on its own (without the menu
+    /// first) makes it the same way, and the record then outlives that level.
+    /// </summary>
+    public static GameControl AddProgressRecord(Platform platform)
+    {
         var record = platform.Create("GameControl");
         var control = record.AddComponent<GameControl>();
         record.AddComponent<AudioSource>();
         record.AddComponent<AudioControl>().LoadTracks(platform.Resources);
         control.upgradeValues = StartingUpgradeValues();
         control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
-
-        AdsSetup.AddDialogView(platform);
+        return control;
     }
 
     /// <summary>Every effect starts at 1 (no upgrade) until the first save in the menu derives them.</summary>

@@ -165,21 +165,15 @@ public sealed class Table : Component, IStation
             LevelControler.waves -= 1;
 
             var walker = customerAtTable.Transform;
-            while (!WalkStep(walker, doorPos))
+            foreach (var frame in WalkVia(walker, doorPos, movePos))
             {
-                yield return null;
-            }
-
-            while (!WalkStep(walker, movePos))
-            {
-                yield return null;
+                yield return frame;
             }
 
             TableTutorial.Show(TableTutorial.FirstCustomer, this);
-            var seat = Transform.Position + customerPos;
-            while (!WalkStep(walker, seat))
+            foreach (var frame in WalkTo(walker, Transform.Position + customerPos))
             {
-                yield return null;
+                yield return frame;
             }
 
             guest?.animator?.SetBool(AnimationFlags.Walking, false);
@@ -215,19 +209,9 @@ public sealed class Table : Component, IStation
 
             guest?.animator?.SetBool(AnimationFlags.Eating, false);
             guest?.animator?.SetBool(AnimationFlags.Walking, true);
-            while (!WalkStep(walker, movePos))
+            foreach (var frame in WalkVia(walker, movePos, doorPos, spawnPos))
             {
-                yield return null;
-            }
-
-            while (!WalkStep(walker, doorPos))
-            {
-                yield return null;
-            }
-
-            while (!WalkStep(walker, spawnPos))
-            {
-                yield return null;
+                yield return frame;
             }
 
             if (c == customers.Length - 1)
@@ -573,19 +557,35 @@ public sealed class Table : Component, IStation
         }
     }
 
-    /// <summary>One frame of walking a customer to a point; true (and no step) once it is there.</summary>
-    private bool WalkStep(Transform walker, SceneObject? point) => point is null || WalkStep(walker, point.Transform.Position);
-
-    private bool WalkStep(Transform walker, Vector3 point)
+    /// <summary>Walks the customer through the path points in turn (a missing one is skipped), a step a frame.</summary>
+    private IEnumerable<object?> WalkVia(Transform walker, params SceneObject?[] points)
     {
-        if (Vector3.Distance(walker.Position, point) <= Arrival)
+        foreach (var point in points)
         {
-            return true;
-        }
+            if (point is null)
+            {
+                continue;
+            }
 
-        walker.Position = VectorSteps.MoveTowards(walker.Position, point, WalkSpeed * Platform.Clock.DeltaTime);
-        TurnStep(walker, point);
-        return false;
+            foreach (var frame in WalkTo(walker, point.Transform.Position))
+            {
+                yield return frame;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each frame a step toward the point and a turn toward it; the walk is over in the frame the customer
+    /// is found there, so whatever comes next starts in that same frame.
+    /// </summary>
+    private IEnumerable<object?> WalkTo(Transform walker, Vector3 point)
+    {
+        while (Vector3.Distance(walker.Position, point) > Arrival)
+        {
+            walker.Position = VectorSteps.MoveTowards(walker.Position, point, WalkSpeed * Platform.Clock.DeltaTime);
+            TurnStep(walker, point);
+            yield return null;
+        }
     }
 
     /// <summary>Turns smoothly toward the point, about the vertical axis only.</summary>

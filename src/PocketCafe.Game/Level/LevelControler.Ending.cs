@@ -57,7 +57,7 @@ public sealed partial class LevelControler
     }
 
     /// <summary>Shows the tips jar panel.</summary>
-    public void TipsPanel() { levelCompletePanel?.SetActive(true); buttonDoubleCoins?.SetActive(true); tipsPanel?.SetActive(true); Platform.Find("TipsRewardPanel")?.SetActive(false); tipsPanel!.Transform.SetParent(null); }
+    public void TipsPanel() => tipsPanel?.SetActive(true);
 
     /// <summary>The character being played, from the showroom's catalogue (or the record's before the showroom opened).</summary>
     private static CharacterScriptable? PlayedCharacter

@@ -153,8 +153,8 @@ public sealed class MoveToTouch : Component
     }
 
     /// <summary>
-    /// A station's solid counter lies inside its outer volume; only the volume decides where the
-    /// character stands, so brushing past the counter never reads as leaving the station.
+    /// Only a station's outer volume decides where the character stands: its solid counter lies inside
+    /// it, and brushing past the counter must never read as leaving the station.
     /// </summary>
     private static bool IsOuterVolume(Collider other) => other.IsTrigger && other.SceneObject.Tag == SceneTags.Station;
 

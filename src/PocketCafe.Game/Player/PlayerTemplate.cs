@@ -8,8 +8,8 @@ namespace PocketCafe.Game.Player;
 
 /// <summary>
 /// Turns a character's model into the character the player plays: a kinematic body with a small trigger
-/// volume that stations and tables notice, a solid body part tagged "Player", the touch movement and the
-/// carried item. The model itself is left as the art made it; the result is a new template.
+/// volume that stations and tables notice (the root carries the "Player" tag tables look for), a solid
+/// body that taps on the character meet, the touch movement and the carried item. The model itself is left as the art made it; the result is a new template.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -35,8 +35,8 @@ public static class PlayerTemplate
         volume.Radius = VolumeRadius;
         volume.IsTrigger = true;
 
+        // The body is a part of its own, untagged: a table hears the character once per step, by its volume.
         var body = platform.Create(BodyName, player.Transform);
-        body.Tag = SceneTags.Player;
         var solid = body.AddComponent<BoxCollider>();
         solid.Center = BodyCenter;
         solid.Size = BodySize;

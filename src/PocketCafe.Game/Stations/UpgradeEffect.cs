@@ -8,7 +8,6 @@ namespace PocketCafe.Game.Stations;
 /// </summary>
 public static class UpgradeEffect
 {
-    public const int Tips = 17;
     public const int DrinksMaking = 18;
     public const int FoodMaking = 19;
     public const int WalkingSpeed = 20;

@@ -41,9 +41,13 @@ public static class DrawBenchmark
     internal static void Measure(Platform platform, TextWriter output)
     {
         using var renderer = new FrameRenderer(platform);
+        var gameFrames = new double[Batches * FramesPerBatch];
+        int gameFrame = 0;
         void EngineFrame()
         {
+            long start = Stopwatch.GetTimestamp();
             platform.RunFrame(1f / 60f);
+            gameFrames[gameFrame++ % gameFrames.Length] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.BeginDrawing();
             renderer.Draw();
             Raylib.EndDrawing();
@@ -68,6 +72,7 @@ public static class DrawBenchmark
         var engine = new double[Batches * FramesPerBatch];
         var bare = new double[Batches * FramesPerBatch];
         long bytes = 0;
+        gameFrame = 0;
         for (int b = 0; b < Batches; b++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -80,6 +85,7 @@ public static class DrawBenchmark
         double bareMedian = Median(bare);
         output.WriteLine($"draw benchmark: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {recorded.Count} raylib calls a frame, {engine.Length} frames each");
         output.WriteLine($"{"engine frame (game frame + drawing)",-40} median {engineMedian * 1000.0,10:F1} µs   {bytes / (double)engine.Length,10:F1} bytes/frame");
+        output.WriteLine($"{"  of which the game frame",-40} median {Median(gameFrames) * 1000.0,10:F1} µs");
         output.WriteLine($"{"bare raylib loop, the same calls",-40} median {bareMedian * 1000.0,10:F1} µs");
         output.WriteLine($"{"engine / bare",-40} {engineMedian / bareMedian,10:F3}");
     }

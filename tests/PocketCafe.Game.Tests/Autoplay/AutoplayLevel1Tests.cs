@@ -5,6 +5,7 @@ using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Tests.Autoplay;
 
@@ -24,6 +25,10 @@ public sealed class AutoplayLevel1Tests
         Assert.Equal(4, log.Count("delivered order"));
         Assert.Equal(0, log.Count("failed To Deliver"));
         Assert.All(level.tables, t => Assert.True(t.GetComponent<Table>()!.tableDone));
+
+        // The first cafe has nowhere to take a dirty plate, so the bot leaves its tables dirty.
+        Assert.All(level.tables, t => Assert.True(t.GetComponent<Table>()!.dirty));
+        Assert.False(InHand.IsFull);
         Assert.Equal(40, level.levelEarnedMoney);
         Assert.Equal(0, host.Platform.ComponentExceptions);
     }

@@ -20,7 +20,9 @@ public sealed class TableLeavingTests
         Assert.Equal(25, table.accumulatedMoney);
         Assert.False(table.dirty);
 
+        Assert.Equal(0, scene.Cafe.Level!.levelEarnedMoney);
         scene.Cafe.RunUntil(() => table.dirty, 20f, "the customer walking out");
+        Assert.Equal(25, scene.Cafe.Level.levelEarnedMoney);
         Assert.Contains("table done", scene.Cafe.Log);
         Assert.True(table.tableDone);
         Assert.True(table.plates!.ActiveSelf);
@@ -103,6 +105,27 @@ public sealed class TableLeavingTests
         Assert.False(table.cleaned);
         Assert.False(table.cleaningBar.Enabled);
         Assert.Equal(1f, table.cleaningBar.fillAmount);
+    }
+
+    [Fact]
+    public void Restarting_a_table_stops_its_own_sequences_and_clears_its_order_and_money()
+    {
+        using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 5f), ("Water", 0f, 5f)));
+        Serve(scene, scene.Water);
+        var table = scene.Table;
+        Assert.Equal(10, table.accumulatedMoney);
+        scene.Cafe.Host.RunFrames(10);
+        Assert.Contains("startedHappy", scene.Cafe.Log);
+
+        table.RestartTable();
+        Assert.Equal(0, table.accumulatedMoney);
+        Assert.Same(table.blank, table.image!.sprite);
+        Assert.Null(table.currentOrderItem);
+        Assert.Null(table.curCustomer);
+        Assert.False(table.tableDone);
+        Assert.False(table.bar!.Enabled);
+        scene.Cafe.RunSeconds(3f);
+        Assert.DoesNotContain("finishedHappy", scene.Cafe.Log);
     }
 
     /// <summary>Fetches the item, waits for the order and walks it over.</summary>

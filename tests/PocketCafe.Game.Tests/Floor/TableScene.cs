@@ -32,6 +32,7 @@ internal sealed class TableScene : IDisposable
 
     public TableScene(GameControl? record, int buildIndex, params LevelDataCustomer[] customers)
     {
+        // A switched-off level controller takes the earnings, as the level's would.
         Cafe = new CafeScene(
             p =>
             {
@@ -40,7 +41,8 @@ internal sealed class TableScene : IDisposable
                 table = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound1", TableAt, customers));
             },
             record: record,
-            buildIndex: buildIndex);
+            buildIndex: buildIndex,
+            character: new CharacterScriptable());
         Cafe.Camera.StartSequence(Table.TableSequence());
     }
 

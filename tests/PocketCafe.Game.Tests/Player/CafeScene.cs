@@ -7,6 +7,7 @@ using PocketCafe.Game.Art;
 using PocketCafe.Game.Content;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Stations;
 
@@ -24,10 +25,12 @@ internal sealed class CafeScene : IDisposable
     public static readonly Vector3 CameraPosition = new(0f, 9f, 7f);
 
     private readonly Action<Platform> build;
+    private readonly CharacterScriptable? character;
 
-    public CafeScene(Action<Platform> build, float frameTime = HeadlessHost.DefaultFrameTime, GameControl? record = null, int buildIndex = 1)
+    public CafeScene(Action<Platform> build, float frameTime = HeadlessHost.DefaultFrameTime, GameControl? record = null, int buildIndex = 1, CharacterScriptable? character = null)
     {
         this.build = build;
+        this.character = character;
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             FrameTime = frameTime,
@@ -41,6 +44,10 @@ internal sealed class CafeScene : IDisposable
         // The record is set after the platform's boot cleared the statics, before the scene reads it.
         GameControl.control = record;
         Platform.Scenes.Boot(SceneName);
+
+        // A level controller only lends its values here (the character's record, the power-up speed);
+        // switched off, it runs none of the level's flow, though its creation froze input.
+        LevelControler.pause = false;
         Player = Platform.Copy(PlayerTemplate.Make(Platform, Platform.Resources.Load<SceneObject>("Models/Characters/Sam")!), Vector3.Zero, Quaternion.Identity);
         StationDispence.player = Player;
         StationDispence.animator = Flags;
@@ -62,6 +69,8 @@ internal sealed class CafeScene : IDisposable
     public Engine.Animation.AnimationController Flags => Player.GetComponent<Engine.Animation.AnimationController>()!;
 
     public Camera Camera => Platform.Rendering.MainCamera!;
+
+    public LevelControler? Level => LevelControler.Find(Platform);
 
     public IReadOnlyList<string> Log => Host.LogLines.Lines;
 
@@ -157,6 +166,12 @@ internal sealed class CafeScene : IDisposable
         camera.Transform.Position = CameraPosition;
         camera.Transform.EulerAngles = new Vector3(55f, 180f, 0f);
         camera.AddComponent<Camera>();
+        if (character is not null)
+        {
+            var level = camera.AddComponent<LevelControler>();
+            level.Enabled = false;
+            level.characters = [character];
+        }
 
         var floor = p.Create("Floor");
         floor.Tag = SceneTags.Floor;

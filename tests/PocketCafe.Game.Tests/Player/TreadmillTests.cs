@@ -1,5 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Physics;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Tests.Player;
@@ -21,22 +23,9 @@ public sealed class TreadmillTests
     public void Walking_with_a_belt_speeds_the_character_up_and_against_it_slows_it_down_until_it_steps_off(
         bool vertical, bool up, bool right, float fromX, float fromZ, float toX, float toZ, float factor)
     {
-        Treadmill? belt = null;
-        using var cafe = new CafeScene(p =>
-        {
-            var obj = p.Create("belt");
-            obj.Tag = SceneTags.Floor;
-            obj.Transform.Position = new Vector3(0f, 0.5f, 0f);
-            var volume = obj.AddComponent<BoxCollider>();
-            volume.Size = vertical ? new Vector3(2f, 1f, 4f) : new Vector3(4f, 1f, 2f);
-            volume.IsTrigger = true;
-            belt = obj.AddComponent<Treadmill>();
-            belt.vertical = vertical;
-            belt.up = up;
-            belt.right = right;
-        });
+        using var cafe = Belt(vertical, up, right, out var belt);
         float start = cafe.Walker.startingSpeed;
-        Assert.False(belt!.valuesLoaded);
+        Assert.False(belt.valuesLoaded);
         Assert.True(Treadmill.loaded);
         cafe.Host.RunFrames(3);
         Assert.True(belt.valuesLoaded);
@@ -55,5 +44,47 @@ public sealed class TreadmillTests
         cafe.RunUntil(() => CafeScene.Flat(cafe.Player.Transform.Position - new Vector3(toX, 0f, toZ)) < 1e-4f, 8f, "the far side");
         Assert.False(Treadmill.inTreadmill);
         Assert.Equal(start, cafe.Walker.speed);
+    }
+
+    [Theory]
+    [InlineData(4f, Inc)]
+    [InlineData(-4f, Dec)]
+    public void While_the_speed_power_up_runs_the_belt_works_on_the_power_up_speed(float toZ, float factor)
+    {
+        using var cafe = Belt(vertical: true, up: true, right: false, out var belt);
+        float power = cafe.Level!.speedIncreaseValue;
+        Assert.Equal(cafe.Walker.startingSpeed * 1.4f, power, 4);
+        cafe.Host.RunFrames(3);
+        Assert.Equal(power, belt.powerSpeed);
+        cafe.WalkTo(0f, -toZ);
+
+        LevelControler.speedON = true;
+        cafe.TapFloor(0f, toZ);
+        cafe.RunUntil(() => CafeScene.Flat(cafe.Player.Transform.Position) < 0.1f, 5f, "the middle of the belt");
+        Assert.Equal(power * factor, cafe.Walker.speed, 4);
+        cafe.RunUntil(() => !Treadmill.inTreadmill, 5f, "stepping off");
+        Assert.Equal(power, cafe.Walker.speed, 4);
+    }
+
+    private static CafeScene Belt(bool vertical, bool up, bool right, out Treadmill belt)
+    {
+        Treadmill? made = null;
+        var cafe = new CafeScene(
+            p =>
+            {
+                var obj = p.Create("belt");
+                obj.Tag = SceneTags.Floor;
+                obj.Transform.Position = new Vector3(0f, 0.5f, 0f);
+                var volume = obj.AddComponent<BoxCollider>();
+                volume.Size = vertical ? new Vector3(2f, 1f, 4f) : new Vector3(4f, 1f, 2f);
+                volume.IsTrigger = true;
+                made = obj.AddComponent<Treadmill>();
+                made.vertical = vertical;
+                made.up = up;
+                made.right = right;
+            },
+            character: new CharacterScriptable { speed = 1f });
+        belt = made!;
+        return cafe;
     }
 }

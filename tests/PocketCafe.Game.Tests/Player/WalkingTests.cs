@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
 
@@ -38,6 +39,20 @@ public sealed class WalkingTests
         Assert.Equal("Z", parts[4]);
         Assert.Equal(-1f, float.Parse(parts[5], CultureInfo.InvariantCulture), 3);
         Assert.Null(cafe.Walker.hitStation);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 3f, 4.2f)]
+    [InlineData(1.5f, 1.2f, 1.1f, 4.2f, 6.468f)]
+    [InlineData(1.8f, 1.3f, 1f, 4.94f, 6.916f)]
+    public void The_walking_speed_comes_from_the_chosen_character_and_the_upgrades(float stat, float walking, float strength, float speed, float powerSpeed)
+    {
+        var record = CafeScene.Record((20, 1, walking), (13, 1, strength));
+        using var cafe = new CafeScene(_ => { }, record: record, character: new CharacterScriptable { speed = stat });
+        Assert.Equal(speed, cafe.Walker.speed, 4);
+        Assert.Equal(speed, cafe.Walker.startingSpeed, 4);
+        Assert.Equal(powerSpeed, cafe.Level!.speedIncreaseValue, 4);
+        Assert.Equal(new Vector3(0f, MoveToTouch.WalkHeight, 0f), cafe.Walker.lastPos);
     }
 
     [Theory]
