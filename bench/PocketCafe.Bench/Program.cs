@@ -2,6 +2,7 @@ using System.Diagnostics;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Game;
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Level;
 
 // A plain timing harness: each figure is the median of several batches measured in this one process,
 // so a noisy shared machine moves all figures alike. Bytes are counted on this thread over whole batches.
@@ -16,7 +17,31 @@ if (args is ["--desktop"])
 
 Report("one SaveCloud (menu scene)", MeasureSaveCloud());
 Report("one headless frame, empty scene", MeasureFrames(empty: true));
+Report("one headless frame, Level1 in play", MeasureLevelInPlay());
 return 0;
+
+static (double MedianMicros, double BytesPerOp) MeasureLevelInPlay()
+{
+    using var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure });
+    PocketCafeGame.Boot(host.Platform, "Level1");
+    host.RunFrame();
+    var level = LevelControler.Find(host.Platform)!;
+    level.PlayerSelectPanel();
+    level.SelectCharacter();
+    level.TutorialOff();
+    // Into the first customer's visit: walking in, seated and ordering, with the bars draining.
+    host.RunFrames(400);
+    return Median(batchSize: 20, () =>
+    {
+        // The tutorial bubbles stop game time at their moments; a player closes them.
+        if (host.Platform.Clock.TimeScale == 0f)
+        {
+            level.TutorialOff();
+        }
+
+        host.RunFrame();
+    });
+}
 
 static (double MedianMicros, double BytesPerOp) MeasureSaveCloud()
 {

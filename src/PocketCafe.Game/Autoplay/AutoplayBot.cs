@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Ads;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
@@ -11,8 +12,9 @@ namespace PocketCafe.Game.Autoplay;
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
 /// bubbles, picks the first owned character, then serves the open order with the least time left: holds
 /// on the station that makes the item until the hand is full and taps the table to walk the item over.
-/// Dirty tables are cleaned when some station takes the plate. It only decides where the finger goes;
-/// the game sees nothing but the touches.
+/// Dirty tables are cleaned when some station takes the plate. When play is over it takes a tips jar,
+/// taps its reward away and stays on the results. A house advert that comes up is closed with its close
+/// button. It only decides where the finger goes; the game sees nothing but the touches.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -25,6 +27,12 @@ public sealed class AutoplayBot
     /// <summary>Seconds of real time after which a gesture that got nowhere is given up and planned again.</summary>
     public const float GiveUpSeconds = 15f;
 
+    /// <summary>Real seconds the bot looks at the jars, and at what its jar held, before it taps on.</summary>
+    public const float LookSeconds = 1.5f;
+
+    /// <summary>Real seconds between looks for the ad network while there is none.</summary>
+    private const float AdvertSearchSeconds = 1f;
+
     private readonly Platform platform;
     private Scene? scene;
     private LevelControler? level;
@@ -35,6 +43,10 @@ public sealed class AutoplayBot
     private float startedAt;
     private long pressedAtStep;
     private Vector2 point;
+    private HouseAdNetwork? adverts;
+    private float nextAdvertSearch;
+    private Button? lookingAt;
+    private float lookingSince;
 
     public AutoplayBot(Platform platform) => this.platform = platform;
 
@@ -146,9 +158,17 @@ public sealed class AutoplayBot
         return Up();
     }
 
-    /// <summary>The button the level's screens wait for: a tutorial bubble, start, the character choice, resume.</summary>
+    /// <summary>
+    /// The button the screens wait for: an advert's close button over everything, else a tutorial bubble,
+    /// start, the character choice, a tips jar and its reward, resume. None on the results: the bot stops there.
+    /// </summary>
     private Button? ButtonToPress()
     {
+        if (AdvertCloseButton() is { } close)
+        {
+            return close;
+        }
+
         var l = level!;
         if (Shown(l.tutorialPanel))
         {
@@ -170,7 +190,68 @@ public sealed class AutoplayBot
             return ButtonIn(l.playerSelectPanel, first < 0 || l.index == first ? "ownedPlayerButton" : "nextPlayerButton");
         }
 
+        if (Shown(l.tipsPanel))
+        {
+            return AfterALook(TipsButton(l));
+        }
+
         return Shown(l.pausePanel) ? ButtonIn(l.pausePanel, "backToPlayButton") : null;
+    }
+
+    /// <summary>The reward card once a jar has been taken, else the first jar.</summary>
+    private static Button? TipsButton(LevelControler l)
+    {
+        if (l.GetComponent<TipsGenerator>() is not { } tips)
+        {
+            return null;
+        }
+
+        if (Shown(tips.rewPanel))
+        {
+            return tips.rewPanel!.GetComponent<Button>();
+        }
+
+        foreach (var jar in tips.jarObjects)
+        {
+            if (Shown(jar))
+            {
+                return jar!.GetComponentInChildren<Button>();
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The button once it has been in view for <see cref="LookSeconds"/>.</summary>
+    private Button? AfterALook(Button? button)
+    {
+        float now = platform.Clock.RealTimeSinceStart;
+        if (button != lookingAt)
+        {
+            lookingAt = button;
+            lookingSince = now;
+        }
+
+        return button is not null && now - lookingSince >= LookSeconds ? button : null;
+    }
+
+    /// <summary>The close button of a house advert on screen, or none.</summary>
+    private Button? AdvertCloseButton()
+    {
+        if (adverts is null || adverts.IsDestroyed)
+        {
+            // The ad manager comes up with the first scene and then stays, so a rare look is enough.
+            float now = platform.Clock.RealTimeSinceStart;
+            if (now < nextAdvertSearch)
+            {
+                return null;
+            }
+
+            nextAdvertSearch = now + AdvertSearchSeconds;
+            adverts = platform.FindComponent<HouseAdNetwork>();
+        }
+
+        return adverts is { IsShowing: true } ? adverts.Panel.closeButton : null;
     }
 
     private static int FirstOwned(LevelControler l)
@@ -337,8 +418,8 @@ public sealed class AutoplayBot
         _ => true,
     };
 
-    /// <summary>A screen came up over play (the tutorial, the pause panel) or play ended.</summary>
-    private bool Interrupted() => LevelControler.pause || level!.finishedLevel || Shown(level.tutorialPanel);
+    /// <summary>A screen came up over play (the tutorial, the pause panel, an advert) or play ended.</summary>
+    private bool Interrupted() => LevelControler.pause || level!.finishedLevel || Shown(level.tutorialPanel) || AdvertCloseButton() is not null;
 
     private bool TimedOut() => platform.Clock.RealTimeSinceStart - startedAt > GiveUpSeconds;
 

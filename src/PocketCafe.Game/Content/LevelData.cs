@@ -47,6 +47,9 @@ public sealed record LevelData
 
     public required IReadOnlyList<LevelDataDecoration> Decorations { get; init; }
 
+    /// <summary>The tips jar's rows, in draw order.</summary>
+    public required IReadOnlyList<Floor.TipsGenerator.DropTips> LootTable { get; init; }
+
     public string SceneName => LevelCatalogue.SceneNameOf(Number);
 
     public static LevelData Parse(string file, int number, string json)
@@ -69,6 +72,7 @@ public sealed record LevelData
             Stations = LevelDataChecks.NotEmpty(f, "stations", f.Objects("stations"), LevelDataStation.Read, "at least one station"),
             Tables = LevelDataChecks.NotEmpty(f, "tables", f.Objects("tables"), LevelDataTable.Read, "at least one table"),
             Decorations = Read(f, "decorations", LevelDataDecoration.Read),
+            LootTable = LevelDataLoot.ReadTable(f),
         };
         level.CheckWhole(f);
         return level;

@@ -5,9 +5,11 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Ads;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Level.Ui;
 using PocketCafe.Game.Player;
@@ -57,6 +59,7 @@ public static class LevelSceneBuilder
         }
 
         BuildScreen(platform, level, camera);
+        AdsSetup.AddDialogView(platform);
     }
 
     /// <summary>The money an untimed level is measured against: its designer extra plus every order's coins.</summary>
@@ -142,6 +145,12 @@ public static class LevelSceneBuilder
         controller.low = BarEmpty;
         controller.high = BarFull;
         controller.starEarnedaudio = platform.Resources.Load<AudioClip>("audio/star");
+
+        var tips = obj.AddComponent<TipsGenerator>();
+        tips.LootTable = new List<TipsGenerator.DropTips>(level.LootTable);
+        tips.jarObjects = new SceneObject?[TipsPanelLayout.JarCount];
+        tips.coins = platform.Resources.Load<Sprite>("UI/coin");
+        tips.candies = platform.Resources.Load<Sprite>("UI/candy");
 
         var backdrop = platform.Create("PanelOnCam", obj.Transform);
         backdrop.Transform.LocalPosition = BackdropOffset;

@@ -195,6 +195,8 @@ public sealed partial class LevelControler : Component
         levelStartPanel?.SetActive(true);
         tutorialPanel?.SetActive(false);
 
+        // The tips jar finds its panels by name, so before the tips panel is hidden.
+        GetComponent<TipsGenerator>()?.FindPanels();
         HideAtStart();
         FindTables();
 
@@ -488,6 +490,7 @@ public sealed partial class LevelControler : Component
         Wire(FindChild(pausePanel, "backtoMapButton"), ExitToMap);
         Wire(FindChild(pausePanel, "retryButton"), RetryLevel);
         Wire(FindChild(pausePanel, "backToPlayButton"), ClosePausePanel);
+        Wire(buttonDoubleCoins, DoubleCoins);
 
         // The power-up buttons' pictures show a running power-up's time; what the buttons do is the power-ups' part.
         speedButton = FindChild(powerUpsPanel, "ButtonIncreaseSpeed")?.GetComponent<Image>();
