@@ -4,6 +4,7 @@ using PocketCafe.Engine.Input;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game;
+using PocketCafe.Game.Autoplay;
 
 namespace PocketCafe.Hosting;
 
@@ -38,6 +39,12 @@ public static class PlatformFactory
         }
 
         PocketCafeGame.Boot(platform, options.Scene);
+        if (options.Autoplay)
+        {
+            // The bot plays through the same input path as a person: taps and holds at screen points.
+            platform.InputSource = new AutoplayInput(platform, input);
+        }
+
         return platform;
     }
 }
