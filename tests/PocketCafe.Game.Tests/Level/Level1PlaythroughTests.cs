@@ -63,6 +63,7 @@ public sealed class Level1PlaythroughTests
         private readonly int[] opened = new int[2];
         private readonly bool[] wasOrdering = new bool[2];
         private SceneObject? shownCoins;
+        private bool tutorialShown;
 
         public Waiter(Level1Play play, int skippedTable)
         {
@@ -97,10 +98,19 @@ public sealed class Level1PlaythroughTests
             WatchCoins();
             if (play.Shown("TutorialPanel"))
             {
-                Messages.Add(play.Level.tutorialTextP!.text);
+                // A message counts once per showing, however many frames the tap away takes (a tap
+                // queued while the finger is still down on the stand needs a second try).
+                if (!tutorialShown)
+                {
+                    Messages.Add(play.Level.tutorialTextP!.text);
+                }
+
+                tutorialShown = true;
                 play.CloseTutorial();
                 return;
             }
+
+            tutorialShown = false;
 
             var order = OpenOrder();
             if (order is null)
