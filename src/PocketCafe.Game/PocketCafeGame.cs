@@ -12,9 +12,6 @@ namespace PocketCafe.Game;
 /// </summary>
 public static class PocketCafeGame
 {
-    /// <summary>Build index of the art gallery, far past the levels.</summary>
-    public const int ArtDemoIndex = 900;
-
     public static void Configure(Platform platform)
     {
         ArtLibrary.Register(platform);
@@ -22,7 +19,7 @@ public static class PocketCafeGame
         AdsSetup.Register(platform);
         platform.Scenes.Register(0, MainMenuSceneBuilder.SceneName, scene => MainMenuSceneBuilder.Build(platform, scene));
         LevelCatalogue.Register(platform);
-        platform.Scenes.Register(ArtDemoIndex, "ArtDemo", scene => ArtDemoSceneBuilder.Build(platform, scene));
+        platform.Scenes.Register(ArtDemoSceneBuilder.BuildIndex, ArtDemoSceneBuilder.SceneName, scene => ArtDemoSceneBuilder.Build(platform, scene));
     }
 
     /// <summary>Loads the first scene: the menu, or the scene named on the command line.</summary>
