@@ -27,7 +27,7 @@ public static class ArtDemoSceneBuilder
     public static void Build(Platform platform, Scene scene)
     {
         AddCamera(platform);
-        AddLights(platform);
+        CafeLights.Add(platform);
         AddRoom(platform);
         AddStations(platform);
         var (leo, ava) = AddFigures(platform);
@@ -48,20 +48,6 @@ public static class ArtDemoSceneBuilder
         float pitch = 55f * (MathF.PI / 180f);
         obj.Transform.Position = target + new Vector3(0f, distance * MathF.Sin(pitch), distance * MathF.Cos(pitch));
         obj.Transform.LookAt(target);
-    }
-
-    private static void AddLights(Platform platform)
-    {
-        var sun = platform.Create("Directional Light");
-        sun.Transform.Position = new Vector3(-5f, 10f, 6f);
-        sun.Transform.LookAt(Vector3.Zero);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.85f;
-
-        var ambient = platform.Create("Ambient Light").AddComponent<Light>();
-        ambient.Kind = LightKind.Ambient;
-        ambient.Color = new Color(0.62f, 0.6f, 0.68f);
     }
 
     private static void AddRoom(Platform platform)

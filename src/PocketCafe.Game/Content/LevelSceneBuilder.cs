@@ -43,7 +43,7 @@ public static class LevelSceneBuilder
         ResolvePlayerTemplates(platform);
 
         var camera = BuildCamera(platform, level);
-        BuildLights(platform);
+        CafeLights.Add(platform);
         BuildRoom(platform, level);
         platform.Create("GameManager");
 
@@ -164,20 +164,6 @@ public static class LevelSceneBuilder
         stand.Transform.LocalPosition = ShowroomOffset;
         stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         return obj;
-    }
-
-    private static void BuildLights(Platform platform)
-    {
-        var sun = platform.Create("Directional Light");
-        sun.Transform.Position = new Vector3(-5f, 10f, 6f);
-        sun.Transform.LookAt(Vector3.Zero);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.85f;
-
-        var ambient = platform.Create("Ambient Light").AddComponent<Light>();
-        ambient.Kind = LightKind.Ambient;
-        ambient.Color = new Color(0.62f, 0.6f, 0.68f);
     }
 
     private static void BuildRoom(Platform platform, LevelData level)
