@@ -1,15 +1,18 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Ads;
 using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
+using PocketCafe.Game.Menu.Ui;
 
 namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// Builds the menu scene (build index 0). The main camera comes first so that the menu controller's
-/// set-up has run when the progress record's load step calls it.
+/// set-up has run when the progress record's load step calls it; the menu's screen comes after the
+/// record, so the map's buttons find the stars already read.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -19,10 +22,17 @@ public static class MainMenuSceneBuilder
     {
         var camera = platform.Create("Main Camera");
         camera.Tag = "MainCamera";
-        camera.AddComponent<MainMenu>();
+        var menu = camera.AddComponent<MainMenu>();
         camera.AddComponent<Upgrades.Upgrades>();
+        MenuVignette.Build(platform, camera.AddComponent<Camera>());
+        menu.audioSource = camera.AddComponent<AudioSource>();
+        menu.buttonClip = platform.Resources.Load<AudioClip>("audio/click");
+        menu.succesfulBuy = platform.Resources.Load<AudioClip>("audio/purchase");
+        menu.failBuy = platform.Resources.Load<AudioClip>("audio/fail");
 
         AddProgressRecord(platform);
+
+        MenuScreen.Build(platform, menu);
 
         AdsSetup.AddDialogView(platform);
     }

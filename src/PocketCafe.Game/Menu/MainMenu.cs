@@ -1,35 +1,363 @@
+using System.Collections;
+using PocketCafe.Engine.Animation;
+using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Level;
+using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
 
 namespace PocketCafe.Game.Menu;
 
 /// <summary>
-/// The menu controller on the menu's main camera. It counts the player's stars for the map's level
-/// and world locks; the panels, shop and showroom of the menu are built on it.
+/// The menu controller on the menu's main camera: which panel is open, the back key, the counters, the
+/// worlds of the level map and the level load behind the loading screen. The shop, the showroom and the
+/// upgrades menu hang their panels on it.
 /// </summary>
 public sealed class MainMenu : Component
 {
-    /// <summary>Sum of the stars of every level.</summary>
-    public static int totalStars;
+    /// <summary>A level load reports 0.9 when it is ready to switch; the bar reads that as full.</summary>
+    public const float LoadReadyProgress = 0.9f;
+
+    public const string InstagramLink = "instagram://user?username=quillhaven";
+    public const string TwitterLink = "twitter://user?username=quillHaven";
+
+    public SceneObject? characterstandPref;
+    public CharacterScriptable[] characters = Array.Empty<CharacterScriptable>();
+    public List<SceneObject> characterList = new();
+    public int index;
+    public SceneObject? position;
+    public static AnimationController? animator;
+
+    public SceneObject? buyPanel;
+    public SceneObject? characterOwnedButton;
+    public SceneObject? characterBuyButton;
+    public SceneObject? nextButt;
+    public SceneObject? previousButt;
+    public SceneObject? yesBuyPlayerButton;
+    public SceneObject? noBuyPlayerButton;
+
+    /// <summary>The sound-off marker, shown while the game's sound is off.</summary>
+    public SceneObject? muteButton;
+
+    public bool shoping;
+    public bool playmenus;
+    public bool upgrades;
+
+    /// <summary>The panel the back step acts on; null on the home screen.</summary>
+    public Image? activePanel;
 
     /// <summary>Build index of the level the map's level button chose.</summary>
     public static int levelSelected;
 
+    public Image? mapPanel;
+    public Image? worldsPanel;
+    public Image? upgradesPanel;
+    public SceneObject? world1panel;
+    public SceneObject? world2panel;
+    public SceneObject? world3panel;
+    public SceneObject? loadingPanel;
+    public SceneObject? onCamPanel;
+    public Image? shopPanel;
+    public Image? powerUpPanel;
+    public Image? coinsPanel;
+    public Image? gemsPanel;
+    public Image? missingGemsPanel;
+    public SceneObject? charactersPanel;
+    public Image? levelsTargetPanel;
+    public Text? playerPriceText;
+    public Image? speedStasBar;
+    public Image? tipsStasBar;
+    public Image? foodStasBar;
+    public Image? drinksStasBar;
+    public Text? playerNamesText;
+    public AudioClip? buttonClip;
+    public Image? rewardsPanel;
+    public Image? settingsExpandPanel;
+    public Image? socialExpandPanel;
+    public Image? exitPanel;
+    public Image? dailyGiftButton;
+    public Text? coinsText;
+    public Text? gemsText;
     public Text? starsText;
+
+    /// <summary>Sum of the stars of every level.</summary>
+    public static int totalStars;
+
+    public int priceSpeedPower = 1000;
+    public int priceTimePower = 1000;
+    public int priceCookPower = 1000;
+    public Text? speedText;
+    public Text? timeText;
+    public Text? cookText;
+    public AudioSource? audioSource;
+    public AudioClip? succesfulBuy;
+    public AudioClip? failBuy;
+    public SceneObject? loadingScreen;
+
+    /// <summary>How far the level being loaded has come, 0 to 1.</summary>
+    public float progress;
+
+    /// <summary>The bar on the loading screen that shows <see cref="progress"/>; optional.</summary>
+    public Image? loadingBar;
+
+    private readonly CountLabel coinsLabel = new("COINS: ");
+    private readonly CountLabel gemsLabel = new("CANDIES: ");
+    private readonly CountLabel speedLabel = new("Current: ");
+    private readonly CountLabel timeLabel = new("Current: ");
+    private readonly CountLabel cookLabel = new("Current: ");
 
     static MainMenu() => StaticResets.Register(static () =>
     {
         totalStars = 0;
         levelSelected = 0;
+        animator = null;
     });
+
+    /// <summary>Whether the progress record has been read; the menu stays shut until then.</summary>
+    private static bool Loaded => GameControl.control?.loaded == true;
+
+    protected override void OnCreate()
+    {
+        SetShown(loadingScreen, false);
+        characterstandPref = Platform.Resources.Load<SceneObject>("characterStand");
+
+        charactersPanel = Platform.Find("PlayerSelectPanel");
+        onCamPanel = Platform.Find("PanelOnCam");
+        upgradesPanel = Platform.Find("UpgradesPanel")?.GetComponent<Image>();
+        buyPanel = Platform.Find("buyPlayerPanel");
+        characterOwnedButton = Platform.Find("ownedPlayerButton");
+        characterBuyButton = Platform.Find("buyPlayerButton");
+        nextButt = Platform.Find("nextPlayerButton");
+        previousButt = Platform.Find("previousPlayerButton");
+        yesBuyPlayerButton = Platform.Find("BuyPlayerButton");
+        noBuyPlayerButton = Platform.Find("NoBuyPlayerButton");
+        loadingPanel = Platform.Find("LoadingPanel");
+        playerNamesText = Platform.Find("playerNamesPText")?.GetComponent<Text>();
+        playerPriceText = Platform.Find("playerPricePText")?.GetComponent<Text>();
+        speedStasBar = Platform.Find("FillBarSpeed")?.GetComponent<Image>();
+        tipsStasBar = Platform.Find("FillBarTips")?.GetComponent<Image>();
+        foodStasBar = Platform.Find("FillBarFood")?.GetComponent<Image>();
+        drinksStasBar = Platform.Find("FillBarDrinks")?.GetComponent<Image>();
+        muteButton = Platform.Find("MuteSoundButton");
+
+        // The showroom's buy and browse buttons are wired by the showroom when it is built.
+        SetShown(buyPanel, false);
+        position = Platform.Find("charSelectPosition");
+        index = GameControl.control?.selectedCharacter ?? 0;
+
+        SetShown(rewardsPanel, false);
+        SetShown(settingsExpandPanel, false);
+        SetShown(socialExpandPanel, false);
+        SetShown(exitPanel, false);
+        SetShown(dailyGiftButton, false);
+        SetShown(loadingPanel, true);
+        SetShown(levelsTargetPanel, false);
+        SetShown(mapPanel, false);
+        SetShown(worldsPanel, false);
+        SetShown(world1panel, false);
+        SetShown(world2panel, false);
+        SetShown(world3panel, false);
+        SetShown(shopPanel, false);
+        SetShown(charactersPanel, false);
+        SetShown(coinsPanel, false);
+        SetShown(gemsPanel, false);
+        SetShown(powerUpPanel, false);
+        SetShown(onCamPanel, false);
+        SetShown(upgradesPanel, false);
+        SetShown(missingGemsPanel, false);
+
+        var menu = Platform.FindWithTag("MainCamera")?.GetComponent<MainMenu>();
+        menu?.TotalStarsCheck();
+
+        ReopenLastWorld(GameControl.control?.lastPlayedLevel ?? 0);
+    }
+
+    /// <summary>
+    /// The sound-off marker and the menu's track follow the progress record, which on the very first start
+    /// (with its music player) is created after the camera, so they wait for the start step.
+    /// </summary>
+    protected override void OnStart()
+    {
+        SetShown(muteButton, GameControl.control?.mute == true);
+        GameControl.control?.GetComponent<AudioControl>()?.PlayMusic(3);
+    }
+
+    protected override void OnUpdate()
+    {
+        var record = GameControl.control;
+        if (record?.loaded == true)
+        {
+            SetShown(loadingPanel, false);
+        }
+
+        if (Platform.Input.BackPressed)
+        {
+            BackButtonMain();
+        }
+
+        if (record is null)
+        {
+            return;
+        }
+
+        coinsLabel.Show(coinsText, record.coins);
+        gemsLabel.Show(gemsText, record.candies);
+        speedLabel.Show(speedText, record.speed);
+        timeLabel.Show(timeText, record.time);
+        cookLabel.Show(cookText, record.cook);
+    }
+
+    public void MapPanel()
+    {
+        if (shoping || upgrades || !Loaded)
+        {
+            return;
+        }
+
+        OpenTopLevel(mapPanel);
+        playmenus = true;
+    }
+
+    public void ShopPanel()
+    {
+        if (playmenus || upgrades || !Loaded)
+        {
+            return;
+        }
+
+        OpenTopLevel(shopPanel);
+        shoping = true;
+    }
+
+    public void UpgradesPanel()
+    {
+        if (shoping || playmenus || !Loaded)
+        {
+            return;
+        }
+
+        if (OpenTopLevel(upgradesPanel))
+        {
+            Platform.FindWithTag("MainCamera")?.GetComponent<UpgradeController>()?.InitializeUpgrades();
+        }
+
+        upgrades = true;
+    }
+
+    public void World1() => OpenWorld(world1panel);
+
+    public void World2() => OpenWorld(world2panel);
+
+    public void World3() => OpenWorld(world3panel);
+
+    public void World4() => OpenWorld(world3panel);
+
+    public void World5() => OpenWorld(world3panel);
+
+    public void World6() => OpenWorld(world3panel);
+
+    public void LevelTarget()
+    {
+        SetShown(worldsPanel, false);
+        SetShown(levelsTargetPanel, true);
+    }
+
+    public void LevelTargetClose()
+    {
+        SetShown(levelsTargetPanel, false);
+        SetShown(worldsPanel, true);
+    }
+
+    /// <summary>One step back; the back key also opens the exit dialog once nothing is left open.</summary>
+    public void BackButtonMain()
+    {
+        if (IsActive(mapPanel))
+        {
+            SetShown(mapPanel, false);
+            SetShown(onCamPanel, false);
+            activePanel = null;
+            playmenus = false;
+        }
+        else if (IsActive(worldsPanel))
+        {
+            if (IsShown(levelsTargetPanel))
+            {
+                LevelTargetClose();
+            }
+            else
+            {
+                activePanel = mapPanel;
+                SetShown(mapPanel, true);
+                SetShown(worldsPanel, false);
+                SetShown(world1panel, false);
+                SetShown(world2panel, false);
+                SetShown(world3panel, false);
+            }
+        }
+        else if (IsActive(shopPanel))
+        {
+            SetShown(shopPanel, false);
+            SetShown(onCamPanel, false);
+            activePanel = null;
+            shoping = false;
+        }
+        else if (IsShown(charactersPanel))
+        {
+            // The showroom puts its stand away itself when it is built on this panel.
+            activePanel = shopPanel;
+            SetShown(shopPanel, true);
+            SetShown(charactersPanel, false);
+        }
+        else if (IsActive(coinsPanel) || IsActive(gemsPanel) || IsActive(powerUpPanel))
+        {
+            var subPanel = activePanel;
+            activePanel = shopPanel;
+            SetShown(shopPanel, true);
+            SetShown(subPanel, false);
+        }
+        else if (IsActive(upgradesPanel))
+        {
+            SetShown(upgradesPanel, false);
+            SetShown(onCamPanel, false);
+            activePanel = null;
+            upgrades = false;
+        }
+
+        if (activePanel is null && Platform.Input.BackPressed)
+        {
+            GameControl.control?.SaveCloud();
+            SetShown(exitPanel, true);
+        }
+    }
+
+    /// <summary>Hides every map and shop panel and the backdrop; the flags and the upgrades menu stay.</summary>
+    public void DeactivatePanels()
+    {
+        SetShown(levelsTargetPanel, false);
+        SetShown(mapPanel, false);
+        SetShown(worldsPanel, false);
+        SetShown(world1panel, false);
+        SetShown(world2panel, false);
+        SetShown(world3panel, false);
+        SetShown(shopPanel, false);
+        SetShown(charactersPanel, false);
+        SetShown(coinsPanel, false);
+        SetShown(gemsPanel, false);
+        SetShown(onCamPanel, false);
+        activePanel = null;
+    }
+
+    /// <summary>Loads the chosen level behind the loading screen.</summary>
+    public void StartGame() => StartSequence(LoadAsynchronously(levelSelected));
 
     /// <summary>Recounts <see cref="totalStars"/> from the progress record.</summary>
     public void TotalStarsCheck()
     {
         totalStars = 0;
         var stars = GameControl.control?.levelStarsArray;
-        if (stars is null || stars.Length == 0)
+        if (stars is null)
         {
             return;
         }
@@ -39,9 +367,139 @@ public sealed class MainMenu : Component
             totalStars += s;
         }
 
-        if (starsText is not null)
+        // The label follows every addition; only its last value is ever seen.
+        if (stars.Length > 0 && starsText is not null)
         {
             starsText.text = "STARS: " + totalStars;
         }
     }
+
+    public void ExitPanel()
+    {
+        GameControl.control?.SaveCloud();
+        SetShown(exitPanel, true);
+    }
+
+    public void CloseExitPanel() => SetShown(exitPanel, false);
+
+    public void QuitGame() => Platform.Quit();
+
+    public void Settings()
+    {
+        if (Loaded)
+        {
+            SetShown(settingsExpandPanel, !IsShown(settingsExpandPanel));
+        }
+    }
+
+    public void Social()
+    {
+        if (Loaded)
+        {
+            SetShown(socialExpandPanel, !IsShown(socialExpandPanel));
+        }
+    }
+
+    /// <summary>Switches the game's sound: the marker, the menu's effects and (through the music player) the stored choice.</summary>
+    public void SoundButton()
+    {
+        bool soundWasOff = IsShown(muteButton);
+        SetShown(muteButton, !soundWasOff);
+        if (audioSource is not null)
+        {
+            audioSource.Mute = !soundWasOff;
+        }
+
+        GameControl.control?.GetComponent<AudioControl>()?.Mute();
+    }
+
+    public void ButtonClipPlay() => audioSource?.PlayOneShot(buttonClip);
+
+    public void ButtonClipCoins() => audioSource?.PlayOneShot(succesfulBuy);
+
+    /// <summary>Deletes the save file only; the progress in memory is written again at the next save.</summary>
+    public void RestartSaveGames() => GameControl.control?.RestartSaves();
+
+    /// <summary>A developer grant; the extra stars last only until the next recount.</summary>
+    public void Give()
+    {
+        var record = GameControl.control;
+        if (record is null)
+        {
+            return;
+        }
+
+        record.coins += 1000;
+        record.candies += 50;
+        totalStars += 60;
+        record.SaveCloud();
+    }
+
+    private IEnumerator LoadAsynchronously(int sceneIndex)
+    {
+        var load = Platform.Scenes.LoadAsync(sceneIndex);
+        SetShown(loadingScreen, true);
+        while (!load.IsDone)
+        {
+            progress = LoadFraction(load.Progress);
+            if (loadingBar is not null)
+            {
+                loadingBar.fillAmount = progress;
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>The bar's fraction for the platform's load progress, full once the level is ready to switch.</summary>
+    public static float LoadFraction(float loadProgress) => Math.Clamp(loadProgress / LoadReadyProgress, 0f, 1f);
+
+    private void ReopenLastWorld(int lastPlayedLevel)
+    {
+        switch (lastPlayedLevel)
+        {
+            case >= 1 and <= 24:
+                World1();
+                break;
+            case >= 25 and <= 49:
+                World2();
+                break;
+            case >= 50 and <= 73:
+                World3();
+                break;
+        }
+    }
+
+    /// <summary>Opens a top-level panel when none is open; returns whether it did.</summary>
+    private bool OpenTopLevel(Image? panel)
+    {
+        if (activePanel is not null)
+        {
+            return false;
+        }
+
+        activePanel = panel;
+        SetShown(panel, true);
+        SetShown(onCamPanel, true);
+        return true;
+    }
+
+    private void OpenWorld(SceneObject? worldPanel)
+    {
+        activePanel = worldsPanel;
+        SetShown(mapPanel, false);
+        SetShown(worldsPanel, true);
+        SetShown(worldPanel, true);
+        SetShown(onCamPanel, true);
+    }
+
+    private bool IsActive(Image? panel) => panel is not null && activePanel == panel;
+
+    private static bool IsShown(SceneObject? panel) => panel is not null && panel.ActiveSelf;
+
+    private static bool IsShown(Image? panel) => panel is not null && panel.SceneObject.ActiveSelf;
+
+    private static void SetShown(SceneObject? panel, bool shown) => panel?.SetActive(shown);
+
+    private static void SetShown(Image? panel, bool shown) => panel?.SceneObject.SetActive(shown);
 }

@@ -13,6 +13,7 @@ public sealed class AudioControlLevelTests
     public void Mute_in_a_level_silences_music_and_effects_and_unmuting_starts_a_random_track()
     {
         using var game = GameHost.Start();
+        game.Host.RunFrame(); // the menu starts its own track in its first frame
         var (music, tracks) = AudioControlTests.MusicWithTinyTracks();
         music.songSelector = 5;
         music.PlayMusic(5);

@@ -195,6 +195,7 @@ public sealed class AudioControlTests : IDisposable
     public void The_music_plays_on_across_a_scene_load()
     {
         using var game = GameHost.Start();
+        game.Host.RunFrame(); // the menu starts its own track in its first frame
         var (music, tracks) = MusicWithTinyTracks();
         music.songSelector = 2;
         music.PlayMusic(2);

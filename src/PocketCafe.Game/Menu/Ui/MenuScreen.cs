@@ -1,0 +1,26 @@
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Level.Ui;
+
+namespace PocketCafe.Game.Menu.Ui;
+
+/// <summary>The menu's screen in drawing order: home, the wash, the panels, the exit dialog, the loading covers.</summary>
+public static class MenuScreen
+{
+    public const string CanvasName = "MenuCanvas";
+
+    public static SceneObject Build(Platform platform, MainMenu menu)
+    {
+        var canvas = platform.Create(CanvasName);
+        canvas.AddComponent<Canvas>().SortOrder = 10;
+        var kit = new LevelUiKit(platform);
+
+        HomeLayout.Build(kit, canvas, menu);
+        PanelsLayout.Backdrop(kit, canvas);
+        MapLayout.Build(kit, canvas, menu, platform.Scenes.Exists);
+        PanelsLayout.Placeholders(kit, canvas, menu);
+        PanelsLayout.ExitDialog(kit, canvas, menu);
+        PanelsLayout.LoadingCovers(kit, canvas, menu);
+        return canvas;
+    }
+}
