@@ -2,12 +2,13 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Art.Models;
+using PocketCafe.Game.Content;
 
 namespace PocketCafe.Game.Menu;
 
 /// <summary>
 /// The little cafe behind the home screen: a corner of floor and wall with a table, the water stand, the
-/// waiter, lit like a level and seen from the front, to the right of the menu's buttons.
+/// waiter greeting the player, lit like a level and seen from the front, to the right of the menu's buttons.
 /// </summary>
 public static class MenuVignette
 {
@@ -22,15 +23,7 @@ public static class MenuVignette
         camera.FieldOfView = FieldOfView;
         camera.Background = Palette.Sky;
 
-        var sun = platform.Create("Directional Light");
-        sun.Transform.Position = new Vector3(-4f, 10f, 8f);
-        sun.Transform.LookAt(Vector3.Zero);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.85f;
-        var ambient = platform.Create("Ambient Light").AddComponent<Light>();
-        ambient.Kind = LightKind.Ambient;
-        ambient.Color = new Color(0.62f, 0.6f, 0.68f);
+        CafeLights.Add(platform);
 
         for (int x = 0; x < 3; x++)
         {
@@ -44,7 +37,7 @@ public static class MenuVignette
 
         Place(platform, FurnitureModels.TableRound, new Vector3(3.1f, 0f, 0f), 0f);
         Place(platform, StationModels.Folder + "/WaterStand", new Vector3(5.2f, 0f, -1.4f), 0f);
-        Place(platform, CharacterModels.Folder + "/Sam", new Vector3(4.5f, ModelScale.PlayerWalkHeight, 0.8f), 205f);
+        Place(platform, CharacterModels.Folder + "/Sam", new Vector3(4.5f, ModelScale.PlayerWalkHeight, 0.8f), 330f);
     }
 
     /// <summary>Copies a registered model into the scene; a missing one is left out, the menu works without it.</summary>
