@@ -90,9 +90,28 @@ public sealed class AutoplayLevel1Tests
     }
 
     /// <summary>The game headless in the first cafe, played by the bot.</summary>
-    private static HeadlessHost StartLevel1()
+    [Fact]
+    public void The_same_seed_and_the_same_bot_give_the_same_cafe_twice()
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure });
+        // Two runs into the middle of service (customers walking and ordering, the bot carrying) must
+        // agree bit for bit: the seed and the input are a replay. (The log is left out of the hash: each
+        // fresh data folder gets its own development advert ids, which the advert events name.)
+        static (ulong Hash, int Earned) Run(int seed)
+        {
+            using var host = StartLevel1(seed);
+            host.RunFrames(1500);
+            var level = LevelControler.Find(host.Platform)!;
+            return (StateHasher.Hash(host.Platform), level.levelEarnedMoney);
+        }
+
+        var first = Run(7);
+        Assert.Equal(first, Run(7));
+        Assert.NotEqual(first.Hash, Run(8).Hash);
+    }
+
+    private static HeadlessHost StartLevel1(int seed = 1)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure, Seed = seed });
 
         PocketCafeGame.Boot(host.Platform, "Level1");
         host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input);
