@@ -32,34 +32,21 @@ public static class DesktopRunner
             return 1;
         }
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var interrupt = new InterruptSignal();
+        using (window)
         {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            using (window)
+            var audio = RaylibAudioDevice.Open(platform.Log);
+            platform.Audio.Device = audio;
+            try
             {
-                var audio = RaylibAudioDevice.Open(platform.Log);
-                platform.Audio.Device = audio;
-                try
-                {
-                    using var renderer = new FrameRenderer(platform);
-                    return Loop(platform, renderer, audio as RaylibAudioDevice, options.Frames, screenshot, stop.Token);
-                }
-                finally
-                {
-                    platform.Audio.Device = new SilentAudioDevice();
-                    (audio as IDisposable)?.Dispose();
-                }
+                using var renderer = new FrameRenderer(platform);
+                return Loop(platform, renderer, audio as RaylibAudioDevice, options.Frames, screenshot, interrupt.Token);
             }
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
+            finally
+            {
+                platform.Audio.Device = new SilentAudioDevice();
+                (audio as IDisposable)?.Dispose();
+            }
         }
     }
 

@@ -10,32 +10,18 @@ public static class HeadlessRunner
     public static int Run(CommandLineOptions options)
     {
         using var platform = PlatformFactory.Create(options, new NoInput(), logToConsole: true);
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var interrupt = new InterruptSignal();
+        for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            // Ctrl+C quits like closing the window: the quit steps still run and save.
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+            if (platform.QuitRequested || interrupt.Requested)
             {
-                if (platform.QuitRequested || stop.IsCancellationRequested)
-                {
-                    break;
-                }
-
-                platform.RunFrame(HeadlessHost.DefaultFrameTime);
+                break;
             }
 
-            platform.Shutdown();
-            return 0;
+            platform.RunFrame(HeadlessHost.DefaultFrameTime);
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+
+        platform.Shutdown();
+        return 0;
     }
 }
