@@ -13,7 +13,7 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    public static SceneObject Copy(Platform platform, SceneObject original, Scene scene)
+    public static SceneObject Copy(Platform platform, SceneObject original, Scene? scene)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(platform, original, scene, map);

@@ -148,6 +148,25 @@ public sealed class Platform : IDisposable
         return copy;
     }
 
+    /// <summary>
+    /// Copies an object tree into a new template: outside the scenes, never active, ready to be copied
+    /// in its turn (the game adds its own parts to such a copy of a shared model).
+    /// </summary>
+    public SceneObject CopyTemplate(SceneObject original, string name)
+    {
+        deferDepth++;
+        try
+        {
+            var copy = ObjectCopier.Copy(this, original, null);
+            copy.Name = name;
+            return copy;
+        }
+        finally
+        {
+            deferDepth--;
+        }
+    }
+
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = Copy(original, parent);

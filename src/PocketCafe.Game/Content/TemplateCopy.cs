@@ -4,7 +4,7 @@ namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// Makes templates out of the art's model templates, so the game can add its own parts (colliders,
-/// components) to a copy and never to the shared model. Needs a loaded scene (the builders run inside
+/// components) to a copy and never to the shared model. Copies placed under a part need a loaded scene (the builders run inside
 /// one); the result lives outside the scenes like every template.
 /// </summary>
 public static class TemplateCopy
@@ -14,15 +14,7 @@ public static class TemplateCopy
         platform.Copy(model, parent.Transform);
 
     /// <summary>A standalone template copy of <paramref name="model"/>, renamed.</summary>
-    public static SceneObject Of(Platform platform, SceneObject model, string name)
-    {
-        // Copied under a template it is outside the scenes; let go again it stays there, on its own.
-        var holder = platform.CreateTemplate(name);
-        var copy = Under(platform, model, holder);
-        copy.Transform.SetParent(null);
-        copy.Name = name;
-        return copy;
-    }
+    public static SceneObject Of(Platform platform, SceneObject model, string name) => platform.CopyTemplate(model, name);
 
     /// <summary>The registered resource, or a clear failure naming what needed it.</summary>
     public static T Resource<T>(Platform platform, string path, string neededBy)

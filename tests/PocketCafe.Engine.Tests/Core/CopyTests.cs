@@ -109,6 +109,27 @@ public sealed class CopyTests
     }
 
     [Fact]
+    public void ATemplateCopiedIntoATemplateStaysOutsideWithItsOwnWiringAndIsNeverCreated()
+    {
+        using var host = TestHosts.Boot(_ => { });
+        var template = BuildTree(host.Platform, template: true, host.Platform.Create("Outside"));
+
+        var second = host.Platform.CopyTemplate(template, "Tool2");
+        host.RunFrame();
+        var live = host.Platform.Copy(second);
+        host.RunFrame();
+
+        Assert.True(second.IsTemplate);
+        Assert.Equal("Tool2", second.Name);
+        var wiring = second.GetComponent<Wiring>()!;
+        Assert.Equal(0, wiring.CreatedCount);
+        Assert.Same(second, wiring.Self);
+        Assert.Same(second.Transform.Find("Hand")!.SceneObject, wiring.Child);
+        Assert.Equal(1, live.GetComponent<Wiring>()!.StartedCount);
+        Assert.Same(live, live.GetComponent<Wiring>()!.Self);
+    }
+
+    [Fact]
     public void ACopyKeepsTheActiveAndEnabledFlagsButNotTheSequencesOfALiveOriginal()
     {
         using var host = TestHosts.Boot(_ => { });
