@@ -37,27 +37,13 @@ internal sealed class Level1Play : IDisposable
 
     public static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
 
-    /// <summary>Whether the named object is shown (found by name, so active).</summary>
-    public bool Shown(string name) => Platform.Find(name) is not null;
+    public bool Shown(string name) => Game.Shown(name);
 
-    /// <summary>The shown object of that name under the shown panel (panels reuse button names).</summary>
-    public SceneObject Under(string panel, string name) =>
-        (Platform.Find(panel) ?? throw new InvalidOperationException($"\"{panel}\" is not shown")).Transform.FindDeep(name)?.SceneObject
-        ?? throw new InvalidOperationException($"\"{panel}\" has no \"{name}\"");
+    public SceneObject Under(string panel, string name) => Game.Under(panel, name);
 
-    public SceneObject Named(string name) => Platform.Find(name) ?? throw new InvalidOperationException($"\"{name}\" is not shown");
+    public SceneObject Named(string name) => Game.Named(name);
 
-    /// <summary>Taps the middle of the object's picture, as a finger would, and lets the click through.</summary>
-    public void Tap(SceneObject control)
-    {
-        var element = control.GetComponent<UiElement>() ?? throw new InvalidOperationException($"\"{control.Name}\" draws nothing to tap");
-
-        // Where it is drawn is known once the screen has been laid out with it shown.
-        Platform.Ui.PrepareDraw(Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
-        var rect = element.ScreenRect;
-        Host.Tap(rect.Position + (rect.Size * 0.5f));
-        Host.RunFrames(2);
-    }
+    public void Tap(SceneObject control) => Game.Tap(control);
 
     public void Tap(string name) => Tap(Named(name));
 

@@ -2,7 +2,6 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
-using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Ads;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
@@ -47,22 +46,13 @@ internal sealed class MenuPlay : IDisposable
         Host.RunFrames(2);
     }
 
-    public bool Shown(string name) => Platform.Find(name) is not null;
+    public bool Shown(string name) => Game.Shown(name);
 
-    public SceneObject Named(string name) => Platform.Find(name) ?? throw new InvalidOperationException($"\"{name}\" is not shown");
+    public SceneObject Named(string name) => Game.Named(name);
 
-    /// <summary>The shown object of that name under the shown panel (panels reuse button names).</summary>
-    public SceneObject Under(string panel, string name) =>
-        Named(panel).Transform.FindDeep(name)?.SceneObject ?? throw new InvalidOperationException($"\"{panel}\" has no \"{name}\"");
+    public SceneObject Under(string panel, string name) => Game.Under(panel, name);
 
-    public void Tap(SceneObject control)
-    {
-        var element = control.GetComponent<UiElement>() ?? throw new InvalidOperationException($"\"{control.Name}\" draws nothing to tap");
-        Platform.Ui.PrepareDraw(Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
-        var rect = element.ScreenRect;
-        Host.Tap(rect.Position + (rect.Size * 0.5f));
-        Host.RunFrames(2);
-    }
+    public void Tap(SceneObject control) => Game.Tap(control);
 
     public void Tap(string name) => Tap(Named(name));
 

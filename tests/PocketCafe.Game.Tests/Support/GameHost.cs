@@ -1,6 +1,7 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
+using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Core.Save;
 
@@ -54,6 +55,27 @@ public sealed class GameHost : IDisposable
         File.WriteAllBytes(data.PathOf(GameControl.SaveFileName), PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = saveString }));
 
     public IReadOnlyList<string> Log => Host.LogLines.Lines;
+
+    /// <summary>Whether the named object is shown (found by name, so active).</summary>
+    public bool Shown(string name) => Platform.Find(name) is not null;
+
+    public SceneObject Named(string name) => Platform.Find(name) ?? throw new InvalidOperationException($"\"{name}\" is not shown");
+
+    /// <summary>The shown object of that name under the shown panel (panels reuse button names).</summary>
+    public SceneObject Under(string panel, string name) =>
+        Named(panel).Transform.FindDeep(name)?.SceneObject ?? throw new InvalidOperationException($"\"{panel}\" has no \"{name}\"");
+
+    /// <summary>Taps the middle of the object's picture, as a finger would, and lets the click through.</summary>
+    public void Tap(SceneObject control)
+    {
+        var element = control.GetComponent<UiElement>() ?? throw new InvalidOperationException($"\"{control.Name}\" draws nothing to tap");
+
+        // Where it is drawn is known once the screen has been laid out with it shown.
+        Platform.Ui.PrepareDraw(Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
+        var rect = element.ScreenRect;
+        Host.Tap(rect.Position + (rect.Size * 0.5f));
+        Host.RunFrames(2);
+    }
 
     public void Dispose() => Host.Dispose();
 }
