@@ -178,11 +178,11 @@ public static class ArtDemoSceneBuilder
         UiText(platform, top.Transform, "title", "Pocket Cafe — art gallery", 56f);
 
         var coins = UiImage(platform, obj.Transform, "coinsPanel", "UI/panel");
-        coins.SceneObject.AddComponent<RectLayout>().Pin(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(340f, 100f));
+        coins.SceneObject.AddComponent<RectLayout>().Pin(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(380f, 100f));
         var coin = UiImage(platform, coins.Transform, "coin", "UI/coin");
         coin.SceneObject.AddComponent<RectLayout>().Pin(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 64f));
         var label = UiText(platform, coins.Transform, "coinsText", "COINS: 1250", 40f);
-        label.SceneObject.AddComponent<RectLayout>().Stretch(left: 90f);
+        label.SceneObject.AddComponent<RectLayout>().Stretch(left: 90f, right: 24f);
 
         ToggleButton(platform, obj.Transform, "walkButton", "Walk", new Vector2(-300f, -40f), leo, AnimationFlags.Moving);
         ToggleButton(platform, obj.Transform, "waveButton", "Wave", new Vector2(-40f, -40f), ava, RigPose.Present);
