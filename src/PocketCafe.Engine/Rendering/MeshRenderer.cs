@@ -20,6 +20,13 @@ public sealed class MeshRenderer : Component
 
     public bool IsVisible => IsActiveAndEnabled;
 
+    /// <summary>
+    /// An opaque card that world-space bars and bubbles behind it must not show through (the showroom's
+    /// backdrop). World UI is drawn over the 3D pass, so the window asks <see cref="RenderWorld.HidesWorldUi"/>
+    /// instead of a depth test; only renderers marked here are asked about.
+    /// </summary>
+    public bool HidesWorldUi { get; set; }
+
     /// <summary>The material as shared with every renderer (copies of this object included) that holds it.</summary>
     public Material SharedMaterial
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PocketCafe.Engine.Core;
 
 namespace PocketCafe.Engine.Rendering;
@@ -52,6 +53,58 @@ public sealed class RenderWorld
     internal void Add(Camera camera) => cameras.Add(camera);
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    /// <summary>
+    /// Whether a shown renderer marked <see cref="MeshRenderer.HidesWorldUi"/> lies on the straight line
+    /// from <paramref name="eye"/> to <paramref name="point"/> (its box: the unit cube of its object).
+    /// </summary>
+    public bool HidesWorldUi(Vector3 eye, Vector3 point)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.HidesWorldUi && Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal) &&
+                SegmentCrossesUnitCube(Vector3.Transform(eye, toLocal), Vector3.Transform(point, toLocal)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Slab test of the segment a→b against the cube from -0.5 to 0.5 on every axis.</summary>
+    private static bool SegmentCrossesUnitCube(Vector3 a, Vector3 b)
+    {
+        var d = b - a;
+        float enter = 0f;
+        float leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = a[axis];
+            float delta = d[axis];
+            if (MathF.Abs(delta) < 1e-9f)
+            {
+                if (start is < -0.5f or > 0.5f)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float t0 = (-0.5f - start) / delta;
+            float t1 = (0.5f - start) / delta;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            leave = MathF.Min(leave, MathF.Max(t0, t1));
+            if (enter > leave)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 

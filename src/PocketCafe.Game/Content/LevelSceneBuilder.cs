@@ -158,6 +158,7 @@ public static class LevelSceneBuilder
         var renderer = backdrop.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material("showroomBackdrop") { MainColor = Backdrop };
         renderer.CastsShadow = false;
+        renderer.HidesWorldUi = true;
 
         // The stand faces the camera square on, so the character turns in front of the player as on a screen.
         var stand = platform.Create("charSelectPosition", obj.Transform);

@@ -42,7 +42,9 @@ internal sealed class UiRenderer
             float scale;
             if (canvas.Space == CanvasSpace.World)
             {
-                var placement = camera is null ? null : WorldCanvasPlacement.Place(camera, canvas.Transform.Position, canvas.WorldSize);
+                var placement = camera is null || camera.Platform.Rendering.HidesWorldUi(camera.Transform.Position, canvas.Transform.Position)
+                    ? null
+                    : WorldCanvasPlacement.Place(camera, canvas.Transform.Position, canvas.WorldSize);
                 canvas.ScreenPlacement = placement;
                 if (placement is not { } p || canvas.Size.Y <= 0f)
                 {

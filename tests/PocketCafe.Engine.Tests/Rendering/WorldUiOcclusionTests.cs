@@ -1,0 +1,30 @@
+using System.Numerics;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Tests.Physics;
+
+namespace PocketCafe.Engine.Tests.Rendering;
+
+public sealed class WorldUiOcclusionTests
+{
+    private static readonly Vector3 Eye = new(0f, 5f, 10f);
+    private static readonly Vector3 Bar = new(0f, 1f, 0f);
+
+    [Theory]
+    [InlineData(0f, 3f, 5f, true, true)]    // a marked card between the eye and the bar hides it
+    [InlineData(4f, 3f, 5f, true, false)]   // beside the line of sight it does not
+    [InlineData(0f, 1f, -3f, true, false)]  // behind the bar it does not
+    [InlineData(0f, 3f, 5f, false, false)]  // an unmarked renderer is never asked
+    public void OnlyAMarkedRendererOnTheLineOfSightHidesWorldUi(float x, float y, float z, bool marked, bool hidden)
+    {
+        using var scene = new HostScene();
+        var card = scene.Platform.Create("card");
+        card.Transform.Position = new Vector3(x, y, z);
+        card.Transform.LocalScale = new Vector3(2f, 2f, 0.1f);
+        card.AddComponent<MeshRenderer>().HidesWorldUi = marked;
+
+        Assert.Equal(hidden, scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+
+        card.SetActive(false);
+        Assert.False(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+    }
+}
