@@ -263,6 +263,7 @@ public sealed class Platform : IDisposable
     {
         Clock.BeginFrame(realFrameTime);
         InputSource.Poll(Input, Clock.FrameCount);
+        Ui.TakePress(Input);
 
         RunStarts();
         RunPhysicsSteps();

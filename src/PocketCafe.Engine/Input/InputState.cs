@@ -20,6 +20,12 @@ public sealed class InputState
     /// <summary>The finger lifted this frame.</summary>
     public bool PointerUp { get; private set; }
 
+    /// <summary>
+    /// The press under way (or lifting this frame) began on an on-screen control or panel. It belongs to
+    /// the UI from its first frame to its lift, wherever the finger moves: the world behind must not act on it.
+    /// </summary>
+    public bool PressTakenByUi { get; private set; }
+
     /// <summary>1 while the finger is on the screen, else 0.</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
 
@@ -35,10 +41,19 @@ public sealed class InputState
     {
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
+        if (PointerDown || (!held && !PointerUp))
+        {
+            // A new press is nobody's until the UI claims it; with no press there is nothing to claim.
+            PressTakenByUi = false;
+        }
+
         PointerHeld = held;
         PointerPosition = pointer;
         BackPressed = back;
     }
+
+    /// <summary>The UI claims the press that began this frame (see <see cref="PressTakenByUi"/>).</summary>
+    internal void TakePressForUi() => PressTakenByUi = true;
 
     public void SetScreenSize(int width, int height)
     {

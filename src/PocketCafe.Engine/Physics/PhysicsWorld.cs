@@ -116,13 +116,13 @@ public sealed class PhysicsWorld
     /// <summary>
     /// A press that begins on a collider (a ray from the main camera through the pointer) sends that
     /// collider's object a hold in every frame from the press on, then one lift when the finger comes up,
-    /// wherever it has moved meanwhile.
+    /// wherever it has moved meanwhile. A press the UI took is not the world's.
     /// </summary>
     internal void ProcessPointer(InputState input)
     {
         if (input.PointerDown)
         {
-            PressedCollider = PickUnderPointer(input.PointerPosition);
+            PressedCollider = input.PressTakenByUi ? null : PickUnderPointer(input.PointerPosition);
         }
 
         var pressed = PressedCollider;

@@ -22,10 +22,10 @@ public sealed class Wait
 
     public TimedSequence? Sequence { get; }
 
-    /// <summary>Seconds of game time: stretched by the time scale, never over while it is 0.</summary>
+    /// <summary>Seconds of game time: stretched by the time scale, never over while time is held or the scale is 0.</summary>
     public static Wait GameSeconds(float seconds) => new(WaitKind.GameSeconds, seconds, null);
 
-    /// <summary>Seconds of real time, whatever the time scale.</summary>
+    /// <summary>Seconds of real time, whatever the time scale and the holds: for what runs while the game is stopped.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds, null);
 
     /// <summary>Until another sequence has finished or been stopped.</summary>

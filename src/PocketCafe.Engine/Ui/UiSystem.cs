@@ -11,7 +11,8 @@ namespace PocketCafe.Engine.Ui;
 /// The pointer touches the topmost raycast-target element under it: canvases from the highest sort order
 /// down (screen canvases above world ones), and in a canvas the element drawn last. The nearest enabled
 /// button on that element's object or above it takes the touch, if it is interactable; an element with
-/// no button above it (a panel's background) just swallows it.
+/// no button above it (a panel's background) just swallows it. A press that begins on such an element
+/// is the UI's until it lifts (<see cref="InputState.PressTakenByUi"/>), so the world behind never sees it.
 ///
 /// For drawing, <see cref="PrepareDraw"/> lays every canvas out; then <see cref="Canvases"/> in order
 /// and each canvas's <see cref="Canvas.DrawList"/> give everything to draw, without allocating.
@@ -84,6 +85,24 @@ public sealed class UiSystem
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
 
     internal void OrderChanged() => orderDirty = true;
+
+    /// <summary>
+    /// Claims a press that begins on a raycast-target element, before anything else in the frame reads
+    /// the pointer: it lands on the screen as it was last drawn.
+    /// </summary>
+    internal void TakePress(InputState input)
+    {
+        if (!input.PointerDown)
+        {
+            return;
+        }
+
+        Refresh(input);
+        if (pointerTarget is not null)
+        {
+            input.TakePressForUi();
+        }
+    }
 
     /// <summary>Hit-tests the pointer against the topmost button and delivers hover, press and click.</summary>
     internal void Process(InputState input)

@@ -7,7 +7,7 @@ namespace PocketCafe.Game.Ads;
 /// <summary>
 /// Our own ad network: it serves house adverts for this game, so it needs no server and no account
 /// beyond well-formed ids. Loads take a moment and find an advert at the settings' fill rate; a shown
-/// advert runs in a full-window panel for its time in real seconds (adverts run while the game is paused),
+/// advert runs in a full-window panel for its time in real seconds while game time stands still behind it,
 /// and a video fails half-way at the settings' fail rate. A rewarded video pays only when it has run to
 /// its end. Everything happens in this component's timed sequences and taps, so every event is raised
 /// on the main thread; chances are drawn from the platform's seeded random source.

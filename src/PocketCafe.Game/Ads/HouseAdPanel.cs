@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Time;
 using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Game.Ads;
@@ -7,6 +8,9 @@ namespace PocketCafe.Game.Ads;
 /// The full-window panel that shows a house advert: the game's logo, the advert's line, a countdown
 /// and a close button; a rewarded video also fills a progress bar. The house network drives it; the
 /// panel only shows and reports taps. The countdown label is rebuilt only when its whole second changes.
+///
+/// On a phone the system stops the app behind a full-screen advert; here the panel does it: game time is
+/// held for exactly as long as the panel is shown, and everything behind resumes as it was when it closes.
 /// </summary>
 public sealed class HouseAdPanel : Component
 {
@@ -20,6 +24,7 @@ public sealed class HouseAdPanel : Component
     public Button? closeButton;
     public Button? advertButton;
 
+    private readonly TimeHold hold = new("advert");
     private string countdownPrefix = ClosesInPrefix;
     private int shownSeconds = -1;
 
@@ -73,6 +78,10 @@ public sealed class HouseAdPanel : Component
         closeButton?.onClick.AddListener(RequestClose);
         advertButton?.onClick.AddListener(ClickAdvert);
     }
+
+    protected override void OnEnable() => Platform.Clock.Hold(hold);
+
+    protected override void OnDisable() => Platform.Clock.Release(hold);
 
     private void RequestClose() => CloseRequested = true;
 

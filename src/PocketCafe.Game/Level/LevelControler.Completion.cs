@@ -41,7 +41,7 @@ public sealed partial class LevelControler
     public void CompletedLevelPanel()
     {
         YVelbrioManager.Instance?.ShowInterstitialAd();
-        Platform.Clock.TimeScale = 0f;
+        Platform.Clock.Hold(resultsHold);
         levelStartPanel?.SetActive(false);
         playerSelectPanel?.SetActive(false);
         levelCompletePanel?.SetActive(true);
@@ -117,11 +117,8 @@ public sealed partial class LevelControler
     /// <summary>After the video: a frame and a real second with game time held, then the coins count twice.</summary>
     public IEnumerator WaitForAd()
     {
-        float timeScale = Platform.Clock.TimeScale;
-        Platform.Clock.TimeScale = 0f;
         yield return null;
         yield return Wait.RealSeconds(DoubleCoinsDelay);
-        Platform.Clock.TimeScale = timeScale;
 
         if (Record is { } record)
         {

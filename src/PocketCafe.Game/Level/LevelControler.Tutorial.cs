@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Time;
 using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Game.Level;
@@ -20,18 +21,20 @@ public sealed partial class LevelControler
     /// <summary>"textCloudImage": the bubble itself, a button.</summary>
     public SceneObject? tutorialBubble;
 
+    private readonly TimeHold tutorialHold = new("tutorial");
+
     /// <summary>Opens the tutorial panel and freezes the level until the player taps it away.</summary>
     public void TutorialOn()
     {
-        Platform.Clock.TimeScale = 0f;
+        Platform.Clock.Hold(tutorialHold);
         pause = true;
         tutorialPanel?.SetActive(true);
     }
 
+    /// <summary>Closes the tutorial panel; play goes on unless the pause panel is still up.</summary>
     public void TutorialOff()
     {
-        Platform.Clock.TimeScale = 1f;
-        pause = false;
+        Resume(tutorialHold);
         tutorialPanel?.SetActive(false);
     }
 }

@@ -132,6 +132,11 @@ public sealed partial class LevelControler : Component
     private readonly CountLabel timeLabel = new();
     private readonly CountLabel cookLabel = new();
 
+    // What stops the level holds game time on its own account (the tutorial's hold is beside it), so closing
+    // one screen never sets time running behind another.
+    private readonly TimeHold pauseHold = new("pause panel");
+    private readonly TimeHold resultsHold = new("results panel");
+
     /// <summary>The table components of <see cref="tables"/>, in the same order.</summary>
     [NotCopied]
     private Table?[] tableServices = Array.Empty<Table?>();
@@ -229,7 +234,8 @@ public sealed partial class LevelControler : Component
         panelOnCam?.SetActive(choosing);
         wavesText?.SceneObject.SetActive(!choosing);
 
-        if (Platform.Input.BackPressed && !choosing && !IsShown(levelStartPanel) && !IsShown(levelCompletePanel))
+        // Over the tutorial the pause panel could not be tapped, so the back key waits for the bubble.
+        if (Platform.Input.BackPressed && !choosing && !IsShown(levelStartPanel) && !IsShown(levelCompletePanel) && !IsShown(tutorialPanel))
         {
             PausePanel();
         }
@@ -325,7 +331,7 @@ public sealed partial class LevelControler : Component
             return;
         }
 
-        Platform.Clock.TimeScale = 0f;
+        Platform.Clock.Hold(pauseHold);
         levelStartPanel?.SetActive(false);
         playerSelectPanel?.SetActive(false);
         levelCompletePanel?.SetActive(false);
@@ -333,10 +339,10 @@ public sealed partial class LevelControler : Component
         powerUpsPanel?.SetActive(false);
     }
 
+    /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
     public void ClosePausePanel()
     {
-        Platform.Clock.TimeScale = 1f;
-        pause = false;
+        Resume(pauseHold);
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
     }
@@ -437,6 +443,22 @@ public sealed partial class LevelControler : Component
 
     /// <summary>Starts a random track as play begins.</summary>
     public void RandomSongPlay() => Music?.RandomSong();
+
+    /// <summary>A level that goes away takes its holds on game time with it, whichever way it is left.</summary>
+    protected override void OnDestroy()
+    {
+        Platform.Clock.Release(tutorialHold);
+        Platform.Clock.Release(pauseHold);
+        Platform.Clock.Release(resultsHold);
+    }
+
+    /// <summary>One of the level's screens lets go of game time; input stays frozen while the tutorial or the pause panel is up.</summary>
+    private void Resume(TimeHold hold)
+    {
+        var clock = Platform.Clock;
+        clock.Release(hold);
+        pause = clock.IsHeldBy(tutorialHold) || clock.IsHeldBy(pauseHold);
+    }
 
     private static bool IsShown(SceneObject? panel) => panel is { ActiveSelf: true };
 

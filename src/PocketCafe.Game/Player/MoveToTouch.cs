@@ -10,7 +10,7 @@ namespace PocketCafe.Game.Player;
 
 /// <summary>
 /// The character walks where the finger is: to the tapped point of the floor, or to the work position of
-/// the tapped station. It turns toward its target as it goes, and keeps track of the stations whose
+/// the tapped station, unless the press began on an on-screen control. It turns toward its target as it goes, and keeps track of the stations whose
 /// outer volumes it stands in to know which one it is working at.
 /// </summary>
 public sealed class MoveToTouch : Component
@@ -79,7 +79,9 @@ public sealed class MoveToTouch : Component
     protected override void OnPhysicsStep()
     {
         TrackMotion();
-        if (!LevelControler.pause && Platform.Input.TouchCount == 1)
+        // A press on a button or panel is the UI's, however long it lasts: it never walks the character.
+        var input = Platform.Input;
+        if (!LevelControler.pause && input.TouchCount == 1 && !input.PressTakenByUi)
         {
             ReadTouch();
         }

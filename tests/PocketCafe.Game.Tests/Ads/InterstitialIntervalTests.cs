@@ -7,8 +7,9 @@ public sealed class InterstitialIntervalTests
     private const string Allowed = "YVelbrioInterstitialAd ShowInterstitialAd";
     private const string Refused = "YVelbrioInterstitialAd ShowInterstitialAd AdTimeCountDown > 0";
 
-    // A first attempt, then some frames (1/60 s each) at a game time scale, then a second attempt.
-    // The 20 s interval counts game time, so it falls by frames / 60 × scale and not at all at scale 0.
+    // A first attempt, its advert run out, then some frames (1/60 s each) at a game time scale, then a
+    // second attempt. The 20 s interval counts game time, so it stands still while the advert holds game
+    // time, then falls by frames / 60 × scale, and not at all at scale 0.
     [Theory]
     [InlineData(1f, 300, false)]
     [InlineData(0f, 3000, false)]
@@ -26,6 +27,8 @@ public sealed class InterstitialIntervalTests
         Assert.Equal(20f, manager.AdTimeCountDown);
         Assert.True(AdsHost.Network.IsShowing);
         Assert.Equal(AdFormat.Interstitial, AdsHost.Network.ShowingFormat);
+        ads.Host.RunUntil(() => !AdsHost.Network.IsShowing, 120, "the advert's end");
+        Assert.Equal(20f, manager.AdTimeCountDown);
 
         ads.Platform.Clock.TimeScale = timeScale;
         ads.Host.RunFrames(frames);

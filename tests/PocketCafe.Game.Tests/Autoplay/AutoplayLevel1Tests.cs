@@ -56,7 +56,7 @@ public sealed class AutoplayLevel1Tests
                         AssertPointsAt(host, level.tutorialPointer, level.stations[0]);
                     }
 
-                    Assert.Equal(0f, host.Platform.Clock.TimeScale);
+                    Assert.Equal(0f, host.Platform.Clock.EffectiveTimeScale);
                     Assert.True(LevelControler.pause);
                 }
 

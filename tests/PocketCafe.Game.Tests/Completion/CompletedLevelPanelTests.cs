@@ -37,7 +37,7 @@ public sealed class CompletedLevelPanelTests
         Assert.True(play.Shown("LevelCompletePanel"));
         Assert.True(play.Shown("ButtonDoubleCoins"));
         Assert.False(play.Shown("PausePanel"));
-        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+        Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         var log = play.Game.Log;
         int marker = log.ToList().LastIndexOf("sss3");
         Assert.True(marker >= 0 && log.Skip(marker).Contains("Saving Localy1"), "saved after the marker");

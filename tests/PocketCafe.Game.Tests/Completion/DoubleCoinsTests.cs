@@ -22,7 +22,7 @@ public sealed class DoubleCoinsTests
         // The reward is in: game time is held and nothing counts for a real second.
         Assert.Equal(1, play.Game.Log.Count(l => l.StartsWith("Developer onReward------->{", StringComparison.Ordinal)));
         Assert.Equal(credited, record.coins);
-        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+        Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.True(play.Shown("ButtonDoubleCoins"));
         play.Level.DoubleCoins();
 
@@ -31,7 +31,7 @@ public sealed class DoubleCoinsTests
         Assert.Equal(credited + Earned, record.coins);
         Assert.Equal("Total Coins earned: +480", play.Level.coinsEarnedLevelTextP!.text);
         Assert.False(play.Shown("ButtonDoubleCoins"));
-        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+        Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.Equal(1, play.CountLog("YVelbrioManager ShowRewardVideo"));
         var log = play.Game.Log.ToList();
         int marker = log.IndexOf("sss2");

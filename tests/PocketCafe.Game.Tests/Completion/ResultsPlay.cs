@@ -1,5 +1,4 @@
 using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Ads;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
@@ -10,34 +9,29 @@ namespace PocketCafe.Game.Tests.Completion;
 
 /// <summary>
 /// The tutorial cafe turned into a timed level whose clock runs out half a second into play, so play
-/// ends (and the tips come up) before the first customer walks in. House adverts load in a quarter
-/// second and find an advert at the given fill rate (none by default, so nothing covers the panels),
-/// whatever the machine's environment says.
+/// ends (and the tips come up) before the first customer walks in, with the quick house adverts of
+/// <see cref="Level1Play"/> at the given fill rate.
 /// </summary>
 internal static class ResultsPlay
 {
     public const float ClockSeconds = 0.5f;
     public const int Target = 1000;
-    public const float AdLoadSeconds = 0.25f;
-    public const float AdShowSeconds = 1f;
-    public const float VideoSeconds = 2f;
+    public const float AdLoadSeconds = Level1Play.AdLoadSeconds;
+    public const float AdShowSeconds = Level1Play.AdShowSeconds;
+    public const float VideoSeconds = Level1Play.VideoSeconds;
 
     public static GameControl Record => GameHost.Record;
 
     public static Level1Play Boot(float fillRate = 0f, float failRate = 0f, Action<LevelControler>? designer = null) =>
-        Level1Play.Boot(level =>
-        {
-            var platform = level.Platform;
-            AdsSetup.Register(platform, static _ => null);
-            platform.Settings.SetFloat(AdSettingsReader.FillRateKey, fillRate);
-            platform.Settings.SetFloat(AdSettingsReader.FailRateKey, failRate);
-            platform.Settings.SetFloat(AdSettingsReader.LoadSecondsKey, AdLoadSeconds);
-            platform.Settings.SetFloat(AdSettingsReader.ShowSecondsKey, AdShowSeconds);
-            platform.Settings.SetFloat(AdSettingsReader.VideoSecondsKey, VideoSeconds);
-            level.timerLevel = ClockSeconds;
-            level.maxPossibleMoneyTimer = Target;
-            designer?.Invoke(level);
-        });
+        Level1Play.Boot(
+            level =>
+            {
+                level.timerLevel = ClockSeconds;
+                level.maxPossibleMoneyTimer = Target;
+                designer?.Invoke(level);
+            },
+            adFillRate: fillRate,
+            adFailRate: failRate);
 
     /// <summary>A level whose tips jar holds exactly these rows.</summary>
     public static Level1Play WithLoot(params TipsGenerator.DropTips[] rows) =>

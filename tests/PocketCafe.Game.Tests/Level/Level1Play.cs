@@ -3,6 +3,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Ads;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Tests.Support;
 
@@ -10,11 +11,16 @@ namespace PocketCafe.Game.Tests.Level;
 
 /// <summary>
 /// The tutorial cafe on a headless host, driven as a player drives it: taps on the screen's buttons and
-/// on the cafe, at the points where they are drawn.
+/// on the cafe, at the points where they are drawn. House adverts load in a quarter second and find an
+/// advert at the given fill rate (none by default, so no advert covers play and holds its time),
+/// whatever the machine's environment says.
 /// </summary>
 internal sealed class Level1Play : IDisposable
 {
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
+    public const float AdLoadSeconds = 0.25f;
+    public const float AdShowSeconds = 1f;
+    public const float VideoSeconds = 2f;
 
     private Level1Play(GameHost game) => Game = game;
 
@@ -27,10 +33,17 @@ internal sealed class Level1Play : IDisposable
     public LevelControler Level => LevelControler.Find(Platform) ?? throw new InvalidOperationException("no level controller");
 
     /// <summary>Boots straight into Level1; <paramref name="designer"/> changes the controller's designer data before the level starts.</summary>
-    public static Level1Play Boot(Action<LevelControler>? designer = null, DataFolder? data = null)
+    public static Level1Play Boot(Action<LevelControler>? designer = null, DataFolder? data = null, float adFillRate = 0f, float adFailRate = 0f)
     {
         var game = GameHost.Start(data, scene: "Level1");
-        designer?.Invoke(LevelControler.Find(game.Platform)!);
+        var platform = game.Platform;
+        AdsSetup.Register(platform, static _ => null);
+        platform.Settings.SetFloat(AdSettingsReader.FillRateKey, adFillRate);
+        platform.Settings.SetFloat(AdSettingsReader.FailRateKey, adFailRate);
+        platform.Settings.SetFloat(AdSettingsReader.LoadSecondsKey, AdLoadSeconds);
+        platform.Settings.SetFloat(AdSettingsReader.ShowSecondsKey, AdShowSeconds);
+        platform.Settings.SetFloat(AdSettingsReader.VideoSecondsKey, VideoSeconds);
+        designer?.Invoke(LevelControler.Find(platform)!);
         game.Host.RunFrame();
         return new Level1Play(game);
     }

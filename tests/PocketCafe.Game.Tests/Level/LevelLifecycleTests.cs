@@ -83,7 +83,7 @@ public sealed class LevelLifecycleTests
         play.StartPlayPastWelcome();
         play.Host.PressBack();
         play.Host.RunFrame();
-        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+        Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
 
         play.Level.timerLevel = secondsLeft;
         play.Host.RunFrame();
@@ -174,13 +174,13 @@ public sealed class LevelLifecycleTests
                 break;
         }
 
-        float scale = play.Platform.Clock.TimeScale;
+        float scale = play.Platform.Clock.EffectiveTimeScale;
         bool paused = LevelControler.pause;
         play.Host.PressBack();
         play.Host.RunFrame();
 
         Assert.False(play.Shown("PausePanel"));
-        Assert.Equal(scale, play.Platform.Clock.TimeScale);
+        Assert.Equal(scale, play.Platform.Clock.EffectiveTimeScale);
         Assert.Equal(paused, LevelControler.pause);
     }
 
@@ -195,14 +195,14 @@ public sealed class LevelLifecycleTests
         Assert.True(play.Shown("PausePanel"));
         Assert.False(play.Shown("PowerUpsPanel"));
         Assert.True(LevelControler.pause);
-        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+        Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
 
         play.Host.PressBack();
         play.Host.RunFrame();
         Assert.False(play.Shown("PausePanel"));
         Assert.True(play.Shown("PowerUpsPanel"));
         Assert.False(LevelControler.pause);
-        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public sealed class LevelLifecycleTests
         play.Tap(play.Under("PausePanel", "backToPlayButton"));
 
         Assert.False(play.Shown("PausePanel"));
-        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
         Assert.False(LevelControler.pause);
     }
 
@@ -240,7 +240,7 @@ public sealed class LevelLifecycleTests
         Assert.Equal(1, record.lastPlayedLevel);
         Assert.Equal(coins, record.coins);
         Assert.Equal(0, record.levelStarsArray[1]);
-        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
     }
 
     [Fact]
@@ -264,7 +264,7 @@ public sealed class LevelLifecycleTests
         Assert.Equal("Level1", play.Platform.Scenes.ActiveScene!.Name);
         Assert.Equal(0, LevelControler.stars);
         Assert.Equal(0, again.levelEarnedMoney);
-        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
         Assert.True(play.Shown("LevelStartPanel"));
         foreach (var star in new[] { again.stars1Image!, again.stars2Image!, again.stars3Image! })
         {

@@ -179,7 +179,7 @@ public sealed class ShowroomTests
         using var play = Level1Play.Boot();
         play.StartPlay();
         Assert.True(play.Shown("TutorialPanel"));
-        Assert.Equal(0f, play.Platform.Clock.TimeScale);
+        Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.True(LevelControler.pause);
         var player = LevelControler.player!;
         var floorPoint = new Vector3(-3f, 0f, 2f);
@@ -190,7 +190,7 @@ public sealed class ShowroomTests
 
         play.CloseTutorial();
         Assert.False(play.Shown("TutorialPanel"));
-        Assert.Equal(1f, play.Platform.Clock.TimeScale);
+        Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
         play.HoldWorld(floorPoint, 4);
         play.Host.RunFrames(30);
         Assert.True(player.Transform.Position.X < -0.5f, $"the character walked toward the tap, now at {player.Transform.Position}");
