@@ -28,19 +28,26 @@ static (double MedianMicros, double BytesPerOp) MeasureLevelInPlay()
     var level = LevelControler.Find(host.Platform)!;
     level.PlayerSelectPanel();
     level.SelectCharacter();
-    level.TutorialOff();
-    // Into the first customer's visit: walking in, seated and ordering, with the bars draining.
-    host.RunFrames(400);
-    return Median(batchSize: 20, () =>
+    // Into the first customer's visit (walking in, seated and ordering, with the bars draining): the
+    // first customer comes in two seconds of game time into play, which the opening advert holds back
+    // while it shows.
+    while (host.Platform.Clock.Time < 2.1)
     {
-        // The tutorial bubbles stop game time at their moments; a player closes them.
-        if (host.Platform.Clock.TimeScale == 0f)
+        PlayFrame();
+    }
+
+    return Median(batchSize: 20, PlayFrame);
+
+    // The tutorial bubbles stop game time at their moments; a player closes them.
+    void PlayFrame()
+    {
+        if (level.tutorialPanel is { ActiveSelf: true })
         {
             level.TutorialOff();
         }
 
         host.RunFrame();
-    });
+    }
 }
 
 static (double MedianMicros, double BytesPerOp) MeasureSaveCloud()

@@ -39,9 +39,6 @@ public sealed class Clock
     /// <summary>Something that stops the game holds game time.</summary>
     public bool IsHeld => holds.Count > 0;
 
-    /// <summary>The holds taken, oldest first.</summary>
-    public IReadOnlyList<TimeHold> Holds => holds;
-
     /// <summary>Scaled seconds of this frame (the fixed step during physics steps).</summary>
     public float DeltaTime => InPhysicsStep ? FixedStep : FrameDeltaTime;
 

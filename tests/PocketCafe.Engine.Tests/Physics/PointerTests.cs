@@ -1,6 +1,8 @@
 using System.Numerics;
 using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Tests.Physics;
 
@@ -20,6 +22,15 @@ public sealed class PointerTests
         scene.Record(station.SceneObject);
         var screen = camera.WorldToScreenPoint(Vector3.Zero);
         return (scene, station, new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>A screen canvas with one object stretched over the whole window, which shows nothing yet.</summary>
+    private static SceneObject CoverTheScreen(HostScene scene)
+    {
+        var canvas = scene.Create("canvas").AddComponent<Canvas>();
+        var overlay = scene.Create("overlay", parent: canvas.Transform);
+        overlay.AddComponent<RectLayout>().Stretch();
+        return overlay;
     }
 
     [Fact]
@@ -94,6 +105,66 @@ public sealed class PointerTests
         Assert.Empty(scene.Frame());
         Assert.Null(scene.Platform.Physics.PressedCollider);
         Assert.Empty(scene.Frame());
+    }
+
+    // A screen element over the whole window, between the finger and the station: a panel's picture takes
+    // the press from its first frame to its lift, a label or a picture that catches no taps lets it through.
+    [Theory]
+    [InlineData("panel", true)]
+    [InlineData("label", false)]
+    [InlineData("picture that catches no taps", false)]
+    public void APressThatBeginsOnTheUiIsTheUisToItsLiftAndNoColliderBeneathHearsIt(string cover, bool taken)
+    {
+        var (scene, _, onStation) = StationInView();
+        using var _scene = scene;
+        var overlay = CoverTheScreen(scene);
+        UiElement element = cover == "label" ? overlay.AddComponent<Text>() : overlay.AddComponent<Image>();
+        element.RaycastTarget = cover == "panel";
+        scene.Host.Input.Hold(onStation, 3);
+
+        var input = scene.Platform.Input;
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            var heard = scene.Frame();
+            Assert.Equal(taken, input.PressTakenByUi);
+            Assert.Equal(taken ? [] : [frame <= 3 ? "station hold" : "station lift"], heard);
+        }
+
+        // With no finger down there is no press to belong to anyone.
+        scene.Frame();
+        Assert.False(input.PressTakenByUi);
+    }
+
+    [Fact]
+    public void APressBelongsToWhereItBeganWhereverTheFingerMoves()
+    {
+        var (scene, _, onStation) = StationInView();
+        using var _scene = scene;
+        var overlay = CoverTheScreen(scene);
+        var input = scene.Platform.Input;
+
+        // Begun on the station, then the panel comes up under the finger: still the station's press.
+        scene.Host.Input.Hold(onStation, 3);
+        Assert.Equal(["station hold"], scene.Frame());
+        overlay.AddComponent<Image>();
+        Assert.Equal(["station hold"], scene.Frame());
+        Assert.False(input.PressTakenByUi);
+        Assert.Equal(["station hold"], scene.Frame());
+        Assert.Equal(["station lift"], scene.Frame());
+
+        // Begun on the panel, then the panel goes: still the UI's press, and the station never hears it.
+        scene.Host.Input.Hold(onStation, 3);
+        scene.Frame();
+        overlay.SetActive(false);
+        Assert.Empty(scene.Frame());
+        Assert.True(input.PressTakenByUi);
+        Assert.Empty(scene.Frame());
+        Assert.Empty(scene.Frame());
+
+        // The next press, with nothing over the station, is the station's again.
+        scene.Host.Tap(onStation);
+        Assert.Equal(["station hold"], scene.Frame());
+        Assert.False(input.PressTakenByUi);
     }
 
     [Fact]

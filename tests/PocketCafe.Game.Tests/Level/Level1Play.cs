@@ -48,6 +48,9 @@ internal sealed class Level1Play : IDisposable
         return new Level1Play(game);
     }
 
+    /// <summary>The house ad network behind the ad manager.</summary>
+    public static HouseAdNetwork Adverts => (HouseAdNetwork)(YVelbrioManager.Instance ?? throw new InvalidOperationException("no ad manager")).Sdk;
+
     public static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
 
     public bool Shown(string name) => Game.Shown(name);
@@ -87,6 +90,9 @@ internal sealed class Level1Play : IDisposable
     }
 
     public void RunSeconds(float seconds) => Host.RunFrames(Frames(seconds));
+
+    /// <summary>Lets the advert that opens the game load, show and close.</summary>
+    public void SitOutTheOpeningAdvert() => RunSeconds(AdLoadSeconds + AdShowSeconds + 0.5f);
 
     /// <summary>Game seconds since the run began.</summary>
     public double GameTime => Platform.Clock.Time;

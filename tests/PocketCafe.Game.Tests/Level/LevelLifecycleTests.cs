@@ -160,13 +160,18 @@ public sealed class LevelLifecycleTests
     [InlineData("start panel")]
     [InlineData("showroom")]
     [InlineData("complete panel")]
-    public void TheBackKeyDoesNothingOverTheStartCharacterAndCompletePanels(string where)
+    [InlineData("tutorial")]
+    public void TheBackKeyDoesNothingOverTheStartCharacterAndCompletePanelsNorTheTutorial(string where)
     {
         using var play = Level1Play.Boot();
         switch (where)
         {
             case "showroom":
                 play.Tap("playSelectButton");
+                break;
+            case "tutorial":
+                play.StartPlay();
+                Assert.True(play.Shown("TutorialPanel"));
                 break;
             case "complete panel":
                 play.StartPlayPastWelcome();
