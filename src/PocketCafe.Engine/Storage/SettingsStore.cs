@@ -7,11 +7,15 @@ namespace PocketCafe.Engine.Storage;
 /// <summary>
 /// The key-value settings store: text, int and float keys in one file of the data folder, rewritten
 /// atomically on every change. Each line is "type TAB key TAB value" with TAB, newline and backslash
-/// escaped. A file that cannot be read is moved aside and the store starts empty.
+/// escaped. A line that cannot be read costs only itself: the damaged file is moved aside, every
+/// readable line is kept and written back at once, and one log line names the lines dropped.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string DefaultFileName = "settings.txt";
+
+    /// <summary>The log line spells out the reasons of this many dropped lines and only counts the rest.</summary>
+    private const int ReasonsLogged = 3;
 
     private readonly Dictionary<string, (char Type, string Value)> values = new(StringComparer.Ordinal);
     private readonly DataFolder folder;
@@ -23,16 +27,7 @@ public sealed class SettingsStore
         this.fileName = fileName;
         if (folder.Exists(fileName))
         {
-            try
-            {
-                Parse(folder.ReadAllText(fileName));
-            }
-            catch (FormatException e)
-            {
-                values.Clear();
-                var aside = folder.MoveAside(fileName);
-                log.Write($"Settings file {folder.PathOf(fileName)} cannot be read ({e.Message}); moved it to {aside} and started from empty settings.");
-            }
+            Load(log);
         }
     }
 
@@ -78,38 +73,99 @@ public sealed class SettingsStore
         folder.WriteAllText(fileName, text.ToString());
     }
 
-    private void Parse(string text)
+    private void Load(DebugLog log)
     {
-        int lineNumber = 0;
-        foreach (var line in text.Split('\n'))
+        var dropped = new List<(int Line, string Reason)>();
+        var lines = folder.ReadAllText(fileName).Split('\n');
+        for (int i = 0; i < lines.Length; i++)
         {
-            lineNumber++;
-            if (line.Length == 0)
+            if (lines[i].Length == 0)
             {
                 continue;
             }
 
-            var parts = line.Split('\t');
-            if (parts.Length != 3 || parts[0].Length != 1 || "sif".IndexOf(parts[0][0], StringComparison.Ordinal) < 0)
+            try
             {
-                throw new FormatException($"line {lineNumber} is not \"type TAB key TAB value\"");
+                ReadLine(lines[i], i + 1);
             }
-
-            var type = parts[0][0];
-            var value = Unescape(parts[2], lineNumber);
-            bool valid = type switch
+            catch (FormatException e)
             {
-                'i' => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
-                'f' => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
-                _ => true,
-            };
-            if (!valid)
-            {
-                throw new FormatException($"line {lineNumber} has a {(type == 'i' ? "whole number" : "decimal number")} that does not parse");
+                dropped.Add((i + 1, e.Message));
             }
-
-            values[Unescape(parts[1], lineNumber)] = (type, value);
         }
+
+        if (dropped.Count == 0)
+        {
+            return;
+        }
+
+        // The damaged file stays as it was for whoever looks into it; the settings file holds what was kept.
+        var aside = folder.MoveAside(fileName);
+        Write();
+        log.Write($"Settings file {folder.PathOf(fileName)} has unreadable {Lines(dropped)}; kept {values.Count} readable setting(s) and moved the damaged file to {aside}.");
+    }
+
+    /// <summary>"lines 2, 5-9 (line 2 is …; line 5 …; 4 more)": runs of lines as ranges, the first few reasons in full.</summary>
+    private static string Lines(List<(int Line, string Reason)> dropped)
+    {
+        var text = new StringBuilder(dropped.Count == 1 ? "line " : "lines ");
+        for (int i = 0; i < dropped.Count; i++)
+        {
+            int first = dropped[i].Line;
+            if (i > 0)
+            {
+                text.Append(", ");
+            }
+
+            while (i + 1 < dropped.Count && dropped[i + 1].Line == dropped[i].Line + 1)
+            {
+                i++;
+            }
+
+            text.Append(first.ToString(CultureInfo.InvariantCulture));
+            if (dropped[i].Line != first)
+            {
+                text.Append('-').Append(dropped[i].Line.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        text.Append(" (");
+        int shown = Math.Min(dropped.Count, ReasonsLogged);
+        for (int i = 0; i < shown; i++)
+        {
+            text.Append(i == 0 ? "" : "; ").Append(dropped[i].Reason);
+        }
+
+        if (dropped.Count > shown)
+        {
+            text.Append("; ").Append((dropped.Count - shown).ToString(CultureInfo.InvariantCulture)).Append(" more");
+        }
+
+        return text.Append(')').ToString();
+    }
+
+    private void ReadLine(string line, int lineNumber)
+    {
+        var parts = line.Split('\t');
+        if (parts.Length != 3 || parts[0].Length != 1 || "sif".IndexOf(parts[0][0], StringComparison.Ordinal) < 0)
+        {
+            throw new FormatException($"line {lineNumber} is not \"type TAB key TAB value\"");
+        }
+
+        var type = parts[0][0];
+        var value = Unescape(parts[2], lineNumber);
+        bool valid = type switch
+        {
+            'i' => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+            'f' => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+            _ => true,
+        };
+        if (!valid)
+        {
+            throw new FormatException($"line {lineNumber} has a {(type == 'i' ? "whole number" : "decimal number")} that does not parse");
+        }
+
+        values[Unescape(parts[1], lineNumber)] = (type, value);
     }
 
     private static string Escape(string s) =>

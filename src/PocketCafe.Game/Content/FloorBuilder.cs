@@ -23,6 +23,9 @@ public static class FloorBuilder
     public const string CoinsName = "coins";
     public const string PlatesName = "plates";
 
+    /// <summary>The floor [x, z] the table and both its chairs cover, about its centre.</summary>
+    public static readonly Vector2 TableFootprint = new(1f, 2.5f);
+
     /// <summary>The work position: beside the table, clear of both chairs.</summary>
     public static readonly Vector3 WorkPosition = new(-0.85f, 0f, 0f);
 
@@ -63,8 +66,11 @@ public static class FloorBuilder
         Point(platform, FloorPaths.CoinsPosition, coinsPosition);
     }
 
-    /// <summary>Builds the table of the entry, with its customers, into the scene being built.</summary>
-    public static SceneObject BuildTable(Platform platform, LevelDataTable entry)
+    /// <summary>
+    /// Builds the table of the entry, with its customers, into the scene being built. Where no station
+    /// takes dirty plates (<paramref name="platesTaken"/> false) cleaning the table hands out none.
+    /// </summary>
+    public static SceneObject BuildTable(Platform platform, LevelDataTable entry, bool platesTaken)
     {
         var root = platform.Create(entry.Name);
         root.Tag = SceneTags.Station;
@@ -80,6 +86,7 @@ public static class FloorBuilder
 
         var table = root.AddComponent<Table>();
         table.lowerPosition = entry.LowerPosition;
+        table.platesTaken = platesTaken;
         table.blank = platform.Resources.Load<Sprite>("UI/bubble");
         table.happyClip = platform.Resources.Load<AudioClip>("audio/happy");
         table.cacheClip = platform.Resources.Load<AudioClip>("audio/coins");

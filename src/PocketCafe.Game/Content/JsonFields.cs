@@ -108,15 +108,45 @@ public readonly struct JsonFields
                 throw Fail($"{Field(name)}[{i}]", "a number", item);
             }
 
-            result[i++] = item.GetSingle();
+            // Beyond the float range a number reads as infinite, which no position or size survives.
+            var f = item.GetSingle();
+            result[i] = float.IsFinite(f) ? f : throw Fail($"{Field(name)}[{i}]", "a finite number", item);
+            i++;
         }
 
         return result;
     }
 
     /// <summary>A failure about this object's field, in the same wording as the readers' own.</summary>
-    public ContentException Invalid(string name, string expected, string found) =>
-        new($"{File}: field \"{Field(name)}\": expected {expected}, found {found}");
+    public ContentException Invalid(string name, string expected, string found) => Invalid(File, Field(name), expected, found);
+
+    /// <summary>A failure about a field given by its whole path, for checks made once a file has been read.</summary>
+    public static ContentException Invalid(string file, string field, string expected, string found) =>
+        new($"{file}: field \"{field}\": expected {expected}, found {found}");
+
+    /// <summary>
+    /// Refuses every field of this object that is not one of <paramref name="known"/>, and a field given
+    /// twice: a misspelt optional field would otherwise be ignored without a word, a repeated one half-read.
+    /// </summary>
+    public void OnlyFields(string[] known)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (Array.IndexOf(known, property.Name) < 0)
+            {
+                throw Invalid(property.Name, "one of the fields " + Quoted(known), "an unknown field");
+            }
+
+            if (!seen.Add(property.Name))
+            {
+                throw Invalid(property.Name, "each field once", "it a second time");
+            }
+        }
+    }
+
+    /// <summary>"\"a\", \"b\", \"c\"", for messages that list the accepted names.</summary>
+    public static string Quoted(IEnumerable<string> names) => "\"" + string.Join("\", \"", names) + "\"";
 
     private JsonElement Require(string name, JsonValueKind kind, string expected)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Resources;
 using PocketCafe.Engine.Storage;
 
 namespace PocketCafe.Game.Content;
@@ -16,23 +17,31 @@ public static class LevelCatalogue
 
     public static string SceneNameOf(int number) => ScenePrefix + number.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Reads every level file, in level-number order.</summary>
-    public static IReadOnlyList<LevelData> Load(ContentFolder content)
+    /// <summary>Reads and checks every level file, in level-number order, against the registered art.</summary>
+    public static IReadOnlyList<LevelData> Load(ContentFolder content, ResourceLibrary resources)
     {
         var levels = new List<LevelData>();
         foreach (var file in content.List(Folder, ".json"))
         {
-            levels.Add(LevelData.Parse(file, NumberOf(file), content.ReadAllText(file)));
+            levels.Add(Read(file, content.ReadAllText(file), resources));
         }
 
         levels.Sort(static (a, b) => a.Number.CompareTo(b.Number));
         return levels;
     }
 
-    /// <summary>Reads the level files and puts each level into the build list under its number.</summary>
+    /// <summary>One level file, with every check a start makes: its data, and the art it names.</summary>
+    public static LevelData Read(string file, string json, ResourceLibrary resources)
+    {
+        var level = LevelData.Parse(file, NumberOf(file), json);
+        LevelResources.Check(level, resources);
+        return level;
+    }
+
+    /// <summary>Reads the level files and puts each level into the build list under its number; the art must be registered first.</summary>
     public static void Register(Platform platform)
     {
-        foreach (var level in Load(platform.Content))
+        foreach (var level in Load(platform.Content, platform.Resources))
         {
             platform.Scenes.Register(level.Number, level.SceneName, scene => LevelSceneBuilder.Build(platform, scene, level));
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Content;
 
@@ -12,6 +13,12 @@ public sealed record LevelData
 {
     /// <summary>Coin flights end 3 units from their table, so the coins' goal must lie farther than that.</summary>
     public const float MinCoinsDistance = 3f;
+
+    private static readonly string[] Fields =
+    [
+        "timerLevel", "maxPossibleMoneyTimer", "maxLvlPossibleMoney", "pick3stardifficulty", "camera", "coinsPosition",
+        "path", "floors", "walls", "doors", "stations", "tables", "decorations", LevelDataLoot.Field,
+    ];
 
     public required string File { get; init; }
 
@@ -52,9 +59,16 @@ public sealed record LevelData
 
     public string SceneName => LevelCatalogue.SceneNameOf(Number);
 
+    /// <summary>
+    /// Some station takes the dirty plates a cleaned table hands out. Without one, holding on a dirty
+    /// table does nothing, since a plate in the hand could never be put down again.
+    /// </summary>
+    public bool PlatesTaken => Takes(SceneTags.DirtyPlate);
+
     public static LevelData Parse(string file, int number, string json)
     {
         var f = JsonFields.Parse(file, json);
+        f.OnlyFields(Fields);
         var level = new LevelData
         {
             File = file,
@@ -68,7 +82,7 @@ public sealed record LevelData
             Path = LevelDataPath.Read(f.Object("path")),
             Floors = LevelDataChecks.NotEmpty(f, "floors", f.Objects("floors"), LevelDataArea.Read, "at least one floor"),
             Walls = Read(f, "walls", LevelDataArea.Read),
-            Doors = Read(f, "doors", LevelDataPlacement.Read),
+            Doors = Read(f, "doors", LevelDataPlacement.ReadEntry),
             Stations = LevelDataChecks.NotEmpty(f, "stations", f.Objects("stations"), LevelDataStation.Read, "at least one station"),
             Tables = LevelDataChecks.NotEmpty(f, "tables", f.Objects("tables"), LevelDataTable.Read, "at least one table"),
             Decorations = Read(f, "decorations", LevelDataDecoration.Read),
@@ -141,6 +155,63 @@ public sealed record LevelData
             }
 
             CheckServable(f, t);
+            if (table.Customers.Count > 1 && !PlatesTaken)
+            {
+                // The first paying customer leaves the table dirty, and a dirty table takes no delivery.
+                throw f.Invalid(
+                    $"tables[{t}].customers",
+                    $"one customer, as no station of the level takes the \"{SceneTags.DirtyPlate}\" a table must be cleared of between customers",
+                    string.Create(CultureInfo.InvariantCulture, $"{table.Customers.Count} customers"));
+            }
+        }
+
+        LevelLayout.Check(this);
+        CheckTaken();
+    }
+
+    /// <summary>Something in the level takes the item: an order for it, or a station that takes it.</summary>
+    public bool Takes(string item)
+    {
+        foreach (var station in Stations)
+        {
+            if (station.Takes.Contains(item))
+            {
+                return true;
+            }
+        }
+
+        foreach (var table in Tables)
+        {
+            foreach (var customer in table.Customers)
+            {
+                foreach (var order in customer.Orders)
+                {
+                    if (order.Item == item)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Every item a station hands out is taken by something in the level, or a hand that took it would
+    /// stay full. Tables need no check: they hand out plates only where <see cref="PlatesTaken"/>.
+    /// </summary>
+    private void CheckTaken()
+    {
+        for (int i = 0; i < Stations.Count; i++)
+        {
+            foreach (var (field, item) in Stations[i].HandsOut)
+            {
+                if (!Takes(item))
+                {
+                    throw JsonFields.Invalid(File, $"stations[{i}].{field}", "an item that an order or a station of the level takes", $"\"{item}\", which nothing in the level takes");
+                }
+            }
         }
     }
 
@@ -163,11 +234,14 @@ public sealed record LevelData
 
     private bool IsMadeHere(string item)
     {
-        for (int i = 0; i < Stations.Count; i++)
+        foreach (var station in Stations)
         {
-            if (Stations[i].Item == item)
+            foreach (var (_, made) in station.HandsOut)
             {
-                return true;
+                if (made == item)
+                {
+                    return true;
+                }
             }
         }
 

@@ -5,8 +5,11 @@ namespace PocketCafe.Game.Content;
 /// <summary>The level camera: where it stands, the floor point it looks at, and how wide it sees (degrees).</summary>
 public sealed record LevelDataCamera(Vector3 Position, Vector3 LookAt, float FieldOfView)
 {
+    private static readonly string[] Fields = ["position", "lookAt", "fieldOfView"];
+
     public static LevelDataCamera Read(JsonFields f)
     {
+        f.OnlyFields(Fields);
         float fov = f.Float("fieldOfView", 50f);
         if (fov is <= 10f or >= 120f)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace PocketCafe.Game.Content;
 
@@ -26,4 +27,10 @@ public static class LevelDataChecks
     }
 
     public static string Text(float value) => "the number " + value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A point as a level file writes it: "[1.2, 0, -1.6]".</summary>
+    public static string Point(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"[{p.X:0.##}, {p.Y:0.##}, {p.Z:0.##}]");
+
+    /// <summary>A floor point as a level file writes it: "[1.2, -1.6]".</summary>
+    public static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"[{p.X:0.##}, {p.Y:0.##}]");
 }

@@ -12,6 +12,8 @@ public static class LevelDataLoot
 {
     public const string Field = "lootTable";
 
+    private static readonly string[] RowFields = ["name", "quantityPercent", "dropRarity"];
+
     public static IReadOnlyList<TipsGenerator.DropTips> ReadTable(JsonFields level)
     {
         var rows = LevelDataChecks.NotEmpty(level, Field, level.Objects(Field), ReadRow, "at least one loot row");
@@ -36,6 +38,7 @@ public static class LevelDataLoot
 
     private static TipsGenerator.DropTips ReadRow(JsonFields f)
     {
+        f.OnlyFields(RowFields);
         var name = f.String("name");
         if (!TipsGenerator.DropTips.Kinds.Contains(name))
         {

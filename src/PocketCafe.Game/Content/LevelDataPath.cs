@@ -8,10 +8,16 @@ namespace PocketCafe.Game.Content;
 /// </summary>
 public sealed record LevelDataPath(Vector3 SpawnPos, Vector3 MoveDoorPos, Vector3 MovePos, Vector3? MoveDoorPos2, Vector3? MovePos2)
 {
-    public static LevelDataPath Read(JsonFields f) => new(
-        LevelDataPlacement.ReadVector(f, "spawnPos"),
-        LevelDataPlacement.ReadVector(f, "moveDoorPos"),
-        LevelDataPlacement.ReadVector(f, "movePos"),
-        f.Has("moveDoorPos2") ? LevelDataPlacement.ReadVector(f, "moveDoorPos2") : null,
-        f.Has("movePos2") ? LevelDataPlacement.ReadVector(f, "movePos2") : null);
+    private static readonly string[] Fields = ["spawnPos", "moveDoorPos", "movePos", "moveDoorPos2", "movePos2"];
+
+    public static LevelDataPath Read(JsonFields f)
+    {
+        f.OnlyFields(Fields);
+        return new(
+            LevelDataPlacement.ReadVector(f, "spawnPos"),
+            LevelDataPlacement.ReadVector(f, "moveDoorPos"),
+            LevelDataPlacement.ReadVector(f, "movePos"),
+            f.Has("moveDoorPos2") ? LevelDataPlacement.ReadVector(f, "moveDoorPos2") : null,
+            f.Has("movePos2") ? LevelDataPlacement.ReadVector(f, "movePos2") : null);
+    }
 }

@@ -11,13 +11,18 @@ public sealed record LevelDataStation(string Kind, string Name, LevelDataPlaceme
     /// <summary>Names that pick upgrade slots belonging to power-ups; no station may take them.</summary>
     private static readonly string[] ReservedNames = ["xxx", "xxx1", "xxx2", "xxx3"];
 
+    /// <summary>What holding on the station can put in the character's hand, each with the field that names it.</summary>
+    public IReadOnlyList<(string Field, string Item)> HandsOut => KindOf(Kind).HandsOut(this);
+
+    /// <summary>The items the station takes off the character's hands.</summary>
+    public IReadOnlySet<string> Takes => KindOf(Kind).Takes(this);
+
     public static LevelDataStation Read(JsonFields f)
     {
-        var kind = f.String("kind");
-        if (kind != Dispenser)
-        {
-            throw f.Invalid("kind", $"the station kind \"{Dispenser}\"", $"\"{kind}\"");
-        }
+        var kindName = f.String("kind");
+        var kind = LevelDataStationKind.Named(kindName)
+            ?? throw f.Invalid("kind", $"a station kind ({LevelDataStationKind.Names()})", $"\"{kindName}\"");
+        f.OnlyFields(kind.Fields);
 
         var name = f.String("name");
         if (Array.IndexOf(ReservedNames, name) >= 0)
@@ -37,6 +42,9 @@ public sealed record LevelDataStation(string Kind, string Name, LevelDataPlaceme
             throw f.Invalid("item", "the tag of one of the cafe's items (\"Water\", \"Juice\", …)", $"\"{item}\"");
         }
 
-        return new LevelDataStation(kind, name, LevelDataPlacement.Read(f), item, time);
+        return new LevelDataStation(kindName, name, LevelDataPlacement.Read(f), item, time);
     }
+
+    private static LevelDataStationKind KindOf(string kind) =>
+        LevelDataStationKind.Named(kind) ?? throw new ContentException($"station kind \"{kind}\" is not one of {LevelDataStationKind.Names()}");
 }

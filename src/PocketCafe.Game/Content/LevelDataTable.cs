@@ -8,8 +8,11 @@ public sealed record LevelDataTable(string Name, LevelDataPlacement Placement, b
 {
     public const string NamePart = "tableRound";
 
+    private static readonly string[] Fields = ["name", "position", "yaw", "lowerPosition", "customers"];
+
     public static LevelDataTable Read(JsonFields f)
     {
+        f.OnlyFields(Fields);
         var name = f.String("name");
         if (!name.Contains(NamePart, StringComparison.Ordinal))
         {

@@ -55,7 +55,7 @@ public static class LevelSceneBuilder
         FloorBuilder.BuildPath(platform, level.Path, level.CoinsPosition);
         foreach (var table in level.Tables)
         {
-            FloorBuilder.BuildTable(platform, table);
+            FloorBuilder.BuildTable(platform, table, level.PlatesTaken);
         }
 
         BuildScreen(platform, level, camera);

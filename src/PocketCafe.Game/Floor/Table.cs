@@ -109,6 +109,12 @@ public sealed class Table : Component, IStation
     /// <summary>The plates of a dirty table; a copy of them is the dirty plate the player takes away.</summary>
     public SceneObject? plates;
 
+    /// <summary>
+    /// Some station of the level takes dirty plates. Where none does, a plate in the hand could never be
+    /// put down, so holding on a dirty table does nothing.
+    /// </summary>
+    public bool platesTaken = true;
+
     /// <summary>Cleaning finished during the present hold.</summary>
     public bool cleaned;
 
@@ -385,10 +391,10 @@ public sealed class Table : Component, IStation
         }
     }
 
-    /// <summary>Cleaning: holding a finger on the dirty table the player stands at, with empty hands.</summary>
+    /// <summary>Cleaning: holding a finger on the dirty table the player stands at, with empty hands, where the plate can go.</summary>
     protected override void OnPointerHold()
     {
-        if (player?.GetComponent<MoveToTouch>()?.stationEntered != SceneObject || InHand.IsFull || !dirty)
+        if (player?.GetComponent<MoveToTouch>()?.stationEntered != SceneObject || InHand.IsFull || !dirty || !platesTaken)
         {
             return;
         }

@@ -90,32 +90,68 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, reopened.GetInt("b"));
     }
 
+    public static TheoryData<string, string[], string> DamagedFiles => new()
+    {
+        { "not a settings file", [], "unreadable line 1 (line 1 is not \"type TAB key TAB value\")" },
+        { "i\tcount\tmany\n", [], "unreadable line 1 (line 1 has a whole number that does not parse)" },
+        { "f\tvolume\t0,5\ns\tname\tok\n", ["name"], "unreadable line 1 (line 1 has a decimal number that does not parse)" },
+        { "s\tname\tbad \\q escape\n", [], "line 1 has an unknown escape \\q" },
+        { "s\tname\tends inside\\\n", [], "line 1 ends inside an escape" },
+        { "x\tkind\tvalue\ni\tn\t4\n", ["n"], "unreadable line 1 (" },
+        { "s\tgood\tyes\ns\ttoo\tmany\tparts\n", ["good"], "unreadable line 2 (line 2 is not" },
+
+        // A running upgrade and the advert ids outlive a damaged line between them.
+        {
+            "s\tLastUpgradeTime\t2026-03-14T15:09:26.0000000+01:00\ns\tTotalUpgradeTime\t02:30:00\n\u0000\u0001garbage\n" +
+            "i\tLastUpgrade\t3\ni\tLastUpgradeLevel\t2\ns\tads.appId\tdev-123\n",
+            ["LastUpgradeTime", "TotalUpgradeTime", "LastUpgrade", "LastUpgradeLevel", "ads.appId"],
+            "unreadable line 3 (line 3 is not"
+        },
+
+        // Runs of damaged lines are named as ranges; only the first reasons are spelt out.
+        { "a\nb\nc\ns\tkept\tyes\nd\ne\n", ["kept"], "unreadable lines 1-3, 5-6 (line 1 is not \"type TAB key TAB value\"; line 2 is not \"type TAB key TAB value\"; line 3 is not \"type TAB key TAB value\"; 2 more)" },
+    };
+
     [Theory]
-    [InlineData("not a settings file")]
-    [InlineData("i\tcount\tmany\n")]
-    [InlineData("f\tvolume\t0,5\n")]
-    [InlineData("s\tname\tbad \\q escape\n")]
-    [InlineData("s\tname\tends inside\\\n")]
-    [InlineData("x\tkind\tvalue\n")]
-    [InlineData("s\tgood\tyes\ns\ttoo\tmany\tparts\n")]
-    public void AnUnreadableFileIsMovedAsideWithOneLogLineAndTheStoreStartsEmpty(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileKeepsEveryReadableLineMovesTheFileAsideAndNamesTheDroppedLines(string content, string[] kept, string named)
     {
         Folder.WriteAllText(SettingsStore.DefaultFileName, content);
+        var original = new SettingsStore(Folder, log);
 
-        var store = new SettingsStore(Folder, log);
+        var reopened = new SettingsStore(Folder, log);
 
-        Assert.False(store.HasKey("good"));
-        Assert.False(Folder.Exists(SettingsStore.DefaultFileName));
         var aside = SettingsStore.DefaultFileName + ".unreadable-1";
         Assert.Equal(content, Folder.ReadAllText(aside));
         var line = Assert.Single(logLines.Lines);
         Assert.Contains(Folder.PathOf(SettingsStore.DefaultFileName), line, StringComparison.Ordinal);
         Assert.Contains(aside, line, StringComparison.Ordinal);
-        Assert.Contains("line ", line, StringComparison.Ordinal);
+        Assert.Contains(named, line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+        foreach (var store in new[] { original, reopened })
+        {
+            Assert.All(kept, key => Assert.True(store.HasKey(key), $"lost \"{key}\""));
+        }
 
-        store.SetInt("fresh", 1);
+        // What was kept is in the settings file now, so the next start reads it without a word.
+        Assert.Equal(kept.Length, Folder.ReadAllText(SettingsStore.DefaultFileName).Count(c => c == '\n'));
+        reopened.SetInt("fresh", 1);
         Assert.Equal(content, Folder.ReadAllText(aside));
         Assert.Equal(1, new SettingsStore(Folder, log).GetInt("fresh"));
+        Assert.Single(logLines.Lines);
+    }
+
+    [Fact]
+    public void KeptValuesReadBackWithTheirTypesAfterADamagedLine()
+    {
+        Folder.WriteAllText(SettingsStore.DefaultFileName, "i\tLastUpgrade\t3\n???\nf\tvolume\t0.5\ns\tTotalUpgradeTime\t1.06:00:00\n");
+
+        var store = new SettingsStore(Folder, log);
+
+        Assert.Equal(3, store.GetInt("LastUpgrade"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal("1.06:00:00", store.GetString("TotalUpgradeTime"));
+        Assert.Equal(3, new SettingsStore(Folder, log).GetInt("LastUpgrade"));
     }
 
     [Fact]

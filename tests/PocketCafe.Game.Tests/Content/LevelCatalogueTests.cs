@@ -59,10 +59,27 @@ public sealed class LevelCatalogueTests : IDisposable
         Assert.Equal("levels/Level3.json: field \"timerLevel\" is missing: expected a number", e.Message);
     }
 
+    [Theory]
+    [InlineData("\"Male2\"", "\"Male9\"", "field \"tables[1].customers[0].model\": expected a customer model (\"Female1\", \"Female2\", \"Female3\", \"Male1\", \"Male2\", \"Male3\"), found \"Male9\"")]
+    [InlineData("\"name\": \"WaterStand\"", "\"name\": \"WaterStall\"", "field \"stations[0].name\": expected the name of a station model (")]
+    public void ArtALevelNamesThatIsNotThereFailsTheLevelsReadingNotItsPlay(string shipped, string broken, string expected)
+    {
+        const string file = "levels/Level1.json";
+        var text = ContentFolder.BesideProgram().ReadAllText(file);
+        Assert.Contains(shipped, text);
+        using var game = GameHost.Start();
+
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.Read(file, text.Replace(shipped, broken, StringComparison.Ordinal), game.Platform.Resources));
+
+        Assert.StartsWith(file + ": " + expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
     [Fact]
     public void TheShippedLevelsAreNumberedFromOneWithoutGaps()
     {
-        var levels = LevelCatalogue.Load(ContentFolder.BesideProgram());
+        using var game = GameHost.Start();
+        var levels = LevelCatalogue.Load(ContentFolder.BesideProgram(), game.Platform.Resources);
 
         Assert.NotEmpty(levels);
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.Number));
@@ -71,7 +88,13 @@ public sealed class LevelCatalogueTests : IDisposable
     [Fact]
     public void EveryShippedLevelIsInTheBuildListAndBuildsWithTheWholeLevelScreen()
     {
-        foreach (var data in LevelCatalogue.Load(ContentFolder.BesideProgram()))
+        IReadOnlyList<LevelData> levels;
+        using (var menu = GameHost.Start())
+        {
+            levels = LevelCatalogue.Load(ContentFolder.BesideProgram(), menu.Platform.Resources);
+        }
+
+        foreach (var data in levels)
         {
             using var game = GameHost.Start(scene: data.SceneName);
             var platform = game.Platform;

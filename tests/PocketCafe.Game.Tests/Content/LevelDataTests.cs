@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Content;
 
@@ -22,7 +20,7 @@ public sealed class LevelDataTests
         { "coinsPosition", "[1.2, 0.5, -1]", "field \"coinsPosition\": expected a point more than 3 units from every table" },
         { "floors", "[]", "field \"floors\": expected at least one floor, found an empty list" },
         { "walls[0].to", "[1, 2, 3]", "field \"walls[0].to\": expected a floor point [x, z], found a list of 3 numbers" },
-        { "stations[0].kind", "\"oven\"", "field \"stations[0].kind\": expected the station kind \"dispenser\", found \"oven\"" },
+        { "stations[0].kind", "\"oven\"", "field \"stations[0].kind\": expected a station kind (\"dispenser\"), found \"oven\"" },
         { "stations[0].name", "\"xxx2\"", "field \"stations[0].name\": expected a station name that is not a power-up slot" },
         { "stations[0].item", "\"Soup\"", "field \"stations[0].item\": expected the tag of one of the cafe's items" },
         { "stations[0].time", "0", "field \"stations[0].time\": expected a time of more than 0 seconds" },
@@ -53,16 +51,16 @@ public sealed class LevelDataTests
         Assert.All(level.Tables, t => Assert.Single(t.Customers));
         Assert.Equal(40, LevelSceneBuilder.TablesMoney(level));
         Assert.Equal("Level1", level.SceneName);
+        Assert.False(level.PlatesTaken);
     }
 
     [Theory]
     [MemberData(nameof(BrokenFields))]
     public void ABrokenFieldFailsWithOneLineNamingFileFieldAndExpectation(string path, string? value, string expected)
     {
-        var json = JsonNode.Parse(ShippedLevel1(), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        Set(json, path, value);
+        var json = JsonEdit.With(ShippedLevel1(), path, value);
 
-        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, json.ToJsonString()));
+        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, json));
 
         Assert.StartsWith(File + ": ", e.Message);
         Assert.Contains(expected, e.Message);
@@ -78,47 +76,4 @@ public sealed class LevelDataTests
     }
 
     private static string ShippedLevel1() => ContentFolder.BesideProgram().ReadAllText(File);
-
-    /// <summary>Sets (or with a null value removes) the field at a path such as "tables[0].customers[0].waitTime".</summary>
-    private static void Set(JsonNode root, string path, string? value)
-    {
-        var parts = path.Split('.');
-        var node = root;
-        for (int i = 0; i < parts.Length - 1; i++)
-        {
-            node = Step(node, parts[i]);
-        }
-
-        var last = parts[^1];
-        int bracket = last.IndexOf('[', StringComparison.Ordinal);
-        if (bracket >= 0)
-        {
-            node = node[last[..bracket]]!;
-            int at = int.Parse(last[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
-            node[at] = JsonNode.Parse(value!);
-            return;
-        }
-
-        var obj = node.AsObject();
-        if (value is null)
-        {
-            obj.Remove(last);
-        }
-        else
-        {
-            obj[last] = JsonNode.Parse(value);
-        }
-    }
-
-    private static JsonNode Step(JsonNode node, string part)
-    {
-        int bracket = part.IndexOf('[', StringComparison.Ordinal);
-        if (bracket < 0)
-        {
-            return node[part]!;
-        }
-
-        int at = int.Parse(part[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
-        return node[part[..bracket]]![at]!;
-    }
 }

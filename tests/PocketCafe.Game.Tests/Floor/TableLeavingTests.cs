@@ -108,6 +108,36 @@ public sealed class TableLeavingTests
     }
 
     [Fact]
+    public void Where_no_station_takes_dirty_plates_holding_on_a_dirty_table_does_nothing()
+    {
+        using var scene = new TableScene(null, 1, platesTaken: false, CafeScene.Guest(30f, ("Water", 0f, 0.5f)));
+        var table = scene.Table;
+        Serve(scene, scene.Water);
+        scene.Cafe.RunUntil(() => table.dirty, 20f, "the customer walking out");
+        Assert.False(table.platesTaken);
+
+        var input = scene.Cafe.Host.Input;
+        var point = scene.Cafe.ScreenOf(CafeScene.TopOf(table.SceneObject));
+        for (int i = 0; i < 4 * 60; i++)
+        {
+            input.Hold(point, 2, input.NextFrame);
+            scene.Cafe.Host.RunFrame();
+        }
+
+        Assert.Same(table.SceneObject, scene.Cafe.Walker.stationEntered);
+        Assert.False(InHand.IsFull);
+        Assert.Equal(table.cleaningTime, table.counter);
+        Assert.False(table.cleaningBar!.Enabled);
+        Assert.Equal(1f, table.cleaningBar.fillAmount);
+        Assert.False(table.cleaned);
+        Assert.True(table.plates!.ActiveSelf);
+
+        scene.Cafe.Host.RunFrames(3);
+        Assert.True(table.dirty);
+        Assert.False(InHand.IsFull);
+    }
+
+    [Fact]
     public void Restarting_a_table_stops_its_own_sequences_and_clears_its_order_and_money()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 5f), ("Water", 0f, 5f)));

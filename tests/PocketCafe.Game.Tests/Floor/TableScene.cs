@@ -10,7 +10,8 @@ namespace PocketCafe.Game.Tests.Floor;
 
 /// <summary>
 /// A cafe with a water stand, a juice stand and one table serving the given customers. The table's
-/// service starts at once, as the level controller starts it when play begins.
+/// service starts at once, as the level controller starts it when play begins. Unless told otherwise the
+/// table hands out plates when cleaned, as in a level with a station that takes them.
 /// </summary>
 internal sealed class TableScene : IDisposable
 {
@@ -31,6 +32,12 @@ internal sealed class TableScene : IDisposable
     }
 
     public TableScene(GameControl? record, int buildIndex, params LevelDataCustomer[] customers)
+        : this(record, buildIndex, platesTaken: true, customers)
+    {
+    }
+
+    /// <param name="platesTaken">The level has a station that takes dirty plates, so cleaning the table hands one out.</param>
+    public TableScene(GameControl? record, int buildIndex, bool platesTaken, params LevelDataCustomer[] customers)
     {
         // A switched-off level controller takes the earnings, as the level's would.
         Cafe = new CafeScene(
@@ -38,7 +45,7 @@ internal sealed class TableScene : IDisposable
             {
                 water = StationBuilder.Build(p, CafeScene.Dispenser("WaterStand", new Vector3(-3f, 0f, -2f), time: 0.5f));
                 juice = StationBuilder.Build(p, CafeScene.Dispenser("JuiceStand", new Vector3(-1f, 0f, -2f), item: "Juice", time: 0.5f));
-                table = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound1", TableAt, customers));
+                table = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound1", TableAt, customers), platesTaken);
             },
             record: record,
             buildIndex: buildIndex,

@@ -15,13 +15,14 @@ public sealed class Level1PlaythroughTests
     private const float MaxGameSeconds = 240f;
 
     [Theory]
-    [InlineData(-1, 3, 40)]
-    [InlineData(1, 1, 30)]
-    public void EveryGlassServedEarnsThreeStarsAndOneMissedStillOne(int skippedTable, int stars, int money)
+    [InlineData(-1, false, 3, 40)]
+    [InlineData(1, false, 1, 30)]
+    [InlineData(-1, true, 3, 40)]
+    public void EveryGlassServedEarnsThreeStarsAndOneMissedStillOne(int skippedTable, bool holdsOnDirtyTables, int stars, int money)
     {
         using var play = Level1Play.Boot();
         play.StartPlay();
-        var waiter = new Waiter(play, skippedTable);
+        var waiter = new Waiter(play, skippedTable, holdsOnDirtyTables);
 
         waiter.PlayToTheEnd();
 
@@ -35,6 +36,11 @@ public sealed class Level1PlaythroughTests
         Assert.True(play.Shown("TipsPanel"));
         Assert.False(level.startedGame);
         Assert.Equal(skippedTable < 0 ? 0 : 1, play.Game.Log.Count(l => l == "failed To Deliver"));
+
+        // Nothing in the cafe takes dirty plates, so holding on a dirty table leaves it dirty and the hand free.
+        Assert.Equal(holdsOnDirtyTables, waiter.HeldOnADirtyTable);
+        Assert.False(waiter.SawAPlateInHand);
+        Assert.All(level.tables, t => Assert.True(t.GetComponent<Table>()!.dirty));
     }
 
     [Fact]
@@ -55,21 +61,31 @@ public sealed class Level1PlaythroughTests
         Assert.True(waiter.SawBarDrain, "an open order's bar drained");
     }
 
-    /// <summary>A player who serves the oldest open order first, and may leave one table's first order to time out.</summary>
+    /// <summary>
+    /// A player who serves the oldest open order first, may leave one table's first order to time out, and
+    /// may try to clean each table once it turns dirty while no order is open.
+    /// </summary>
     private sealed class Waiter
     {
         private readonly Level1Play play;
         private readonly int skippedTable;
+        private readonly bool holdsOnDirtyTables;
+        private readonly bool[] heldOnDirty = new bool[2];
         private readonly int[] opened = new int[2];
         private readonly bool[] wasOrdering = new bool[2];
         private SceneObject? shownCoins;
         private bool tutorialShown;
 
-        public Waiter(Level1Play play, int skippedTable)
+        public Waiter(Level1Play play, int skippedTable, bool holdsOnDirtyTables = false)
         {
             this.play = play;
             this.skippedTable = skippedTable;
+            this.holdsOnDirtyTables = holdsOnDirtyTables;
         }
+
+        public bool HeldOnADirtyTable { get; private set; }
+
+        public bool SawAPlateInHand { get; private set; }
 
         public List<string> Messages { get; } = new();
 
@@ -112,9 +128,16 @@ public sealed class Level1PlaythroughTests
 
             tutorialShown = false;
 
+            SawAPlateInHand |= InHand.Carried?.Tag == SceneTags.DirtyPlate;
             var order = OpenOrder();
             if (order is null)
             {
+                if (!InHand.IsFull && DirtyTable() is { } dirty)
+                {
+                    HoldOn(dirty);
+                    return;
+                }
+
                 play.Host.RunFrame();
                 return;
             }
@@ -131,6 +154,50 @@ public sealed class Level1PlaythroughTests
             }
 
             play.Host.RunFrame();
+        }
+
+        /// <summary>
+        /// A finger on the table until the character has stood at it for twice the cleaning time of game
+        /// time, as a player who means to clean it; tutorial messages are tapped away meanwhile.
+        /// </summary>
+        private void HoldOn(SceneObject dirty)
+        {
+            var table = dirty.GetComponent<Table>()!;
+            var walker = Table.player!.GetComponent<MoveToTouch>()!;
+            float atTable = 0f;
+            for (int frame = 0; frame < Level1Play.Frames(30f) && atTable < table.cleaningTime * 2f; frame++)
+            {
+                if (play.Shown("TutorialPanel"))
+                {
+                    play.CloseTutorial();
+                    continue;
+                }
+
+                play.HoldWorld(dirty.Transform.Position + new Vector3(0f, 0.36f, 0f), 2);
+                play.Host.RunFrame();
+                atTable += walker.stationEntered == dirty ? Platform.Clock.DeltaTime : 0f;
+                SawAPlateInHand |= InHand.Carried?.Tag == SceneTags.DirtyPlate;
+            }
+
+            Assert.True(atTable >= table.cleaningTime * 2f, "the character did not stand at the dirty table long enough");
+            play.Host.RunFrames(3);
+            HeldOnADirtyTable = true;
+        }
+
+        /// <summary>The first dirty table this player has not yet tried to clean, if it tries at all.</summary>
+        private SceneObject? DirtyTable()
+        {
+            var tables = play.Level.tables;
+            for (int i = 0; i < tables.Length && holdsOnDirtyTables; i++)
+            {
+                if (!heldOnDirty[i] && tables[i].GetComponent<Table>()!.dirty)
+                {
+                    heldOnDirty[i] = true;
+                    return tables[i];
+                }
+            }
+
+            return null;
         }
 
         /// <summary>The first table with an open order that this player means to serve.</summary>
