@@ -594,7 +594,6 @@ public sealed partial class LevelControler : Component
             if (tableServices[i] is { } table)
             {
                 table.CoinsTransferKickStart();
-                levelEarnedMoney += table.accumulatedMoney;
             }
         }
     }
