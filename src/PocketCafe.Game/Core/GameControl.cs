@@ -211,13 +211,15 @@ public sealed class GameControl : Component
         var saveString = GetSaveString();
         if (saveString is null)
         {
-            Platform.Log.Write("string is empty");
+            // A file without a save string would load as a first start: the file on the disk stays as it is.
+            Platform.Log.Write($"string is empty: the save string could not be built, so nothing was written to {Platform.DataFolder.PathOf(SaveFileName)}.");
+            return;
         }
 
         WriteSaveFile(saveString);
     }
 
-    private void WriteSaveFile(string? saveString)
+    private void WriteSaveFile(string saveString)
     {
         if (Shared.savingBlocked)
         {
