@@ -350,7 +350,8 @@ public sealed class GameControl : Component
 
     /// <summary>
     /// Applies a save string to this instance. A value that does not parse keeps the field as it was
-    /// and is logged; values beyond an array's length are ignored.
+    /// and is logged; values beyond an array's length are ignored; values out of their range are brought
+    /// into it and logged.
     /// </summary>
     private void LoadFromString(string? savedData)
     {
@@ -391,6 +392,7 @@ public sealed class GameControl : Component
             unlockedCharacters[i] = ReadBool(owned, i, unlockedCharacters[i], "owned characters");
         }
 
+        SavedValueRanges.Mend(this, Platform.Log);
         for (int i = 0; i < unlockedCharacters.Length && i < characters.Length; i++)
         {
             characters[i].unlocked = unlockedCharacters[i];
