@@ -36,6 +36,7 @@ public static class CharacterCatalogue
     public static CharacterScriptable Parse(string file, string json)
     {
         var f = JsonFields.Parse(file, json);
+        bool owned = f.Bool("unlocked");
         var record = new CharacterScriptable
         {
             characterName = f.String("characterName"),
@@ -46,7 +47,8 @@ public static class CharacterCatalogue
             foodDispenceTime = f.Float("foodDispenceTime"),
             drinksDispenceTime = f.Float("drinksDispenceTime"),
             presentFloat = f.Float("presentFloat", 0f),
-            unlocked = f.Bool("unlocked"),
+            unlocked = owned,
+            OwnedAtFirstStart = owned,
             ModelTemplatePath = f.String("modelTemplate"),
             SourceFile = file,
         };

@@ -141,6 +141,31 @@ public sealed class GameControl : Component
     /// <summary>Deletes the save file; the record in memory stays, so the next save writes it again.</summary>
     public void RestartSaves() => Platform.DataFolder.Delete(SaveFileName);
 
+    /// <summary>
+    /// Puts the progress back to a first start's: no coins, candies or power-ups, no stars, no upgrade
+    /// levels, the catalogue's own owned characters with the first one selected, and no play time. The
+    /// sound setting stays. The caller saves.
+    /// </summary>
+    public void ResetToFirstStart()
+    {
+        var r = Shared;
+        r.coins = 0;
+        r.candies = 0;
+        r.speed = 0;
+        r.time = 0;
+        r.cook = 0;
+        r.selectedCharacter = 0;
+        r.lastPlayedLevel = 0;
+        Array.Clear(r.levelStarsArray);
+        Array.Clear(r.upgradeLevelsArray);
+        foreach (var character in r.characters)
+        {
+            character.unlocked = character.OwnedAtFirstStart;
+        }
+
+        r.LastLoadTime = 0f;
+    }
+
     /// <summary>Writes the given text as the save string, exactly as a save does, without building one.</summary>
     public void SaveLocalDouble(string savingString) => WriteSaveFile(savingString);
 
