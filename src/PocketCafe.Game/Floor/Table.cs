@@ -54,7 +54,7 @@ public sealed class Table : Component, IStation
 
     public SceneObject? currentOrderItem;
 
-    /// <summary>Coins earned from deliveries that the level has not been paid yet.</summary>
+    /// <summary>Coins from deliveries not yet paid to the level.</summary>
     public int accumulatedMoney;
 
     public Sprite? blank;
