@@ -8,7 +8,8 @@ namespace PocketCafe.Game.Content;
 /// <summary>
 /// Loads the character records of content/characters/ into the "Characters" resource folder. Files are
 /// taken in sorted name order ("01-sam", "02-mia", …), so a record's index never moves between runs:
-/// the save file and <c>selectedCharacter</c> are indexed by it.
+/// the save file and <c>selectedCharacter</c> are indexed by it. The game needs at least one character
+/// (the save string carries one owned flag per record), so an empty or unreadable folder stops the start.
 /// </summary>
 public static class CharacterCatalogue
 {
@@ -16,22 +17,26 @@ public static class CharacterCatalogue
 
     public static IReadOnlyList<CharacterScriptable> Load(ContentFolder content, ResourceLibrary resources)
     {
+        var folder = Path.Combine(content.Root, Folder);
         var records = new List<CharacterScriptable>();
-        foreach (var file in content.List(Folder, ".json"))
+        foreach (var file in Reading(folder, () => content.List(Folder, ".json")))
         {
-            var record = Parse(file, content.ReadAllText(file));
+            var record = Parse(file, Reading(file, () => content.ReadAllText(file)));
             record.modelTemplate = resources.Load<SceneObject>(record.ModelTemplatePath)
                 ?? throw new ContentException($"{file}: field \"modelTemplate\": expected the name of a character model, found the text \"{record.ModelTemplatePath}\"");
             records.Add(record);
             resources.Register(GameControl.CharactersFolder + "/" + Path.GetFileNameWithoutExtension(file), record);
         }
 
-        return records;
+        return records.Count > 0
+            ? records
+            : throw new ContentException($"{folder}: no character files (*.json): the game needs at least one character");
     }
 
     public static CharacterScriptable Parse(string file, string json)
     {
         var f = JsonFields.Parse(file, json);
+        bool owned = f.Bool("unlocked");
         var record = new CharacterScriptable
         {
             characterName = f.String("characterName"),
@@ -42,7 +47,8 @@ public static class CharacterCatalogue
             foodDispenceTime = f.Float("foodDispenceTime"),
             drinksDispenceTime = f.Float("drinksDispenceTime"),
             presentFloat = f.Float("presentFloat", 0f),
-            unlocked = f.Bool("unlocked"),
+            unlocked = owned,
+            OwnedAtFirstStart = owned,
             ModelTemplatePath = f.String("modelTemplate"),
             SourceFile = file,
         };
@@ -56,6 +62,19 @@ public static class CharacterCatalogue
         CheckStat(f, "foodDispenceTime", record.foodDispenceTime);
         CheckStat(f, "drinksDispenceTime", record.drinksDispenceTime);
         return record;
+    }
+
+    /// <summary>Runs a read of the catalogue; a failing disk becomes one content message naming the place.</summary>
+    private static T Reading<T>(string place, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{place}: cannot be read ({e.Message})", e);
+        }
     }
 
     // The showrooms draw a stat as a bar filled to (stat - 1), so only 1..2 reads as a bar.

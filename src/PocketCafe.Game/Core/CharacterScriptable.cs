@@ -25,6 +25,9 @@ public sealed class CharacterScriptable
     /// <summary>Resource path of the model template (e.g. "Models/Characters/Sam"); resolved when the game starts.</summary>
     public string ModelTemplatePath { get; set; } = "";
 
+    /// <summary>The catalogue's own owned flag, before any purchase or save: what a fresh start owns.</summary>
+    public bool OwnedAtFirstStart { get; set; }
+
     /// <summary>The content file the record came from, for messages.</summary>
     public string SourceFile { get; set; } = "";
 }

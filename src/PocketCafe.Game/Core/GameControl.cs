@@ -141,6 +141,31 @@ public sealed class GameControl : Component
     /// <summary>Deletes the save file; the record in memory stays, so the next save writes it again.</summary>
     public void RestartSaves() => Platform.DataFolder.Delete(SaveFileName);
 
+    /// <summary>
+    /// Puts the progress back to a first start's: no coins, candies or power-ups, no stars, no upgrade
+    /// levels, the catalogue's own owned characters with the first one selected, and no play time. The
+    /// sound setting stays. The caller saves.
+    /// </summary>
+    public void ResetToFirstStart()
+    {
+        var r = Shared;
+        r.coins = 0;
+        r.candies = 0;
+        r.speed = 0;
+        r.time = 0;
+        r.cook = 0;
+        r.selectedCharacter = 0;
+        r.lastPlayedLevel = 0;
+        Array.Clear(r.levelStarsArray);
+        Array.Clear(r.upgradeLevelsArray);
+        foreach (var character in r.characters)
+        {
+            character.unlocked = character.OwnedAtFirstStart;
+        }
+
+        r.LastLoadTime = 0f;
+    }
+
     /// <summary>Writes the given text as the save string, exactly as a save does, without building one.</summary>
     public void SaveLocalDouble(string savingString) => WriteSaveFile(savingString);
 
@@ -211,13 +236,15 @@ public sealed class GameControl : Component
         var saveString = GetSaveString();
         if (saveString is null)
         {
-            Platform.Log.Write("string is empty");
+            // A file without a save string would load as a first start: the file on the disk stays as it is.
+            Platform.Log.Write($"string is empty: the save string could not be built, so nothing was written to {Platform.DataFolder.PathOf(SaveFileName)}.");
+            return;
         }
 
         WriteSaveFile(saveString);
     }
 
-    private void WriteSaveFile(string? saveString)
+    private void WriteSaveFile(string saveString)
     {
         if (Shared.savingBlocked)
         {
@@ -348,7 +375,8 @@ public sealed class GameControl : Component
 
     /// <summary>
     /// Applies a save string to this instance. A value that does not parse keeps the field as it was
-    /// and is logged; values beyond an array's length are ignored.
+    /// and is logged; values beyond an array's length are ignored; values out of their range are brought
+    /// into it and logged.
     /// </summary>
     private void LoadFromString(string? savedData)
     {
@@ -389,6 +417,7 @@ public sealed class GameControl : Component
             unlockedCharacters[i] = ReadBool(owned, i, unlockedCharacters[i], "owned characters");
         }
 
+        SavedValueRanges.Mend(this, Platform.Log);
         for (int i = 0; i < unlockedCharacters.Length && i < characters.Length; i++)
         {
             characters[i].unlocked = unlockedCharacters[i];

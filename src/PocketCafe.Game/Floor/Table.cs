@@ -54,7 +54,7 @@ public sealed class Table : Component, IStation
 
     public SceneObject? currentOrderItem;
 
-    /// <summary>Coins earned from deliveries that have not flown off yet.</summary>
+    /// <summary>Coins from deliveries not yet paid to the level.</summary>
     public int accumulatedMoney;
 
     public Sprite? blank;
@@ -305,11 +305,11 @@ public sealed class Table : Component, IStation
         tableDone = false;
     }
 
-    /// <summary>Sends the table's coins off now (the level's time ran out).</summary>
-    public void CoinsTransferKickStart() => StartSequence(CoinsTransfer());
+    /// <summary>Pays the level the table's coins now and sends them off (the level's time ran out).</summary>
+    public void CoinsTransferKickStart() => PayOut();
 
-    /// <summary>The coins fly off the table toward the coin counter with the amount on them.</summary>
-    public IEnumerator CoinsTransfer()
+    /// <summary>The coins fly off the table toward the coin counter with <paramref name="amount"/> on them.</summary>
+    public IEnumerator CoinsTransfer(int amount)
     {
         if (coins is null)
         {
@@ -322,7 +322,7 @@ public sealed class Table : Component, IStation
         canvas?.SceneObject.SetActive(true);
         if (canvas?.FindDeep(CoinsLabelName)?.SceneObject.GetComponent<Text>() is { } label)
         {
-            label.text = "+" + accumulatedMoney;
+            label.text = "+" + amount;
         }
 
         var goal = coinsPos?.Transform.Position ?? Transform.Position;
@@ -332,7 +332,6 @@ public sealed class Table : Component, IStation
             yield return null;
         }
 
-        accumulatedMoney = 0;
         Platform.Destroy(flight);
     }
 
@@ -528,7 +527,7 @@ public sealed class Table : Component, IStation
         if (accumulatedMoney > 0)
         {
             Dirty();
-            StartSequence(CoinsTransfer());
+            PayOut();
             if (!Muted)
             {
                 audio?.PlayOneShot(cacheClip);
@@ -539,11 +538,6 @@ public sealed class Table : Component, IStation
         if (customerAtTable is not null)
         {
             Platform.Destroy(customerAtTable);
-        }
-
-        if (Level is { } level)
-        {
-            level.levelEarnedMoney += accumulatedMoney;
         }
 
         if (last)
@@ -561,6 +555,22 @@ public sealed class Table : Component, IStation
         {
             tableDone = true;
         }
+    }
+
+    /// <summary>
+    /// The table's coins count for the level and leave the table in the same step, so the exit and the
+    /// time-out never both count them; the flight shows the amount it carries.
+    /// </summary>
+    private void PayOut()
+    {
+        int amount = accumulatedMoney;
+        accumulatedMoney = 0;
+        if (Level is { } level)
+        {
+            level.levelEarnedMoney += amount;
+        }
+
+        StartSequence(CoinsTransfer(amount));
     }
 
     /// <summary>Walks the customer through the path points in turn (a missing one is skipped), a step a frame.</summary>

@@ -23,7 +23,7 @@ public sealed partial class LevelControler
     /// <summary>How deep the shared pop counter dips (in fixed steps' seconds) before a star grows back.</summary>
     public const float StarPopDepth = -0.3f;
 
-    /// <summary>Real seconds the doubled coins wait after the video before they count.</summary>
+    /// <summary>Real seconds after the video before the label shows the doubled coins and the button goes.</summary>
     public const float DoubleCoinsDelay = 1f;
 
     private static readonly string[] EndStarNames = ["Star1", "Star2", "Star3"];
@@ -114,24 +114,20 @@ public sealed partial class LevelControler
         }
     }
 
-    /// <summary>After the video: a frame and a real second with game time held, then the coins count twice.</summary>
+    /// <summary>
+    /// After the video, whose coins are already credited and saved: a frame and a real second with game
+    /// time held, then the label shows the doubled coins and the button goes.
+    /// </summary>
     public IEnumerator WaitForAd()
     {
         yield return null;
         yield return Wait.RealSeconds(DoubleCoinsDelay);
-
-        if (Record is { } record)
-        {
-            record.coins += levelEarnedMoney;
-        }
 
         if (coinsEarnedLevelTextP is not null)
         {
             coinsEarnedLevelTextP.text = CoinsEarnedPrefix + (2 * levelEarnedMoney).ToString(CultureInfo.InvariantCulture);
         }
 
-        Platform.Log.Write("sss2");
-        Record?.SaveCloud();
         buttonDoubleCoins?.SetActive(false);
     }
 
@@ -168,8 +164,9 @@ public sealed partial class LevelControler
     }
 
     /// <summary>
-    /// The video's reward starts the doubling once: the button stays up through the doubling's wait, and
-    /// the ad network may report a reward more than once.
+    /// The video's reward doubles the coins once: they are credited and saved at once, so leaving the
+    /// results during the wait that follows keeps them. The button stays up through that wait, and the ad
+    /// network may report a reward more than once.
     /// </summary>
     private void OnDoubleCoinsReward()
     {
@@ -179,6 +176,13 @@ public sealed partial class LevelControler
         }
 
         coinsDoubled = true;
+        if (Record is { } record)
+        {
+            record.coins += levelEarnedMoney;
+            Platform.Log.Write("sss2");
+            record.SaveCloud();
+        }
+
         StartSequence(WaitForAd());
     }
 

@@ -616,7 +616,6 @@ public sealed partial class LevelControler : Component
             if (tableServices[i] is { } table)
             {
                 table.CoinsTransferKickStart();
-                levelEarnedMoney += table.accumulatedMoney;
             }
         }
     }

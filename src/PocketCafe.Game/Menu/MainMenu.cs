@@ -23,6 +23,8 @@ public sealed class MainMenu : Component
     public const string InstagramLink = "instagram://user?username=quillhaven";
     public const string TwitterLink = "twitter://user?username=quillHaven";
 
+    public const string RestartSavesQuestion = "Start over? Coins, stars, characters and upgrades will be lost.";
+
     public SceneObject? characterstandPref;
     public CharacterScriptable[] characters = Array.Empty<CharacterScriptable>();
     public List<SceneObject> characterList = new();
@@ -77,6 +79,9 @@ public sealed class MainMenu : Component
     public Image? settingsExpandPanel;
     public Image? socialExpandPanel;
     public Image? exitPanel;
+
+    /// <summary>The question before the saves are restarted.</summary>
+    public Image? restartSavesPanel;
     public Image? dailyGiftButton;
     public Text? coinsText;
     public Text? gemsText;
@@ -151,6 +156,7 @@ public sealed class MainMenu : Component
         SetShown(settingsExpandPanel, false);
         SetShown(socialExpandPanel, false);
         SetShown(exitPanel, false);
+        SetShown(restartSavesPanel, false);
         SetShown(dailyGiftButton, false);
         SetShown(loadingPanel, true);
         SetShown(levelsTargetPanel, false);
@@ -417,8 +423,32 @@ public sealed class MainMenu : Component
 
     public void ButtonClipCoins() => audioSource?.PlayOneShot(succesfulBuy);
 
-    /// <summary>Deletes the save file only; the progress in memory is written again at the next save.</summary>
-    public void RestartSaveGames() => GameControl.control?.RestartSaves();
+    /// <summary>The restart-saves control: it asks first, as the progress goes for good.</summary>
+    public void RestartSavesPanel() => SetShown(restartSavesPanel, true);
+
+    public void CloseRestartSavesPanel() => SetShown(restartSavesPanel, false);
+
+    /// <summary>
+    /// Starts the game over: the file goes and the live record returns to a first start's values and is
+    /// saved, since deleting the file alone would have the next save write the same progress back. A
+    /// running upgrade is forgotten too, or it would still grant its level.
+    /// </summary>
+    public void RestartSaveGames()
+    {
+        SetShown(restartSavesPanel, false);
+        var record = GameControl.control;
+        if (record is null)
+        {
+            return;
+        }
+
+        record.RestartSaves();
+        record.ResetToFirstStart();
+        ForgetRunningUpgrade();
+        index = record.selectedCharacter;
+        record.SaveCloud();
+        TotalStarsCheck();
+    }
 
     /// <summary>A developer grant; the extra stars last only until the next recount.</summary>
     public void Give()
@@ -433,6 +463,16 @@ public sealed class MainMenu : Component
         record.candies += 50;
         totalStars += 60;
         record.SaveCloud();
+    }
+
+    private void ForgetRunningUpgrade()
+    {
+        var settings = Platform.Settings;
+        settings.DeleteKey(UpgradeController.LastUpgradeTimeKey);
+        settings.DeleteKey(UpgradeController.TotalUpgradeTimeKey);
+        settings.DeleteKey(UpgradeController.LastUpgradeKey);
+        settings.DeleteKey(UpgradeController.LastUpgradeLevelKey);
+        UpgradeController.updateOn = false;
     }
 
     private IEnumerator LoadAsynchronously(int sceneIndex)

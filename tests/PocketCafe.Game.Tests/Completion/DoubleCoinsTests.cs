@@ -10,7 +10,7 @@ public sealed class DoubleCoinsTests
     private const int Earned = 240;
 
     [Fact]
-    public void AWatchedVideoDoublesTheCoinsOnceAfterARealSecondAndSaves()
+    public void AWatchedVideoCreditsAndSavesTheCoinsAtTheRewardAndShowsThemAfterARealSecond()
     {
         using var play = ToResults(fillRate: 1f, failRate: 0f);
         var record = ResultsPlay.Record;
@@ -19,9 +19,14 @@ public sealed class DoubleCoinsTests
         play.Tap("ButtonDoubleCoins");
         play.RunSeconds(ResultsPlay.VideoSeconds + 0.1f);
 
-        // The reward is in: game time is held and nothing counts for a real second.
+        // The reward is in: the coins count and are on the disk; the label and the button wait a real second with game time held.
         Assert.Equal(1, play.Game.Log.Count(l => l.StartsWith("Developer onReward------->{", StringComparison.Ordinal)));
-        Assert.Equal(credited, record.coins);
+        Assert.Equal(credited + Earned, record.coins);
+        Assert.StartsWith((credited + Earned) + "%", play.Game.SavedString());
+        var log = play.Game.Log.ToList();
+        int marker = log.IndexOf("sss2");
+        Assert.True(marker >= 0 && log.Skip(marker).Contains("Saving Localy1"), "saved after the marker");
+        Assert.Equal("Total Coins earned: +" + Earned, play.Level.coinsEarnedLevelTextP!.text);
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.True(play.Shown("ButtonDoubleCoins"));
         play.Level.DoubleCoins();
@@ -33,9 +38,26 @@ public sealed class DoubleCoinsTests
         Assert.False(play.Shown("ButtonDoubleCoins"));
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.Equal(1, play.CountLog("YVelbrioManager ShowRewardVideo"));
-        var log = play.Game.Log.ToList();
-        int marker = log.IndexOf("sss2");
-        Assert.True(marker >= 0 && log.Skip(marker).Contains("Saving Localy1"), "saved after the marker");
+        Assert.Equal(1, play.CountLog("sss2"));
+    }
+
+    // Leaving the results in the second after the reward keeps the doubled coins, in the record and on the disk.
+    [Theory]
+    [InlineData("toMapButton")]
+    [InlineData("retryButton")]
+    public void LeavingTheResultsRightAfterTheRewardKeepsTheDoubledCoins(string button)
+    {
+        using var play = ToResults(fillRate: 1f, failRate: 0f);
+        var record = ResultsPlay.Record;
+        int credited = record.coins;
+        play.Tap("ButtonDoubleCoins");
+        play.Host.RunUntil(() => play.Game.Log.Any(l => l.StartsWith("Developer onReward", StringComparison.Ordinal)), Level1Play.Frames(ResultsPlay.VideoSeconds + 0.5f), "the video's reward");
+
+        play.Tap(play.Under("LevelCompletePanel", button));
+        play.RunSeconds(LevelControler.DoubleCoinsDelay + 0.5f);
+
+        Assert.Equal(credited + Earned, record.coins);
+        Assert.StartsWith((credited + Earned) + "%", play.Game.SavedString());
     }
 
     // A video that stops half-way, or none to show: the dialog, nothing credited, and the button stays for another try.

@@ -2,6 +2,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Content;
 using PocketCafe.Game.Level;
+using PocketCafe.Game.Tests.Art;
 using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Content;
@@ -52,7 +53,11 @@ public sealed class LevelCatalogueTests : IDisposable
     [Fact]
     public void ABrokenLevelFileStopsTheStartWithItsMessage()
     {
-        var content = temp.NewContent(new Dictionary<string, string> { ["levels/Level3.json"] = "{ \"camera\": {} }" });
+        var content = temp.NewContent(new Dictionary<string, string>
+        {
+            ["characters/01-sam.json"] = ContentFiles.Read("characters/01-sam.json")!,
+            ["levels/Level3.json"] = "{ \"camera\": {} }",
+        });
 
         var e = Assert.Throws<ContentException>(() => GameHost.Start(content: content));
 

@@ -132,6 +132,63 @@ public sealed class ProgressRecordTests : IDisposable
         Assert.Contains(game.Log, l => l.Contains("value 1 of level stars (\"two\")", StringComparison.Ordinal));
     }
 
+    // A damaged or hand-edited value is brought into its range on load, with one line naming the field.
+    [Theory]
+    [InlineData("-40%0%0%0%0%False%0%0|0|0|", "coins", 0, 0f)]
+    [InlineData("0%-3%0%0%0%False%0%0|0|0|", "candies", 0, 0f)]
+    [InlineData("0%0%-1%0%0%False%0%0|0|0|", "speed", 0, 0f)]
+    [InlineData("0%0%0%-1%0%False%0%0|0|0|", "time", 0, 0f)]
+    [InlineData("0%0%0%0%-2%False%0%0|0|0|", "cook", 0, 0f)]
+    [InlineData("0%0%0%0%0%False%NaN%0|0|0|", "play time", 0, 0f)]
+    [InlineData("0%0%0%0%0%False%Infinity%0|0|0|", "play time", 0, 0f)]
+    [InlineData("0%0%0%0%0%False%-5%0|0|0|", "play time", 0, 0f)]
+    [InlineData("0%0%0%0%0%False%0%9|0|0|", "selectedCharacter", 0, 0f)]
+    [InlineData("0%0%0%0%0%False%0%-1|0|0|", "selectedCharacter", 0, 0f)]
+    [InlineData("0%0%0%0%0%False%0%0|0%0%0%0%-1|0|", "level stars", 4, 0f)]
+    [InlineData("0%0%0%0%0%False%0%0|0%0%0%0%7%-2|0|", "level stars", 4, 3f)]
+    [InlineData("0%0%0%0%0%False%0%0|0|0%0%0%0%0%0%0%0%0%0%0%0%0%5|", "upgrade levels", 13, 3f)]
+    [InlineData("0%0%0%0%0%False%0%0|0|0%0%0%0%0%0%0%0%0%0%0%0%0%-2|", "upgrade levels", 13, 0f)]
+    [InlineData("0%0%0%0%0%False%0%0|0|2|", "upgrade levels", 0, 0f)]
+    public void ValuesOutOfRangeAreMendedOnLoadWithOneLineNamingTheField(string saved, string field, int index, float mended)
+    {
+        var data = temp.NewDataFolder();
+        GameHost.WriteSaveString(data, saved);
+
+        using var game = GameHost.Start(data);
+
+        Assert.Equal(mended, Read(GameHost.Record, field, index));
+        var line = Assert.Single(game.Log, l => l.StartsWith("Save string: ", StringComparison.Ordinal));
+        Assert.StartsWith("Save string: " + field, line);
+    }
+
+    [Fact]
+    public void ValuesAtTheEndsOfTheirRangesLoadAsTheyStand()
+    {
+        var data = temp.NewDataFolder();
+        var stars = string.Join('%', Enumerable.Repeat("3", GameControl.LevelSlots));
+        var upgrades = "0%" + string.Join('%', Enumerable.Repeat("3", GameControl.UpgradeSlots - 1));
+        GameHost.WriteSaveString(data, $"{int.MaxValue}%0%0%0%0%False%0%3|{stars}|{upgrades}|True|");
+
+        using var game = GameHost.Start(data);
+
+        var r = GameHost.Record;
+        Assert.Equal((int.MaxValue, 3, 3, 3), (r.coins, r.selectedCharacter, r.levelStarsArray[^1], r.upgradeLevelsArray[1]));
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("Save string: ", StringComparison.Ordinal));
+    }
+
+    private static float Read(GameControl r, string field, int index) => field switch
+    {
+        "coins" => r.coins,
+        "candies" => r.candies,
+        "speed" => r.speed,
+        "time" => r.time,
+        "cook" => r.cook,
+        "play time" => r.LastLoadTime,
+        "selectedCharacter" => r.selectedCharacter,
+        "level stars" => r.levelStarsArray[index],
+        _ => r.upgradeLevelsArray[index],
+    };
+
     /// <summary>Upgrade buttons 1..49 on the menu camera with level values 1.4, 1.7 and 2.0.</summary>
     private static void GiveMenuUpgradeButtons(Platform platform)
     {

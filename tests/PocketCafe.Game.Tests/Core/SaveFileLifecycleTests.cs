@@ -1,4 +1,5 @@
 using System.Globalization;
+using PocketCafe.Game.Content;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Tests.Support;
@@ -173,16 +174,60 @@ public sealed class SaveFileLifecycleTests : IDisposable
         Assert.Equal(150f, PlayTime(game));
     }
 
-    [Fact]
-    public void EmptyCatalogueWritesTheFileWithoutASaveString()
+    // A save whose string cannot be built leaves the file as it was, and the next start has the progress.
+    [Theory]
+    [InlineData("characters", "No characters array ERROR")]
+    [InlineData("levelStars", "No level array ERROR")]
+    [InlineData("upgrades", "No upgrade array ERROR")]
+    public void AnUnbuildableSaveStringLeavesTheFileAndTheProgressSurvives(string emptied, string reason)
     {
-        var content = temp.NewContent(new Dictionary<string, string> { ["characters/readme.txt"] = "no characters" });
-        using var game = GameHost.Start(content: content);
+        var data = temp.NewDataFolder();
+        using (var game = GameHost.Start(data))
+        {
+            var r = GameHost.Record;
+            r.coins = 77;
+            r.levelStarsArray[2] = 3;
+            r.SaveCloud();
+            var before = File.ReadAllBytes(data.PathOf(GameControl.SaveFileName));
+            switch (emptied)
+            {
+                case "characters": r.characters = []; break;
+                case "levelStars": r.levelStarsArray = []; break;
+                default: r.upgradeLevelsArray = []; break;
+            }
 
-        Assert.Contains("No characters array ERROR", game.Log);
-        Assert.Contains("string is empty", game.Log);
-        Assert.True(game.SaveFileExists);
-        Assert.Null(game.SavedString());
+            r.coins = 5;
+            int lines = game.Log.Count;
+            r.SaveCloud();
+
+            Assert.Equal(before, File.ReadAllBytes(data.PathOf(GameControl.SaveFileName)));
+            var written = game.Log.Skip(lines).ToList();
+            Assert.Contains(reason, written);
+            var line = Assert.Single(written, l => l.StartsWith("string is empty", StringComparison.Ordinal));
+            Assert.Contains(data.PathOf(GameControl.SaveFileName), line);
+        }
+
+        using var next = GameHost.Start(data);
+        Assert.Equal((77, 3), (GameHost.Record.coins, GameHost.Record.levelStarsArray[2]));
+    }
+
+    // No characters to play is a content error before anything runs: one message naming the folder, the save untouched.
+    [Theory]
+    [InlineData("characters/readme.txt")]
+    [InlineData("levels/readme.txt")]
+    public void AnEmptyCharacterCatalogueStopsTheStartAndTheProgressSurvives(string onlyFile)
+    {
+        var data = temp.NewDataFolder();
+        GameHost.WriteSaveString(data, "77%0%0%0%0%False%10%0|0%0%3|");
+        var before = File.ReadAllBytes(data.PathOf(GameControl.SaveFileName));
+        var content = temp.NewContent(new Dictionary<string, string> { [onlyFile] = "no characters" });
+
+        var e = Assert.Throws<ContentException>(() => GameHost.Start(data, content));
+
+        Assert.Equal(Path.Combine(content.Root, "characters") + ": no character files (*.json): the game needs at least one character", e.Message);
+        Assert.Equal(before, File.ReadAllBytes(data.PathOf(GameControl.SaveFileName)));
+        using var game = GameHost.Start(data);
+        Assert.Equal((77, 3), (GameHost.Record.coins, GameHost.Record.levelStarsArray[2]));
     }
 
     [Fact]

@@ -31,7 +31,9 @@ public sealed class TableLeavingTests
         var flight = scene.Cafe.Platform.Find(FloorBuilder.CoinsName)!;
         Assert.Equal("+25", flight.Transform.FindDeep(Table.CoinsLabelName)!.SceneObject.GetComponent<Text>()!.text);
         Assert.True(flight.Transform.Find(Table.CoinsCanvasName)!.SceneObject.ActiveSelf);
-        Assert.Equal(25, table.accumulatedMoney);
+
+        // Paid, the coins are off the table: the flight carries its own amount.
+        Assert.Equal(0, table.accumulatedMoney);
 
         // It heads for the coins' goal and ends three units from the table.
         var goal = table.coinsPos!.Transform.Position;
@@ -39,7 +41,6 @@ public sealed class TableLeavingTests
         scene.Cafe.RunSeconds(0.5f);
         Assert.True(Vector3.Distance(flight.Transform.Position, goal) < before);
         scene.Cafe.RunUntil(() => flight.IsDestroyed, 1f, "the end of the flight");
-        Assert.Equal(0, table.accumulatedMoney);
         Assert.False(table.coins!.ActiveSelf);
     }
 

@@ -66,6 +66,40 @@ public sealed class LevelLifecycleTests
         Assert.Contains(level.tables, t => !t.GetComponent<Table>()!.tableDone);
     }
 
+    // Coins paid at a customer's exit (still flying, or landed) and coins of a seated customer on the other table, when the clock runs out.
+    [Theory]
+    [InlineData(20, 10, 0.3f)]
+    [InlineData(20, 0, 0.3f)]
+    [InlineData(20, 10, 1.5f)]
+    [InlineData(0, 10, 0.3f)]
+    public void MoneyPaidAtAnExitIsNotCountedAgainWhenTheClockRunsOut(int paidAtExit, int seatedOnTable, float exitBeforeTimeOut)
+    {
+        using var play = Level1Play.Boot(level =>
+        {
+            level.timerLevel = 30f;
+            level.maxPossibleMoneyTimer = 100;
+        });
+        play.StartPlayPastWelcome();
+        var level = play.Level;
+        var left = level.tables[0].GetComponent<Table>()!;
+        var seated = level.tables[1].GetComponent<Table>()!;
+
+        // Before the first customer arrives: the exit's own step pays the level.
+        left.accumulatedMoney = paidAtExit;
+        left.NextCustomer();
+        Assert.Equal(paidAtExit, level.levelEarnedMoney);
+        Assert.Equal(0, left.accumulatedMoney);
+        seated.accumulatedMoney = seatedOnTable;
+        level.timerLevel = exitBeforeTimeOut;
+
+        play.Host.RunUntil(() => level.finishedLevel, 200, "the clock running out");
+        Assert.Equal(paidAtExit + seatedOnTable, level.levelEarnedMoney);
+        Assert.Equal((0, 0), (left.accumulatedMoney, seated.accumulatedMoney));
+
+        play.Host.RunUntil(() => play.Shown("TipsPanel"), 200, "the tips panel");
+        Assert.Equal(paidAtExit + seatedOnTable, level.levelEarnedMoney);
+    }
+
     [Theory]
     [InlineData(2.5f, "2")]
     [InlineData(3.5f, "4")]

@@ -63,7 +63,7 @@ public static class HomeLayout
         // The sound-off marker lies over the sound badge; taps go through it to the badge.
         kit.Picture(sound, "MuteSoundButton", "Sprites/muteButton", LevelUiKit.Centre, Vector2.Zero, new Vector2(104f, 104f));
 
-        MenuButtons.Wire(kit.PillButton(panel, "restartSavesButton", "Restart saves", LevelUiKit.Centre, new Vector2(-50f, 0f), new Vector2(310f, 100f)), menu, menu.RestartSaveGames);
+        MenuButtons.Wire(kit.PillButton(panel, "restartSavesButton", "Restart saves", LevelUiKit.Centre, new Vector2(-50f, 0f), new Vector2(310f, 100f)), menu, menu.RestartSavesPanel);
         MenuButtons.Wire(kit.PillButton(panel, "quitButton", "Quit", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(220f, 100f)), menu, menu.ExitPanel);
     }
 }

@@ -4,7 +4,7 @@ using PocketCafe.Game.Level.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
 
-/// <summary>The menu's screen in drawing order: home, the wash, the panels, the exit dialog, the loading covers.</summary>
+/// <summary>The menu's screen in drawing order: home, the wash, the panels, the exit and restart dialogs, the loading covers.</summary>
 public static class MenuScreen
 {
     public const string CanvasName = "MenuCanvas";
@@ -20,6 +20,7 @@ public static class MenuScreen
         MapLayout.Build(kit, canvas, menu, platform.Scenes.Exists);
         PanelsLayout.Placeholders(kit, canvas, menu);
         PanelsLayout.ExitDialog(kit, canvas, menu);
+        PanelsLayout.RestartSavesDialog(kit, canvas, menu);
         PanelsLayout.LoadingCovers(kit, canvas, menu);
         return canvas;
     }

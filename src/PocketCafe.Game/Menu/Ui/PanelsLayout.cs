@@ -8,11 +8,15 @@ namespace PocketCafe.Game.Menu.Ui;
 
 /// <summary>
 /// The menu's other panels: the wash behind an open panel, the shop, upgrades and showroom cards (their
-/// contents come with those screens), the exit dialog, and the two loading covers.
+/// contents come with those screens), the exit and restart-saves dialogs, and the two loading covers.
 /// </summary>
 public static class PanelsLayout
 {
     public static readonly Vector2 ExitCardSize = new(960f, 520f);
+    public static readonly Vector2 DialogButtonSize = new(340f, 140f);
+
+    /// <summary>A dialog's question is centred this far below the card's top.</summary>
+    public const float QuestionCentre = 150f;
 
     /// <summary>The dim wash shown behind every open menu panel; built before the panels so it lies under them.</summary>
     public static void Backdrop(LevelUiKit kit, SceneObject canvas)
@@ -35,14 +39,12 @@ public static class PanelsLayout
         menu.dailyGiftButton = SubPanel(kit, canvas, "dailyGiftButton");
     }
 
-    public static void ExitDialog(LevelUiKit kit, SceneObject canvas, MainMenu menu)
-    {
-        var (panel, card) = kit.DimmedPanel(canvas, "exitPanel", ExitCardSize);
-        menu.exitPanel = panel.GetComponent<Image>();
-        kit.Label(card, "exitText", "Close the cafe for today?", 68f, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(860f, 120f));
-        MenuButtons.Wire(kit.PillButton(card, "exitYesButton", "Quit", new Vector2(0.5f, 1f), new Vector2(-200f, -70f), new Vector2(340f, 140f)), menu, menu.QuitGame);
-        MenuButtons.Wire(kit.PillButton(card, "exitNoButton", "Stay", new Vector2(0.5f, 1f), new Vector2(200f, -70f), new Vector2(340f, 140f)), menu, menu.CloseExitPanel);
-    }
+    public static void ExitDialog(LevelUiKit kit, SceneObject canvas, MainMenu menu) =>
+        menu.exitPanel = Question(kit, canvas, menu, "exitPanel", ("exitText", "Close the cafe for today?", 68f, 120f), ("exitYesButton", "Quit", menu.QuitGame), ("exitNoButton", "Stay", menu.CloseExitPanel));
+
+    /// <summary>The question before the saves are restarted: start over, or cancel.</summary>
+    public static void RestartSavesDialog(LevelUiKit kit, SceneObject canvas, MainMenu menu) =>
+        menu.restartSavesPanel = Question(kit, canvas, menu, "restartSavesPanel", ("restartSavesText", MainMenu.RestartSavesQuestion, 58f, 220f), ("restartYesButton", "Start over", menu.RestartSaveGames), ("restartNoButton", "Cancel", menu.CloseRestartSavesPanel));
 
     /// <summary>The cover while a level loads, with a bar of its progress; and the cover until the save is read.</summary>
     public static void LoadingCovers(LevelUiKit kit, SceneObject canvas, MainMenu menu)
@@ -54,6 +56,23 @@ public static class PanelsLayout
         menu.loadingBar = bar;
 
         Cover(kit, canvas, "LoadingPanel");
+    }
+
+    /// <summary>A dimmed dialog: the question centred in the card's upper part, yes on the left and no on the right.</summary>
+    private static Image Question(
+        LevelUiKit kit,
+        SceneObject canvas,
+        MainMenu menu,
+        string name,
+        (string Name, string Text, float FontSize, float Height) question,
+        (string Name, string Caption, Action Action) yes,
+        (string Name, string Caption, Action Action) no)
+    {
+        var (panel, card) = kit.DimmedPanel(canvas, name, ExitCardSize);
+        kit.Label(card, question.Name, question.Text, question.FontSize, new Vector2(0.5f, 0f), new Vector2(0f, QuestionCentre - (question.Height * 0.5f)), new Vector2(860f, question.Height));
+        MenuButtons.Wire(kit.PillButton(card, yes.Name, yes.Caption, new Vector2(0.5f, 1f), new Vector2(-200f, -70f), DialogButtonSize), menu, yes.Action);
+        MenuButtons.Wire(kit.PillButton(card, no.Name, no.Caption, new Vector2(0.5f, 1f), new Vector2(200f, -70f), DialogButtonSize), menu, no.Action);
+        return panel.GetComponent<Image>()!;
     }
 
     private static SceneObject Cover(LevelUiKit kit, SceneObject canvas, string name)

@@ -1,0 +1,70 @@
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Menu;
+using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
+
+namespace PocketCafe.Game.Tests.Menu;
+
+/// <summary>The settings fold-out's "Restart saves": a question first, then a fresh start or nothing.</summary>
+public sealed class RestartSavesTests
+{
+    private static readonly string[] UpgradeKeys =
+    [
+        UpgradeController.LastUpgradeTimeKey, UpgradeController.TotalUpgradeTimeKey, UpgradeController.LastUpgradeKey, UpgradeController.LastUpgradeLevelKey,
+    ];
+
+    [Theory]
+    [InlineData("restartYesButton", true)]
+    [InlineData("restartNoButton", false)]
+    public void TheControlAsksAndOnlyStartingOverPutsTheProgressBackToAFirstStart(string answer, bool startsOver)
+    {
+        using var play = MenuPlay.Boot();
+        var r = MenuPlay.Record;
+        (r.coins, r.candies, r.speed, r.time, r.cook, r.selectedCharacter, r.mute) = (500, 20, 1, 2, 3, 1, true);
+        r.levelStarsArray[1] = 3;
+        r.upgradeLevelsArray[20] = 2;
+        r.characters[1].unlocked = true;
+        r.LastLoadTime = 900f;
+        UpgradeController.totalTimeNedded = TimeSpan.FromHours(1);
+        play.Platform.FindWithTag("MainCamera")!.GetComponent<UpgradeController>()!.BeginUpgrade(9, 1);
+        var settings = play.Platform.Settings;
+        r.SaveCloud();
+        var before = play.Game.SavedString();
+        play.Menu.TotalStarsCheck();
+
+        Assert.False(play.Shown("restartSavesPanel"));
+        play.Tap("settingsButton");
+        play.Tap("restartSavesButton");
+        Assert.Equal(MainMenu.RestartSavesQuestion, play.Under("restartSavesPanel", "restartSavesText").GetComponent<Text>()!.text);
+        Assert.Equal(before, play.Game.SavedString());
+        Assert.True(UpgradeController.updateOn);
+        play.Tap(play.Under("restartSavesPanel", answer));
+
+        Assert.False(play.Shown("restartSavesPanel"));
+        if (!startsOver)
+        {
+            Assert.Equal(before, play.Game.SavedString());
+            Assert.Equal((500, 3, 1), (r.coins, MainMenu.totalStars, r.selectedCharacter));
+            Assert.All(UpgradeKeys, key => Assert.True(settings.HasKey(key)));
+            Assert.True(UpgradeController.updateOn);
+            return;
+        }
+
+        Assert.Equal((0, 0, 0, 0, 0, 0), (r.coins, r.candies, r.speed, r.time, r.cook, r.selectedCharacter));
+        Assert.All(r.levelStarsArray, s => Assert.Equal(0, s));
+        Assert.All(r.upgradeLevelsArray, l => Assert.Equal(0, l));
+        Assert.Equal(new[] { true, false, false, false }, r.characters.Select(c => c.unlocked));
+        Assert.True(r.mute);
+        Assert.Equal(0, MainMenu.totalStars);
+        Assert.Equal("STARS: 0", play.Named("starsText").GetComponent<Text>()!.text);
+        Assert.All(UpgradeKeys, key => Assert.False(settings.HasKey(key)));
+        Assert.False(UpgradeController.updateOn);
+
+        // The file holds the fresh start, and the play time counts from nothing again.
+        var sections = play.Game.SavedString()!.Split('|');
+        Assert.StartsWith("0%0%0%0%0%True%", sections[0]);
+        Assert.InRange(float.Parse(sections[0].Split('%')[6], System.Globalization.CultureInfo.InvariantCulture), 0f, 60f);
+        Assert.All(sections[1].Split('%'), s => Assert.Equal("0", s));
+        Assert.All(sections[2].Split('%'), l => Assert.Equal("0", l));
+        Assert.Equal("True%False%False%False", sections[3]);
+    }
+}
