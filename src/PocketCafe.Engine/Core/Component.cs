@@ -54,11 +54,11 @@ public abstract class Component
             {
                 if (value)
                 {
-                    Platform.EnableComponent(this);
+                    Platform.Objects.EnableComponent(this);
                 }
                 else
                 {
-                    Platform.DisableComponent(this);
+                    Platform.Objects.DisableComponent(this);
                 }
             }
         }
@@ -85,7 +85,7 @@ public abstract class Component
         else if (sequence.Advance())
         {
             sequences.Add(sequence);
-            Platform.Sequences.Add(sequence);
+            Platform.Frames.Sequences.Add(sequence);
         }
 
         return sequence;
