@@ -7,6 +7,19 @@ internal static class CopyableTypes
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    private static readonly Dictionary<Type, string> Keywords = new()
+    {
+        [typeof(bool)] = "bool",
+        [typeof(byte)] = "byte",
+        [typeof(char)] = "char",
+        [typeof(int)] = "int",
+        [typeof(long)] = "long",
+        [typeof(float)] = "float",
+        [typeof(double)] = "double",
+        [typeof(string)] = "string",
+        [typeof(object)] = "object",
+    };
+
     /// <summary>A reference into a scene that a copy points at the copied counterpart.</summary>
     public static bool IsRemapped(Type type) =>
         type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
@@ -24,7 +37,7 @@ internal static class CopyableTypes
     public static Type? ElementOf(Type type) =>
         type.IsSZArray ? type.GetElementType() : IsList(type) ? type.GetGenericArguments()[0] : null;
 
-    /// <summary>A type as C# writes it ("List&lt;SceneObject&gt;", "int[]"), for messages.</summary>
+    /// <summary>A type as C# writes it ("List&lt;SceneObject&gt;", "int[]", "(int, string)"), for messages.</summary>
     public static string Describe(Type type)
     {
         if (type.IsArray)
@@ -32,13 +45,16 @@ internal static class CopyableTypes
             return Describe(type.GetElementType()!) + "[" + new string(',', type.GetArrayRank() - 1) + "]";
         }
 
+        if (Keywords.TryGetValue(type, out var keyword))
+        {
+            return keyword;
+        }
+
         if (!type.IsGenericType)
         {
             return type.Name;
         }
 
-        var name = type.Name;
-        int tick = name.IndexOf('`', StringComparison.Ordinal);
         var arguments = type.GetGenericArguments();
         var described = new string[arguments.Length];
         for (int i = 0; i < arguments.Length; i++)
@@ -46,7 +62,14 @@ internal static class CopyableTypes
             described[i] = Describe(arguments[i]);
         }
 
-        return (tick < 0 ? name : name[..tick]) + "<" + string.Join(", ", described) + ">";
+        var list = string.Join(", ", described);
+        if (type.IsValueType && type.Name.StartsWith("ValueTuple`", StringComparison.Ordinal))
+        {
+            return "(" + list + ")";
+        }
+
+        var name = type.Name;
+        return name[..name.IndexOf('`', StringComparison.Ordinal)] + "<" + list + ">";
     }
 
     private static bool MayShare(Type type, HashSet<Type> seen)
