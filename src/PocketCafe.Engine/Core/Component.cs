@@ -37,8 +37,6 @@ public abstract class Component
     /// <summary>The enable step has run and no disable step since.</summary>
     internal bool EnabledDelivered { get; set; }
 
-    internal ComponentHooks Hooks { get; set; } = null!;
-
     public bool Enabled
     {
         get => enabled;

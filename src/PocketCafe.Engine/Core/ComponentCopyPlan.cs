@@ -22,6 +22,7 @@ public sealed class ComponentCopyPlan
     private readonly Type type;
     private readonly FieldInfo[] fields;
     private readonly FieldCopy[] steps;
+    private readonly object?[] startValues;
     private readonly bool startsFresh;
     private readonly string? refusal;
 
@@ -52,12 +53,20 @@ public sealed class ComponentCopyPlan
 
         fields = fieldList.ToArray();
         steps = stepList.ToArray();
-        startsFresh = stepList.Contains(FieldCopy.StartFresh);
-        if (startsFresh && type.GetConstructor(Type.EmptyTypes) is null)
+        startValues = new object?[fields.Length];
+        if (stepList.Contains(FieldCopy.StartFresh))
         {
-            refused.Add("[NotCopied] fields need a public constructor without parameters to start from");
+            if (type.GetConstructor(Type.EmptyTypes) is null)
+            {
+                refused.Add("[NotCopied] fields need a public constructor without parameters to start from");
+            }
+            else
+            {
+                SettleStartValues(Activator.CreateInstance(type)!);
+            }
         }
 
+        startsFresh = Array.IndexOf(steps, FieldCopy.StartFresh) >= 0;
         if (refused.Count > 0)
         {
             refusal = $"{type.FullName} cannot be copied: {string.Join("; ", refused)}. Mark such a field [NotCopied] "
@@ -93,9 +102,9 @@ public sealed class ComponentCopyPlan
         for (int i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
-            if (steps[i] == FieldCopy.StartFresh)
+            if (steps[i] is FieldCopy.Reset or FieldCopy.StartFresh)
             {
-                field.SetValue(copy, field.GetValue(fresh));
+                field.SetValue(copy, steps[i] == FieldCopy.Reset ? startValues[i] : field.GetValue(fresh));
                 continue;
             }
 
@@ -110,6 +119,28 @@ public sealed class ComponentCopyPlan
                     FieldCopy.CopyList => CopyList((IList)value, null),
                     _ => CopyList((IList)value, map),
                 });
+            }
+        }
+    }
+
+    /// <summary>
+    /// A [NotCopied] field that a new component starts with nothing or a plain value in takes that value
+    /// at every copy; only one that starts with an object of its own needs a new component per copy.
+    /// </summary>
+    private void SettleStartValues(object prototype)
+    {
+        for (int i = 0; i < fields.Length; i++)
+        {
+            if (steps[i] != FieldCopy.StartFresh)
+            {
+                continue;
+            }
+
+            var start = fields[i].GetValue(prototype);
+            if (start is null || CopyableTypes.MayShare(start.GetType()))
+            {
+                steps[i] = FieldCopy.Reset;
+                startValues[i] = start;
             }
         }
     }

@@ -4,8 +4,8 @@ using System.Reflection;
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
-/// Which per-frame steps a component type overrides, found once per type, so the frame loop skips
-/// the calls that would do nothing.
+/// Which per-frame steps a component type overrides, found once per type, so each per-frame loop
+/// visits only the components that have something to do in it.
 /// </summary>
 internal sealed class ComponentHooks
 {

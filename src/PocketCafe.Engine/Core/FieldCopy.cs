@@ -6,7 +6,10 @@ internal enum FieldCopy
     /// <summary>Keeps the clone's value: plain values, immutable objects and shared references.</summary>
     Keep,
 
-    /// <summary>Takes the value of a new component ([NotCopied]).</summary>
+    /// <summary>[NotCopied], and a new component starts with nothing or a plain value there: takes that value.</summary>
+    Reset,
+
+    /// <summary>[NotCopied], and a new component starts with an object of its own there: takes one from a component made for the copy.</summary>
     StartFresh,
 
     /// <summary>A scene object, transform or component: the copy's counterpart when it is in the copied tree.</summary>

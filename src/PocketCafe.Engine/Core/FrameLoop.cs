@@ -128,12 +128,12 @@ internal sealed class FrameLoop
     /// <summary>One per-frame step over the components live when it begins; those added meanwhile wait a frame.</summary>
     private void RunStep(ComponentStep step)
     {
-        var live = objects.Live;
-        int count = live.Count;
+        var running = objects.Running(step);
+        int count = running.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c.Started && c.EnabledDelivered && c.Hooks.Overrides(step))
+            var c = running[i];
+            if (c.Started && c.EnabledDelivered)
             {
                 steps.Run(c, step);
             }

@@ -12,6 +12,9 @@ internal sealed class ObjectRegistry
     private readonly Platform platform;
     private readonly ComponentSteps steps;
     private readonly List<Component> live = new();
+    private readonly List<Component> physicsStepping = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
@@ -25,7 +28,16 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>Every component created so far, in creation order; destroyed ones leave at the end of the frame.</summary>
-    public IReadOnlyList<Component> Live => live;
+    public List<Component> Live => live;
+
+    /// <summary>The live components whose type overrides the per-frame step, in creation order.</summary>
+    public List<Component> Running(ComponentStep step) => step switch
+    {
+        ComponentStep.PhysicsStep => physicsStepping,
+        ComponentStep.Update => updating,
+        ComponentStep.LateUpdate => lateUpdating,
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "Not a per-frame step."),
+    };
 
     /// <summary>
     /// Copies a tree into the scene (activated once the whole copy exists), or into a new template when
@@ -103,7 +115,6 @@ internal sealed class ObjectRegistry
 
     public void ComponentAdded(Component component)
     {
-        component.Hooks = ComponentHooks.For(component.GetType());
         if (deferDepth == 0 && component.SceneObject.ActiveInHierarchy)
         {
             Activate(component);
@@ -193,6 +204,9 @@ internal sealed class ObjectRegistry
         {
             liveDirty = false;
             live.RemoveAll(IsDestroyedComponent);
+            physicsStepping.RemoveAll(IsDestroyedComponent);
+            updating.RemoveAll(IsDestroyedComponent);
+            lateUpdating.RemoveAll(IsDestroyedComponent);
         }
     }
 
@@ -233,8 +247,7 @@ internal sealed class ObjectRegistry
             c.Created = true;
             if (!c.Registered)
             {
-                c.Registered = true;
-                live.Add(c);
+                Register(c);
             }
 
             steps.Run(c, ComponentStep.Create);
@@ -243,6 +256,20 @@ internal sealed class ObjectRegistry
         if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
         {
             EnableComponent(c);
+        }
+    }
+
+    private void Register(Component c)
+    {
+        c.Registered = true;
+        live.Add(c);
+        var hooks = ComponentHooks.For(c.GetType());
+        for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
+        {
+            if (hooks.Overrides(step))
+            {
+                Running(step).Add(c);
+            }
         }
     }
 
