@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Reflection;
 
 namespace PocketCafe.Engine.Core;
@@ -33,7 +34,7 @@ public sealed class ComponentCopyPlan
         var stepList = new List<FieldCopy>();
         var refused = new List<string>();
 
-        // The component's own state below this type is reset by the component itself.
+        // The fields of Component itself (lifecycle flags, sequences) are reset by Component.CloneForCopy.
         for (var current = type; current is not null && current != typeof(Component); current = current.BaseType)
         {
             foreach (var field in current.GetFields(InstanceFields))
@@ -117,7 +118,8 @@ public sealed class ComponentCopyPlan
                     FieldCopy.CopyArray => ((Array)value).Clone(),
                     FieldCopy.RemapArray => RemapArray((Array)value, map),
                     FieldCopy.CopyList => CopyList((IList)value, null),
-                    _ => CopyList((IList)value, map),
+                    FieldCopy.RemapList => CopyList((IList)value, map),
+                    _ => throw new UnreachableException(),
                 });
             }
         }
@@ -154,7 +156,7 @@ public sealed class ComponentCopyPlan
             return FieldCopy.StartFresh;
         }
 
-        if (field.IsDefined(typeof(SharedAttribute)) || CopyableTypes.MayShare(type))
+        if (field.IsDefined(typeof(SharedAttribute)))
         {
             return FieldCopy.Keep;
         }
@@ -162,6 +164,11 @@ public sealed class ComponentCopyPlan
         if (CopyableTypes.IsRemapped(type))
         {
             return FieldCopy.Remap;
+        }
+
+        if (CopyableTypes.MayShare(type))
+        {
+            return FieldCopy.Keep;
         }
 
         if (CopyableTypes.ElementOf(type) is { } element)
@@ -181,8 +188,8 @@ public sealed class ComponentCopyPlan
             return FieldCopy.Keep;
         }
 
-        reason = typeof(Delegate).IsAssignableFrom(type)
-            ? "is a delegate: a copy would call the original's listeners"
+        reason = typeof(Delegate).IsAssignableFrom(type) ? "is a delegate: a copy would call the original's listeners"
+            : type.IsValueType ? "is a struct holding references the copier does not know how to copy"
             : "is a mutable reference the copier does not know how to copy";
         return FieldCopy.Keep;
     }

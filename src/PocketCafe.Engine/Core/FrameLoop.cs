@@ -4,7 +4,7 @@ namespace PocketCafe.Engine.Core;
 
 /// <summary>
 /// The order of one frame and the app's life around the frames: focus changes and the quit steps.
-/// Per-frame loops run by index over the live list and skip types that do not override the step.
+/// Each per-frame step runs by index over the registry's list of the components that override it.
 /// </summary>
 internal sealed class FrameLoop
 {
