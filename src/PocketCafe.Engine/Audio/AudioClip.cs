@@ -1,6 +1,9 @@
+using PocketCafe.Engine.Core;
+
 namespace PocketCafe.Engine.Audio;
 
 /// <summary>A mono sound held as samples in -1..1; the desktop backend uploads it to the audio device.</summary>
+[Shared]
 public sealed class AudioClip
 {
     public AudioClip(string name, int sampleRate, float[] samples)

@@ -37,8 +37,6 @@ public abstract class Component
     /// <summary>The enable step has run and no disable step since.</summary>
     internal bool EnabledDelivered { get; set; }
 
-    internal ComponentHooks Hooks { get; set; } = null!;
-
     public bool Enabled
     {
         get => enabled;
@@ -54,11 +52,11 @@ public abstract class Component
             {
                 if (value)
                 {
-                    Platform.EnableComponent(this);
+                    Platform.Objects.EnableComponent(this);
                 }
                 else
                 {
-                    Platform.DisableComponent(this);
+                    Platform.Objects.DisableComponent(this);
                 }
             }
         }
@@ -85,7 +83,7 @@ public abstract class Component
         else if (sequence.Advance())
         {
             sequences.Add(sequence);
-            Platform.Sequences.Add(sequence);
+            Platform.Frames.Sequences.Add(sequence);
         }
 
         return sequence;

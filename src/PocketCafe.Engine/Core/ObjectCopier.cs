@@ -1,31 +1,44 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
-/// Copies an object tree with its components. Fields that point into the copied tree (objects,
-/// transforms, components, and arrays or lists of them) are pointed at the copies; fields that point
-/// outside keep their target; arrays and lists of plain values are copied so copies never share them.
+/// Copies an object tree with its components: objects and transforms take the original's name, tag,
+/// active flag and local placement; each component is cloned and then finished by its type's
+/// <see cref="ComponentCopyPlan"/> once the whole tree exists, so references inside the tree can be
+/// pointed at the copies.
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-
     public static SceneObject Copy(Platform platform, SceneObject original, Scene? scene)
     {
+        // A refused part stops the copy before anything is made.
+        CheckTree(original);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(platform, original, scene, map);
         foreach (var pair in map)
         {
             if (pair.Value is Component copy)
             {
-                RemapFields(copy, map);
+                ComponentCopyPlan.For(copy.GetType()).Apply(copy, map);
             }
         }
 
         return root;
+    }
+
+    private static void CheckTree(SceneObject source)
+    {
+        foreach (var component in source.Components)
+        {
+            if (!component.IsDestroyed)
+            {
+                ComponentCopyPlan.For(component.GetType()).ThrowIfRefused();
+            }
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            CheckTree(child.SceneObject);
+        }
     }
 
     private static SceneObject CopyTree(Platform platform, SceneObject source, Scene? scene, Dictionary<object, object> map)
@@ -57,78 +70,4 @@ internal static class ObjectCopier
 
         return copy;
     }
-
-    private static void RemapFields(Component copy, Dictionary<object, object> map)
-    {
-        foreach (var field in Fields(copy.GetType()))
-        {
-            if (field.IsDefined(typeof(NotCopiedAttribute)))
-            {
-                field.SetValue(copy, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
-                continue;
-            }
-
-            var value = field.GetValue(copy);
-            if (value is null)
-            {
-                continue;
-            }
-
-            var remapped = Remap(value, map);
-            if (!ReferenceEquals(remapped, value))
-            {
-                field.SetValue(copy, remapped);
-            }
-        }
-    }
-
-    private static object Remap(object value, Dictionary<object, object> map)
-    {
-        if (map.TryGetValue(value, out var mapped))
-        {
-            return mapped;
-        }
-
-        switch (value)
-        {
-            case string:
-                return value;
-            case Array array when array.Rank == 1:
-                var copy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                {
-                    for (int i = 0; i < copy.Length; i++)
-                    {
-                        if (copy.GetValue(i) is { } element)
-                        {
-                            copy.SetValue(Remap(element, map), i);
-                        }
-                    }
-                }
-
-                return copy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var element in list)
-                {
-                    newList.Add(element is null ? null : Remap(element, map));
-                }
-
-                return newList;
-            default:
-                return value;
-        }
-    }
-
-    /// <summary>Instance fields of the type and its bases, down to (not including) Component.</summary>
-    private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
-        {
-            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        }
-
-        return fields.ToArray();
-    });
 }

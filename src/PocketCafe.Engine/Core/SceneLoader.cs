@@ -9,15 +9,15 @@ public sealed class SceneLoader
     /// <summary>Progress an asynchronous load gains per frame before it is ready.</summary>
     private const float ProgressPerFrame = 0.3f;
 
-    private readonly Platform platform;
+    private readonly ObjectRegistry objects;
     private readonly SortedDictionary<int, SceneEntry> byIndex = new();
     private readonly Dictionary<string, SceneEntry> byName = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> pendingAsync = new();
     private SceneEntry? pendingLoad;
 
-    internal SceneLoader(Platform platform)
+    internal SceneLoader(ObjectRegistry objects)
     {
-        this.platform = platform;
+        this.objects = objects;
         Survivors = new Scene("KeptAcrossLoads", -1) { IsLoaded = true };
     }
 
@@ -121,13 +121,13 @@ public sealed class SceneLoader
     {
         if (ActiveScene is { } old)
         {
-            platform.DestroySceneObjects(old);
+            objects.DestroySceneObjects(old);
             old.IsLoaded = false;
         }
 
         var scene = new Scene(entry.Name, entry.BuildIndex);
         ActiveScene = scene;
-        platform.BuildScene(scene, entry.Build);
+        objects.BuildScene(scene, entry.Build);
         LoadsCompleted++;
     }
 }

@@ -90,7 +90,7 @@ public sealed class SceneObject
         bool now = ActiveInHierarchy;
         if (was != now)
         {
-            Platform.ActivationChanged(this, now);
+            Platform.Objects.ActivationChanged(this, now);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class SceneObject
         bool now = ActiveInHierarchy;
         if (wasActive != now)
         {
-            Platform.ActivationChanged(this, now);
+            Platform.Objects.ActivationChanged(this, now);
         }
     }
 
@@ -130,7 +130,7 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         components.Add(component);
-        Platform.ComponentAdded(component);
+        Platform.Objects.ComponentAdded(component);
     }
 
     internal void Detach(Component component) => components.Remove(component);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketCafe.Engine.Core;
 
 namespace PocketCafe.Engine.Rendering;
 
@@ -7,6 +8,7 @@ namespace PocketCafe.Engine.Rendering;
 /// rings step the offset), and float properties by name for whatever a shader reads. A material is
 /// shared by every renderer that holds it; copy it to change one object alone.
 /// </summary>
+[Shared]
 public sealed class Material
 {
     private readonly Dictionary<string, float> floats;

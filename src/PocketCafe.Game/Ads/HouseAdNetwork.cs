@@ -23,7 +23,9 @@ public sealed class HouseAdNetwork : Component, IAdvertisingSdk
         "Upgrade your stations and serve twice as fast!",
     ];
 
+    [NotCopied]
     private readonly HashSet<(AdFormat, string)> loading = new();
+    [NotCopied]
     private readonly HashSet<(AdFormat, string)> ready = new();
     private HouseNetworkSettings settings = AdSettingsReader.Defaults;
     private HouseAdPanel? panel;
@@ -32,42 +34,61 @@ public sealed class HouseAdNetwork : Component, IAdvertisingSdk
     private int nextAdvert;
     private AdFormat showingFormat;
     private string showingId = "";
+    [NotCopied]
     private IReadOnlyDictionary<string, string>? showingInfo;
 
+    [field: NotCopied]
     public event Action<string, bool>? SplashLoaded;
 
+    [field: NotCopied]
     public event Action<string>? InterstitialLoaded;
 
+    [field: NotCopied]
     public event Action<string, AdError>? InterstitialLoadFailed;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? InterstitialShown;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? InterstitialClicked;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? InterstitialClosed;
 
+    [field: NotCopied]
     public event Action<string, AdError>? InterstitialShowFailed;
 
+    [field: NotCopied]
     public event Action<string>? InterstitialVideoStarted;
 
+    [field: NotCopied]
     public event Action<string>? InterstitialVideoEnded;
 
+    [field: NotCopied]
     public event Action<string, AdError>? InterstitialVideoFailed;
 
+    [field: NotCopied]
     public event Action<string>? RewardedVideoLoaded;
 
+    [field: NotCopied]
     public event Action<string, AdError>? RewardedVideoLoadFailed;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? RewardedVideoStarted;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? RewardedVideoEnded;
 
+    [field: NotCopied]
     public event Action<string, AdError>? RewardedVideoFailed;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? RewardedVideoClicked;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? RewardedVideoRewarded;
 
+    [field: NotCopied]
     public event Action<string, IReadOnlyDictionary<string, string>>? RewardedVideoClosed;
 
     /// <summary>An advert is on screen; the network shows one at a time.</summary>

@@ -29,6 +29,7 @@ public sealed class HouseAdPanel : Component
     private int shownSeconds = -1;
 
     /// <summary>The player tapped the advert itself.</summary>
+    [field: NotCopied]
     public event Action? AdvertClicked;
 
     /// <summary>The player tapped close since the advert opened.</summary>

@@ -29,6 +29,7 @@ public sealed class YVelbrioManager : MonoSingleton<YVelbrioManager>, IAdInitLis
     public int ADTimeInterval = 20;
     public float AdTimeCountDown;
 
+    [NotCopied]
     private IAdvertisingSdk? sdk;
     private bool initStarted;
 

@@ -8,6 +8,7 @@ namespace PocketCafe.Game.Core;
 /// (an empty bar in the showrooms) to 2 (a full bar). The catalogue is one shared set of records, so an
 /// <see cref="unlocked"/> flag changed by a purchase anywhere is seen everywhere at once.
 /// </summary>
+[Shared]
 public sealed class CharacterScriptable
 {
     public string characterName = "Default";

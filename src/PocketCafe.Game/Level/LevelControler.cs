@@ -125,11 +125,17 @@ public sealed partial class LevelControler : Component
     public Sprite? unmuteSprite;
 
     // Each label is rebuilt only when its number changes, so play makes no garbage.
+    [NotCopied]
     private readonly CountLabel coinsLabel = new("Coins:");
+    [NotCopied]
     private readonly CountLabel timerLabel = new();
+    [NotCopied]
     private readonly CountLabel wavesLabel = new();
+    [NotCopied]
     private readonly CountLabel speedLabel = new();
+    [NotCopied]
     private readonly CountLabel timeLabel = new();
+    [NotCopied]
     private readonly CountLabel cookLabel = new();
 
     // What stops the level holds game time on its own account (the tutorial's hold is beside it), so closing

@@ -107,10 +107,15 @@ public sealed class MainMenu : Component
     /// <summary>The bar on the loading screen that shows <see cref="progress"/>; optional.</summary>
     public Image? loadingBar;
 
+    [NotCopied]
     private readonly CountLabel coinsLabel = new("COINS: ");
+    [NotCopied]
     private readonly CountLabel gemsLabel = new("CANDIES: ");
+    [NotCopied]
     private readonly CountLabel speedLabel = new("Current: ");
+    [NotCopied]
     private readonly CountLabel timeLabel = new("Current: ");
+    [NotCopied]
     private readonly CountLabel cookLabel = new("Current: ");
 
     static MainMenu() => StaticResets.Register(static () =>

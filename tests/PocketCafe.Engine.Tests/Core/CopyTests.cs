@@ -58,15 +58,21 @@ public sealed class CopyTests
     }
 
     [Fact]
-    public void FieldsMarkedNotCopiedStartFromTheirDefaults()
+    public void FieldsMarkedNotCopiedStartAsInANewComponent()
     {
         using var host = TestHosts.Boot(_ => { });
         var original = BuildTree(host.Platform, template: false, host.Platform.Create("Outside"));
+        var source = original.GetComponent<Wiring>()!;
 
         var wiring = host.Platform.Copy(original).GetComponent<Wiring>()!;
 
         Assert.Equal(0, wiring.RuntimeCount);
         Assert.Null(wiring.Cache);
+        // Fields with a starting value get it again, and the copy has its own set rather than none.
+        Assert.Equal(-1, wiring.ReadyAt);
+        Assert.Empty(wiring.Seen);
+        Assert.NotSame(source.Seen, wiring.Seen);
+        Assert.Equal([3], source.Seen);
     }
 
     [Theory]
@@ -214,6 +220,8 @@ public sealed class CopyTests
         wiring.Number = 7;
         wiring.RuntimeCount = 12;
         wiring.Cache = [8];
+        wiring.ReadyAt = 5;
+        wiring.Seen.Add(3);
         wiring.Owned.Add(handPart);
         return tool;
     }
@@ -251,6 +259,12 @@ public sealed class CopyTests
 
         [NotCopied]
         public List<int>? Cache;
+
+        [NotCopied]
+        public int ReadyAt = -1;
+
+        [NotCopied]
+        public readonly HashSet<int> Seen = [];
 
         [NotCopied]
         public SceneObject? ChildRootOnCreate;

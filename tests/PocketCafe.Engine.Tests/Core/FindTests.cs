@@ -99,6 +99,61 @@ public sealed class FindTests
         Assert.Same(markers[0], host.Platform.FindComponent<Marker>());
     }
 
+    [Fact]
+    public void TheActiveSceneIsSearchedBeforeTheKeptObjects()
+    {
+        using var host = BootTree();
+        var kept = host.Platform.Create("Tray");
+        kept.Tag = "Customer";
+        kept.AddComponent<Marker>();
+        host.Platform.Scenes.KeepAcrossLoads(kept);
+        var tray = RootNamed(host, "Counter").Transform.Find("Tray")!.SceneObject;
+
+        Assert.Same(tray, host.Platform.Find("Tray"));
+        Assert.Same(tray, host.Platform.FindWithTag("Customer"));
+        Assert.Same(tray.GetComponent<Marker>(), host.Platform.FindComponent<Marker>());
+        var all = new List<Marker>();
+        host.Platform.FindComponents(all);
+        Assert.Equal([tray, kept], all.Select(m => m.SceneObject));
+    }
+
+    [Fact]
+    public void LookupsAllocateNothing()
+    {
+        using var host = BootTree();
+        var platform = host.Platform;
+        var objects = new List<SceneObject>(8);
+        var markers = new List<Marker>(8);
+        int found = 0;
+
+        void Lookups()
+        {
+            objects.Clear();
+            markers.Clear();
+            found += platform.Find("Waiter") is null ? 0 : 1;
+            found += platform.Find("Nobody") is null ? 0 : 1;
+            found += platform.FindWithTag("Customer") is null ? 0 : 1;
+            found += platform.FindComponent<Marker>() is null ? 0 : 1;
+            platform.FindAllWithTag("Customer", objects);
+            platform.FindComponents(markers);
+        }
+
+        Lookups();
+        found = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Lookups();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, found);
+        Assert.Equal(2, objects.Count);
+        Assert.Single(markers);
+        Assert.Equal(0, allocated);
+    }
+
     private static HeadlessHost BootTree() => TestHosts.Boot(p =>
     {
         var counter = p.Create("Counter");

@@ -1,0 +1,164 @@
+using PocketCafe.Engine.Time;
+
+namespace PocketCafe.Engine.Core;
+
+/// <summary>
+/// The order of one frame and the app's life around the frames: focus changes and the quit steps.
+/// Each per-frame step runs by index over the registry's list of the components that override it.
+/// </summary>
+internal sealed class FrameLoop
+{
+    private static readonly Predicate<TimedSequence> IsFinished = s => s.IsFinished;
+
+    private readonly Platform platform;
+    private readonly ObjectRegistry objects;
+    private readonly ComponentSteps steps;
+    private readonly StepAccumulator accumulator = new();
+    private bool shutDown;
+
+    public FrameLoop(Platform platform, ObjectRegistry objects, ComponentSteps steps)
+    {
+        this.platform = platform;
+        this.objects = objects;
+        this.steps = steps;
+    }
+
+    /// <summary>Running timed sequences, in the order they were started.</summary>
+    public List<TimedSequence> Sequences { get; } = new();
+
+    public long PhysicsSteps { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    public void Run(float realFrameTime)
+    {
+        var clock = platform.Clock;
+        clock.BeginFrame(realFrameTime);
+        platform.InputSource.Poll(platform.Input, clock.FrameCount);
+        platform.Ui.TakePress(platform.Input);
+
+        objects.RunStarts();
+        RunPhysicsSteps();
+        platform.Physics.ProcessPointer(platform.Input);
+        platform.Ui.Process(platform.Input);
+
+        objects.RunStarts();
+        RunStep(ComponentStep.Update);
+        TickSequences();
+        RunStep(ComponentStep.LateUpdate);
+
+        objects.RunDestroys();
+        platform.Scenes.EndOfFrame();
+        objects.Compact();
+        platform.Audio.Dispatch();
+    }
+
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus)
+        {
+            return;
+        }
+
+        HasFocus = focused;
+        var live = objects.Live;
+        int count = live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (!c.IsDestroyed)
+            {
+                try
+                {
+                    c.OnPause(!focused);
+                }
+                catch (Exception e)
+                {
+                    steps.Report(c, nameof(Component.OnPause), e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Every component hears that the app quits, then everything is destroyed; runs once.</summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+        {
+            return;
+        }
+
+        shutDown = true;
+        foreach (var c in objects.Live.ToArray())
+        {
+            if (!c.IsDestroyed)
+            {
+                steps.Run(c, ComponentStep.Quit);
+            }
+        }
+
+        if (platform.Scenes.ActiveScene is { } scene)
+        {
+            objects.DestroySceneObjects(scene);
+        }
+
+        objects.DestroySceneObjects(platform.Scenes.Survivors);
+        objects.Compact();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var clock = platform.Clock;
+        accumulator.AddFrame(clock.FrameDeltaTime);
+        while (accumulator.TryTakeStep(clock.FixedStep, platform.Options.MaxStepsPerFrame))
+        {
+            PhysicsSteps++;
+            clock.InPhysicsStep = true;
+            try
+            {
+                RunStep(ComponentStep.PhysicsStep);
+                platform.Physics.Step(clock.FixedStep);
+            }
+            finally
+            {
+                clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    /// <summary>One per-frame step over the components live when it begins; those added meanwhile wait a frame.</summary>
+    private void RunStep(ComponentStep step)
+    {
+        var running = objects.Running(step);
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = running[i];
+            if (c.Started && c.EnabledDelivered)
+            {
+                steps.Run(c, step);
+            }
+        }
+    }
+
+    private void TickSequences()
+    {
+        int count = Sequences.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = Sequences[i];
+            try
+            {
+                s.Tick(platform.Clock);
+            }
+            catch (Exception e)
+            {
+                s.Stop();
+                s.Owner.SequenceFinished(s);
+                steps.Report(s.Owner, "timed sequence", e);
+            }
+        }
+
+        Sequences.RemoveAll(IsFinished);
+    }
+}

@@ -1,0 +1,353 @@
+namespace PocketCafe.Engine.Core;
+
+/// <summary>
+/// The components of one run and their lifecycle outside the per-frame steps: activation (held back
+/// while a scene or a copy is being built, so creation steps see the whole tree), the start queue,
+/// copying, and the destroys queued for the end of the frame.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private static readonly Predicate<Component> IsDestroyedComponent = c => c.IsDestroyed;
+
+    private readonly Platform platform;
+    private readonly ComponentSteps steps;
+    private readonly List<Component> live = new();
+    private readonly List<Component> physicsStepping = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private int deferDepth;
+    private bool liveDirty;
+
+    public ObjectRegistry(Platform platform, ComponentSteps steps)
+    {
+        this.platform = platform;
+        this.steps = steps;
+    }
+
+    /// <summary>Every component created so far, in creation order; destroyed ones leave at the end of the frame.</summary>
+    public List<Component> Live => live;
+
+    /// <summary>The live components whose type overrides the per-frame step, in creation order.</summary>
+    public List<Component> Running(ComponentStep step) => step switch
+    {
+        ComponentStep.PhysicsStep => physicsStepping,
+        ComponentStep.Update => updating,
+        ComponentStep.LateUpdate => lateUpdating,
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "Not a per-frame step."),
+    };
+
+    /// <summary>
+    /// Copies a tree into the scene (activated once the whole copy exists), or into a new template when
+    /// <paramref name="scene"/> is null.
+    /// </summary>
+    public SceneObject Copy(SceneObject original, Scene? scene, Transform? parent)
+    {
+        deferDepth++;
+        SceneObject copy;
+        try
+        {
+            copy = ObjectCopier.Copy(platform, original, scene);
+            scene?.AddRoot(copy);
+            if (parent is not null)
+            {
+                copy.Transform.SetParent(parent, keepWorld: false);
+            }
+        }
+        finally
+        {
+            deferDepth--;
+        }
+
+        if (deferDepth == 0)
+        {
+            ActivateTree(copy);
+        }
+
+        return copy;
+    }
+
+    public void QueueDestroy(SceneObject obj)
+    {
+        if (!obj.PendingDestroy && !obj.IsDestroyed)
+        {
+            obj.PendingDestroy = true;
+            destroyQueue.Add(obj);
+        }
+    }
+
+    public void QueueDestroy(Component component)
+    {
+        if (!component.IsDestroyed && !componentDestroyQueue.Contains(component))
+        {
+            componentDestroyQueue.Add(component);
+        }
+    }
+
+    /// <summary>Builds a scene with creation held back, then creates its objects and those kept across loads.</summary>
+    public void BuildScene(Scene scene, Action<Scene> build)
+    {
+        deferDepth++;
+        try
+        {
+            build(scene);
+            scene.IsLoaded = true;
+        }
+        finally
+        {
+            deferDepth--;
+        }
+
+        foreach (var root in scene.Roots.ToArray())
+        {
+            ActivateTree(root);
+        }
+
+        // Objects the builder kept across loads have left the scene's roots; they are created with the
+        // rest. Survivors from earlier scenes are already created, and activating them again does nothing.
+        foreach (var root in platform.Scenes.Survivors.Roots.ToArray())
+        {
+            ActivateTree(root);
+        }
+    }
+
+    public void ComponentAdded(Component component)
+    {
+        if (deferDepth == 0 && component.SceneObject.ActiveInHierarchy)
+        {
+            Activate(component);
+        }
+    }
+
+    public void ActivationChanged(SceneObject obj, bool active)
+    {
+        if (deferDepth > 0)
+        {
+            return;
+        }
+
+        if (active)
+        {
+            ActivateTree(obj);
+        }
+        else
+        {
+            DeactivateTree(obj);
+        }
+    }
+
+    public void EnableComponent(Component c)
+    {
+        if (!c.EnabledDelivered)
+        {
+            c.EnabledDelivered = true;
+            steps.Run(c, ComponentStep.Enable);
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                startQueue.Add(c);
+            }
+        }
+    }
+
+    public void DisableComponent(Component c)
+    {
+        if (c.EnabledDelivered)
+        {
+            c.EnabledDelivered = false;
+            steps.Run(c, ComponentStep.Disable);
+        }
+    }
+
+    /// <summary>Runs the start step of every component enabled since the last call.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed || !c.EnabledDelivered)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            steps.Run(c, ComponentStep.Start);
+        }
+
+        startQueue.Clear();
+    }
+
+    /// <summary>Carries out the destroys queued this frame: single components first, then objects.</summary>
+    public void RunDestroys()
+    {
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            DestroyComponentNow(componentDestroyQueue[i]);
+        }
+
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Drops destroyed components from the live list, only when something was destroyed.</summary>
+    public void Compact()
+    {
+        if (liveDirty)
+        {
+            liveDirty = false;
+            live.RemoveAll(IsDestroyedComponent);
+            physicsStepping.RemoveAll(IsDestroyedComponent);
+            updating.RemoveAll(IsDestroyedComponent);
+            lateUpdating.RemoveAll(IsDestroyedComponent);
+        }
+    }
+
+    public void DestroySceneObjects(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+    }
+
+    private void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // Copy the list: a creation step may add components.
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (obj.ActiveInHierarchy && !c.IsDestroyed)
+            {
+                Activate(c);
+            }
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            ActivateTree(child.SceneObject);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.Created)
+        {
+            c.Created = true;
+            if (!c.Registered)
+            {
+                Register(c);
+            }
+
+            steps.Run(c, ComponentStep.Create);
+        }
+
+        if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+        {
+            EnableComponent(c);
+        }
+    }
+
+    private void Register(Component c)
+    {
+        c.Registered = true;
+        live.Add(c);
+        var hooks = ComponentHooks.For(c.GetType());
+        for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
+        {
+            if (hooks.Overrides(step))
+            {
+                Running(step).Add(c);
+            }
+        }
+    }
+
+    private void DeactivateTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            DisableComponent(c);
+            c.StopAllSequences();
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            if (child.SceneObject.ActiveSelf)
+            {
+                DeactivateTree(child.SceneObject);
+            }
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.ActiveInHierarchy)
+        {
+            DeactivateTree(obj);
+        }
+
+        DestroyTree(obj);
+        obj.Root.OwnScene?.RemoveRoot(obj);
+        obj.Transform.DetachForDestroy();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.SceneObject);
+        }
+
+        foreach (var c in obj.Components)
+        {
+            FinishComponent(c);
+        }
+
+        obj.IsDestroyed = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        DisableComponent(c);
+        FinishComponent(c);
+        c.SceneObject.Detach(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.StopAllSequences();
+        if (c.Created)
+        {
+            steps.Run(c, ComponentStep.Destroy);
+        }
+
+        c.IsDestroyed = true;
+        liveDirty |= c.Registered;
+    }
+}
