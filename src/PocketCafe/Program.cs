@@ -1,4 +1,5 @@
 using PocketCafe.CommandLine;
+using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Content;
 using PocketCafe.Hosting;
 
@@ -25,7 +26,7 @@ public static class Program
             Console.Error.WriteLine(CommandLineParser.Usage);
             return 2;
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or DataFolderException)
         {
             Console.Error.WriteLine($"pocket-cafe: {e.Message}");
             return 1;

@@ -9,10 +9,35 @@ public sealed class DataFolder
 {
     public const string EnvironmentVariable = "POCKETCAFE_DATA_DIR";
 
+    /// <summary>Opens the folder, made when missing; a folder that cannot be made or written to is refused here, before anything relies on it.</summary>
+    /// <exception cref="DataFolderException">The path is a file, the folder cannot be made, or nothing can be written into it.</exception>
     public DataFolder(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        if (File.Exists(Path))
+        {
+            throw Unusable("it is a file, not a folder");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable($"it cannot be made ({Reason(e, Path)})", e);
+        }
+
+        // Read-only folders (and file systems) show themselves only on a write; one probe file, gone when closed.
+        var probe = System.IO.Path.Combine(Path, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            using var _ = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable($"nothing can be written into it ({Reason(e, probe)})", e);
+        }
     }
 
     public string Path { get; }
@@ -90,6 +115,17 @@ public sealed class DataFolder
         new FileStream(PathOf(fileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
     public void DeleteFolder() => Directory.Delete(Path, recursive: true);
+
+    /// <summary>Why a file operation failed, without the path the message is already about.</summary>
+    private static string Reason(Exception e, string path) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "a part of its path is not a folder",
+        _ => e.Message.Replace($" : '{path}'", "", StringComparison.Ordinal),
+    };
+
+    private DataFolderException Unusable(string reason, Exception? inner = null) =>
+        new($"the data folder {Path} cannot be used: {reason}", inner);
 
     private static string CheckName(string fileName)
     {

@@ -186,12 +186,19 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>
-    /// The sound-off marker and the menu's track follow the progress record, which on the very first start
-    /// (with its music player) is created after the camera, so they wait for the start step.
+    /// The sound-off marker, the menu's effects and its track follow the progress record, which on the very
+    /// first start (with its music player) is created after the camera, so they wait for the start step; it
+    /// runs before the first frame's taps, so no click is heard while the stored sound setting is off.
     /// </summary>
     protected override void OnStart()
     {
-        SetShown(muteButton, GameControl.control?.mute == true);
+        bool soundOff = GameControl.control?.mute == true;
+        SetShown(muteButton, soundOff);
+        if (audioSource is not null)
+        {
+            audioSource.Mute = soundOff;
+        }
+
         GameControl.control?.GetComponent<AudioControl>()?.PlayMusic(3);
     }
 

@@ -26,7 +26,12 @@ public static class DrawBenchmark
         {
             var options = new CommandLineOptions { Scene = scene, DataDir = data.FullName, Seed = 1 };
             using var platform = PlatformFactory.Create(options, new WindowInput(), logToConsole: false);
-            using var window = GameWindow.Open(data.FullName, frameCap: 0);
+            using var window = GameWindow.Open(data.FullName, problem =>
+            {
+                Console.Error.WriteLine($"pocket-cafe: {problem}");
+                data.Delete(recursive: true);
+                return 1;
+            }, frameCap: 0);
             Measure(platform, output);
             platform.Shutdown();
             return 0;

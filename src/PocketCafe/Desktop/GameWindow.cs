@@ -10,20 +10,31 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "Pocket Cafe";
     public const int TargetFramesPerSecond = 60;
 
+    public const string NoDisplay = "there is no display to open the window on ($DISPLAY is not set); run under xvfb-run, or with --headless";
+
     private GameWindow()
     {
     }
+
+    /// <summary>The one line for a window that GLFW could not open, with its reason.</summary>
+    public static string CannotOpen(string reason) => $"the window cannot be opened ({reason}); run under xvfb-run, or with --headless";
 
     /// <param name="captureFolder">
     /// Where raylib's own F12 screenshot, built into its library and always on, writes its copy: it
     /// writes into the working folder of the moment the window opens, so the window opens in this one.
     /// </param>
+    /// <param name="refuse">
+    /// Says why the window cannot open, runs the caller's quit steps and gives the exit status; the
+    /// program then ends with it, as raylib cannot go on after a failed start.
+    /// </param>
     /// <param name="frameCap">Frames per second at most; 0 draws as fast as it can (the draw benchmark).</param>
-    public static GameWindow Open(string captureFolder, int frameCap = TargetFramesPerSecond)
+    public static GameWindow Open(string captureFolder, Func<string, int> refuse, int frameCap = TargetFramesPerSecond)
     {
-        if (OperatingSystem.IsLinux() && X11Display.Problem() is { } problem)
+        // The display itself is not probed beforehand: a connection that opens and closes again makes a
+        // display server without clients reset (Xvfb does), and GLFW's own connection could then fail.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            throw new InvalidOperationException(problem);
+            Environment.Exit(refuse(NoDisplay));
         }
 
         // raylib's own log is for its developers; warnings and errors still come through.
@@ -33,7 +44,7 @@ internal sealed class GameWindow : IDisposable
         Directory.SetCurrentDirectory(captureFolder);
         try
         {
-            Raylib.InitWindow(Width, Height, Title);
+            WindowStartWatch.InitWindow(Width, Height, Title, reason => refuse(CannotOpen(reason)));
         }
         finally
         {
@@ -42,7 +53,7 @@ internal sealed class GameWindow : IDisposable
 
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("the window could not be opened; see raylib's messages above");
+            Environment.Exit(refuse(CannotOpen("raylib reports it not ready")));
         }
 
         Raylib.SetWindowMinSize(320, 180);

@@ -20,17 +20,12 @@ public static class DesktopRunner
         // A screenshot path is taken as given on the command line, before anything can change the working folder.
         var screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null;
         using var platform = PlatformFactory.Create(options, new WindowInput(), logToConsole: true);
-        GameWindow window;
-        try
+        var window = GameWindow.Open(platform.DataFolder.Path, problem =>
         {
-            window = GameWindow.Open(platform.DataFolder.Path);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine($"pocket-cafe: {e.Message}");
+            Console.Error.WriteLine($"pocket-cafe: {problem}");
             platform.Shutdown();
             return 1;
-        }
+        });
 
         using var interrupt = new InterruptSignal();
         using (window)

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Tests.Support;
 
@@ -90,6 +91,38 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AFileInPlaceOfTheFolderIsRefusedByNameAndKeptAsItWas()
+    {
+        var file = Path.Combine(Folder.Path, "not-a-folder");
+        File.WriteAllText(file, "kept");
+
+        Assert.Equal($"the data folder {file} cannot be used: it is a file, not a folder", Refusal(file));
+        Assert.Equal($"the data folder {file}/save cannot be used: it cannot be made (a part of its path is not a folder)", Refusal(Path.Combine(file, "save")));
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void AFolderThatTakesNoWriteIsRefusedByNameAndLeftEmpty()
+    {
+        using var readOnly = new ReadOnlyFolder();
+
+        Assert.Equal($"the data folder {readOnly.Path} cannot be used: nothing can be written into it (permission denied)", Refusal(readOnly.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(readOnly.Path));
+    }
+
+    [Fact]
+    public void AUsableFolderIsMadeAndKeepsNoTraceOfItsWriteCheck()
+    {
+        var path = Path.Combine(Folder.Path, "new", "data");
+
+        var folder = new DataFolder(path);
+
+        Assert.Equal(path, folder.Path);
+        Assert.Empty(Directory.GetFileSystemEntries(path));
+    }
+
+    [Fact]
     public void TemporaryFoldersAreFreshAndSeparate()
     {
         var other = DataFolder.CreateTemporary();
@@ -102,5 +135,13 @@ public sealed class DataFolderTests : IDisposable
         {
             other.DeleteFolder();
         }
+    }
+
+    /// <summary>The one-line message with which the folder at that path is refused.</summary>
+    private static string Refusal(string path)
+    {
+        var refused = Assert.Throws<DataFolderException>(() => new DataFolder(path));
+        Assert.DoesNotContain('\n', refused.Message);
+        return refused.Message;
     }
 }

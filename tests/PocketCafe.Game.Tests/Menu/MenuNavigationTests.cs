@@ -1,5 +1,6 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Game.Menu;
+using PocketCafe.Game.Tests.Completion;
 
 namespace PocketCafe.Game.Tests.Menu;
 
@@ -215,6 +216,33 @@ public sealed class MenuNavigationTests
         Assert.False(menu.audioSource.Mute);
         Assert.False(MenuPlay.Record.mute);
         Assert.False(music.Mute);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMenusClicksAreHeardOnlyWhileTheSoundIsOnFromTheFirstFrame(bool savedMute)
+    {
+        var sound = new RecordingAudioDevice();
+        using var play = MenuPlay.Boot($"0%0%0%0%0%{(savedMute ? "True" : "False")}%0%0|0|0|True|", sound);
+        var click = play.Menu.buttonClip;
+        Assert.NotNull(click);
+
+        play.Tap("settingsButton");
+        Assert.Equal(savedMute ? 0 : 1, sound.Count(click));
+
+        // The sound button switches first and clicks after: turning the sound on is heard, turning it off is not.
+        play.Tap(play.Named("soundButton"));
+        Assert.Equal(1, sound.Count(click));
+        Assert.Equal(!savedMute, MenuPlay.Record.mute);
+
+        play.Tap("settingsButton");
+        Assert.Equal(savedMute ? 2 : 1, sound.Count(click));
+
+        // A menu built anew (back from a level) has a fresh effects source that follows the setting too.
+        play.ReenterMenu();
+        play.Tap("settingsButton");
+        Assert.Equal(savedMute ? 3 : 1, sound.Count(click));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Logging;
@@ -19,11 +20,21 @@ internal sealed class MenuPlay : IDisposable
 
     private readonly TempFolders temp = new();
 
-    private MenuPlay()
+    private MenuPlay(string? saveString, IAudioDevice? sound)
     {
         var data = temp.NewDataFolder();
         new SettingsStore(data, new DebugLog()).SetFloat(AdSettingsReader.FillRateKey, 0f);
+        if (saveString is not null)
+        {
+            GameHost.WriteSaveString(data, saveString);
+        }
+
         Game = GameHost.Start(data);
+        if (sound is not null)
+        {
+            Platform.Audio.Device = sound;
+        }
+
         Host.RunFrames(2);
     }
 
@@ -37,7 +48,8 @@ internal sealed class MenuPlay : IDisposable
 
     public static GameControl Record => GameHost.Record;
 
-    public static MenuPlay Boot() => new();
+    /// <summary>Starts the menu, on a save file holding that save string if one is given, and with that sound card from the first frame.</summary>
+    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null) => new(saveString, sound);
 
     /// <summary>Comes back to the menu as a level does: the scene is built anew around the surviving record.</summary>
     public void ReenterMenu()

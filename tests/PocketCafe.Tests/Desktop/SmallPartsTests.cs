@@ -15,6 +15,18 @@ public sealed class SmallPartsTests
     [InlineData(float.NaN, 16)]
     public void SizesRoundUpToAQuarterOctave(float wanted, int expected) => Assert.Equal(expected, SizeBuckets.Up(wanted));
 
+    [Theory]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :987", "X11: Failed to open display :987")]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", "GLX: GLX extension not found")]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to create window", "X11: Failed to create window")]
+    [InlineData("GLFW: Error: 65548 Description: Wayland: The platform does not support setting the window position", null)]
+    [InlineData("GLFW: Error: 65540 Description: Invalid window size 0x0", null)]
+    [InlineData("GLFW: Failed to determine Monitor to center Window", null)]
+    [InlineData("AUDIO: Failed to initialize playback device", null)]
+    [InlineData("GLFW: Error: garbled", null)]
+    public void OnlyGlfwErrorsThatLeaveNoWindowStopItsStart(string logLine, string? reason) =>
+        Assert.Equal(reason, WindowStartWatch.FailureIn(logLine));
+
     [Fact]
     public void EveryBucketIsAtMostAFifthLargerThanTheOneBelow()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PocketCafe.Desktop;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Tests.Support;
 using SkiaSharp;
@@ -6,7 +7,10 @@ using Xunit.Abstractions;
 
 namespace PocketCafe.Tests.Desktop;
 
-/// <summary>The real program in a real window: it draws the art gallery, writes its last frame and quits cleanly.</summary>
+/// <summary>
+/// The real program in a real window: it draws the art gallery, writes its last frame and quits cleanly;
+/// where no window can open it says so in one line and leaves with status 1, its quit steps run.
+/// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Frames = 45;
@@ -23,7 +27,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void TheGalleryIsDrawnAndItsScreenshotIsARealPicture()
     {
         var screenshot = Path.Combine(data.Path, "shots", "gallery.png");
-        var (status, log) = RunProgram("--scene", "ArtDemo", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1",
+        var (status, log, _) = RunProgram("--scene", "ArtDemo", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1",
             "--screenshot", screenshot, "--data-dir", data.Path);
 
         Assert.True(status == 0, $"the program exited with {status}:\n{log}");
@@ -48,6 +52,46 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(CountOf(log, "No audio device; the game runs silent.") <= 1, log);
     }
 
+    [Fact]
+    public void ADisplayNobodyServesIsOneLineAndStatusOneNotACrash()
+    {
+        var display = UnservedDisplay();
+
+        var run = Run(xvfbServer: null, display, "--frames", "5", "--data-dir", data.Path);
+
+        AssertRefused(run, $"X11: Failed to open display {display}");
+    }
+
+    [WindowFact(onXvfb: true)]
+    public void ADisplayWithoutOpenGlIsOneLineAndStatusOneNotACrash()
+    {
+        // The display answers, so the window's start gets past GLFW's set-up and fails on the GL context.
+        var run = Run(WindowDisplay.XvfbScreen + " -extension GLX", display: null, "--frames", "5", "--data-dir", data.Path);
+
+        AssertRefused(run, "GLX: GLX extension not found");
+    }
+
+    private void AssertRefused((int Status, string Log, string Error) run, string reason)
+    {
+        Assert.True(run.Status == 1, $"the program exited with {run.Status}:\n{run.Log}");
+        Assert.Equal($"pocket-cafe: {GameWindow.CannotOpen(reason)}", run.Error.TrimEnd());
+
+        // The way out ran the quit steps, which save the progress from the menu.
+        Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+    }
+
+    /// <summary>A display number that no X server on this machine answers.</summary>
+    private static string UnservedDisplay()
+    {
+        int number = 987;
+        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+        {
+            number++;
+        }
+
+        return $":{number}";
+    }
+
     private static int CountOf(string text, string line)
     {
         int count = 0;
@@ -60,24 +104,36 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>Runs the built program (beside these tests) with a window: on this display, or under xvfb-run.</summary>
-    private (int Status, string Log) RunProgram(params string[] args)
+    private (int Status, string Log, string Error) RunProgram(params string[] args) =>
+        Run(WindowDisplay.HasDisplay ? null : WindowDisplay.XvfbScreen, display: null, args);
+
+    /// <summary>
+    /// Runs the built program: under xvfb-run with those server options, or else on the given $DISPLAY (or
+    /// this process's own). The log is everything it wrote; the error output is also given on its own.
+    /// </summary>
+    private (int Status, string Log, string Error) Run(string? xvfbServer, string? display, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "PocketCafe.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         ProcessStartInfo start;
-        if (WindowDisplay.HasDisplay)
+        if (xvfbServer is null)
         {
             start = new ProcessStartInfo(dotnet);
         }
         else
         {
             var xvfb = WindowDisplay.XvfbRun;
-            Assert.True(xvfb is not null, "CI=true, but there is no display and no xvfb-run: .ci/run installs xvfb with apt-get");
+            Assert.True(xvfb is not null, "CI=true, but there is no xvfb-run: .ci/run installs xvfb with apt-get");
             start = new ProcessStartInfo(xvfb!);
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
-            start.ArgumentList.Add(WindowDisplay.XvfbScreen);
+            start.ArgumentList.Add(xvfbServer);
             start.ArgumentList.Add(dotnet);
+        }
+
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
 
         start.ArgumentList.Add(program);
@@ -100,6 +156,6 @@ public sealed class WindowSmokeTests : IDisposable
 
         var log = stdout.Result + stderr.Result;
         output.WriteLine(log);
-        return (process.ExitCode, log);
+        return (process.ExitCode, log, stderr.Result);
     }
 }

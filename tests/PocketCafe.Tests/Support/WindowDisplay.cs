@@ -20,6 +20,10 @@ internal static class WindowDisplay
             ? null
             : "no display ($DISPLAY is not set) and no xvfb-run on the PATH: install xvfb (apt-get install xvfb xauth) to run the window tests";
 
+    /// <summary>Why no virtual display of a test's own making can be had here, or null when it can (or must, under CI).</summary>
+    public static string? XvfbSkipReason =>
+        XvfbRun is not null || InCi ? null : "no xvfb-run on the PATH: install xvfb (apt-get install xvfb xauth) to run the window tests";
+
     private static string? Find(string program)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))

@@ -3,9 +3,10 @@ namespace PocketCafe.Tests.Support;
 /// <summary>A test that opens a real window; it reports itself skipped, with the reason, where no window can open.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    /// <param name="onXvfb">The test needs a virtual display of its own making, not just any display.</param>
+    public WindowFactAttribute(bool onXvfb = false)
     {
-        if (WindowDisplay.SkipReason is { } reason)
+        if ((onXvfb ? WindowDisplay.XvfbSkipReason : WindowDisplay.SkipReason) is { } reason)
         {
             Skip = reason;
         }
