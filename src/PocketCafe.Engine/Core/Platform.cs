@@ -367,6 +367,7 @@ public sealed class Platform : IDisposable
 
         DestroySceneObjects(Scenes.Survivors);
         live.RemoveAll(IsDestroyedComponent);
+        Log.Flush();
     }
 
     public void Dispose()
@@ -748,7 +749,7 @@ public sealed class Platform : IDisposable
     internal void Report(Component c, string step, Exception e)
     {
         ComponentExceptions++;
-        Log.Write($"Exception in {c.GetType().Name} on \"{c.SceneObject.Name}\" ({step}): {e}");
+        Log.Write(LogLevel.Error, $"Exception in {c.GetType().Name} on \"{c.SceneObject.Name}\" ({step}): {e}");
         if (Options.RethrowComponentExceptions)
         {
             throw new ComponentException($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed in {step}: {e.Message}", e);

@@ -31,7 +31,7 @@ public sealed class SettingsStore
             {
                 values.Clear();
                 var aside = folder.MoveAside(fileName);
-                log.Write($"Settings file {folder.PathOf(fileName)} cannot be read ({e.Message}); moved it to {aside} and started from empty settings.");
+                log.Write(LogLevel.Warning, $"Settings file {folder.PathOf(fileName)} cannot be read ({e.Message}); moved it to {aside} and started from empty settings.");
             }
         }
     }
