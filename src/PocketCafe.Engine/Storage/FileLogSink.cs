@@ -6,10 +6,10 @@ namespace PocketCafe.Engine.Storage;
 
 /// <summary>
 /// Keeps every line, trace included, in debug.log in the data folder. Lines gather in a buffer that a
-/// timer writes out a few times a second (sooner only when it fills), and on quit and on a crash, so a
-/// line written every frame costs a copy and no disk write. Once the file passes 1 MB it becomes
-/// debug.log.1 (replacing the one before) and a new debug.log begins. If the file cannot be written the
-/// game goes on without it and says so once.
+/// timer writes out a few times a second (sooner only when it fills), on quit, on a crash and when the
+/// process ends, so a line written every frame costs a copy and no disk write. Once the file passes
+/// 1 MB it becomes debug.log.1 (replacing the one before) and a new debug.log begins. If the file
+/// cannot be written the game goes on without it and says so once.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -39,6 +39,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var interval = flushInterval ?? DefaultFlushInterval;
         timer = new Timer(static sink => ((FileLogSink)sink!).Flush(), this, interval, interval);
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     public LogLevel Level => LogLevel.Trace;
@@ -75,6 +76,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         timer.Dispose();
         lock (gate)
         {
@@ -90,6 +92,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Write(LogLevel.Error, $"Unhandled exception: {e.ExceptionObject}");
         Flush();
     }
+
+    /// <summary>The process ends without the log being disposed (an early exit, a termination signal).</summary>
+    private void OnProcessExit(object? sender, EventArgs e) => Flush();
 
     private void WriteOut()
     {
