@@ -35,6 +35,20 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void ALineLongerThanTheWholeBufferIsWrittenWholeInItsPlace()
+    {
+        var trace = new string('é', FileLogSink.BufferChars + 10);
+        using (var sink = new FileLogSink(Folder, Never))
+        {
+            sink.Write(LogLevel.Info, "before");
+            sink.Write(LogLevel.Error, trace);
+            sink.Write(LogLevel.Info, "after");
+        }
+
+        Assert.Equal($"before\n{trace}\nafter\n", Read(FileLogSink.FileName));
+    }
+
+    [Fact]
     public void ATimerWritesTheBufferOutAFewTimesASecondWithoutAnyFurtherLine()
     {
         using var sink = new FileLogSink(Folder, TimeSpan.FromMilliseconds(20));
