@@ -1,4 +1,5 @@
 using System.Collections;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Time;
 
@@ -77,7 +78,7 @@ public abstract class Component
         var sequence = new TimedSequence(this, routine, Platform.Clock.FrameCount);
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            Platform.Log.Write($"Timed sequence of {GetType().Name} on \"{Name}\" not started: the object is inactive.");
+            Platform.Log.Write(LogLevel.Warning, $"Timed sequence of {GetType().Name} on \"{Name}\" not started: the object is inactive.");
             sequence.Stop();
         }
         else if (sequence.Advance())

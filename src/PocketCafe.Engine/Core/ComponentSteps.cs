@@ -46,7 +46,7 @@ internal sealed class ComponentSteps
     public void Report(Component c, string step, Exception e)
     {
         Exceptions++;
-        log.Write($"Exception in {c.GetType().Name} on \"{c.SceneObject.Name}\" ({step}): {e}");
+        log.Write(LogLevel.Error, $"Exception in {c.GetType().Name} on \"{c.SceneObject.Name}\" ({step}): {e}");
         if (rethrow)
         {
             throw new ComponentException($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed in {step}: {e.Message}", e);

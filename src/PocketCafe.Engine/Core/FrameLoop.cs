@@ -104,6 +104,7 @@ internal sealed class FrameLoop
 
         objects.DestroySceneObjects(platform.Scenes.Survivors);
         objects.Compact();
+        platform.Log.Flush();
     }
 
     private void RunPhysicsSteps()

@@ -1,13 +1,17 @@
 namespace PocketCafe.Engine.Logging;
 
-/// <summary>Keeps every line in memory, for tests and for the in-game log view.</summary>
+/// <summary>Keeps every line at or above its level in memory, for tests and for the in-game log view.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<string> lines = new();
 
+    public MemoryLogSink(LogLevel level = LogLevel.Trace) => Level = level;
+
+    public LogLevel Level { get; }
+
     public IReadOnlyList<string> Lines => lines;
 
-    public void Write(string line) => lines.Add(line);
+    public void Write(LogLevel level, ReadOnlySpan<char> line) => lines.Add(line.ToString());
 
     public bool Contains(string line) => lines.Contains(line);
 

@@ -110,6 +110,9 @@ public sealed class DataFolder
         }
     }
 
+    /// <summary>Renames a file, replacing any file that had the new name (the log keeps its previous file so).</summary>
+    public void MoveOver(string fileName, string newName) => File.Move(PathOf(fileName), PathOf(newName), overwrite: true);
+
     /// <summary>Opens a file for appending (the log file); created when missing.</summary>
     public Stream OpenAppend(string fileName) =>
         new FileStream(PathOf(fileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

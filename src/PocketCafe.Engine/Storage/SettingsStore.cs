@@ -102,7 +102,7 @@ public sealed class SettingsStore
         // The damaged file stays as it was for whoever looks into it; the settings file holds what was kept.
         var aside = folder.MoveAside(fileName);
         Write();
-        log.Write($"Settings file {folder.PathOf(fileName)} has unreadable {Lines(dropped)}; kept {values.Count} readable setting(s) and moved the damaged file to {aside}.");
+        log.Write(LogLevel.Warning, $"Settings file {folder.PathOf(fileName)} has unreadable {Lines(dropped)}; kept {values.Count} readable setting(s) and moved the damaged file to {aside}.");
     }
 
     /// <summary>"lines 2, 5-9 (line 2 is …; line 5 …; 4 more)": runs of lines as ranges, the first few reasons in full.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Input;
+using PocketCafe.Engine.Logging;
 
 namespace PocketCafe.Engine.Ui;
 
@@ -142,7 +143,7 @@ public sealed class UiSystem
         catch (Exception e)
         {
             var platform = button.Platform;
-            platform.Log.Write($"Exception in a click on \"{button.Name}\": {e}");
+            platform.Log.Write(LogLevel.Error, $"Exception in a click on \"{button.Name}\": {e}");
             if (platform.Options.RethrowComponentExceptions)
             {
                 throw new ComponentException($"A click on \"{button.Name}\" failed: {e.Message}", e);

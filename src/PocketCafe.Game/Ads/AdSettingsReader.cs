@@ -127,14 +127,14 @@ public static class AdSettingsReader
 
         if (float.IsNaN(value))
         {
-            log.Write($"Ad settings: {source} is not a number; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
+            log.Write(LogLevel.Warning, $"Ad settings: {source} is not a number; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
             return fallback;
         }
 
         var clamped = Math.Clamp(value, 0f, max);
         if (clamped != value)
         {
-            log.Write($"Ad settings: {source} is {value.ToString(CultureInfo.InvariantCulture)}, outside 0 to {max.ToString(CultureInfo.InvariantCulture)}; using {clamped.ToString(CultureInfo.InvariantCulture)}.");
+            log.Write(LogLevel.Warning, $"Ad settings: {source} is {value.ToString(CultureInfo.InvariantCulture)}, outside 0 to {max.ToString(CultureInfo.InvariantCulture)}; using {clamped.ToString(CultureInfo.InvariantCulture)}.");
         }
 
         return clamped;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Art.Audio;
@@ -69,7 +70,7 @@ public static class ArtLibrary
                 }
                 else
                 {
-                    platform.Log.Write($"content/{file}: no readable size on the <svg> root (width and height, or a viewBox); sprite {gamePath} left out");
+                    platform.Log.Write(LogLevel.Warning, $"content/{file}: no readable size on the <svg> root (width and height, or a viewBox); sprite {gamePath} left out");
                 }
             }
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Game.Core.Save;
 using PocketCafe.Game.Menu;
 using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
@@ -117,7 +118,7 @@ public sealed class GameControl : Component
         var data = exists ? ReadSaveFile() : null;
         if (data is not null)
         {
-            Platform.Log.Write("Local Load Run: " + data.allDataStrSerialized);
+            Platform.Log.Write(LogLevel.Trace, $"Local Load Run: {data.allDataStrSerialized}");
             LoadFromString(data.allDataStrSerialized);
             Platform.Log.Write("Local Load() and starting Upgrades");
             Shared.loaded = true;
@@ -237,7 +238,7 @@ public sealed class GameControl : Component
         if (saveString is null)
         {
             // A file without a save string would load as a first start: the file on the disk stays as it is.
-            Platform.Log.Write($"string is empty: the save string could not be built, so nothing was written to {Platform.DataFolder.PathOf(SaveFileName)}.");
+            Platform.Log.Write(LogLevel.Warning, $"string is empty: the save string could not be built, so nothing was written to {Platform.DataFolder.PathOf(SaveFileName)}.");
             return;
         }
 
@@ -248,7 +249,7 @@ public sealed class GameControl : Component
     {
         if (Shared.savingBlocked)
         {
-            Platform.Log.Write("Saving is off for this run: the unreadable save file could not be moved aside.");
+            Platform.Log.Write(LogLevel.Warning, "Saving is off for this run: the unreadable save file could not be moved aside.");
             return;
         }
 
@@ -260,7 +261,7 @@ public sealed class GameControl : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The write is atomic, so the previous save is still whole on the disk.
-            Platform.Log.Write($"Could not write {Platform.DataFolder.PathOf(SaveFileName)} ({e.Message}); the previous save is kept.");
+            Platform.Log.Write(LogLevel.Error, $"Could not write {Platform.DataFolder.PathOf(SaveFileName)} ({e.Message}); the previous save is kept.");
         }
     }
 
@@ -290,12 +291,12 @@ public sealed class GameControl : Component
         try
         {
             string aside = folder.MoveAside(SaveFileName);
-            Platform.Log.Write($"Save file {path} cannot be read ({reason}); moved it to {aside} and started from defaults.");
+            Platform.Log.Write(LogLevel.Warning, $"Save file {path} cannot be read ({reason}); moved it to {aside} and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Shared.savingBlocked = true;
-            Platform.Log.Write($"Save file {path} cannot be read ({reason}) nor moved aside ({e.Message}); started from defaults and will not save over it.");
+            Platform.Log.Write(LogLevel.Error, $"Save file {path} cannot be read ({reason}) nor moved aside ({e.Message}); started from defaults and will not save over it.");
         }
 
         return null;
@@ -354,7 +355,7 @@ public sealed class GameControl : Component
         text.Length--;
         text.Append('|');
         var result = text.ToString();
-        Platform.Log.Write(result);
+        Platform.Log.Write(LogLevel.Trace, result);
         return result;
     }
 
@@ -385,7 +386,7 @@ public sealed class GameControl : Component
             return;
         }
 
-        Platform.Log.Write("Loading from this string: " + savedData);
+        Platform.Log.Write(LogLevel.Trace, $"Loading from this string: {savedData}");
         var sections = savedData.Split('|');
         var first = sections[0].Split('%');
         coins = ReadInt(first, 0, coins, "coins");
@@ -476,7 +477,7 @@ public sealed class GameControl : Component
     }
 
     private void Unreadable(string what, int index, string value) =>
-        Platform.Log.Write($"Save string: value {index} of {what} (\"{value}\") does not read; kept the current value.");
+        Platform.Log.Write(LogLevel.Warning, $"Save string: value {index} of {what} (\"{value}\") does not read; kept the current value.");
 
     /// <summary>Numbers in the save string and the log are invariant ("845.25"), on every machine.</summary>
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);

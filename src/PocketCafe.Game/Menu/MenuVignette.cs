@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Content;
@@ -46,7 +47,7 @@ public static class MenuVignette
         var model = platform.Resources.Load<SceneObject>(path);
         if (model is null)
         {
-            platform.Log.Write("menu cafe: no model \"" + path + "\"");
+            platform.Log.Write(LogLevel.Warning, $"menu cafe: no model \"{path}\"");
             return;
         }
 

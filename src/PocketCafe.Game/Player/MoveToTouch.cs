@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
@@ -185,14 +186,14 @@ public sealed class MoveToTouch : Component
         }
 
         var log = Platform.Log;
-        log.Write("hit is: " + hit);
+        log.Write(LogLevel.Trace, $"hit is: {hit}");
         var target = hit.SceneObject;
         if (target.Tag == SceneTags.Floor)
         {
             lastPos.X = hit.Point.X;
             lastPos.Z = hit.Point.Z;
             hitStation = null;
-            log.Write("Floor hit> posX " + lastPos.X + " Z " + lastPos.Z);
+            log.Write(LogLevel.Trace, $"Floor hit> posX {lastPos.X} Z {lastPos.Z}");
         }
         else if (target.Tag == SceneTags.Station)
         {
@@ -204,7 +205,7 @@ public sealed class MoveToTouch : Component
                 lastPos.Z = at.Z;
             }
 
-            log.Write("Station hit> posX " + lastPos.X + " Z " + lastPos.Z);
+            log.Write(LogLevel.Trace, $"Station hit> posX {lastPos.X} Z {lastPos.Z}");
         }
         else
         {

@@ -1,6 +1,7 @@
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
@@ -96,7 +97,7 @@ public sealed class StationDispence : Component, IStation
             return;
         }
 
-        Platform.Log.Write("work in");
+        Platform.Log.Write(LogLevel.Trace, "work in");
         animator?.SetBool(AnimationFlags.Working, true);
         float dt = Platform.Clock.DeltaTime;
         counter -= dt;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Time;
 using PocketCafe.Game.Core;
 
@@ -72,7 +73,7 @@ public sealed class Upgrades : Component
             !TimeSpan.TryParse(settings.GetString(TotalUpgradeTimeKey), CultureInfo.InvariantCulture, out var total))
         {
             // The game writes only these two formats; anything else is treated as no upgrade at all.
-            Platform.Log.Write($"Upgrade keys cannot be read (\"{timeText}\", \"{settings.GetString(TotalUpgradeTimeKey)}\"); no upgrade is running.");
+            Platform.Log.Write(LogLevel.Warning, $"Upgrade keys cannot be read (\"{timeText}\", \"{settings.GetString(TotalUpgradeTimeKey)}\"); no upgrade is running.");
             updateOn = false;
             return;
         }

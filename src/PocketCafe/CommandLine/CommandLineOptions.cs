@@ -19,5 +19,8 @@ public sealed record CommandLineOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Show every log line in the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public bool Help { get; init; }
 }

@@ -7,13 +7,14 @@ public static class CommandLineParser
 {
     public const string Usage = """
         usage: PocketCafe [options]
-          --headless          run the game's frames without a window (the log goes to standard output)
+          --headless          run the game's frames without a window
           --frames N          quit cleanly after N frames (N >= 1)
           --data-dir DIR      keep the save file, settings and log in DIR
           --scene NAME        start in the scene NAME (MainMenu, Level1, ...)
           --seed N            seed of the random source, for a reproducible run
           --screenshot PATH   write a PNG of the last frame before --frames quits (window only)
           --autoplay          let the bot play the level through the same taps a person uses
+          --verbose           print every log line to standard output, not only warnings and errors
           --help              show this text
         """;
 
@@ -27,6 +28,7 @@ public static class CommandLineParser
             {
                 "--headless" => options with { Headless = true },
                 "--autoplay" => options with { Autoplay = true },
+                "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(arg, Value(args, ref i)) },

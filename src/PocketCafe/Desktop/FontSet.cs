@@ -45,7 +45,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                         Raylib.UnloadFont(fonts[j]);
                     }
 
-                    log.Write($"Font {path} could not be loaded; text uses raylib's own font.");
+                    log.Write(LogLevel.Warning, $"Font {path} could not be loaded; text uses raylib's own font.");
                     return Fallback();
                 }
 
@@ -56,7 +56,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
             return new FontSet(fonts, ownsFonts: true);
         }
 
-        log.Write("No TTF font found through fontconfig; text uses raylib's own font.");
+        log.Write(LogLevel.Warning, "No TTF font found through fontconfig; text uses raylib's own font.");
         return Fallback();
     }
 

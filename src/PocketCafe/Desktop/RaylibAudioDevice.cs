@@ -37,7 +37,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return new RaylibAudioDevice();
         }
 
-        log.Write(SilentMessage);
+        log.Write(LogLevel.Warning, SilentMessage);
         return new SilentAudioDevice();
     }
 

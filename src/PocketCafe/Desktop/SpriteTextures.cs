@@ -47,7 +47,7 @@ internal sealed class SpriteTextures : IDisposable
         catch (Exception e) when (e is KeyNotFoundException or InvalidDataException)
         {
             broken.Add(key);
-            log.Write($"Sprite \"{key}\" cannot be drawn: {e.Message}");
+            log.Write(LogLevel.Warning, $"Sprite \"{key}\" cannot be drawn: {e.Message}");
             return false;
         }
 

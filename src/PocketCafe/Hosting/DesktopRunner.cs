@@ -1,6 +1,7 @@
 using PocketCafe.CommandLine;
 using PocketCafe.Desktop;
 using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Logging;
 using Raylib_cs;
 
 namespace PocketCafe.Hosting;
@@ -68,7 +69,14 @@ public static class DesktopRunner
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
                 var path = Screenshot.FreePath(platform.DataFolder, platform.Clock.FrameCount);
-                platform.Log.Write(Screenshot.Write(path) ? $"Screenshot: {path}" : $"Screenshot could not be written: {path}");
+                if (Screenshot.Write(path))
+                {
+                    platform.Log.Write($"Screenshot: {path}");
+                }
+                else
+                {
+                    platform.Log.Write(LogLevel.Warning, $"Screenshot could not be written: {path}");
+                }
             }
 
             Raylib.EndDrawing();

@@ -14,10 +14,11 @@ public static class PlatformFactory
     public static Platform Create(CommandLineOptions options, IInputSource input, bool logToConsole)
     {
         var folder = new DataFolder(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        // debug.log keeps every line; the terminal shows what needs attention unless asked for everything.
         var sinks = new List<ILogSink> { new FileLogSink(folder) };
         if (logToConsole)
         {
-            sinks.Add(new ConsoleLogSink());
+            sinks.Add(new ConsoleLogSink(options.Verbose ? LogLevel.Trace : LogLevel.Warning));
         }
 
         var platform = new Platform(new PlatformOptions

@@ -176,6 +176,13 @@ public sealed class RayCastTests
         Assert.True(scene.Platform.Physics.RayCast(new Ray(new Vector3(1f, 5.2f, 2f), -Vector3.UnitY), out var hit));
 
         Assert.Equal("tableRound1 (Station) at (1.00, 0.00, 2.00) distance 5.20", hit.ToString());
+        Assert.Equal("nothing", default(RayHit).ToString());
+
+        // The log writes it into its own buffer: it fits exactly, and one character short it says so.
+        var text = new char[hit.ToString().Length];
+        Assert.True(hit.TryFormat(text, out int written, default, null));
+        Assert.Equal(hit.ToString(), new string(text, 0, written));
+        Assert.False(hit.TryFormat(text.AsSpan(0, text.Length - 1), out _, default, null));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PocketCafe.Game.Content;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Tests.Support;
@@ -41,6 +42,24 @@ public sealed class SaveFileLifecycleTests : IDisposable
         Assert.Contains("Local Load() and starting Upgrades", game.Log);
         Assert.Equal(77, GameHost.Record.coins);
         Assert.DoesNotContain("Local Load() doens't exist", game.Log);
+    }
+
+    [Fact]
+    public void TheWholeSaveStringIsATraceLineAndEveryOtherLineOfASaveAndALoadIsInfo()
+    {
+        using var game = GameHost.Start();
+        var info = new MemoryLogSink(LogLevel.Info);
+        game.Platform.Log.AddSink(info);
+        game.Host.LogLines.Clear();
+
+        GameHost.Record.SaveCloud();
+        GameHost.Record.Load();
+
+        var saved = game.SavedString()!;
+        string[] trace = [saved, "Local Load Run: " + saved, "Loading from this string: " + saved];
+        Assert.All(trace, line => Assert.Contains(line, game.Log));
+        Assert.Contains("Saving Localy1", info.Lines);
+        Assert.Equal(game.Log.Where(l => !trace.Contains(l)), info.Lines);
     }
 
     [Fact]

@@ -38,12 +38,56 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("kept", File.ReadAllText(file));
     }
 
-    [Fact]
-    public void AHeadlessRunQuitsCleanlyAfterItsFramesAndKeepsItsLogInTheDataFolder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHeadlessRunKeepsEveryLineInDebugLogAndPrintsThemAllOnlyWhenVerbose(bool verbose)
     {
-        Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--seed", "3", "--data-dir", data.Path]));
+        string[] args = ["--headless", "--frames", "5", "--seed", "3", "--data-dir", data.Path];
+        var (status, printed) = RunPrinting(verbose ? [.. args, "--verbose"] : args);
 
-        Assert.True(data.Exists("debug.log"));
+        Assert.Equal(0, status);
+        var log = data.ReadAllText(FileLogSink.FileName);
+        Assert.Contains("NOT Athenticated\nLocal Load() doens't exist\n", log, StringComparison.Ordinal);
+        Assert.Contains("Saving Localy1\n", log, StringComparison.Ordinal);
+        Assert.Contains("Ondisable save\n", log, StringComparison.Ordinal);
+
+        // The save string is a trace line: in the file always, in the terminal only when verbose.
+        var lines = log.Split('\n');
+        var saveString = lines[Array.FindIndex(lines, l => l.StartsWith("saving localy aray 4 unlockedCharacters Length :", StringComparison.Ordinal)) + 1];
+        Assert.EndsWith("|", saveString, StringComparison.Ordinal);
+        Assert.Equal(verbose ? log : "", printed);
+    }
+
+    [Fact]
+    public void AWarningReachesTheTerminalWithoutVerbose()
+    {
+        data.WriteAllText("plIn.dat", "not a save file");
+
+        var (status, printed) = RunPrinting(["--headless", "--frames", "2", "--data-dir", data.Path]);
+
+        Assert.Equal(0, status);
+        var warning = $"Save file {data.PathOf("plIn.dat")} cannot be read";
+        Assert.StartsWith(warning, printed, StringComparison.Ordinal);
+        Assert.Single(printed.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(warning, data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs the program with standard output caught (the program's tests run one at a time).</summary>
+    private static (int Status, string Printed) RunPrinting(string[] args)
+    {
+        var original = Console.Out;
+        using var printed = new StringWriter();
+        Console.SetOut(printed);
+        try
+        {
+            int status = Program.Main(args);
+            return (status, printed.ToString().Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
     }
 
     /// <summary>Runs the program with its error output caught (these tests run one at a time).</summary>

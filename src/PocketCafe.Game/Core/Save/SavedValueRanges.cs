@@ -80,12 +80,12 @@ internal static class SavedValueRanges
 
         if (mended > 0)
         {
-            log.Write($"Save string: {field} has {Text(mended)} value(s) outside {range} (the first, {Text(firstValue)}, at index {Text(first)}); each set to the nearest end of its range.");
+            log.Write(LogLevel.Warning, $"Save string: {field} has {Text(mended)} value(s) outside {range} (the first, {Text(firstValue)}, at index {Text(first)}); each set to the nearest end of its range.");
         }
     }
 
     private static void Mended(DebugLog log, string field, string value, string range, string now) =>
-        log.Write($"Save string: {field} is {value}, expected {range}; set to {now}.");
+        log.Write(LogLevel.Warning, $"Save string: {field} is {value}, expected {range}; set to {now}.");
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
