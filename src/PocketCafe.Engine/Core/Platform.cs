@@ -28,6 +28,7 @@ public sealed class Platform : IDisposable
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<Component> deferred = new();
+    private readonly HashSet<string> missedNames = new(StringComparer.Ordinal);
     private int deferDepth;
     private double stepAccumulator;
     private bool hasFocus = true;
@@ -93,6 +94,12 @@ public sealed class Platform : IDisposable
 
     /// <summary>Exceptions thrown by components and caught by the frame loop so far.</summary>
     public int ComponentExceptions { get; private set; }
+
+    /// <summary>
+    /// Lookups by name (<see cref="Find"/>, <see cref="Transform.Find"/>, <see cref="Transform.FindDeep"/>)
+    /// that found nothing so far; each name is logged the first time it is missed.
+    /// </summary>
+    public int MissedLookups { get; private set; }
 
     /// <summary>Physics steps run so far.</summary>
     public long PhysicsSteps { get; private set; }
@@ -194,8 +201,23 @@ public sealed class Platform : IDisposable
         }
     }
 
-    /// <summary>Finds an active object by exact name in the active scene, then among the kept objects.</summary>
+    /// <summary>
+    /// Finds an active object by exact name in the active scene, then among the kept objects. Finding
+    /// nothing is counted in <see cref="MissedLookups"/>.
+    /// </summary>
     public SceneObject? Find(string name)
+    {
+        var found = TryFind(name);
+        if (found is null)
+        {
+            MissedLookup(name, null);
+        }
+
+        return found;
+    }
+
+    /// <summary>As <see cref="Find"/>, for a lookup that may rightly find nothing (an optional object, a test of presence): a miss is not counted.</summary>
+    public SceneObject? TryFind(string name)
     {
         return FindIn(Scenes.ActiveScene, name) ?? FindIn(Scenes.Survivors, name);
 
@@ -216,6 +238,15 @@ public sealed class Platform : IDisposable
             }
 
             return null;
+        }
+    }
+
+    internal void MissedLookup(string name, SceneObject? under)
+    {
+        MissedLookups++;
+        if (missedNames.Add(name))
+        {
+            Log.Write(under is null ? $"Find: no active object is named \"{name}\"" : $"Find: \"{under.Name}\" has no child named \"{name}\"");
         }
     }
 
