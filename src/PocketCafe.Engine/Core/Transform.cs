@@ -190,16 +190,6 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    private Transform? Counted(Transform? found, string name)
-    {
-        if (found is null)
-        {
-            SceneObject.Platform.MissedLookup(name, SceneObject);
-        }
-
-        return found;
-    }
-
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.Parent)
@@ -268,5 +258,15 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+    }
+
+    private Transform? Counted(Transform? found, string name)
+    {
+        if (found is null)
+        {
+            SceneObject.Platform.MissedLookup(name, SceneObject);
+        }
+
+        return found;
     }
 }
