@@ -26,6 +26,7 @@ public sealed class Platform : IDisposable
 
     private readonly ComponentSteps steps;
     private readonly SceneQueries queries;
+    private readonly HashSet<string> missedNames = new(StringComparer.Ordinal);
 
     public Platform(PlatformOptions options)
     {
@@ -91,6 +92,12 @@ public sealed class Platform : IDisposable
     /// <summary>Exceptions thrown by components and caught by the frame loop so far.</summary>
     public int ComponentExceptions => steps.Exceptions;
 
+    /// <summary>
+    /// Lookups by name (<see cref="Find"/>, <see cref="Transform.Find"/>, <see cref="Transform.FindDeep"/>)
+    /// that found nothing so far; each name is logged the first time it is missed.
+    /// </summary>
+    public int MissedLookups { get; private set; }
+
     /// <summary>Physics steps run so far.</summary>
     public long PhysicsSteps => Frames.PhysicsSteps;
 
@@ -147,8 +154,32 @@ public sealed class Platform : IDisposable
 
     // ---- queries (active objects of the active scene, then of the kept ones; nothing allocated) ----
 
-    /// <summary>Finds an active object by exact name in the active scene, then among the kept objects.</summary>
-    public SceneObject? Find(string name) => queries.Find(name);
+    /// <summary>
+    /// Finds an active object by exact name in the active scene, then among the kept objects. Finding
+    /// nothing is counted in <see cref="MissedLookups"/>.
+    /// </summary>
+    public SceneObject? Find(string name)
+    {
+        var found = TryFind(name);
+        if (found is null)
+        {
+            MissedLookup(name, null);
+        }
+
+        return found;
+    }
+
+    /// <summary>As <see cref="Find"/>, for a lookup that may rightly find nothing (an optional object, a test of presence): a miss is not counted.</summary>
+    public SceneObject? TryFind(string name) => queries.Find(name);
+
+    internal void MissedLookup(string name, SceneObject? under)
+    {
+        MissedLookups++;
+        if (missedNames.Add(name))
+        {
+            Log.Write(LogLevel.Warning, under is null ? $"Find: no active object is named \"{name}\"" : $"Find: \"{under.Name}\" has no child named \"{name}\"");
+        }
+    }
 
     /// <summary>The first active object with the tag.</summary>
     public SceneObject? FindWithTag(string tag) => queries.FindWithTag(tag);

@@ -134,9 +134,12 @@ public sealed class Transform
 
     /// <summary>
     /// Finds a descendant by name, inactive ones included. A path "a/b" walks down child by child;
-    /// a plain name looks at direct children only.
+    /// a plain name looks at direct children only. Finding nothing is counted in <see cref="Platform.MissedLookups"/>.
     /// </summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Counted(TryFind(path), path);
+
+    /// <summary>As <see cref="Find"/>, for a child that may rightly be absent: a miss is not counted.</summary>
+    public Transform? TryFind(string path)
     {
         var current = this;
         foreach (var part in path.Split('/'))
@@ -162,8 +165,11 @@ public sealed class Transform
         return current;
     }
 
-    /// <summary>Depth-first search of every descendant by name, inactive ones included.</summary>
-    public Transform? FindDeep(string name)
+    /// <summary>Depth-first search of every descendant by name, inactive ones included; finding nothing is counted.</summary>
+    public Transform? FindDeep(string name) => Counted(TryFindDeep(name), name);
+
+    /// <summary>As <see cref="FindDeep"/>, for a descendant that may rightly be absent: a miss is not counted.</summary>
+    public Transform? TryFindDeep(string name)
     {
         foreach (var child in children)
         {
@@ -172,7 +178,7 @@ public sealed class Transform
                 return child;
             }
 
-            var found = child.FindDeep(name);
+            var found = child.TryFindDeep(name);
             if (found is not null)
             {
                 return found;
@@ -252,5 +258,15 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+    }
+
+    private Transform? Counted(Transform? found, string name)
+    {
+        if (found is null)
+        {
+            SceneObject.Platform.MissedLookup(name, SceneObject);
+        }
+
+        return found;
     }
 }

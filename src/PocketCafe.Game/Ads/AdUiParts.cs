@@ -52,7 +52,7 @@ internal static class AdUiParts
     {
         Picture(platform, obj, "UI/button", Berry);
         var button = obj.AddComponent<Button>();
-        var label = Label(platform.Create("Label", obj.Transform), caption, fontSize, Color.White);
+        var label = Label(platform.Create(AdNames.Label, obj.Transform), caption, fontSize, Color.White);
         label.Effect = TextEffect.Shadow;
         return button;
     }

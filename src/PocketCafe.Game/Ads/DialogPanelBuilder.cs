@@ -27,18 +27,18 @@ public static class DialogPanelBuilder
             canvas.SortOrder = SortOrder;
         }
 
-        var bg = platform.Create("bg", obj.Transform);
+        var bg = platform.Create(AdNames.Bg, obj.Transform);
         bg.SetActive(false);
         bg.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
         var panel = bg.AddComponent<DialogPanel>();
 
-        var window = AdUiParts.Pinned(platform, bg.Transform, "Window", AdUiParts.Centre, Vector2.Zero, new Vector2(900f, 520f));
+        var window = AdUiParts.Pinned(platform, bg.Transform, AdNames.Window, AdUiParts.Centre, Vector2.Zero, new Vector2(900f, 520f));
         AdUiParts.Picture(platform, window, "UI/panel", AdUiParts.Cream);
 
-        var message = AdUiParts.Pinned(platform, window.Transform, "Message", AdUiParts.TopCentre, new Vector2(0f, 90f), new Vector2(760f, 200f));
+        var message = AdUiParts.Pinned(platform, window.Transform, AdNames.Message, AdUiParts.TopCentre, new Vector2(0f, 90f), new Vector2(760f, 200f));
         AdUiParts.Label(message, Message, 58f, AdUiParts.Ink);
 
-        var ok = AdUiParts.Pinned(platform, window.Transform, "OkButton", AdUiParts.BottomCentre, new Vector2(0f, -70f), new Vector2(320f, 120f));
+        var ok = AdUiParts.Pinned(platform, window.Transform, AdNames.OkButton, AdUiParts.BottomCentre, new Vector2(0f, -70f), new Vector2(320f, 120f));
         panel.okButton = AdUiParts.CaptionButton(platform, ok, "OK", 56f);
         view.bg = bg;
     }

@@ -181,13 +181,13 @@ public sealed class AutoplayBot
 
         if (Shown(l.levelStartPanel))
         {
-            return ButtonIn(l.levelStartPanel, "playSelectButton");
+            return ButtonIn(l.levelStartPanel, LevelNames.PlaySelectButton);
         }
 
         if (Shown(l.playerSelectPanel))
         {
             int first = FirstOwned(l);
-            return ButtonIn(l.playerSelectPanel, first < 0 || l.index == first ? "ownedPlayerButton" : "nextPlayerButton");
+            return ButtonIn(l.playerSelectPanel, first < 0 || l.index == first ? ShowroomNames.OwnedPlayerButton : ShowroomNames.NextPlayerButton);
         }
 
         if (Shown(l.tipsPanel))
@@ -195,7 +195,7 @@ public sealed class AutoplayBot
             return AfterALook(TipsButton(l));
         }
 
-        return Shown(l.pausePanel) ? ButtonIn(l.pausePanel, "backToPlayButton") : null;
+        return Shown(l.pausePanel) ? ButtonIn(l.pausePanel, LevelNames.BackToPlayButton) : null;
     }
 
     /// <summary>The reward card once a jar has been taken, else the first jar.</summary>

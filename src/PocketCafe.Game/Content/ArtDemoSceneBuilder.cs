@@ -135,7 +135,7 @@ public static class ArtDemoSceneBuilder
     /// <summary>The order bubble with the item's icon and the wait bar, over a table, facing the camera.</summary>
     private static void OrderDisplay(Platform platform, Vector3 position)
     {
-        var obj = platform.Create("CanvasTable");
+        var obj = platform.Create(ArtDemoNames.OrderCanvas);
         obj.Transform.Position = position;
         var canvas = obj.AddComponent<Canvas>();
         canvas.Space = CanvasSpace.World;
@@ -170,7 +170,7 @@ public static class ArtDemoSceneBuilder
 
     private static void AddScreenPanel(Platform platform, AnimationController leo, AnimationController ava)
     {
-        var obj = platform.Create("Canvas");
+        var obj = platform.Create(ArtDemoNames.Canvas);
         obj.AddComponent<Canvas>();
 
         var top = UiImage(platform, obj.Transform, "titlePanel", "UI/panel");
@@ -181,11 +181,11 @@ public static class ArtDemoSceneBuilder
         coins.SceneObject.AddComponent<RectLayout>().Pin(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(380f, 100f));
         var coin = UiImage(platform, coins.Transform, "coin", "UI/coin");
         coin.SceneObject.AddComponent<RectLayout>().Pin(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 64f));
-        var label = UiText(platform, coins.Transform, "coinsText", "COINS: 1250", 40f);
+        var label = UiText(platform, coins.Transform, ArtDemoNames.CoinsText, "COINS: 1250", 40f);
         label.SceneObject.AddComponent<RectLayout>().Stretch(left: 90f, right: 24f);
 
-        ToggleButton(platform, obj.Transform, "walkButton", "Walk", new Vector2(-300f, -40f), leo, AnimationFlags.Moving);
-        ToggleButton(platform, obj.Transform, "waveButton", "Wave", new Vector2(-40f, -40f), ava, RigPose.Present);
+        ToggleButton(platform, obj.Transform, ArtDemoNames.WalkButton, "Walk", new Vector2(-300f, -40f), leo, AnimationFlags.Moving);
+        ToggleButton(platform, obj.Transform, ArtDemoNames.WaveButton, "Wave", new Vector2(-40f, -40f), ava, RigPose.Present);
     }
 
     /// <summary>A button in the bottom-right corner that switches one flag of one figure.</summary>

@@ -24,8 +24,6 @@ namespace PocketCafe.Game.Content;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public const string CanvasName = "LevelCanvas";
-
     /// <summary>The showroom stands this far in front of the camera, left of centre, turned to face it.</summary>
     public static readonly Vector3 ShowroomOffset = new(1.3f, -1f, 4.2f);
 
@@ -45,7 +43,7 @@ public static class LevelSceneBuilder
         var camera = BuildCamera(platform, level);
         CafeLights.Add(platform);
         BuildRoom(platform, level);
-        platform.Create("GameManager");
+        platform.Create(ShowroomNames.GameManager);
 
         foreach (var station in level.Stations)
         {
@@ -152,7 +150,7 @@ public static class LevelSceneBuilder
         tips.coins = platform.Resources.Load<Sprite>("UI/coin");
         tips.candies = platform.Resources.Load<Sprite>("UI/candy");
 
-        var backdrop = platform.Create("PanelOnCam", obj.Transform);
+        var backdrop = platform.Create(ShowroomNames.PanelOnCam, obj.Transform);
         backdrop.Transform.LocalPosition = BackdropOffset;
         backdrop.Transform.LocalScale = BackdropSize;
         var renderer = backdrop.AddComponent<MeshRenderer>();
@@ -161,7 +159,7 @@ public static class LevelSceneBuilder
         renderer.HidesWorldUi = true;
 
         // The stand faces the camera square on, so the character turns in front of the player as on a screen.
-        var stand = platform.Create("charSelectPosition", obj.Transform);
+        var stand = platform.Create(ShowroomNames.CharSelectPosition, obj.Transform);
         stand.Transform.LocalPosition = ShowroomOffset;
         stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         return obj;
@@ -249,7 +247,7 @@ public static class LevelSceneBuilder
     /// <summary>The level's screen, in drawing order: the top bar under the panels, the tutorial over everything.</summary>
     private static void BuildScreen(Platform platform, LevelData level, SceneObject camera)
     {
-        var canvasObject = platform.Create(CanvasName);
+        var canvasObject = platform.Create(LevelNames.Canvas);
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
         var kit = new LevelUiKit(platform);
 
@@ -266,7 +264,7 @@ public static class LevelSceneBuilder
 
         // The settings button is the way to the pause panel for a mouse as much as for the back key.
         var controller = camera.GetComponent<LevelControler>()!;
-        canvasObject.Transform.Find("settingsButton")!.SceneObject.GetComponent<Button>()!.onClick.AddListener(controller.PausePanel);
+        canvasObject.Transform.Find(LevelNames.SettingsButton)!.SceneObject.GetComponent<Button>()!.onClick.AddListener(controller.PausePanel);
     }
 
     private static string Goal(LevelData level, int target) =>

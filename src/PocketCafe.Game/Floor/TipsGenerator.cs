@@ -25,7 +25,7 @@ public sealed partial class TipsGenerator : Component
     /// <summary>The loot table, in draw order.</summary>
     public List<DropTips> LootTable = new();
 
-    /// <summary>The jars; entry i is "Tips" + (i + 1) + "Panel".</summary>
+    /// <summary>The jars; entry i is <see cref="LevelNames.TipsJar"/>(i + 1).</summary>
     public SceneObject?[] jarObjects = Array.Empty<SceneObject?>();
 
     public ParticleSystem? particles;
@@ -51,22 +51,22 @@ public sealed partial class TipsGenerator : Component
     public void FindPanels()
     {
         level = GetComponent<LevelControler>();
-        rewPanel = Platform.Find("TipsRewardPanel");
-        rewardImage = rewPanel?.Transform.Find("TipRewImage")?.SceneObject.GetComponent<Image>();
-        particles = Platform.Find("TipsParticle")?.GetComponent<ParticleSystem>();
+        rewPanel = Platform.Find(LevelNames.TipsRewardPanel);
+        rewardImage = rewPanel?.Transform.Find(LevelNames.TipRewImage)?.SceneObject.GetComponent<Image>();
+        particles = Platform.Find(LevelNames.TipsParticle)?.GetComponent<ParticleSystem>();
 
-        Wire(Platform.Find("Tips1Panel")?.Transform.Find("Button")?.SceneObject.GetComponent<Button>(), calculateLoot);
-        Wire(Platform.Find("Tips2Panel")?.GetComponentInChildren<Button>(), calculateLoot);
-        Wire(Platform.Find("Tips3Panel")?.GetComponentInChildren<Button>(), calculateLoot);
+        Wire(Platform.Find(LevelNames.TipsJar(1))?.Transform.Find(LevelNames.JarButton)?.SceneObject.GetComponent<Button>(), calculateLoot);
+        Wire(Platform.Find(LevelNames.TipsJar(2))?.GetComponentInChildren<Button>(), calculateLoot);
+        Wire(Platform.Find(LevelNames.TipsJar(3))?.GetComponentInChildren<Button>(), calculateLoot);
 
-        rewardtextP = Platform.Find("TipRewTextP")?.GetComponent<Text>();
+        rewardtextP = Platform.Find(LevelNames.TipRewTextP)?.GetComponent<Text>();
         speedSprite = Platform.Resources.Load<Sprite>("Sprites/speed");
         slowSprite = Platform.Resources.Load<Sprite>("Sprites/timeSlow");
         cookSprite = Platform.Resources.Load<Sprite>("Sprites/fastCook");
 
         for (int i = 0; i < jarObjects.Length; i++)
         {
-            jarObjects[i] = Platform.Find("Tips" + (i + 1).ToString(CultureInfo.InvariantCulture) + "Panel");
+            jarObjects[i] = Platform.Find(LevelNames.TipsJar(i + 1));
         }
 
         Wire(rewPanel?.GetComponent<Button>(), TakeLoot);

@@ -26,7 +26,6 @@ public sealed partial class LevelControler
     /// <summary>Real seconds after the video before the label shows the doubled coins and the button goes.</summary>
     public const float DoubleCoinsDelay = 1f;
 
-    private static readonly string[] EndStarNames = ["Star1", "Star2", "Star3"];
     private static readonly string[] StarsEarnedTexts = ["Stars earned: 0/3", "Stars earned: 1/3", "Stars earned: 2/3", "Stars earned: 3/3"];
 
     /// <summary>A rewarded video has paid for this results panel: the coins are doubled once only.</summary>
@@ -77,10 +76,10 @@ public sealed partial class LevelControler
             yield break;
         }
 
-        int shown = Math.Min(amount, EndStarNames.Length);
+        int shown = Math.Min(amount, LevelNames.EndStars.Count);
         for (int k = 1; k <= shown; k++)
         {
-            var star = levelCompletePanel?.Transform.FindDeep(EndStarNames[k - 1]);
+            var star = levelCompletePanel?.Transform.FindDeep(LevelNames.EndStars[k - 1]);
             var image = star?.SceneObject.GetComponent<Image>();
             audioSource?.PlayOneShot(starEarnedaudio);
 
@@ -105,7 +104,7 @@ public sealed partial class LevelControler
         }
     }
 
-    /// <summary>"ButtonDoubleCoins": a rewarded video; only watching it to its reward doubles the coins.</summary>
+    /// <summary>The double-coins button (<see cref="LevelNames.ButtonDoubleCoins"/>): a rewarded video; only watching it to its reward doubles the coins.</summary>
     public void DoubleCoins()
     {
         if (!coinsDoubled)

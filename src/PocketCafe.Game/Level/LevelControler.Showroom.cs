@@ -49,7 +49,7 @@ public sealed partial class LevelControler
         var place = position?.Transform;
         var at = place?.Position ?? default;
         var turn = place?.Rotation ?? System.Numerics.Quaternion.Identity;
-        var holder = Platform.Find("GameManager")?.Transform;
+        var holder = Platform.Find(ShowroomNames.GameManager)?.Transform;
         for (int i = 0; i < characters.Length; i++)
         {
             var template = characters[i].modelTemplate
@@ -151,22 +151,22 @@ public sealed partial class LevelControler
 
     private void FindShowroom()
     {
-        playerSelectPanel = Platform.Find("PlayerSelectPanel");
-        panelOnCam = Platform.Find("PanelOnCam");
-        buyPlayerPanel = Platform.Find("buyPlayerPanel");
-        ownedPlayerButton = Platform.Find("ownedPlayerButton");
-        buyPlayerButton = Platform.Find("buyPlayerButton");
-        playerNamesPText = FindComponent<Text>("playerNamesPText");
+        playerSelectPanel = Platform.Find(ShowroomNames.PlayerSelectPanel);
+        panelOnCam = Platform.Find(ShowroomNames.PanelOnCam);
+        buyPlayerPanel = Platform.Find(ShowroomNames.BuyPlayerPanel);
+        ownedPlayerButton = Platform.Find(ShowroomNames.OwnedPlayerButton);
+        buyPlayerButton = Platform.Find(ShowroomNames.BuyPlayerButton);
+        playerNamesPText = FindComponent<Text>(ShowroomNames.PlayerNamesPText);
     }
 
     private void WireShowroomButtons()
     {
         Wire(ownedPlayerButton, SelectCharacter);
         Wire(buyPlayerButton, BuyCharacter);
-        Wire(Platform.Find("nextPlayerButton"), NextCharacter);
-        Wire(Platform.Find("previousPlayerButton"), PreviousCharacter);
-        Wire(Platform.Find("BuyPlayerButton"), BuyConfirm);
-        Wire(Platform.Find("NoBuyPlayerButton"), BuyDeny);
+        Wire(Platform.Find(ShowroomNames.NextPlayerButton), NextCharacter);
+        Wire(Platform.Find(ShowroomNames.PreviousPlayerButton), PreviousCharacter);
+        Wire(Platform.Find(ShowroomNames.BuyConfirmButton), BuyConfirm);
+        Wire(Platform.Find(ShowroomNames.BuyDenyButton), BuyDeny);
     }
 
     /// <summary>Turns the shown model and shows its record's stats, name and price or ownership.</summary>

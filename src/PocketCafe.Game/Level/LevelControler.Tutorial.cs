@@ -15,10 +15,10 @@ public sealed partial class LevelControler
     /// <summary>The bubble's text.</summary>
     public Text? tutorialTextP;
 
-    /// <summary>"pointerImage": a button that points at what the text talks about.</summary>
+    /// <summary>The pointer (<see cref="LevelNames.PointerImage"/>): a button that points at what the text talks about.</summary>
     public SceneObject? tutorialPointer;
 
-    /// <summary>"textCloudImage": the bubble itself, a button.</summary>
+    /// <summary>The bubble itself (<see cref="LevelNames.TextCloudImage"/>), a button.</summary>
     public SceneObject? tutorialBubble;
 
     private readonly TimeHold tutorialHold = new("tutorial");

@@ -162,21 +162,21 @@ public sealed partial class LevelControler : Component
         pause = true;
 
         audioSource = GetComponent<AudioSource>();
-        playerPricePText = FindComponent<Text>("playerPricePText");
-        speedTextP = FindComponent<Text>("speedTextP");
-        timeTextP = FindComponent<Text>("timeTextP");
-        cookTextP = FindComponent<Text>("cookTextP");
-        fillBarSpeed = FindComponent<Image>("FillBarSpeed");
-        fillBarTips = FindComponent<Image>("FillBarTips");
-        fillBarFood = FindComponent<Image>("FillBarFood");
-        fillBarDrinks = FindComponent<Image>("FillBarDrinks");
-        coinsText = FindComponent<Text>("coinsText");
-        timerText = FindComponent<Text>("timerText");
-        wavesText = FindComponent<Text>("wavesText");
-        starsEarnedLevelTextP = FindComponent<Text>("StarsEarnedLevelTextP");
-        coinsEarnedLevelTextP = FindComponent<Text>("CoinsEarnedLevelTextP");
-        timerImage = FindComponent<Image>("timerImage");
-        pointsFillBar = FindComponent<Image>("pointsFillBar");
+        playerPricePText = FindComponent<Text>(ShowroomNames.PlayerPricePText);
+        speedTextP = FindComponent<Text>(LevelNames.SpeedTextP);
+        timeTextP = FindComponent<Text>(LevelNames.TimeTextP);
+        cookTextP = FindComponent<Text>(LevelNames.CookTextP);
+        fillBarSpeed = FindComponent<Image>(ShowroomNames.FillBarSpeed);
+        fillBarTips = FindComponent<Image>(ShowroomNames.FillBarTips);
+        fillBarFood = FindComponent<Image>(ShowroomNames.FillBarFood);
+        fillBarDrinks = FindComponent<Image>(ShowroomNames.FillBarDrinks);
+        coinsText = FindComponent<Text>(LevelNames.CoinsText);
+        timerText = FindComponent<Text>(LevelNames.TimerText);
+        wavesText = FindComponent<Text>(LevelNames.WavesText);
+        starsEarnedLevelTextP = FindComponent<Text>(LevelNames.StarsEarnedLevelTextP);
+        coinsEarnedLevelTextP = FindComponent<Text>(LevelNames.CoinsEarnedLevelTextP);
+        timerImage = FindComponent<Image>(LevelNames.TimerImage);
+        pointsFillBar = FindComponent<Image>(LevelNames.PointsFillBar);
 
         var found = new List<SceneObject>();
         Platform.FindAllWithTag(SceneTags.Station, found);
@@ -200,7 +200,7 @@ public sealed partial class LevelControler : Component
         WireButtons();
 
         buyPlayerPanel?.SetActive(false);
-        position = Platform.Find("charSelectPosition");
+        position = Platform.Find(ShowroomNames.CharSelectPosition);
         index = Record?.selectedCharacter ?? 0;
 
         levelStartPanel?.SetActive(true);
@@ -485,45 +485,45 @@ public sealed partial class LevelControler : Component
 
     private void FindPanels()
     {
-        levelStartPanel = Platform.Find("LevelStartPanel");
-        levelCompletePanel = Platform.Find("LevelCompletePanel");
-        pausePanel = Platform.Find("PausePanel");
-        powerUpsPanel = Platform.Find("PowerUpsPanel");
-        loadingBackPanel = Platform.Find("LoadingBackPanel");
-        loadingPausePanel = Platform.Find("LoadingPausePanel");
-        tipsPanel = Platform.Find("TipsPanel");
-        timerPanel = Platform.Find("timerPanel");
-        wavesPanel = Platform.Find("wavesPanel");
-        buttonDoubleCoins = Platform.Find("ButtonDoubleCoins");
-        settingsButton = Platform.Find("settingsButton");
-        stars1Image = FindComponent<Image>("stars1Image");
-        stars2Image = FindComponent<Image>("stars2Image");
-        stars3Image = FindComponent<Image>("stars3Image");
+        levelStartPanel = Platform.Find(LevelNames.LevelStartPanel);
+        levelCompletePanel = Platform.Find(LevelNames.LevelCompletePanel);
+        pausePanel = Platform.Find(LevelNames.PausePanel);
+        powerUpsPanel = Platform.Find(LevelNames.PowerUpsPanel);
+        loadingBackPanel = Platform.Find(LevelNames.LoadingBackPanel);
+        loadingPausePanel = Platform.Find(LevelNames.LoadingPausePanel);
+        tipsPanel = Platform.Find(LevelNames.TipsPanel);
+        timerPanel = Platform.Find(LevelNames.TimerPanel);
+        wavesPanel = Platform.Find(LevelNames.WavesPanel);
+        buttonDoubleCoins = Platform.Find(LevelNames.ButtonDoubleCoins);
+        settingsButton = Platform.Find(LevelNames.SettingsButton);
+        stars1Image = FindComponent<Image>(LevelNames.Stars1Image);
+        stars2Image = FindComponent<Image>(LevelNames.Stars2Image);
+        stars3Image = FindComponent<Image>(LevelNames.Stars3Image);
         FindShowroom();
-        tutorialPanel = Platform.Find("TutorialPanel");
-        tutorialPointer = Platform.Find("pointerImage");
-        tutorialBubble = Platform.Find("textCloudImage");
-        tutorialTextP = FindComponent<Text>("TutorialTextP");
+        tutorialPanel = Platform.Find(LevelNames.TutorialPanel);
+        tutorialPointer = Platform.Find(LevelNames.PointerImage);
+        tutorialBubble = Platform.Find(LevelNames.TextCloudImage);
+        tutorialTextP = FindComponent<Text>(LevelNames.TutorialTextP);
     }
 
     private void WireButtons()
     {
-        Wire(FindChild(levelStartPanel, "playSelectButton"), PlayerSelectPanel);
-        Wire(FindChild(levelCompletePanel, "retryButton"), RetryLevel);
-        Wire(FindChild(levelCompletePanel, "toMapButton"), ExitToMap);
-        var soundButton = FindChild(pausePanel, "soundButton");
+        Wire(FindChild(levelStartPanel, LevelNames.PlaySelectButton), PlayerSelectPanel);
+        Wire(FindChild(levelCompletePanel, LevelNames.RetryButton), RetryLevel);
+        Wire(FindChild(levelCompletePanel, LevelNames.ToMapButton), ExitToMap);
+        var soundButton = FindChild(pausePanel, LevelNames.SoundButton);
         Wire(soundButton, Mute);
         soundButtonImage = soundButton?.GetComponent<Image>();
-        Wire(FindChild(pausePanel, "nextSongButton"), NextSong);
-        Wire(FindChild(pausePanel, "backtoMapButton"), ExitToMap);
-        Wire(FindChild(pausePanel, "retryButton"), RetryLevel);
-        Wire(FindChild(pausePanel, "backToPlayButton"), ClosePausePanel);
+        Wire(FindChild(pausePanel, LevelNames.NextSongButton), NextSong);
+        Wire(FindChild(pausePanel, LevelNames.BacktoMapButton), ExitToMap);
+        Wire(FindChild(pausePanel, LevelNames.RetryButton), RetryLevel);
+        Wire(FindChild(pausePanel, LevelNames.BackToPlayButton), ClosePausePanel);
         Wire(buttonDoubleCoins, DoubleCoins);
 
         // The power-up buttons' pictures show a running power-up's time; what the buttons do is the power-ups' part.
-        speedButton = FindChild(powerUpsPanel, "ButtonIncreaseSpeed")?.GetComponent<Image>();
-        slowTimerButton = FindChild(powerUpsPanel, "ButtonSlowTime")?.GetComponent<Image>();
-        cookButton = FindChild(powerUpsPanel, "ButtonCookFast")?.GetComponent<Image>();
+        speedButton = FindChild(powerUpsPanel, LevelNames.ButtonIncreaseSpeed)?.GetComponent<Image>();
+        slowTimerButton = FindChild(powerUpsPanel, LevelNames.ButtonSlowTime)?.GetComponent<Image>();
+        cookButton = FindChild(powerUpsPanel, LevelNames.ButtonCookFast)?.GetComponent<Image>();
 
         WireShowroomButtons();
     }

@@ -13,8 +13,6 @@ namespace PocketCafe.Game.Menu;
 /// </summary>
 public sealed class LevelStarsManager : Component
 {
-    public const string StarsChildName = "StarsCollected";
-
     /// <summary>Game seconds after the button shows before it takes the recounted stars.</summary>
     public const float RefreshDelay = 0.1f;
 
@@ -86,7 +84,7 @@ public sealed class LevelStarsManager : Component
     private void LookUpImages()
     {
         imageButton = SceneObject.GetComponent<Image>();
-        starsImg = SceneObject.Transform.Find(StarsChildName)?.SceneObject.GetComponent<Image>();
+        starsImg = SceneObject.Transform.Find(MenuNames.StarsCollected)?.SceneObject.GetComponent<Image>();
     }
 
     private void ShowLock()

@@ -133,28 +133,30 @@ public sealed class MainMenu : Component
         SetShown(loadingScreen, false);
         characterstandPref = Platform.Resources.Load<SceneObject>("characterStand");
 
-        charactersPanel = Platform.Find("PlayerSelectPanel");
-        onCamPanel = Platform.Find("PanelOnCam");
-        upgradesPanel = Platform.Find("UpgradesPanel")?.GetComponent<Image>();
-        buyPanel = Platform.Find("buyPlayerPanel");
-        characterOwnedButton = Platform.Find("ownedPlayerButton");
-        characterBuyButton = Platform.Find("buyPlayerButton");
-        nextButt = Platform.Find("nextPlayerButton");
-        previousButt = Platform.Find("previousPlayerButton");
-        yesBuyPlayerButton = Platform.Find("BuyPlayerButton");
-        noBuyPlayerButton = Platform.Find("NoBuyPlayerButton");
-        loadingPanel = Platform.Find("LoadingPanel");
-        playerNamesText = Platform.Find("playerNamesPText")?.GetComponent<Text>();
-        playerPriceText = Platform.Find("playerPricePText")?.GetComponent<Text>();
-        speedStasBar = Platform.Find("FillBarSpeed")?.GetComponent<Image>();
-        tipsStasBar = Platform.Find("FillBarTips")?.GetComponent<Image>();
-        foodStasBar = Platform.Find("FillBarFood")?.GetComponent<Image>();
-        drinksStasBar = Platform.Find("FillBarDrinks")?.GetComponent<Image>();
-        muteButton = Platform.Find("MuteSoundButton");
+        charactersPanel = Platform.Find(ShowroomNames.PlayerSelectPanel);
+        onCamPanel = Platform.Find(MenuNames.PanelOnCam);
+        upgradesPanel = Platform.Find(MenuNames.UpgradesPanel)?.GetComponent<Image>();
+        loadingPanel = Platform.Find(MenuNames.LoadingPanel);
+        muteButton = Platform.Find(MenuNames.MuteSoundButton);
 
-        // The showroom's buy and browse buttons are wired by the showroom when it is built.
+        // The showroom's parts come with the showroom, which the menu's panel does not hold yet: until
+        // then they are looked for without counting a miss. Its buy and browse buttons are wired by the
+        // showroom when it is built.
+        buyPanel = Platform.TryFind(ShowroomNames.BuyPlayerPanel);
+        characterOwnedButton = Platform.TryFind(ShowroomNames.OwnedPlayerButton);
+        characterBuyButton = Platform.TryFind(ShowroomNames.BuyPlayerButton);
+        nextButt = Platform.TryFind(ShowroomNames.NextPlayerButton);
+        previousButt = Platform.TryFind(ShowroomNames.PreviousPlayerButton);
+        yesBuyPlayerButton = Platform.TryFind(ShowroomNames.BuyConfirmButton);
+        noBuyPlayerButton = Platform.TryFind(ShowroomNames.BuyDenyButton);
+        playerNamesText = Platform.TryFind(ShowroomNames.PlayerNamesPText)?.GetComponent<Text>();
+        playerPriceText = Platform.TryFind(ShowroomNames.PlayerPricePText)?.GetComponent<Text>();
+        speedStasBar = Platform.TryFind(ShowroomNames.FillBarSpeed)?.GetComponent<Image>();
+        tipsStasBar = Platform.TryFind(ShowroomNames.FillBarTips)?.GetComponent<Image>();
+        foodStasBar = Platform.TryFind(ShowroomNames.FillBarFood)?.GetComponent<Image>();
+        drinksStasBar = Platform.TryFind(ShowroomNames.FillBarDrinks)?.GetComponent<Image>();
         SetShown(buyPanel, false);
-        position = Platform.Find("charSelectPosition");
+        position = Platform.TryFind(ShowroomNames.CharSelectPosition);
         index = GameControl.control?.selectedCharacter ?? 0;
 
         SetShown(rewardsPanel, false);

@@ -60,6 +60,62 @@ public sealed class FindTests
         Assert.Null(counter.Transform.FindDeep("Plate"));
     }
 
+    /// <summary>Each lookup by name (scene-wide, child path, deep child search), counted or tried, hitting or missing.</summary>
+    public static TheoryData<string, string, bool, bool> Lookups => new()
+    {
+        { "Find", "Tray", true, false },
+        { "Find", "Lid", false, true },
+        { "TryFind", "Lid", false, false },
+        { "Transform.Find", "Lid/Knob", true, false },
+        { "Transform.Find", "Knob", false, true },
+        { "Transform.TryFind", "Knob", false, false },
+        { "FindDeep", "Knob", true, false },
+        { "FindDeep", "Spoon", false, true },
+        { "TryFindDeep", "Spoon", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lookups))]
+    public void ALookupThatFindsNothingIsCountedEachTimeAndLoggedOnceUnlessItIsATry(string lookup, string name, bool found, bool counted)
+    {
+        using var host = BootTree();
+        host.TakeLines();
+        var counter = RootNamed(host, "Counter").Transform;
+        Func<string, object?> find = lookup switch
+        {
+            "Find" => host.Platform.Find,
+            "TryFind" => host.Platform.TryFind,
+            "Transform.Find" => counter.Find,
+            "Transform.TryFind" => counter.TryFind,
+            "FindDeep" => counter.FindDeep,
+            _ => counter.TryFindDeep,
+        };
+
+        Assert.Equal(found, find(name) is not null);
+        Assert.Equal(found, find(name) is not null);
+
+        Assert.Equal(counted ? 2 : 0, host.Platform.MissedLookups);
+        Assert.Equal(counted ? 1 : 0, host.TakeLines().Count(l => l.Contains($"\"{name}\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void EachMissedNameIsLoggedOnceWithWhereItWasLookedFor()
+    {
+        using var host = BootTree();
+        host.TakeLines();
+        var counter = RootNamed(host, "Counter");
+
+        host.Platform.Find("Lid");
+        counter.Transform.Find("Lid/Spoon");
+        counter.Transform.FindDeep("Plate");
+        host.Platform.Find("Lid");
+
+        Assert.Equal(4, host.Platform.MissedLookups);
+        Assert.Equal(
+            ["Find: no active object is named \"Lid\"", "Find: \"Counter\" has no child named \"Lid/Spoon\"", "Find: \"Counter\" has no child named \"Plate\""],
+            host.TakeLines());
+    }
+
     [Theory]
     [InlineData("Station", 1)]
     [InlineData("station", 0)]

@@ -176,8 +176,8 @@ public sealed class LifecycleTests
             lines[..8]);
         Assert.Equal(["C OnDestroy", "P OnDestroy"], lines[8..].Order(StringComparer.Ordinal));
         Assert.True(parent.IsDestroyed);
-        Assert.Null(host.Platform.Find("P"));
-        Assert.Null(host.Platform.Find("C"));
+        Assert.Null(host.Platform.TryFind("P"));
+        Assert.Null(host.Platform.TryFind("C"));
         Assert.DoesNotContain(parent, host.Platform.Scenes.ActiveScene!.Roots);
 
         host.RunFrames(2);

@@ -151,7 +151,7 @@ public sealed class SceneLoadingTests
                 p.Scenes.Register(0, "MainMenu", _ =>
                 {
                     p.Create("Marker").AddComponent<Probe>();
-                    if (p.Find("Kept") is null)
+                    if (p.TryFind("Kept") is null)
                     {
                         var kept = p.Create("Kept");
                         kept.AddComponent<Probe>();

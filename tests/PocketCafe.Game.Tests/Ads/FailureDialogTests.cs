@@ -34,7 +34,7 @@ public sealed class FailureDialogTests
         Assert.False(view.bg!.ActiveSelf);
         foreach (var dialog in open)
         {
-            var message = dialog.Transform.Find("Window")!.Find("Message")!.SceneObject.GetComponent<Text>()!;
+            var message = dialog.Transform.Find(AdNames.Window)!.Find(AdNames.Message)!.SceneObject.GetComponent<Text>()!;
             Assert.Equal("No video available right now", message.text);
             Assert.Equal(System.Numerics.Vector3.One, dialog.Transform.LocalScale);
         }

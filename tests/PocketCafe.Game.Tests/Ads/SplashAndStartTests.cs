@@ -18,7 +18,7 @@ public sealed class SplashAndStartTests
         Assert.Equal(2, ads.Count(SplashLine));
         Assert.True(AdsHost.Network.IsShowing);
         Assert.Equal(AdFormat.Splash, AdsHost.Network.ShowingFormat);
-        Assert.Equal(HouseAdPanelBuilder.Logo, AdsHost.Network.Panel.Transform.Find("Backdrop")!.Find("Card")!.Find("Logo")!
+        Assert.Equal(HouseAdPanelBuilder.Logo, AdsHost.Network.Panel.Transform.Find(AdNames.Backdrop)!.Find(AdNames.Card)!.Find(AdNames.Logo)!
             .SceneObject.GetComponent<PocketCafe.Engine.Ui.Text>()!.text);
     }
 

@@ -40,7 +40,7 @@ internal sealed class MusicTestLevel
             // Without tables the level counts as done at once; marked finished, it never starts its ending
             // (which would stop the music), and without play started its timer stands still.
             camera.AddComponent<LevelControler>().finishedLevel = true;
-            timerPanel = platform.Create("timerPanel");
+            timerPanel = platform.Create(LevelNames.TimerPanel);
         });
         platform.Scenes.Load(BuildIndex);
         // The load happens at the end of the first frame, the scene's start steps in the second.

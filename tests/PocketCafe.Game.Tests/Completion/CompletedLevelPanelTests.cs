@@ -34,9 +34,9 @@ public sealed class CompletedLevelPanelTests
         Assert.Equal(coins + credited, record.coins);
         Assert.Equal(recordedAfter, record.levelStarsArray[Level]);
         Assert.Equal("Total Coins earned: +" + credited, level.coinsEarnedLevelTextP!.text);
-        Assert.True(play.Shown("LevelCompletePanel"));
-        Assert.True(play.Shown("ButtonDoubleCoins"));
-        Assert.False(play.Shown("PausePanel"));
+        Assert.True(play.Shown(LevelNames.LevelCompletePanel));
+        Assert.True(play.Shown(LevelNames.ButtonDoubleCoins));
+        Assert.False(play.Shown(LevelNames.PausePanel));
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         var log = play.Game.Log;
         int marker = log.ToList().LastIndexOf("sss3");
@@ -83,7 +83,7 @@ public sealed class CompletedLevelPanelTests
         Assert.Equal(stars, sound.Count(level.starEarnedaudio));
         for (int k = 1; k <= 3; k++)
         {
-            var star = play.Under("LevelCompletePanel", "Star" + k);
+            var star = play.Under(LevelNames.LevelCompletePanel, LevelNames.EndStars[k - 1]);
             Assert.Same(k <= stars ? level.goldStar : level.blankStar, star.GetComponent<Image>()!.sprite);
             Assert.Equal(1f, star.Transform.LocalScale.X, 3);
         }

@@ -16,7 +16,7 @@ public sealed class DoubleCoinsTests
         var record = ResultsPlay.Record;
         int credited = record.coins;
 
-        play.Tap("ButtonDoubleCoins");
+        play.Tap(LevelNames.ButtonDoubleCoins);
         play.RunSeconds(ResultsPlay.VideoSeconds + 0.1f);
 
         // The reward is in: the coins count and are on the disk; the label and the button wait a real second with game time held.
@@ -28,14 +28,14 @@ public sealed class DoubleCoinsTests
         Assert.True(marker >= 0 && log.Skip(marker).Contains("Saving Localy1"), "saved after the marker");
         Assert.Equal("Total Coins earned: +" + Earned, play.Level.coinsEarnedLevelTextP!.text);
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
-        Assert.True(play.Shown("ButtonDoubleCoins"));
+        Assert.True(play.Shown(LevelNames.ButtonDoubleCoins));
         play.Level.DoubleCoins();
 
         play.RunSeconds(LevelControler.DoubleCoinsDelay);
 
         Assert.Equal(credited + Earned, record.coins);
         Assert.Equal("Total Coins earned: +480", play.Level.coinsEarnedLevelTextP!.text);
-        Assert.False(play.Shown("ButtonDoubleCoins"));
+        Assert.False(play.Shown(LevelNames.ButtonDoubleCoins));
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.Equal(1, play.CountLog("YVelbrioManager ShowRewardVideo"));
         Assert.Equal(1, play.CountLog("sss2"));
@@ -43,17 +43,17 @@ public sealed class DoubleCoinsTests
 
     // Leaving the results in the second after the reward keeps the doubled coins, in the record and on the disk.
     [Theory]
-    [InlineData("toMapButton")]
-    [InlineData("retryButton")]
+    [InlineData(LevelNames.ToMapButton)]
+    [InlineData(LevelNames.RetryButton)]
     public void LeavingTheResultsRightAfterTheRewardKeepsTheDoubledCoins(string button)
     {
         using var play = ToResults(fillRate: 1f, failRate: 0f);
         var record = ResultsPlay.Record;
         int credited = record.coins;
-        play.Tap("ButtonDoubleCoins");
+        play.Tap(LevelNames.ButtonDoubleCoins);
         play.Host.RunUntil(() => play.Game.Log.Any(l => l.StartsWith("Developer onReward", StringComparison.Ordinal)), Level1Play.Frames(ResultsPlay.VideoSeconds + 0.5f), "the video's reward");
 
-        play.Tap(play.Under("LevelCompletePanel", button));
+        play.Tap(play.Under(LevelNames.LevelCompletePanel, button));
         play.RunSeconds(LevelControler.DoubleCoinsDelay + 0.5f);
 
         Assert.Equal(credited + Earned, record.coins);
@@ -70,12 +70,12 @@ public sealed class DoubleCoinsTests
         var record = ResultsPlay.Record;
         int credited = record.coins;
 
-        play.Tap("ButtonDoubleCoins");
+        play.Tap(LevelNames.ButtonDoubleCoins);
         play.RunSeconds(ResultsPlay.VideoSeconds + LevelControler.DoubleCoinsDelay + 0.5f);
 
         Assert.Equal(credited, record.coins);
         Assert.Equal("Total Coins earned: +" + Earned, play.Level.coinsEarnedLevelTextP!.text);
-        Assert.True(play.Shown("ButtonDoubleCoins"));
+        Assert.True(play.Shown(LevelNames.ButtonDoubleCoins));
         Assert.Equal(0, play.CountLog("sss2"));
         Assert.Contains(DialogView.Instance!.Transform.Children, c => c.SceneObject != DialogView.Instance.bg && c.SceneObject.ActiveSelf);
     }

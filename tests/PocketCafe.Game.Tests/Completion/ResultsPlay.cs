@@ -44,18 +44,18 @@ internal static class ResultsPlay
     {
         play.StartPlayPastWelcome();
         play.Level.levelEarnedMoney = earned;
-        play.PlayUntil(() => play.Shown("TipsPanel"), 5f, "the tips panel");
+        play.PlayUntil(() => play.Shown(LevelNames.TipsPanel), 5f, "the tips panel");
     }
 
     /// <summary>Touches the middle jar, as the jar does not matter.</summary>
-    public static void TakeAJar(this Level1Play play) => play.Tap(play.Under("Tips2Panel", "Button"));
+    public static void TakeAJar(this Level1Play play) => play.Tap(play.Under(LevelNames.TipsJar(2), LevelNames.JarButton));
 
     /// <summary>From play to the results: a jar, then the reward card.</summary>
     public static void PlayToResults(this Level1Play play, int earned)
     {
         play.PlayToTips(earned);
         play.TakeAJar();
-        play.Tap("TipsRewardPanel");
+        play.Tap(LevelNames.TipsRewardPanel);
     }
 
     public static string Text(this Level1Play play, string label) => play.Named(label).GetComponent<Text>()!.text;

@@ -87,7 +87,7 @@ public sealed class StarGainTests
     }
 
     private static SceneObject Star(Level1Play play, int k) =>
-        play.Level.levelCompletePanel!.Transform.FindDeep("Star" + k)!.SceneObject;
+        play.Level.levelCompletePanel!.Transform.FindDeep(LevelNames.EndStars[k - 1])!.SceneObject;
 
     private static float[] Scales(SceneObject[] stars) => stars.Select(s => s.Transform.LocalScale.X).ToArray();
 }

@@ -2,6 +2,7 @@ using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
 using static PocketCafe.Game.Floor.TipsGenerator;
 
 namespace PocketCafe.Game.Tests.Completion;
@@ -32,7 +33,7 @@ public sealed class TipsJarTests
         play.TakeAJar();
 
         var tips = play.Tips();
-        var shown = play.Text("TipRewTextP");
+        var shown = play.Text(LevelNames.TipRewTextP);
         Assert.EndsWith(text, shown);
         int amount = int.Parse(shown[..^text.Length], System.Globalization.CultureInfo.InvariantCulture);
         if (kind == DropTips.Coins)
@@ -54,7 +55,7 @@ public sealed class TipsJarTests
         Assert.True(tips.particles!.IsPlaying);
         Assert.Equal(saves + 1, play.CountLog("Saving Localy1"));
         Assert.All(tips.jarObjects, jar => Assert.False(jar!.ActiveSelf));
-        Assert.True(play.Shown("TipsRewardPanel"));
+        Assert.True(play.Shown(LevelNames.TipsRewardPanel));
     }
 
     // A table whose weights sum to 0, or none at all, has nothing to draw: the jar is empty, never a crash.
@@ -73,14 +74,14 @@ public sealed class TipsJarTests
 
         play.TakeAJar();
 
-        Assert.Equal("Jar is empty, no Tips :(", play.Text("TipRewTextP"));
+        Assert.Equal("Jar is empty, no Tips :(", play.Text(LevelNames.TipRewTextP));
         Assert.Equal(1, play.CountLog("Sorry no Tips this time"));
         Assert.Same(picture, tips.rewardImage.sprite);
         Assert.Equal(before, Counts(ResultsPlay.Record));
         Assert.Equal(saves, play.CountLog("Saving Localy1"));
         Assert.False(tips.particles!.IsPlaying);
-        Assert.True(play.Shown("TipsRewardPanel"));
-        Assert.False(play.Shown("Tips1Panel"));
+        Assert.True(play.Shown(LevelNames.TipsRewardPanel));
+        Assert.False(play.Shown(LevelNames.TipsJar(1)));
     }
 
     [Fact]
@@ -108,11 +109,11 @@ public sealed class TipsJarTests
         play.PlayToTips(Earned);
         play.TakeAJar();
 
-        play.Tap("TipsRewardPanel");
+        play.Tap(LevelNames.TipsRewardPanel);
 
-        Assert.False(play.Shown("TipsPanel"));
-        Assert.False(play.Shown("TipsRewardPanel"));
-        Assert.True(play.Shown("LevelCompletePanel"));
+        Assert.False(play.Shown(LevelNames.TipsPanel));
+        Assert.False(play.Shown(LevelNames.TipsRewardPanel));
+        Assert.True(play.Shown(LevelNames.LevelCompletePanel));
         Assert.Equal(1, play.CountLog("panelclosed"));
         Assert.Equal(1, play.CountLog("sss3"));
     }
@@ -131,7 +132,7 @@ public sealed class TipsJarTests
 
         // 1.5 × 10 × 300 ÷ 100 × 2 = 90, plus 1.
         Assert.Equal(was + 91, ResultsPlay.Record.coins);
-        Assert.Equal("91 Coins!!!", play.Text("TipRewTextP"));
+        Assert.Equal("91 Coins!!!", play.Text(LevelNames.TipRewTextP));
     }
 
     private static Dictionary<string, int> Counts(GameControl record) => new()

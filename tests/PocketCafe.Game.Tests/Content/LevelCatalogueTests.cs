@@ -12,17 +12,17 @@ public sealed class LevelCatalogueTests : IDisposable
     /// <summary>Every name the level flow, the tips jar and the tutorial look up in a level's screen.</summary>
     private static readonly string[] ScreenNames =
     [
-        "coinsText", "timerText", "wavesText", "speedTextP", "timeTextP", "cookTextP", "pointsFillBar", "timerImage",
-        "stars1Image", "stars2Image", "stars3Image", "LevelStartPanel", "LevelCompletePanel", "PausePanel", "PowerUpsPanel",
-        "LoadingBackPanel", "LoadingPausePanel", "TipsPanel", "timerPanel", "wavesPanel", "ButtonDoubleCoins", "settingsButton",
-        "StarsEarnedLevelTextP", "CoinsEarnedLevelTextP", "Star1", "Star2", "Star3",
-        "PlayerSelectPanel", "buyPlayerPanel", "ownedPlayerButton", "buyPlayerButton", "nextPlayerButton",
-        "previousPlayerButton", "BuyPlayerButton", "NoBuyPlayerButton", "playerNamesPText", "playerPricePText",
-        "FillBarSpeed", "FillBarTips", "FillBarFood", "FillBarDrinks",
-        "TutorialPanel", "pointerImage", "textCloudImage", "TutorialTextP",
-        "playSelectButton", "retryButton", "toMapButton", "soundButton", "nextSongButton", "backtoMapButton", "backToPlayButton",
-        "ButtonIncreaseSpeed", "ButtonSlowTime", "ButtonCookFast",
-        "Tips1Panel", "Tips2Panel", "Tips3Panel", "TipsRewardPanel", "TipRewImage", "TipRewTextP",
+        LevelNames.CoinsText, LevelNames.TimerText, LevelNames.WavesText, LevelNames.SpeedTextP, LevelNames.TimeTextP, LevelNames.CookTextP, LevelNames.PointsFillBar, LevelNames.TimerImage,
+        LevelNames.Stars1Image, LevelNames.Stars2Image, LevelNames.Stars3Image, LevelNames.LevelStartPanel, LevelNames.LevelCompletePanel, LevelNames.PausePanel, LevelNames.PowerUpsPanel,
+        LevelNames.LoadingBackPanel, LevelNames.LoadingPausePanel, LevelNames.TipsPanel, LevelNames.TimerPanel, LevelNames.WavesPanel, LevelNames.ButtonDoubleCoins, LevelNames.SettingsButton,
+        LevelNames.StarsEarnedLevelTextP, LevelNames.CoinsEarnedLevelTextP, LevelNames.Star1, LevelNames.Star2, LevelNames.Star3,
+        ShowroomNames.PlayerSelectPanel, ShowroomNames.BuyPlayerPanel, ShowroomNames.OwnedPlayerButton, ShowroomNames.BuyPlayerButton, ShowroomNames.NextPlayerButton,
+        ShowroomNames.PreviousPlayerButton, ShowroomNames.BuyConfirmButton, ShowroomNames.BuyDenyButton, ShowroomNames.PlayerNamesPText, ShowroomNames.PlayerPricePText,
+        ShowroomNames.FillBarSpeed, ShowroomNames.FillBarTips, ShowroomNames.FillBarFood, ShowroomNames.FillBarDrinks,
+        LevelNames.TutorialPanel, LevelNames.PointerImage, LevelNames.TextCloudImage, LevelNames.TutorialTextP,
+        LevelNames.PlaySelectButton, LevelNames.RetryButton, LevelNames.ToMapButton, LevelNames.SoundButton, LevelNames.NextSongButton, LevelNames.BacktoMapButton, LevelNames.BackToPlayButton,
+        LevelNames.ButtonIncreaseSpeed, LevelNames.ButtonSlowTime, LevelNames.ButtonCookFast,
+        LevelNames.TipsJar(1), LevelNames.TipsJar(2), LevelNames.TipsJar(3), LevelNames.JarButton, LevelNames.TipsRewardPanel, LevelNames.TipRewImage, LevelNames.TipRewTextP,
     ];
 
     private readonly TempFolders temp = new();
@@ -106,10 +106,10 @@ public sealed class LevelCatalogueTests : IDisposable
             Assert.Equal(data.Number, platform.Scenes.ActiveScene!.BuildIndex);
             Assert.Equal(data.SceneName, platform.Scenes.NameOf(data.Number));
 
-            var screen = platform.Find(LevelSceneBuilder.CanvasName)!.Transform;
+            var screen = platform.Find(LevelNames.Canvas)!.Transform;
             Assert.All(ScreenNames, name => Assert.True(screen.FindDeep(name) is not null, $"{data.File}: the screen has no \"{name}\""));
-            Assert.NotNull(platform.Find("charSelectPosition"));
-            Assert.NotNull(platform.Find("GameManager"));
+            Assert.NotNull(platform.Find(ShowroomNames.CharSelectPosition));
+            Assert.NotNull(platform.Find(ShowroomNames.GameManager));
 
             game.Host.RunFrames(3);
             var level = LevelControler.Find(platform)!;

@@ -71,15 +71,15 @@ internal sealed class Level1Play : IDisposable
     /// <summary>From the start panel through the showroom to play, with the shown character.</summary>
     public void StartPlay()
     {
-        Tap("playSelectButton");
-        Tap("ownedPlayerButton");
+        Tap(LevelNames.PlaySelectButton);
+        Tap(ShowroomNames.OwnedPlayerButton);
     }
 
     /// <summary>Taps the tutorial away: the bubble while it closes the panel, else the pointer.</summary>
     public void CloseTutorial()
     {
-        var bubble = Named("textCloudImage");
-        Tap(bubble.GetComponent<Button>()!.onClick.Count > 0 ? bubble : Named("pointerImage"));
+        var bubble = Named(LevelNames.TextCloudImage);
+        Tap(bubble.GetComponent<Button>()!.onClick.Count > 0 ? bubble : Named(LevelNames.PointerImage));
     }
 
     /// <summary>Starts play and taps away the welcome, so game time runs.</summary>
@@ -112,7 +112,7 @@ internal sealed class Level1Play : IDisposable
                 throw new TimeoutException($"{what} did not happen within {maxGameSeconds} s of game time (at {GameTime:0.00} s).");
             }
 
-            if (Shown("TutorialPanel"))
+            if (Shown(LevelNames.TutorialPanel))
             {
                 CloseTutorial();
             }

@@ -33,7 +33,7 @@ public sealed class Level1PlaythroughTests
         Assert.Same(level.goldStar, level.stars1Image!.sprite);
         Assert.All(level.tables, t => Assert.True(t.GetComponent<Table>()!.tableDone));
         Assert.Equal("2/2", level.wavesText!.text);
-        Assert.True(play.Shown("TipsPanel"));
+        Assert.True(play.Shown(LevelNames.TipsPanel));
         Assert.False(level.startedGame);
         Assert.Equal(skippedTable < 0 ? 0 : 1, play.Game.Log.Count(l => l == "failed To Deliver"));
 
@@ -98,7 +98,7 @@ public sealed class Level1PlaythroughTests
         public void PlayToTheEnd()
         {
             double end = play.GameTime + MaxGameSeconds;
-            while (!play.Shown("TipsPanel"))
+            while (!play.Shown(LevelNames.TipsPanel))
             {
                 if (play.GameTime > end || Platform.Clock.FrameCount > 200_000)
                 {
@@ -112,7 +112,7 @@ public sealed class Level1PlaythroughTests
         private void Step()
         {
             WatchCoins();
-            if (play.Shown("TutorialPanel"))
+            if (play.Shown(LevelNames.TutorialPanel))
             {
                 // A message counts once per showing, however many frames the tap away takes (a tap
                 // queued while the finger is still down on the stand needs a second try).
@@ -167,7 +167,7 @@ public sealed class Level1PlaythroughTests
             float atTable = 0f;
             for (int frame = 0; frame < Level1Play.Frames(30f) && atTable < table.cleaningTime * 2f; frame++)
             {
-                if (play.Shown("TutorialPanel"))
+                if (play.Shown(LevelNames.TutorialPanel))
                 {
                     play.CloseTutorial();
                     continue;

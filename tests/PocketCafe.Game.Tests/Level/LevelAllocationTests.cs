@@ -1,3 +1,5 @@
+using PocketCafe.Game.Level;
+
 namespace PocketCafe.Game.Tests.Level;
 
 public sealed class LevelAllocationTests
@@ -10,7 +12,7 @@ public sealed class LevelAllocationTests
         using var play = Level1Play.Boot();
         if (inShowroom)
         {
-            play.Tap("playSelectButton");
+            play.Tap(LevelNames.PlaySelectButton);
         }
         else
         {

@@ -15,8 +15,8 @@ public sealed class LevelLifecycleTests
         using var play = Level1Play.Boot();
         play.StartPlayPastWelcome();
         var level = play.Level;
-        Assert.True(play.Shown("wavesPanel"));
-        Assert.False(play.Shown("timerPanel"));
+        Assert.True(play.Shown(LevelNames.WavesPanel));
+        Assert.False(play.Shown(LevelNames.TimerPanel));
 
         // The last customers have left: the tables' service ends and every table reports done.
         level.StopAllSequences();
@@ -29,12 +29,12 @@ public sealed class LevelLifecycleTests
         Assert.True(level.finishedLevel);
         Assert.False(level.startedGame);
         double doneAt = play.GameTime;
-        play.Host.RunUntil(() => play.Shown("TipsPanel"), 400, "the tips panel");
+        play.Host.RunUntil(() => play.Shown(LevelNames.TipsPanel), 400, "the tips panel");
 
         Assert.InRange(play.GameTime - doneAt, 3f - (2 * FrameTime), 3f + (2 * FrameTime));
         Assert.Equal(0f, level.timerLevel);
         Assert.False(level.alertTimer);
-        Assert.False(play.Shown("LevelCompletePanel"));
+        Assert.False(play.Shown(LevelNames.LevelCompletePanel));
     }
 
     [Theory]
@@ -51,15 +51,15 @@ public sealed class LevelLifecycleTests
         var level = play.Level;
         var first = level.tables[0].GetComponent<Table>()!;
         first.accumulatedMoney = onTable;
-        Assert.True(play.Shown("timerPanel"));
-        Assert.False(play.Shown("wavesPanel"));
+        Assert.True(play.Shown(LevelNames.TimerPanel));
+        Assert.False(play.Shown(LevelNames.WavesPanel));
 
         play.Host.RunUntil(() => level.timerLevel < 0f, 200, "the clock running out");
         double outAt = play.GameTime;
         Assert.Equal(onTable, level.levelEarnedMoney);
         Assert.True(level.finishedLevel);
 
-        play.Host.RunUntil(() => play.Shown("TipsPanel"), 200, "the tips panel");
+        play.Host.RunUntil(() => play.Shown(LevelNames.TipsPanel), 200, "the tips panel");
         Assert.InRange(play.GameTime - outAt, 1f - (2 * FrameTime), 1f + (2 * FrameTime));
         play.RunSeconds(1.5f);
         Assert.Equal(onTable, level.levelEarnedMoney);
@@ -96,7 +96,7 @@ public sealed class LevelLifecycleTests
         Assert.Equal(paidAtExit + seatedOnTable, level.levelEarnedMoney);
         Assert.Equal((0, 0), (left.accumulatedMoney, seated.accumulatedMoney));
 
-        play.Host.RunUntil(() => play.Shown("TipsPanel"), 200, "the tips panel");
+        play.Host.RunUntil(() => play.Shown(LevelNames.TipsPanel), 200, "the tips panel");
         Assert.Equal(paidAtExit + seatedOnTable, level.levelEarnedMoney);
     }
 
@@ -150,7 +150,7 @@ public sealed class LevelLifecycleTests
         Assert.Equal(Color.White, icon.color);
         Assert.Equal(System.Numerics.Vector3.One, icon.Transform.LocalScale);
 
-        play.PlayUntil(() => play.Shown("TipsPanel"), timer, "the end of play");
+        play.PlayUntil(() => play.Shown(LevelNames.TipsPanel), timer, "the end of play");
         Assert.False(level.alertTimer);
     }
 
@@ -201,11 +201,11 @@ public sealed class LevelLifecycleTests
         switch (where)
         {
             case "showroom":
-                play.Tap("playSelectButton");
+                play.Tap(LevelNames.PlaySelectButton);
                 break;
             case "tutorial":
                 play.StartPlay();
-                Assert.True(play.Shown("TutorialPanel"));
+                Assert.True(play.Shown(LevelNames.TutorialPanel));
                 break;
             case "complete panel":
                 play.StartPlayPastWelcome();
@@ -218,7 +218,7 @@ public sealed class LevelLifecycleTests
         play.Host.PressBack();
         play.Host.RunFrame();
 
-        Assert.False(play.Shown("PausePanel"));
+        Assert.False(play.Shown(LevelNames.PausePanel));
         Assert.Equal(scale, play.Platform.Clock.EffectiveTimeScale);
         Assert.Equal(paused, LevelControler.pause);
     }
@@ -231,15 +231,15 @@ public sealed class LevelLifecycleTests
 
         play.Host.PressBack();
         play.Host.RunFrame();
-        Assert.True(play.Shown("PausePanel"));
-        Assert.False(play.Shown("PowerUpsPanel"));
+        Assert.True(play.Shown(LevelNames.PausePanel));
+        Assert.False(play.Shown(LevelNames.PowerUpsPanel));
         Assert.True(LevelControler.pause);
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
 
         play.Host.PressBack();
         play.Host.RunFrame();
-        Assert.False(play.Shown("PausePanel"));
-        Assert.True(play.Shown("PowerUpsPanel"));
+        Assert.False(play.Shown(LevelNames.PausePanel));
+        Assert.True(play.Shown(LevelNames.PowerUpsPanel));
         Assert.False(LevelControler.pause);
         Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
     }
@@ -250,11 +250,11 @@ public sealed class LevelLifecycleTests
         using var play = Level1Play.Boot();
         play.StartPlayPastWelcome();
 
-        play.Tap("settingsButton");
-        Assert.True(play.Shown("PausePanel"));
-        play.Tap(play.Under("PausePanel", "backToPlayButton"));
+        play.Tap(LevelNames.SettingsButton);
+        Assert.True(play.Shown(LevelNames.PausePanel));
+        play.Tap(play.Under(LevelNames.PausePanel, LevelNames.BackToPlayButton));
 
-        Assert.False(play.Shown("PausePanel"));
+        Assert.False(play.Shown(LevelNames.PausePanel));
         Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
         Assert.False(LevelControler.pause);
     }
@@ -270,10 +270,10 @@ public sealed class LevelLifecycleTests
         int coins = record.coins;
         play.Level.levelEarnedMoney = 40;
         play.Host.RunFrame();
-        play.Tap("settingsButton");
+        play.Tap(LevelNames.SettingsButton);
         play.Platform.Clock.TimeScale = timeScale;
 
-        play.Tap(play.Under("PausePanel", "backtoMapButton"));
+        play.Tap(play.Under(LevelNames.PausePanel, LevelNames.BacktoMapButton));
 
         Assert.Equal("MainMenu", play.Platform.Scenes.ActiveScene!.Name);
         Assert.Equal(1, record.lastPlayedLevel);
@@ -292,10 +292,10 @@ public sealed class LevelLifecycleTests
         play.Host.RunFrame();
         Assert.Equal(3, LevelControler.stars);
         var gold = before.stars3Image!.sprite;
-        play.Tap("settingsButton");
+        play.Tap(LevelNames.SettingsButton);
         play.Platform.Clock.TimeScale = 0.5f;
 
-        play.Tap(play.Under("PausePanel", "retryButton"));
+        play.Tap(play.Under(LevelNames.PausePanel, LevelNames.RetryButton));
         play.Host.RunFrame();
 
         var again = play.Level;
@@ -304,7 +304,7 @@ public sealed class LevelLifecycleTests
         Assert.Equal(0, LevelControler.stars);
         Assert.Equal(0, again.levelEarnedMoney);
         Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
-        Assert.True(play.Shown("LevelStartPanel"));
+        Assert.True(play.Shown(LevelNames.LevelStartPanel));
         foreach (var star in new[] { again.stars1Image!, again.stars2Image!, again.stars3Image! })
         {
             Assert.NotSame(gold, star.sprite);

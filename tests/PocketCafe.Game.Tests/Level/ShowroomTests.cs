@@ -18,18 +18,18 @@ public sealed class ShowroomTests
     public void TheShowroomOpensOnTheSelectedCharacterAndBrowsesRound(int selected, int nexts, int previouses, int shown)
     {
         using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = selected);
-        play.Tap("playSelectButton");
+        play.Tap(LevelNames.PlaySelectButton);
         var level = play.Level;
         Assert.Equal(selected, level.index);
 
         for (int i = 0; i < nexts; i++)
         {
-            play.Tap("nextPlayerButton");
+            play.Tap(ShowroomNames.NextPlayerButton);
         }
 
         for (int i = 0; i < previouses; i++)
         {
-            play.Tap("previousPlayerButton");
+            play.Tap(ShowroomNames.PreviousPlayerButton);
         }
 
         Assert.Equal(shown, level.index);
@@ -51,7 +51,7 @@ public sealed class ShowroomTests
     public void TheStatBarsShowEachStatAboveOne(int index, float speed, float tips, float food, float drinks)
     {
         using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = index);
-        play.Tap("playSelectButton");
+        play.Tap(LevelNames.PlaySelectButton);
         var level = play.Level;
 
         Assert.Equal(speed, level.fillBarSpeed!.fillAmount, 4);
@@ -67,11 +67,11 @@ public sealed class ShowroomTests
     public void AnOwnedCharacterOffersSelectionAndAnotherItsPrice(int index, string price, bool owned)
     {
         using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = index);
-        play.Tap("playSelectButton");
+        play.Tap(LevelNames.PlaySelectButton);
 
         Assert.Equal(price, play.Level.playerPricePText!.text);
-        Assert.Equal(owned, play.Shown("ownedPlayerButton"));
-        Assert.Equal(!owned, play.Shown("buyPlayerButton"));
+        Assert.Equal(owned, play.Shown(ShowroomNames.OwnedPlayerButton));
+        Assert.Equal(!owned, play.Shown(ShowroomNames.BuyPlayerButton));
     }
 
     [Theory]
@@ -85,21 +85,21 @@ public sealed class ShowroomTests
             GameControl.control!.selectedCharacter = 1;
             GameControl.control.coins = coins;
         });
-        play.Tap("playSelectButton");
+        play.Tap(LevelNames.PlaySelectButton);
 
-        play.Tap("buyPlayerButton");
-        Assert.Equal(asks, play.Shown("buyPlayerPanel"));
+        play.Tap(ShowroomNames.BuyPlayerButton);
+        Assert.Equal(asks, play.Shown(ShowroomNames.BuyPlayerPanel));
         if (asks)
         {
-            play.Tap("BuyPlayerButton");
+            play.Tap(ShowroomNames.BuyConfirmButton);
         }
 
         var record = GameControl.control!;
         Assert.Equal(left, record.coins);
         Assert.Equal(asks, record.characters[1].unlocked);
-        Assert.False(play.Shown("buyPlayerPanel"));
+        Assert.False(play.Shown(ShowroomNames.BuyPlayerPanel));
         Assert.Equal(asks ? "Owned" : "Price: 600", play.Level.playerPricePText!.text);
-        Assert.Equal(asks, play.Shown("ownedPlayerButton"));
+        Assert.Equal(asks, play.Shown(ShowroomNames.OwnedPlayerButton));
     }
 
     [Fact]
@@ -110,12 +110,12 @@ public sealed class ShowroomTests
             GameControl.control!.selectedCharacter = 1;
             GameControl.control.coins = 1000;
         });
-        play.Tap("playSelectButton");
-        play.Tap("buyPlayerButton");
+        play.Tap(LevelNames.PlaySelectButton);
+        play.Tap(ShowroomNames.BuyPlayerButton);
 
-        play.Tap("NoBuyPlayerButton");
+        play.Tap(ShowroomNames.BuyDenyButton);
 
-        Assert.False(play.Shown("buyPlayerPanel"));
+        Assert.False(play.Shown(ShowroomNames.BuyPlayerPanel));
         Assert.Equal(1000, GameControl.control!.coins);
         Assert.False(GameControl.control.characters[1].unlocked);
     }
@@ -128,14 +128,14 @@ public sealed class ShowroomTests
             GameControl.control!.selectedCharacter = 0;
             GameControl.control.coins = 600;
         });
-        play.Tap("playSelectButton");
-        play.Tap("nextPlayerButton");
-        play.Tap("buyPlayerButton");
-        play.Tap("BuyPlayerButton");
+        play.Tap(LevelNames.PlaySelectButton);
+        play.Tap(ShowroomNames.NextPlayerButton);
+        play.Tap(ShowroomNames.BuyPlayerButton);
+        play.Tap(ShowroomNames.BuyConfirmButton);
         var mia = play.Level.characterList[1];
         var stand = play.Level.stand!;
 
-        play.Tap("ownedPlayerButton");
+        play.Tap(ShowroomNames.OwnedPlayerButton);
 
         var record = GameControl.control!;
         Assert.Equal(1, record.selectedCharacter);
@@ -152,25 +152,25 @@ public sealed class ShowroomTests
         Assert.Empty(play.Level.characterList);
         Assert.True(mia.IsDestroyed);
         Assert.True(stand.IsDestroyed);
-        Assert.Equal(0, play.Named("GameManager").Transform.ChildCount);
-        Assert.True(play.Shown("PowerUpsPanel"));
-        Assert.False(play.Shown("PlayerSelectPanel"));
-        Assert.False(play.Shown("PanelOnCam"));
+        Assert.Equal(0, play.Named(ShowroomNames.GameManager).Transform.ChildCount);
+        Assert.True(play.Shown(LevelNames.PowerUpsPanel));
+        Assert.False(play.Shown(ShowroomNames.PlayerSelectPanel));
+        Assert.False(play.Shown(ShowroomNames.PanelOnCam));
     }
 
     [Fact]
     public void TheCameraBackdropShowsExactlyWhileTheCharacterPanelDoes()
     {
         using var play = Level1Play.Boot();
-        Assert.False(play.Shown("PanelOnCam"));
+        Assert.False(play.Shown(ShowroomNames.PanelOnCam));
 
-        play.Tap("playSelectButton");
-        Assert.True(play.Shown("PanelOnCam"));
+        play.Tap(LevelNames.PlaySelectButton);
+        Assert.True(play.Shown(ShowroomNames.PanelOnCam));
         Assert.False(play.Level.wavesText!.SceneObject.ActiveSelf);
 
-        play.Tap("ownedPlayerButton");
-        Assert.False(play.Shown("PanelOnCam"));
-        Assert.True(play.Shown("wavesText"));
+        play.Tap(ShowroomNames.OwnedPlayerButton);
+        Assert.False(play.Shown(ShowroomNames.PanelOnCam));
+        Assert.True(play.Shown(LevelNames.WavesText));
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class ShowroomTests
     {
         using var play = Level1Play.Boot();
         play.StartPlay();
-        Assert.True(play.Shown("TutorialPanel"));
+        Assert.True(play.Shown(LevelNames.TutorialPanel));
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.True(LevelControler.pause);
         var player = LevelControler.player!;
@@ -189,7 +189,7 @@ public sealed class ShowroomTests
         Assert.Equal(Vector3.Zero, player.Transform.Position);
 
         play.CloseTutorial();
-        Assert.False(play.Shown("TutorialPanel"));
+        Assert.False(play.Shown(LevelNames.TutorialPanel));
         Assert.Equal(1f, play.Platform.Clock.EffectiveTimeScale);
         play.HoldWorld(floorPoint, 4);
         play.Host.RunFrames(30);

@@ -15,7 +15,7 @@ public sealed class StoppedTimeTests
         using var play = TimedPlay();
         play.StartPlayPastWelcome();
         var tables = Array.ConvertAll(play.Level.tables, t => t.GetComponent<Table>()!);
-        play.PlayUntil(() => !play.Shown("TutorialPanel") && Array.Exists(tables, t => t.bar is { Enabled: true, fillAmount: < 1f }), 30f, "an order's bar draining");
+        play.PlayUntil(() => !play.Shown(LevelNames.TutorialPanel) && Array.Exists(tables, t => t.bar is { Enabled: true, fillAmount: < 1f }), 30f, "an order's bar draining");
 
         play.Platform.SetFocus(false);
         play.Platform.SetFocus(true);
@@ -102,9 +102,9 @@ public sealed class StoppedTimeTests
 
     private static string Panel(string screen) => screen switch
     {
-        "tutorial" => "TutorialPanel",
-        "pause" => "PausePanel",
-        "results" => "LevelCompletePanel",
+        "tutorial" => LevelNames.TutorialPanel,
+        "pause" => LevelNames.PausePanel,
+        "results" => LevelNames.LevelCompletePanel,
         _ => throw new ArgumentOutOfRangeException(nameof(screen), screen, null),
     };
 
@@ -114,7 +114,7 @@ public sealed class StoppedTimeTests
         {
             case "tutorial":
                 // The welcome is up since play started.
-                Assert.True(play.Shown("TutorialPanel"));
+                Assert.True(play.Shown(LevelNames.TutorialPanel));
                 break;
             case "pause":
                 play.Level.PausePanel();

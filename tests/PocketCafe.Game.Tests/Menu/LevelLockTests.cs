@@ -5,7 +5,7 @@ namespace PocketCafe.Game.Tests.Menu;
 
 public sealed class LevelLockTests
 {
-    private const string LevelButton = "Level1Button";
+    private static readonly string LevelButton = MenuNames.LevelButton(1);
 
     [Theory]
     [InlineData(12, 12, false)]
@@ -14,8 +14,8 @@ public sealed class LevelLockTests
     public void ALevelButtonOpensAtExactlyItsStars(int needed, int total, bool locked)
     {
         using var play = MenuPlay.Boot();
-        play.Tap("playButton");
-        play.Tap("world1Button");
+        play.Tap(MenuNames.PlayButton);
+        play.Tap(MenuNames.World1Button);
         var button = play.Named(LevelButton).GetComponent<LevelStarsManager>()!;
         button.starsNeeded = needed;
         MainMenu.totalStars = total;
@@ -37,13 +37,13 @@ public sealed class LevelLockTests
         }
 
         play.ReenterMenu();
-        play.Tap("playButton");
-        var world2 = play.Named("world2Button");
+        play.Tap(MenuNames.PlayButton);
+        var world2 = play.Named(MenuNames.World2Button);
         var locker = world2.GetComponent<LevelWorldLocker>()!;
         Assert.Same(locked ? locker.locked : locker.unlocked, locker.imageButton!.sprite);
 
         play.Tap(world2);
-        Assert.Equal(!locked, play.Shown("world2panel"));
+        Assert.Equal(!locked, play.Shown(MenuNames.World2Panel));
         Assert.Equal(locked ? "Need 50 stars to Unlock" : string.Empty, locker.text!.text);
     }
 
@@ -51,8 +51,8 @@ public sealed class LevelLockTests
     public void ALockedTapShowsTheMessageForTwoSecondsAndTheFirstTimerClearsASecondTap()
     {
         using var play = MenuPlay.Boot();
-        play.Tap("playButton");
-        play.Tap("world1Button");
+        play.Tap(MenuNames.PlayButton);
+        play.Tap(MenuNames.World1Button);
         var obj = play.Named(LevelButton);
         var button = obj.GetComponent<LevelStarsManager>()!;
         button.starsNeeded = 12;
@@ -72,7 +72,7 @@ public sealed class LevelLockTests
         play.Host.RunFrames(12);
         Assert.Equal(string.Empty, button.text.text);
         Assert.Equal(loads, play.Platform.Scenes.LoadsCompleted);
-        Assert.False(play.Shown("LoadingScreen"));
+        Assert.False(play.Shown(MenuNames.LoadingScreen));
     }
 
     [Theory]
@@ -84,14 +84,14 @@ public sealed class LevelLockTests
     public void ALevelButtonShowsTheStarsWonInItsLevelShortlyAfterItShows(int won, string sprite)
     {
         using var play = MenuPlay.Boot();
-        play.Tap("playButton");
-        play.Tap("world1Button");
+        play.Tap(MenuNames.PlayButton);
+        play.Tap(MenuNames.World1Button);
         var button = play.Named(LevelButton).GetComponent<LevelStarsManager>()!;
         Assert.Same(button.stars0, button.starsImg!.sprite);
 
         MenuPlay.Record.levelStarsArray[1] = won;
         play.PressBack();
-        play.Tap("world1Button");
+        play.Tap(MenuNames.World1Button);
         Assert.Same(button.stars0, button.starsImg.sprite);
         play.RunSeconds(LevelStarsManager.RefreshDelay + (2 * MenuPlay.FrameTime));
         Assert.Same(play.Platform.Resources.Load<Engine.Rendering.Sprite>(sprite), button.starsImg.sprite);
@@ -101,15 +101,15 @@ public sealed class LevelLockTests
     public void AWorldButtonForTheFirstWorldDoesNothingWhenTapped()
     {
         using var play = MenuPlay.Boot();
-        play.Tap("playButton");
-        var world2 = play.Named("world2Button");
+        play.Tap(MenuNames.PlayButton);
+        var world2 = play.Named(MenuNames.World2Button);
         var locker = world2.GetComponent<LevelWorldLocker>()!;
         locker.worldToUnlock = 1;
         locker.starsNeeded = 0;
 
         play.Tap(world2);
-        Assert.True(play.Shown("mapPanel"));
-        Assert.False(play.Shown("worldsPanel"));
+        Assert.True(play.Shown(MenuNames.MapPanel));
+        Assert.False(play.Shown(MenuNames.WorldsPanel));
         Assert.Equal(string.Empty, locker.text!.text);
     }
 
@@ -117,18 +117,18 @@ public sealed class LevelLockTests
     public void OneTapOnAnOpenLevelLoadsItOnceHoweverOftenTheButtonWasShown()
     {
         using var play = MenuPlay.Boot();
-        play.Tap("playButton");
+        play.Tap(MenuNames.PlayButton);
         for (int i = 0; i < 3; i++)
         {
-            play.Tap("world1Button");
+            play.Tap(MenuNames.World1Button);
             play.PressBack();
         }
 
-        play.Tap("world1Button");
+        play.Tap(MenuNames.World1Button);
         int loads = play.Platform.Scenes.LoadsCompleted;
         play.Host.Tap(Centre(play.Named(LevelButton), play));
         play.Host.RunFrames(2);
-        Assert.True(play.Shown("LoadingScreen"));
+        Assert.True(play.Shown(MenuNames.LoadingScreen));
         Assert.Equal(1, MainMenu.levelSelected);
 
         play.Host.RunUntil(() => play.Platform.Scenes.ActiveScene?.Name == "Level1", 300, "the level");

@@ -6,28 +6,28 @@ namespace PocketCafe.Game.Tests.Menu;
 
 public sealed class MenuNavigationTests
 {
-    private static readonly string[] WorldPanels = { "world1panel", "world2panel", "world3panel" };
+    private static readonly string[] WorldPanels = { MenuNames.World1Panel, MenuNames.World2Panel, MenuNames.World3Panel };
 
     [Fact]
     public void TheMenuOpensOnTheHomeScreenWithTheLoadingCoverGone()
     {
         using var play = MenuPlay.Boot();
-        Assert.True(play.Shown("playButton"));
-        Assert.False(play.Shown("LoadingPanel"));
-        Assert.False(play.Shown("LoadingScreen"));
-        Assert.False(play.Shown("exitPanel"));
-        Assert.False(play.Shown("PanelOnCam"));
+        Assert.True(play.Shown(MenuNames.PlayButton));
+        Assert.False(play.Shown(MenuNames.LoadingPanel));
+        Assert.False(play.Shown(MenuNames.LoadingScreen));
+        Assert.False(play.Shown(MenuNames.ExitPanel));
+        Assert.False(play.Shown(MenuNames.PanelOnCam));
         Assert.Null(play.Menu.activePanel);
-        Assert.Equal("COINS: " + MenuPlay.Record.coins, play.Named("coinsText").GetComponent<PocketCafe.Engine.Ui.Text>()!.text);
+        Assert.Equal("COINS: " + MenuPlay.Record.coins, play.Named(MenuNames.CoinsText).GetComponent<PocketCafe.Engine.Ui.Text>()!.text);
     }
 
     [Theory]
-    [InlineData(24, "world1panel")]
-    [InlineData(1, "world1panel")]
-    [InlineData(25, "world2panel")]
-    [InlineData(49, "world2panel")]
-    [InlineData(50, "world3panel")]
-    [InlineData(73, "world3panel")]
+    [InlineData(24, MenuNames.World1Panel)]
+    [InlineData(1, MenuNames.World1Panel)]
+    [InlineData(25, MenuNames.World2Panel)]
+    [InlineData(49, MenuNames.World2Panel)]
+    [InlineData(50, MenuNames.World3Panel)]
+    [InlineData(73, MenuNames.World3Panel)]
     [InlineData(0, null)]
     [InlineData(74, null)]
     public void ComingBackToTheMenuReopensTheWorldOfTheLastPlayedLevel(int lastPlayed, string? world)
@@ -41,7 +41,7 @@ public sealed class MenuNavigationTests
             Assert.Equal(panel == world, play.Shown(panel));
         }
 
-        Assert.Equal(world is not null, play.Shown("worldsPanel"));
+        Assert.Equal(world is not null, play.Shown(MenuNames.WorldsPanel));
         Assert.Equal(world is not null, play.Menu.activePanel == play.Menu.worldsPanel);
         Assert.False(play.Menu.playmenus);
     }
@@ -52,8 +52,8 @@ public sealed class MenuNavigationTests
     public void TheBackKeyOnTheMapClosesItAndAsksToQuitWhileTheBackButtonOnlyCloses(bool key)
     {
         using var play = MenuPlay.Boot();
-        play.Tap("playButton");
-        Assert.True(play.Shown("mapPanel"));
+        play.Tap(MenuNames.PlayButton);
+        Assert.True(play.Shown(MenuNames.MapPanel));
         Assert.True(play.Menu.playmenus);
 
         if (key)
@@ -62,53 +62,53 @@ public sealed class MenuNavigationTests
         }
         else
         {
-            play.Tap(play.Under("mapPanel", "backButton"));
+            play.Tap(play.Under(MenuNames.MapPanel, MenuNames.BackButton));
         }
 
-        Assert.False(play.Shown("mapPanel"));
-        Assert.False(play.Shown("PanelOnCam"));
+        Assert.False(play.Shown(MenuNames.MapPanel));
+        Assert.False(play.Shown(MenuNames.PanelOnCam));
         Assert.False(play.Menu.playmenus);
         Assert.Null(play.Menu.activePanel);
-        Assert.Equal(key, play.Shown("exitPanel"));
+        Assert.Equal(key, play.Shown(MenuNames.ExitPanel));
     }
 
     [Fact]
     public void TheBackKeyOnTheWorldsWithTheLevelTargetShownOnlyClosesTheTarget()
     {
         using var play = MenuPlay.Boot();
-        play.Tap("playButton");
-        play.Tap("world1Button");
+        play.Tap(MenuNames.PlayButton);
+        play.Tap(MenuNames.World1Button);
         play.Menu.LevelTarget();
-        Assert.False(play.Shown("worldsPanel"));
+        Assert.False(play.Shown(MenuNames.WorldsPanel));
 
         play.PressBack();
-        Assert.False(play.Shown("levelsTargetPanel"));
-        Assert.True(play.Shown("worldsPanel"));
-        Assert.True(play.Shown("world1panel"));
+        Assert.False(play.Shown(MenuNames.LevelsTargetPanel));
+        Assert.True(play.Shown(MenuNames.WorldsPanel));
+        Assert.True(play.Shown(MenuNames.World1Panel));
         Assert.Same(play.Menu.worldsPanel, play.Menu.activePanel);
-        Assert.False(play.Shown("exitPanel"));
+        Assert.False(play.Shown(MenuNames.ExitPanel));
 
         play.PressBack();
-        Assert.True(play.Shown("mapPanel"));
-        Assert.False(play.Shown("world1panel"));
-        Assert.False(play.Shown("exitPanel"));
+        Assert.True(play.Shown(MenuNames.MapPanel));
+        Assert.False(play.Shown(MenuNames.World1Panel));
+        Assert.False(play.Shown(MenuNames.ExitPanel));
     }
 
     [Fact]
     public void TheMapIsIgnoredWhileTheShopIsOpenUntilTheShopIsLeft()
     {
         using var play = MenuPlay.Boot();
-        play.Tap("shopButton");
+        play.Tap(MenuNames.ShopButton);
         var menu = play.Menu;
         menu.MapPanel();
-        Assert.False(play.Shown("mapPanel"));
+        Assert.False(play.Shown(MenuNames.MapPanel));
         Assert.Same(menu.shopPanel, menu.activePanel);
         Assert.False(menu.playmenus);
 
-        play.Tap(play.Under("ShopPanel", "backButton"));
+        play.Tap(play.Under(MenuNames.ShopPanel, MenuNames.BackButton));
         Assert.False(menu.shoping);
-        play.Tap("playButton");
-        Assert.True(play.Shown("mapPanel"));
+        play.Tap(MenuNames.PlayButton);
+        Assert.True(play.Shown(MenuNames.MapPanel));
     }
 
     [Fact]
@@ -120,25 +120,25 @@ public sealed class MenuNavigationTests
         var menu = play.Menu;
 
         menu.ShopPanel();
-        Assert.False(play.Shown("ShopPanel"));
+        Assert.False(play.Shown(MenuNames.ShopPanel));
         Assert.True(menu.shoping);
         menu.MapPanel();
         Assert.False(menu.playmenus);
 
         play.PressBack();
-        Assert.True(play.Shown("mapPanel"));
+        Assert.True(play.Shown(MenuNames.MapPanel));
         Assert.False(menu.playmenus);
         menu.MapPanel();
         Assert.False(menu.playmenus);
     }
 
     [Theory]
-    [InlineData(1, "world1panel")]
-    [InlineData(2, "world2panel")]
-    [InlineData(3, "world3panel")]
-    [InlineData(4, "world3panel")]
-    [InlineData(5, "world3panel")]
-    [InlineData(6, "world3panel")]
+    [InlineData(1, MenuNames.World1Panel)]
+    [InlineData(2, MenuNames.World2Panel)]
+    [InlineData(3, MenuNames.World3Panel)]
+    [InlineData(4, MenuNames.World3Panel)]
+    [InlineData(5, MenuNames.World3Panel)]
+    [InlineData(6, MenuNames.World3Panel)]
     public void EachWorldOpensItsPanelAndWorldsAfterTheThirdShareTheLast(int world, string panel)
     {
         using var play = MenuPlay.Boot();
@@ -159,8 +159,8 @@ public sealed class MenuNavigationTests
             Assert.Equal(p == panel, play.Shown(p));
         }
 
-        Assert.True(play.Shown("PanelOnCam"));
-        Assert.False(play.Shown("mapPanel"));
+        Assert.True(play.Shown(MenuNames.PanelOnCam));
+        Assert.False(play.Shown(MenuNames.MapPanel));
         Assert.Same(menu.worldsPanel, menu.activePanel);
     }
 
@@ -201,18 +201,18 @@ public sealed class MenuNavigationTests
         using var play = MenuPlay.Boot();
         var menu = play.Menu;
         var music = MenuPlay.Record.GetComponent<AudioSource>()!;
-        Assert.False(play.Shown("MuteSoundButton"));
-        play.Tap("settingsButton");
-        var sound = play.Named("soundButton");
+        Assert.False(play.Shown(MenuNames.MuteSoundButton));
+        play.Tap(MenuNames.SettingsButton);
+        var sound = play.Named(MenuNames.SoundButton);
 
         play.Tap(sound);
-        Assert.True(play.Shown("MuteSoundButton"));
+        Assert.True(play.Shown(MenuNames.MuteSoundButton));
         Assert.True(menu.audioSource!.Mute);
         Assert.True(MenuPlay.Record.mute);
         Assert.True(music.Mute);
 
         play.Tap(sound);
-        Assert.False(play.Shown("MuteSoundButton"));
+        Assert.False(play.Shown(MenuNames.MuteSoundButton));
         Assert.False(menu.audioSource.Mute);
         Assert.False(MenuPlay.Record.mute);
         Assert.False(music.Mute);
@@ -250,13 +250,13 @@ public sealed class MenuNavigationTests
     {
         using var play = MenuPlay.Boot();
         play.PressBack();
-        Assert.True(play.Shown("exitPanel"));
-        play.Tap("exitNoButton");
-        Assert.False(play.Shown("exitPanel"));
+        Assert.True(play.Shown(MenuNames.ExitPanel));
+        play.Tap(MenuNames.ExitNoButton);
+        Assert.False(play.Shown(MenuNames.ExitPanel));
         Assert.False(play.Platform.QuitRequested);
 
         play.PressBack();
-        play.Tap("exitYesButton");
+        play.Tap(MenuNames.ExitYesButton);
         Assert.True(play.Platform.QuitRequested);
     }
 }

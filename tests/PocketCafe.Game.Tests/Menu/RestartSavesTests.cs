@@ -13,8 +13,8 @@ public sealed class RestartSavesTests
     ];
 
     [Theory]
-    [InlineData("restartYesButton", true)]
-    [InlineData("restartNoButton", false)]
+    [InlineData(MenuNames.RestartYesButton, true)]
+    [InlineData(MenuNames.RestartNoButton, false)]
     public void TheControlAsksAndOnlyStartingOverPutsTheProgressBackToAFirstStart(string answer, bool startsOver)
     {
         using var play = MenuPlay.Boot();
@@ -31,15 +31,15 @@ public sealed class RestartSavesTests
         var before = play.Game.SavedString();
         play.Menu.TotalStarsCheck();
 
-        Assert.False(play.Shown("restartSavesPanel"));
-        play.Tap("settingsButton");
-        play.Tap("restartSavesButton");
-        Assert.Equal(MainMenu.RestartSavesQuestion, play.Under("restartSavesPanel", "restartSavesText").GetComponent<Text>()!.text);
+        Assert.False(play.Shown(MenuNames.RestartSavesPanel));
+        play.Tap(MenuNames.SettingsButton);
+        play.Tap(MenuNames.RestartSavesButton);
+        Assert.Equal(MainMenu.RestartSavesQuestion, play.Under(MenuNames.RestartSavesPanel, MenuNames.RestartSavesText).GetComponent<Text>()!.text);
         Assert.Equal(before, play.Game.SavedString());
         Assert.True(UpgradeController.updateOn);
-        play.Tap(play.Under("restartSavesPanel", answer));
+        play.Tap(play.Under(MenuNames.RestartSavesPanel, answer));
 
-        Assert.False(play.Shown("restartSavesPanel"));
+        Assert.False(play.Shown(MenuNames.RestartSavesPanel));
         if (!startsOver)
         {
             Assert.Equal(before, play.Game.SavedString());
@@ -55,7 +55,7 @@ public sealed class RestartSavesTests
         Assert.Equal(new[] { true, false, false, false }, r.characters.Select(c => c.unlocked));
         Assert.True(r.mute);
         Assert.Equal(0, MainMenu.totalStars);
-        Assert.Equal("STARS: 0", play.Named("starsText").GetComponent<Text>()!.text);
+        Assert.Equal("STARS: 0", play.Named(MenuNames.StarsText).GetComponent<Text>()!.text);
         Assert.All(UpgradeKeys, key => Assert.False(settings.HasKey(key)));
         Assert.False(UpgradeController.updateOn);
 

@@ -19,9 +19,9 @@ public sealed class ScreenControlTapTests
         play.StartPlayPastWelcome();
         var platform = play.Platform;
         var walker = LevelControler.player!.GetComponent<MoveToTouch>()!;
-        var panel = play.Named("PowerUpsPanel");
+        var panel = play.Named(LevelNames.PowerUpsPanel);
         panel.GetComponent<RectLayout>()!.Pin(LevelUiKit.Centre, new Vector2(-400f, 250f), new Vector2(460f, 150f));
-        var image = play.Named("ButtonSlowTime").GetComponent<Image>()!;
+        var image = play.Named(LevelNames.ButtonSlowTime).GetComponent<Image>()!;
         platform.Ui.PrepareDraw(platform.Input.ScreenWidth, platform.Input.ScreenHeight);
         var point = image.ScreenRect.Center;
         Assert.True(platform.Physics.RayCast(platform.Rendering.MainCamera!.ScreenPointToRay(point), out var floor));

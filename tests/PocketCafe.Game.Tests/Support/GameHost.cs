@@ -57,7 +57,7 @@ public sealed class GameHost : IDisposable
     public IReadOnlyList<string> Log => Host.LogLines.Lines;
 
     /// <summary>Whether the named object is shown (found by name, so active).</summary>
-    public bool Shown(string name) => Platform.Find(name) is not null;
+    public bool Shown(string name) => Platform.TryFind(name) is not null;
 
     public SceneObject Named(string name) => Platform.Find(name) ?? throw new InvalidOperationException($"\"{name}\" is not shown");
 

@@ -22,33 +22,33 @@ public static class LevelHudLayout
         // Outlined captions straight over the cafe: they read on the light floor and leave it in view.
         var coins = kit.Node(canvas, "coinsPanel", Vector2.Zero, new Vector2(Margin, Margin), new Vector2(380f, ChipHeight));
         kit.Picture(coins, "coinIcon", "UI/coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        kit.Caption(coins, "coinsText", "Coins:0", 50f, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(280f, 80f)).Alignment = TextAlignment.Left;
+        kit.Caption(coins, LevelNames.CoinsText, "Coins:0", 50f, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(280f, 80f)).Alignment = TextAlignment.Left;
 
-        var bar = kit.Bar(canvas, "pointsFillBar", Color.White, new Vector2(0.5f, 0f), new Vector2(0f, Margin + 30f), BarSize);
+        var bar = kit.Bar(canvas, LevelNames.PointsFillBar, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, Margin + 30f), BarSize);
         bar.fillAmount = 0f;
         var frame = bar.SceneObject.Transform.Parent!.SceneObject;
-        StarMark(kit, frame, "stars1Image", starFractions.One);
-        StarMark(kit, frame, "stars2Image", starFractions.Two);
-        StarMark(kit, frame, "stars3Image", starFractions.Three);
+        StarMark(kit, frame, LevelNames.Stars1Image, starFractions.One);
+        StarMark(kit, frame, LevelNames.Stars2Image, starFractions.Two);
+        StarMark(kit, frame, LevelNames.Stars3Image, starFractions.Three);
 
         var topRight = new Vector2(1f, 0f);
-        kit.IconButton(canvas, "settingsButton", "UI/pause", null, topRight, new Vector2(-Margin, Margin), 104f);
+        kit.IconButton(canvas, LevelNames.SettingsButton, "UI/pause", null, topRight, new Vector2(-Margin, Margin), 104f);
 
         var clockOffset = new Vector2(-(Margin + 104f + 24f), Margin);
-        var timer = kit.Node(canvas, "timerPanel", topRight, clockOffset, new Vector2(240f, ChipHeight));
-        var icon = kit.Picture(timer, "timerImage", "Sprites/timeSlow", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(84f, 84f));
+        var timer = kit.Node(canvas, LevelNames.TimerPanel, topRight, clockOffset, new Vector2(240f, ChipHeight));
+        var icon = kit.Picture(timer, LevelNames.TimerImage, "Sprites/timeSlow", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(84f, 84f));
         // The ten-second warning scales the icon about its middle.
         icon.SceneObject.GetComponent<RectLayout>()!.Pivot = LevelUiKit.Centre;
-        kit.Caption(timer, "timerText", "0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
+        kit.Caption(timer, LevelNames.TimerText, "0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
 
-        var waves = kit.Node(canvas, "wavesPanel", topRight, clockOffset, new Vector2(240f, ChipHeight));
+        var waves = kit.Node(canvas, LevelNames.WavesPanel, topRight, clockOffset, new Vector2(240f, ChipHeight));
         kit.Picture(waves, "wavesIcon", "UI/faceHappy", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        kit.Caption(waves, "wavesText", "0/0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
+        kit.Caption(waves, LevelNames.WavesText, "0/0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
 
-        var powerUps = kit.Node(canvas, "PowerUpsPanel", new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(460f, 150f));
-        PowerUp(kit, powerUps, "ButtonIncreaseSpeed", "Sprites/speed", "speedTextP", 0);
-        PowerUp(kit, powerUps, "ButtonSlowTime", "Sprites/timeSlow", "timeTextP", 1);
-        PowerUp(kit, powerUps, "ButtonCookFast", "Sprites/fastCook", "cookTextP", 2);
+        var powerUps = kit.Node(canvas, LevelNames.PowerUpsPanel, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(460f, 150f));
+        PowerUp(kit, powerUps, LevelNames.ButtonIncreaseSpeed, "Sprites/speed", LevelNames.SpeedTextP, 0);
+        PowerUp(kit, powerUps, LevelNames.ButtonSlowTime, "Sprites/timeSlow", LevelNames.TimeTextP, 1);
+        PowerUp(kit, powerUps, LevelNames.ButtonCookFast, "Sprites/fastCook", LevelNames.CookTextP, 2);
     }
 
     /// <summary>A preview star standing on the progress bar where its coins are reached.</summary>

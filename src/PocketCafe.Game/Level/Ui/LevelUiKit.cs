@@ -12,6 +12,9 @@ namespace PocketCafe.Game.Level.Ui;
 /// </summary>
 public sealed class LevelUiKit
 {
+    /// <summary>The caption of a pill or icon button.</summary>
+    public const string CaptionName = "caption";
+
     /// <summary>The outline brown of every sprite, used for text on cards.</summary>
     public static readonly Color Ink = Color.FromRgb(0x5B3F37);
 
@@ -95,7 +98,7 @@ public sealed class LevelUiKit
         var obj = Node(parent, name, anchor, position, size);
         obj.AddComponent<Image>().sprite = Sprite("UI/button");
         obj.AddComponent<Button>();
-        var label = Caption(obj, "caption", caption, size.Y * 0.42f, Centre, new Vector2(0f, -size.Y * 0.04f), size);
+        var label = Caption(obj, CaptionName, caption, size.Y * 0.42f, Centre, new Vector2(0f, -size.Y * 0.04f), size);
         label.BestFit = true;
         label.MaxFontSize = size.Y * 0.42f;
         return obj;
@@ -111,7 +114,7 @@ public sealed class LevelUiKit
         obj.AddComponent<Button>();
         if (caption is not null)
         {
-            var under = Label(obj, "caption", caption, 34f, new Vector2(0.5f, 1f), new Vector2(0f, 48f), new Vector2(size + 80f, 44f));
+            var under = Label(obj, CaptionName, caption, 34f, new Vector2(0.5f, 1f), new Vector2(0f, 48f), new Vector2(size + 80f, 44f));
             under.Wrap = false;
         }
 

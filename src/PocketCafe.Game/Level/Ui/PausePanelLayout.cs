@@ -13,17 +13,17 @@ public static class PausePanelLayout
 
     public static void Build(LevelUiKit kit, SceneObject canvas)
     {
-        var (_, card) = kit.DimmedPanel(canvas, "PausePanel", CardSize);
+        var (_, card) = kit.DimmedPanel(canvas, LevelNames.PausePanel, CardSize);
         kit.Label(card, "pauseTitle", "Paused", 92f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(820f, 110f));
-        kit.PillButton(card, "backToPlayButton", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(440f, 165f));
+        kit.PillButton(card, LevelNames.BackToPlayButton, "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(440f, 165f));
 
         var row = kit.Node(card, "pauseButtons", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 140f));
-        kit.IconButton(row, "retryButton", "UI/retry", "Retry", new Vector2(0f, 0.5f), Vector2.Zero, 136f);
-        kit.IconButton(row, "backtoMapButton", "UI/home", "Map", new Vector2(1f / 3f, 0.5f), Vector2.Zero, 136f);
-        kit.IconButton(row, "soundButton", "Sprites/unmuteSprite", "Sound", new Vector2(2f / 3f, 0.5f), Vector2.Zero, 136f);
-        kit.IconButton(row, "nextSongButton", "UI/nextSong", "Next song", new Vector2(1f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", new Vector2(0f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(1f / 3f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, LevelNames.SoundButton, "Sprites/unmuteSprite", "Sound", new Vector2(2f / 3f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, LevelNames.NextSongButton, "UI/nextSong", "Next song", new Vector2(1f, 0.5f), Vector2.Zero, 136f);
 
-        LoadingCover(kit, card, "LoadingPausePanel");
+        LoadingCover(kit, card, LevelNames.LoadingPausePanel);
     }
 
     /// <summary>A cover over a card saying the map is on its way.</summary>

@@ -19,25 +19,25 @@ public static class ShowroomLayout
 
     private static readonly (string Bar, string Caption, uint Colour)[] Stats =
     [
-        ("FillBarSpeed", "Speed", 0x62B6E8),
-        ("FillBarTips", "Tips", 0xF7C948),
-        ("FillBarFood", "Food", 0xF49AB0),
-        ("FillBarDrinks", "Drinks", 0x7DD68B),
+        (ShowroomNames.FillBarSpeed, "Speed", 0x62B6E8),
+        (ShowroomNames.FillBarTips, "Tips", 0xF7C948),
+        (ShowroomNames.FillBarFood, "Food", 0xF49AB0),
+        (ShowroomNames.FillBarDrinks, "Drinks", 0x7DD68B),
     ];
 
     public static void Build(LevelUiKit kit, SceneObject canvas)
     {
         // The panel itself draws nothing: the character must show through it. It still keeps taps off the cafe.
-        var panel = kit.Fill(canvas, "PlayerSelectPanel");
+        var panel = kit.Fill(canvas, ShowroomNames.PlayerSelectPanel);
         panel.AddComponent<Image>().color = Color.Clear;
 
         kit.Caption(panel, "chooseTitle", "Choose your character", 72f, new Vector2(0f, 0f), new Vector2(StandScreenX - 420f, 170f), new Vector2(840f, 100f));
         var under = new Vector2(0f, 1f);
-        kit.PillButton(panel, "previousPlayerButton", "< Prev", under, new Vector2(StandScreenX - 290f, -60f), new Vector2(270f, 100f));
-        kit.PillButton(panel, "nextPlayerButton", "Next >", under, new Vector2(StandScreenX + 20f, -60f), new Vector2(270f, 100f));
+        kit.PillButton(panel, ShowroomNames.PreviousPlayerButton, "< Prev", under, new Vector2(StandScreenX - 290f, -60f), new Vector2(270f, 100f));
+        kit.PillButton(panel, ShowroomNames.NextPlayerButton, "Next >", under, new Vector2(StandScreenX + 20f, -60f), new Vector2(270f, 100f));
 
         var card = kit.Card(panel, "playerCard", new Vector2(1f, 0.5f), new Vector2(-90f, 40f), CardSize);
-        kit.Label(card, "playerNamesPText", "", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(700f, 100f));
+        kit.Label(card, ShowroomNames.PlayerNamesPText, "", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(700f, 100f));
         for (int i = 0; i < Stats.Length; i++)
         {
             var (bar, caption, colour) = Stats[i];
@@ -47,14 +47,14 @@ public static class ShowroomLayout
             kit.Bar(card, bar, Color.FromRgb(colour), new Vector2(0f, 0f), new Vector2(280f, y + 8f), new Vector2(450f, 44f)).fillAmount = 0f;
         }
 
-        kit.Label(card, "playerPricePText", "", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(700f, 70f));
+        kit.Label(card, ShowroomNames.PlayerPricePText, "", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(700f, 70f));
         var button = new Vector2(0.5f, 1f);
-        kit.PillButton(card, "ownedPlayerButton", "Select", button, new Vector2(0f, -46f), new Vector2(380f, 140f));
-        kit.PillButton(card, "buyPlayerButton", "Buy", button, new Vector2(0f, -46f), new Vector2(380f, 140f));
+        kit.PillButton(card, ShowroomNames.OwnedPlayerButton, "Select", button, new Vector2(0f, -46f), new Vector2(380f, 140f));
+        kit.PillButton(card, ShowroomNames.BuyPlayerButton, "Buy", button, new Vector2(0f, -46f), new Vector2(380f, 140f));
 
-        var (_, confirm) = kit.DimmedPanel(panel, "buyPlayerPanel", new Vector2(720f, 540f));
+        var (_, confirm) = kit.DimmedPanel(panel, ShowroomNames.BuyPlayerPanel, new Vector2(720f, 540f));
         kit.Label(confirm, "buyQuestion", "Buy this character?", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(640f, 160f)).Wrap = true;
-        kit.PillButton(confirm, "BuyPlayerButton", "Yes", new Vector2(0f, 1f), new Vector2(70f, -70f), new Vector2(270f, 110f));
-        kit.PillButton(confirm, "NoBuyPlayerButton", "No", new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(270f, 110f));
+        kit.PillButton(confirm, ShowroomNames.BuyConfirmButton, "Yes", new Vector2(0f, 1f), new Vector2(70f, -70f), new Vector2(270f, 110f));
+        kit.PillButton(confirm, ShowroomNames.BuyDenyButton, "No", new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(270f, 110f));
     }
 }

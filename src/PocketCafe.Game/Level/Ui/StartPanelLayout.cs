@@ -17,7 +17,7 @@ public static class StartPanelLayout
     /// <param name="starCoins">The fewest coins that earn one, two and three stars.</param>
     public static void Build(LevelUiKit kit, SceneObject canvas, string title, string goal, (int One, int Two, int Three) starCoins)
     {
-        var (_, card) = kit.DimmedPanel(canvas, "LevelStartPanel", CardSize);
+        var (_, card) = kit.DimmedPanel(canvas, LevelNames.LevelStartPanel, CardSize);
         kit.Label(card, "levelTitle", title, 92f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(820f, 110f));
         var goalText = kit.Label(card, "goalText", goal, 48f, new Vector2(0.5f, 0f), new Vector2(0f, 182f), new Vector2(820f, 70f));
         goalText.Wrap = true;
@@ -27,7 +27,7 @@ public static class StartPanelLayout
         StarGoal(kit, stars, 2, starCoins.Two, 0.5f);
         StarGoal(kit, stars, 3, starCoins.Three, 1f);
 
-        kit.PillButton(card, "playSelectButton", "Play", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(440f, 165f));
+        kit.PillButton(card, LevelNames.PlaySelectButton, "Play", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(440f, 165f));
     }
 
     /// <summary>One column: <paramref name="count"/> gold stars over the coins they need.</summary>

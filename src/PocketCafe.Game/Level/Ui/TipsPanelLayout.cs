@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
@@ -16,31 +15,30 @@ public static class TipsPanelLayout
 
     public static void Build(LevelUiKit kit, SceneObject canvas, SceneObject camera)
     {
-        var (_, card) = kit.DimmedPanel(canvas, "TipsPanel", PausePanelLayout.CardSize);
+        var (_, card) = kit.DimmedPanel(canvas, LevelNames.TipsPanel, PausePanelLayout.CardSize);
         kit.Label(card, "tipsTitle", "Tips time!", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 100f));
         kit.Label(card, "tipsHint", "Pick a jar", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(860f, 60f));
 
         var jars = kit.Node(card, "tipsJars", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860f, 480f));
         for (int i = 0; i < JarCount; i++)
         {
-            var name = "Tips" + (i + 1).ToString(CultureInfo.InvariantCulture) + "Panel";
-            var jar = kit.Node(jars, name, new Vector2((i + 0.5f) / JarCount, 1f), new Vector2(0f, -70f), new Vector2(270f, 380f));
+            var jar = kit.Node(jars, LevelNames.TipsJar(i + 1), new Vector2((i + 0.5f) / JarCount, 1f), new Vector2(0f, -70f), new Vector2(270f, 380f));
             jar.GetComponent<RectLayout>()!.Pivot = new Vector2(0.5f, 1f);
-            var button = kit.Fill(jar, "Button");
+            var button = kit.Fill(jar, LevelNames.JarButton);
             var image = button.AddComponent<Image>();
             image.sprite = kit.Sprite("UI/tipsJar");
             image.PreserveAspect = true;
             button.AddComponent<Button>();
         }
 
-        var reward = kit.Card(card, "TipsRewardPanel", LevelUiKit.Centre, Vector2.Zero, PausePanelLayout.CardSize);
+        var reward = kit.Card(card, LevelNames.TipsRewardPanel, LevelUiKit.Centre, Vector2.Zero, PausePanelLayout.CardSize);
         reward.AddComponent<Button>();
-        kit.Picture(reward, "TipRewImage", "UI/coin", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(240f, 240f));
-        kit.Label(reward, "TipRewTextP", "", 60f, new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(860f, 160f));
+        kit.Picture(reward, LevelNames.TipRewImage, "UI/coin", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(240f, 240f));
+        kit.Label(reward, LevelNames.TipRewTextP, "", 60f, new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(860f, 160f));
         kit.Label(reward, "tapHint", "Tap to continue", 38f, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(600f, 50f));
 
         // The confetti bursts in the world just in front of the camera, over the cafe.
-        var confetti = camera.Platform.Create("TipsParticle", camera.Transform);
+        var confetti = camera.Platform.Create(LevelNames.TipsParticle, camera.Transform);
         confetti.Transform.LocalPosition = new Vector3(0f, -0.6f, 3f);
         confetti.AddComponent<ParticleSystem>().ApplyPreset(ParticlePreset.Confetti);
     }

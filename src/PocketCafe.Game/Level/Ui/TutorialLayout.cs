@@ -18,17 +18,17 @@ public static class TutorialLayout
 
     public static void Build(LevelUiKit kit, SceneObject canvas)
     {
-        var panel = kit.Fill(canvas, "TutorialPanel");
+        var panel = kit.Fill(canvas, LevelNames.TutorialPanel);
         panel.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.12f);
 
-        var bubble = kit.Node(panel, "textCloudImage", new Vector2(1f, 1f), new Vector2(-60f, -40f), new Vector2(860f, 470f));
+        var bubble = kit.Node(panel, LevelNames.TextCloudImage, new Vector2(1f, 1f), new Vector2(-60f, -40f), new Vector2(860f, 470f));
         bubble.AddComponent<Image>().sprite = kit.Sprite("UI/bubble");
         bubble.AddComponent<Button>();
-        var text = kit.Label(bubble, "TutorialTextP", "", 46f, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(700f, 260f));
+        var text = kit.Label(bubble, LevelNames.TutorialTextP, "", 46f, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(700f, 260f));
         text.Wrap = true;
 
         // The tables put the pointer's top centre 20 units under the spot it shows.
-        var pointer = kit.Node(panel, "pointerImage", Vector2.Zero, Vector2.Zero, new Vector2(130f, 130f));
+        var pointer = kit.Node(panel, LevelNames.PointerImage, Vector2.Zero, Vector2.Zero, new Vector2(130f, 130f));
         pointer.GetComponent<RectLayout>()!.Pivot = new Vector2(0.5f, 0f);
         var image = pointer.AddComponent<Image>();
         image.sprite = kit.Sprite(PointerSprite) ?? kit.Sprite(PointerFallbackSprite);

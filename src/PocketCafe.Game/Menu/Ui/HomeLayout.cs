@@ -22,15 +22,15 @@ public static class HomeLayout
         var tagline = kit.Caption(canvas, "taglineText", "Serve with a smile", 50f, Vector2.Zero, new Vector2(Margin + 40f, Margin + 150f), new Vector2(900f, 70f));
         tagline.Alignment = TextAlignment.Left;
 
-        menu.starsText = Chip(kit, canvas, "starsChip", "Sprites/goldStar1", "starsText", "STARS: 0", new Vector2(-Margin, Margin));
-        menu.gemsText = Chip(kit, canvas, "candiesChip", "UI/candy", "gemsText", "CANDIES: 0", new Vector2(-(Margin + ChipSize.X + 20f), Margin));
-        menu.coinsText = Chip(kit, canvas, "coinsChip", "UI/coin", "coinsText", "COINS: 0", new Vector2(-(Margin + (2f * (ChipSize.X + 20f))), Margin));
+        menu.starsText = Chip(kit, canvas, "starsChip", "Sprites/goldStar1", MenuNames.StarsText, "STARS: 0", new Vector2(-Margin, Margin));
+        menu.gemsText = Chip(kit, canvas, "candiesChip", "UI/candy", MenuNames.GemsText, "CANDIES: 0", new Vector2(-(Margin + ChipSize.X + 20f), Margin));
+        menu.coinsText = Chip(kit, canvas, "coinsChip", "UI/coin", MenuNames.CoinsText, "COINS: 0", new Vector2(-(Margin + (2f * (ChipSize.X + 20f))), Margin));
 
         var left = new Vector2(0f, 0.5f);
-        MenuButtons.Wire(kit.PillButton(canvas, "playButton", "Play", left, new Vector2(Margin + 60f, -80f), MainButtonSize), menu, menu.MapPanel);
+        MenuButtons.Wire(kit.PillButton(canvas, MenuNames.PlayButton, "Play", left, new Vector2(Margin + 60f, -80f), MainButtonSize), menu, menu.MapPanel);
         var small = new Vector2(MainButtonSize.X * 0.8f, MainButtonSize.Y * 0.75f);
-        MenuButtons.Wire(kit.PillButton(canvas, "shopButton", "Shop", left, new Vector2(Margin + 116f, 100f), small), menu, menu.ShopPanel);
-        MenuButtons.Wire(kit.PillButton(canvas, "upgradesButton", "Upgrades", left, new Vector2(Margin + 116f, 245f), small), menu, menu.UpgradesPanel);
+        MenuButtons.Wire(kit.PillButton(canvas, MenuNames.ShopButton, "Shop", left, new Vector2(Margin + 116f, 100f), small), menu, menu.ShopPanel);
+        MenuButtons.Wire(kit.PillButton(canvas, MenuNames.UpgradesButton, "Upgrades", left, new Vector2(Margin + 116f, 245f), small), menu, menu.UpgradesPanel);
 
         SettingsFoldOut(kit, canvas, menu);
     }
@@ -52,18 +52,18 @@ public static class HomeLayout
     private static void SettingsFoldOut(LevelUiKit kit, SceneObject canvas, MainMenu menu)
     {
         var corner = new Vector2(0f, 1f);
-        MenuButtons.Wire(kit.PillButton(canvas, "settingsButton", "Settings", corner, new Vector2(Margin, -Margin), new Vector2(330f, 120f)), menu, menu.Settings);
+        MenuButtons.Wire(kit.PillButton(canvas, MenuNames.SettingsButton, "Settings", corner, new Vector2(Margin, -Margin), new Vector2(330f, 120f)), menu, menu.Settings);
 
         // The fold-out opens beside the button, along the bottom, clear of the main buttons.
-        var panel = kit.Card(canvas, "settingsExpandPanel", corner, new Vector2(Margin + 350f, -(Margin - 10f)), new Vector2(780f, 140f));
+        var panel = kit.Card(canvas, MenuNames.SettingsExpandPanel, corner, new Vector2(Margin + 350f, -(Margin - 10f)), new Vector2(780f, 140f));
         menu.settingsExpandPanel = panel.GetComponent<Image>();
-        var sound = kit.IconButton(panel, "soundButton", "Sprites/unmuteSprite", null, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 104f);
+        var sound = kit.IconButton(panel, MenuNames.SoundButton, "Sprites/unmuteSprite", null, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 104f);
         MenuButtons.Wire(sound, menu, menu.SoundButton);
 
         // The sound-off marker lies over the sound badge; taps go through it to the badge.
-        kit.Picture(sound, "MuteSoundButton", "Sprites/muteButton", LevelUiKit.Centre, Vector2.Zero, new Vector2(104f, 104f));
+        kit.Picture(sound, MenuNames.MuteSoundButton, "Sprites/muteButton", LevelUiKit.Centre, Vector2.Zero, new Vector2(104f, 104f));
 
-        MenuButtons.Wire(kit.PillButton(panel, "restartSavesButton", "Restart saves", LevelUiKit.Centre, new Vector2(-50f, 0f), new Vector2(310f, 100f)), menu, menu.RestartSavesPanel);
-        MenuButtons.Wire(kit.PillButton(panel, "quitButton", "Quit", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(220f, 100f)), menu, menu.ExitPanel);
+        MenuButtons.Wire(kit.PillButton(panel, MenuNames.RestartSavesButton, "Restart saves", LevelUiKit.Centre, new Vector2(-50f, 0f), new Vector2(310f, 100f)), menu, menu.RestartSavesPanel);
+        MenuButtons.Wire(kit.PillButton(panel, MenuNames.QuitButton, "Quit", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(220f, 100f)), menu, menu.ExitPanel);
     }
 }

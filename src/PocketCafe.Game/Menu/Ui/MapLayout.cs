@@ -29,35 +29,35 @@ public static class MapLayout
 
     public static void Build(LevelUiKit kit, SceneObject canvas, MainMenu menu, Func<int, bool> levelExists)
     {
-        var map = kit.Card(canvas, "mapPanel", LevelUiKit.Centre, Vector2.Zero, CardSize);
+        var map = kit.Card(canvas, MenuNames.MapPanel, LevelUiKit.Centre, Vector2.Zero, CardSize);
         menu.mapPanel = map.GetComponent<Image>();
         kit.Label(map, "mapTitle", "Choose a world", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 110f));
         BackButton(kit, map, menu);
 
         var row = kit.Node(map, "worldButtons", LevelUiKit.Centre, new Vector2(0f, 60f), new Vector2(1320f, WorldButtonSize.Y + 120f));
-        var world1 = WorldFace(kit, row, "world1Button", "World 1", null, new Vector2(0f, 0.5f), kit.Sprite("UI/button"));
+        var world1 = WorldFace(kit, row, MenuNames.World1Button, "World 1", null, new Vector2(0f, 0.5f), kit.Sprite("UI/button"));
         kit.Caption(world1, "playCaption", "Play", 64f, LevelUiKit.Centre, new Vector2(0f, -8f), WorldButtonSize);
         MenuButtons.Wire(world1, menu, menu.World1);
-        WorldButton(kit, row, menu, "world2Button", "World 2", 2, World2StarsNeeded, new Vector2(0.5f, 0.5f));
-        WorldButton(kit, row, menu, "world3Button", "World 3", 3, World3StarsNeeded, new Vector2(1f, 0.5f));
+        WorldButton(kit, row, menu, MenuNames.World2Button, "World 2", 2, World2StarsNeeded, new Vector2(0.5f, 0.5f));
+        WorldButton(kit, row, menu, MenuNames.World3Button, "World 3", 3, World3StarsNeeded, new Vector2(1f, 0.5f));
 
-        var worlds = kit.Card(canvas, "worldsPanel", LevelUiKit.Centre, Vector2.Zero, CardSize);
+        var worlds = kit.Card(canvas, MenuNames.WorldsPanel, LevelUiKit.Centre, Vector2.Zero, CardSize);
         menu.worldsPanel = worlds.GetComponent<Image>();
         BackButton(kit, worlds, menu);
         menu.world1panel = World1Panel(kit, worlds, levelExists);
-        menu.world2panel = ComingSoonPanel(kit, worlds, "world2panel", "World 2");
-        menu.world3panel = ComingSoonPanel(kit, worlds, "world3panel", "World 3");
+        menu.world2panel = ComingSoonPanel(kit, worlds, MenuNames.World2Panel, "World 2");
+        menu.world3panel = ComingSoonPanel(kit, worlds, MenuNames.World3Panel, "World 3");
 
-        var target = kit.Card(canvas, "levelsTargetPanel", LevelUiKit.Centre, Vector2.Zero, CardSize);
+        var target = kit.Card(canvas, MenuNames.LevelsTargetPanel, LevelUiKit.Centre, Vector2.Zero, CardSize);
         menu.levelsTargetPanel = target.GetComponent<Image>();
     }
 
     private static void BackButton(LevelUiKit kit, SceneObject card, MainMenu menu) =>
-        MenuButtons.Wire(kit.PillButton(card, "backButton", "Back", Vector2.Zero, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Vector2.Zero, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
 
     private static SceneObject World1Panel(LevelUiKit kit, SceneObject worlds, Func<int, bool> levelExists)
     {
-        var panel = kit.Fill(worlds, "world1panel");
+        var panel = kit.Fill(worlds, MenuNames.World1Panel);
         kit.Label(panel, "worldTitle", "World 1", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 110f));
         int shown = 0;
         while (shown < World1Levels && levelExists(shown + 1))
@@ -76,7 +76,7 @@ public static class MapLayout
 
         if (shown < World1Levels)
         {
-            kit.Label(panel, "moreLevelsText", "More cafes coming soon", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1000f, 80f));
+            kit.Label(panel, MenuNames.MoreLevelsText, "More cafes coming soon", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1000f, 80f));
         }
 
         return panel;
@@ -93,14 +93,14 @@ public static class MapLayout
     /// <summary>A level button: its locked message first (the label the button finds), then its number and stars.</summary>
     private static void LevelButton(LevelUiKit kit, SceneObject grid, int level, Vector2 cell)
     {
-        var button = kit.Node(grid, "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button", Vector2.Zero, cell - (LevelButtonSize * 0.5f) - new Vector2(0f, 30f), LevelButtonSize);
+        var button = kit.Node(grid, MenuNames.LevelButton(level), Vector2.Zero, cell - (LevelButtonSize * 0.5f) - new Vector2(0f, 30f), LevelButtonSize);
         button.AddComponent<Image>();
         button.AddComponent<Button>();
-        var message = kit.Label(button, "lockedText", string.Empty, 26f, new Vector2(0.5f, 1f), new Vector2(0f, 104f), new Vector2(LevelCell.X, 56f));
+        var message = kit.Label(button, MenuNames.LockedText, string.Empty, 26f, new Vector2(0.5f, 1f), new Vector2(0f, 104f), new Vector2(LevelCell.X, 56f));
         message.BestFit = true;
         message.MaxFontSize = 26f;
         kit.Caption(button, "levelNumber", level.ToString(CultureInfo.InvariantCulture), 64f, LevelUiKit.Centre, new Vector2(0f, -6f), LevelButtonSize);
-        kit.Picture(button, LevelStarsManager.StarsChildName, "UI/stars0", new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(150f, 54f));
+        kit.Picture(button, MenuNames.StarsCollected, "UI/stars0", new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(150f, 54f));
 
         var stars = button.AddComponent<LevelStarsManager>();
         stars.levelIndex = level;
@@ -132,7 +132,7 @@ public static class MapLayout
         image.sprite = face;
         image.PreserveAspect = true;
         button.AddComponent<Button>();
-        kit.Label(button, "lockedText", string.Empty, 36f, new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(WorldButtonSize.X + 40f, 56f)).Wrap = false;
+        kit.Label(button, MenuNames.LockedText, string.Empty, 36f, new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(WorldButtonSize.X + 40f, 56f)).Wrap = false;
         kit.Label(button, "worldName", title, 60f, new Vector2(0.5f, 0f), new Vector2(0f, -64f), new Vector2(WorldButtonSize.X, 76f));
         if (needs is not null)
         {

@@ -7,11 +7,9 @@ namespace PocketCafe.Game.Menu.Ui;
 /// <summary>The menu's screen in drawing order: home, the wash, the panels, the exit and restart dialogs, the loading covers.</summary>
 public static class MenuScreen
 {
-    public const string CanvasName = "MenuCanvas";
-
     public static SceneObject Build(Platform platform, MainMenu menu)
     {
-        var canvas = platform.Create(CanvasName);
+        var canvas = platform.Create(MenuNames.Canvas);
         canvas.AddComponent<Canvas>().SortOrder = 10;
         var kit = new LevelUiKit(platform);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Level;
 using PocketCafe.Game.Level.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
@@ -21,41 +22,41 @@ public static class PanelsLayout
     /// <summary>The dim wash shown behind every open menu panel; built before the panels so it lies under them.</summary>
     public static void Backdrop(LevelUiKit kit, SceneObject canvas)
     {
-        var wash = kit.Fill(canvas, "PanelOnCam");
+        var wash = kit.Fill(canvas, MenuNames.PanelOnCam);
         wash.AddComponent<Image>().color = LevelUiKit.Dim;
     }
 
     /// <summary>The shop, upgrades and showroom cards the menu opens and closes, with their sub-panels.</summary>
     public static void Placeholders(LevelUiKit kit, SceneObject canvas, MainMenu menu)
     {
-        menu.shopPanel = ComingSoonCard(kit, canvas, menu, "ShopPanel", "Shop");
-        menu.coinsPanel = SubPanel(kit, canvas, "CoinsPanel");
-        menu.gemsPanel = SubPanel(kit, canvas, "GemsPanel");
-        menu.powerUpPanel = SubPanel(kit, canvas, "PowerUpPanel");
-        menu.missingGemsPanel = SubPanel(kit, canvas, "MissingGemsPanel");
-        ComingSoonCard(kit, canvas, menu, "UpgradesPanel", "Upgrades");
-        kit.Fill(canvas, "PlayerSelectPanel");
-        menu.rewardsPanel = SubPanel(kit, canvas, "rewardsPanel");
-        menu.dailyGiftButton = SubPanel(kit, canvas, "dailyGiftButton");
+        menu.shopPanel = ComingSoonCard(kit, canvas, menu, MenuNames.ShopPanel, "Shop");
+        menu.coinsPanel = SubPanel(kit, canvas, MenuNames.CoinsPanel);
+        menu.gemsPanel = SubPanel(kit, canvas, MenuNames.GemsPanel);
+        menu.powerUpPanel = SubPanel(kit, canvas, MenuNames.PowerUpPanel);
+        menu.missingGemsPanel = SubPanel(kit, canvas, MenuNames.MissingGemsPanel);
+        ComingSoonCard(kit, canvas, menu, MenuNames.UpgradesPanel, "Upgrades");
+        kit.Fill(canvas, ShowroomNames.PlayerSelectPanel);
+        menu.rewardsPanel = SubPanel(kit, canvas, MenuNames.RewardsPanel);
+        menu.dailyGiftButton = SubPanel(kit, canvas, MenuNames.DailyGiftButton);
     }
 
     public static void ExitDialog(LevelUiKit kit, SceneObject canvas, MainMenu menu) =>
-        menu.exitPanel = Question(kit, canvas, menu, "exitPanel", ("exitText", "Close the cafe for today?", 68f, 120f), ("exitYesButton", "Quit", menu.QuitGame), ("exitNoButton", "Stay", menu.CloseExitPanel));
+        menu.exitPanel = Question(kit, canvas, menu, MenuNames.ExitPanel, ("exitText", "Close the cafe for today?", 68f, 120f), (MenuNames.ExitYesButton, "Quit", menu.QuitGame), (MenuNames.ExitNoButton, "Stay", menu.CloseExitPanel));
 
     /// <summary>The question before the saves are restarted: start over, or cancel.</summary>
     public static void RestartSavesDialog(LevelUiKit kit, SceneObject canvas, MainMenu menu) =>
-        menu.restartSavesPanel = Question(kit, canvas, menu, "restartSavesPanel", ("restartSavesText", MainMenu.RestartSavesQuestion, 58f, 220f), ("restartYesButton", "Start over", menu.RestartSaveGames), ("restartNoButton", "Cancel", menu.CloseRestartSavesPanel));
+        menu.restartSavesPanel = Question(kit, canvas, menu, MenuNames.RestartSavesPanel, (MenuNames.RestartSavesText, MainMenu.RestartSavesQuestion, 58f, 220f), (MenuNames.RestartYesButton, "Start over", menu.RestartSaveGames), (MenuNames.RestartNoButton, "Cancel", menu.CloseRestartSavesPanel));
 
     /// <summary>The cover while a level loads, with a bar of its progress; and the cover until the save is read.</summary>
     public static void LoadingCovers(LevelUiKit kit, SceneObject canvas, MainMenu menu)
     {
-        var screen = Cover(kit, canvas, "LoadingScreen");
+        var screen = Cover(kit, canvas, MenuNames.LoadingScreen);
         menu.loadingScreen = screen;
-        var bar = kit.Bar(screen, "loadingBar", Palette.SignalGreen, LevelUiKit.Centre, new Vector2(0f, 110f), new Vector2(800f, 60f));
+        var bar = kit.Bar(screen, MenuNames.LoadingBar, Palette.SignalGreen, LevelUiKit.Centre, new Vector2(0f, 110f), new Vector2(800f, 60f));
         bar.fillAmount = 0f;
         menu.loadingBar = bar;
 
-        Cover(kit, canvas, "LoadingPanel");
+        Cover(kit, canvas, MenuNames.LoadingPanel);
     }
 
     /// <summary>A dimmed dialog: the question centred in the card's upper part, yes on the left and no on the right.</summary>
@@ -88,7 +89,7 @@ public static class PanelsLayout
         var card = kit.Card(canvas, name, LevelUiKit.Centre, Vector2.Zero, MapLayout.CardSize);
         kit.Label(card, "panelTitle", title, 84f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 110f));
         kit.Label(card, "comingSoonText", MapLayout.ComingSoon, 96f, LevelUiKit.Centre, Vector2.Zero, new Vector2(1000f, 140f));
-        MenuButtons.Wire(kit.PillButton(card, "backButton", "Back", Vector2.Zero, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Vector2.Zero, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
         return card.GetComponent<Image>()!;
     }
 

@@ -62,7 +62,7 @@ public sealed class ArtDemoSceneTests
         art.Platform.FindComponents(buttons);
         Assert.Equal(2, buttons.Count);
         Assert.True(leo.GetBool(AnimationFlags.Moving));
-        Assert.Single(buttons, b => b.Name == "walkButton").onClick.Invoke();
+        Assert.Single(buttons, b => b.Name == ArtDemoNames.WalkButton).onClick.Invoke();
         Assert.False(leo.GetBool(AnimationFlags.Moving));
         Assert.True(Vector3.Distance(sam.Transform.Position, new Vector3(0f, ModelScale.PlayerWalkHeight, 2.2f)) < 1e-4f);
     }
