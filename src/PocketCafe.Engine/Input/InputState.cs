@@ -37,7 +37,7 @@ public sealed class InputState
 
     public int ScreenHeight { get; private set; } = 720;
 
-    public void Feed(Vector2 pointer, bool held, bool back)
+    public void Feed(Vector2 position, bool held, bool back)
     {
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
@@ -48,7 +48,7 @@ public sealed class InputState
         }
 
         PointerHeld = held;
-        PointerPosition = pointer;
+        PointerPosition = position;
         BackPressed = back;
     }
 

@@ -92,7 +92,7 @@ public sealed record LevelData
         return level;
     }
 
-    private static IReadOnlyList<T> Read<T>(JsonFields f, string name, Func<JsonFields, T> read)
+    private static T[] Read<T>(JsonFields f, string name, Func<JsonFields, T> read)
     {
         if (!f.Has(name))
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 
 namespace PocketCafe.Game.Content;
 
@@ -9,7 +10,7 @@ namespace PocketCafe.Game.Content;
 /// </summary>
 public static class LevelLayout
 {
-    private const string OnTheFloor = "a place on the level's floors: at height 0, with the whole {0} and its work position inside a floor";
+    private static readonly CompositeFormat OnTheFloor = CompositeFormat.Parse("a place on the level's floors: at height 0, with the whole {0} and its work position inside a floor");
 
     /// <summary>Tables go first, so a station put on a table is the one the message names.</summary>
     public static void Check(LevelData level)

@@ -72,7 +72,7 @@ public static class TableTutorial
         }
 
         var pointer = level.tutorialPointer;
-        var target = row.Pointer switch
+        var target = row.PointerAt switch
         {
             TutorialPointerAt.FirstStation => level.stations.Length > 0 ? level.stations[0] : null,
             TutorialPointerAt.ThisTable => table.SceneObject,

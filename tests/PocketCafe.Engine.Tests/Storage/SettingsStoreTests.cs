@@ -14,7 +14,11 @@ public sealed class SettingsStoreTests : IDisposable
 
     private DataFolder Folder => temp.Folder;
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        log.Dispose();
+        temp.Dispose();
+    }
 
     [Theory]
     [InlineData("plain", "value")]

@@ -6,7 +6,7 @@ namespace PocketCafe.Engine.Tests.Support;
 /// Writes every lifecycle step it hears to the platform's log as "object step", so a test reads the
 /// order of steps from the host's log lines without any shared state.
 /// </summary>
-internal class Probe : Component
+internal sealed class Probe : Component
 {
     protected internal override void OnCreate() => Note("OnCreate");
 
@@ -28,5 +28,5 @@ internal class Probe : Component
 
     protected internal override void OnQuit() => Note("OnQuit");
 
-    protected void Note(string step) => Platform.Log.Write($"{Name} {step}");
+    private void Note(string step) => Platform.Log.Write($"{Name} {step}");
 }

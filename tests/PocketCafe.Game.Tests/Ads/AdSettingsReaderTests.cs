@@ -20,7 +20,11 @@ public sealed class AdSettingsReaderTests : IDisposable
         folder = temp.NewDataFolder();
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        log.Dispose();
+        temp.Dispose();
+    }
 
     private SettingsStore Store() => new(folder, log);
 

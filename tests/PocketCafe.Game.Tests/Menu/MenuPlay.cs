@@ -23,7 +23,8 @@ internal sealed class MenuPlay : IDisposable
     private MenuPlay(string? saveString, IAudioDevice? sound)
     {
         var data = temp.NewDataFolder();
-        new SettingsStore(data, new DebugLog()).SetFloat(AdSettingsReader.FillRateKey, 0f);
+        using var setupLog = new DebugLog();
+        new SettingsStore(data, setupLog).SetFloat(AdSettingsReader.FillRateKey, 0f);
         if (saveString is not null)
         {
             GameHost.WriteSaveString(data, saveString);
