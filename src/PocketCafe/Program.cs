@@ -1,4 +1,5 @@
 using PocketCafe.CommandLine;
+using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Content;
 using PocketCafe.Hosting;
 
@@ -15,6 +16,11 @@ public static class Program
             {
                 Console.Out.WriteLine(CommandLineParser.Usage);
                 return 0;
+            }
+
+            if (options.CheckContent)
+            {
+                return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error);
             }
 
             return options.Headless ? HeadlessRunner.Run(options) : DesktopRunner.Run(options);

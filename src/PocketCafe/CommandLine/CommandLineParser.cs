@@ -14,6 +14,7 @@ public static class CommandLineParser
           --seed N            seed of the random source, for a reproducible run
           --screenshot PATH   write a PNG of the last frame before --frames quits (window only)
           --autoplay          let the bot play the level through the same taps a person uses
+          --check-content     check every content file, print each level's summary and loot odds; exit 1 on a fault
           --help              show this text
         """;
 
@@ -28,6 +29,7 @@ public static class CommandLineParser
                 "--headless" => options with { Headless = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--help" or "-h" => options with { Help = true },
+                "--check-content" => options with { CheckContent = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(arg, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },
