@@ -1,3 +1,4 @@
+using System.Globalization;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Resources;
 using PocketCafe.Engine.Storage;
@@ -65,16 +66,8 @@ public static class CharacterCatalogue
         var record = faults.Read(() => Read(f, file), null);
         if (record is not null)
         {
-            if (record.priceCoins < 0)
-            {
-                faults.Add(f.Invalid("priceCoins", "a price of 0 or more", record.priceCoins.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            }
-
-            if (record.priceGems < 0)
-            {
-                faults.Add(f.Invalid("priceGems", "a price of 0 or more", record.priceGems.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            }
-
+            CheckPrice(f, faults, "priceCoins", record.priceCoins);
+            CheckPrice(f, faults, "priceGems", record.priceGems);
             CheckStat(f, faults, "speed", record.speed);
             CheckStat(f, faults, "tips", record.tips);
             CheckStat(f, faults, "foodDispenceTime", record.foodDispenceTime);
@@ -105,12 +98,20 @@ public static class CharacterCatalogue
         };
     }
 
+    private static void CheckPrice(JsonFields f, ContentFaults faults, string name, int price)
+    {
+        if (price < 0)
+        {
+            faults.Add(f.Invalid(name, "a price of 0 or more", price.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
     // The showrooms draw a stat as a bar filled to (stat - 1), so only 1..2 reads as a bar.
     private static void CheckStat(JsonFields f, ContentFaults faults, string name, float value)
     {
         if (value is < 1f or > 2f)
         {
-            faults.Add(f.Invalid(name, "a stat from 1 to 2", value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            faults.Add(f.Invalid(name, "a stat from 1 to 2", value.ToString(CultureInfo.InvariantCulture)));
         }
     }
 }

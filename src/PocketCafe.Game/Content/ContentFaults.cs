@@ -42,12 +42,12 @@ public sealed class ContentFaults
         }
     }
 
-    /// <summary>Fails with every fault noted since <paramref name="from"/> (all of them by default), if any.</summary>
-    public void ThrowIfAny(int from = 0)
+    /// <summary>Fails with every fault noted, if any.</summary>
+    public void ThrowIfAny()
     {
-        if (lines.Count > from)
+        if (lines.Count > 0)
         {
-            throw ContentException.Of(lines.GetRange(from, lines.Count - from));
+            throw ContentException.Of(lines.ToArray());
         }
     }
 }
