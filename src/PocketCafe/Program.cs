@@ -18,6 +18,11 @@ public static class Program
                 return 0;
             }
 
+            if (options.CheckContent)
+            {
+                return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error);
+            }
+
             return options.Headless ? HeadlessRunner.Run(options) : DesktopRunner.Run(options);
         }
         catch (UsageException e)

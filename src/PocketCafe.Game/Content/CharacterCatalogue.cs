@@ -1,3 +1,4 @@
+using System.Globalization;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Resources;
 using PocketCafe.Engine.Storage;
@@ -15,29 +16,72 @@ public static class CharacterCatalogue
 {
     public const string Folder = "characters";
 
+    private static readonly string[] Fields =
+    [
+        "characterName", "priceCoins", "priceGems", "speed", "tips", "foodDispenceTime", "drinksDispenceTime", "presentFloat",
+        "modelTemplate", "unlocked",
+    ];
+
+    /// <summary>Every record, registered under "Characters"; fails with every fault of every file.</summary>
     public static IReadOnlyList<CharacterScriptable> Load(ContentFolder content, ResourceLibrary resources)
     {
-        var folder = Path.Combine(content.Root, Folder);
-        var records = new List<CharacterScriptable>();
-        foreach (var file in Reading(folder, () => content.List(Folder, ".json")))
-        {
-            var record = Parse(file, Reading(file, () => content.ReadAllText(file)));
-            record.modelTemplate = resources.Load<SceneObject>(record.ModelTemplatePath)
-                ?? throw new ContentException($"{file}: field \"modelTemplate\": expected the name of a character model, found the text \"{record.ModelTemplatePath}\"");
-            records.Add(record);
-            resources.Register(GameControl.CharactersFolder + "/" + Path.GetFileNameWithoutExtension(file), record);
-        }
-
-        return records.Count > 0
-            ? records
-            : throw new ContentException($"{folder}: no character files (*.json): the game needs at least one character");
+        var faults = new ContentFaults();
+        var records = Load(content, resources, faults);
+        faults.ThrowIfAny();
+        return records;
     }
 
+    /// <summary>Every record that has no fault, registered under "Characters"; the faults of the others are noted, file after file.</summary>
+    public static IReadOnlyList<CharacterScriptable> Load(ContentFolder content, ResourceLibrary resources, ContentFaults faults)
+    {
+        int before = faults.Count;
+        var folder = Path.Combine(content.Root, Folder);
+        var records = new List<CharacterScriptable>();
+        foreach (var file in faults.Read(() => ContentReading.Run(folder, () => content.List(Folder, ".json")), []))
+        {
+            faults.Check(() =>
+            {
+                var record = Parse(file, ContentReading.Run(file, () => content.ReadAllText(file)));
+                record.modelTemplate = resources.Load<SceneObject>(record.ModelTemplatePath)
+                    ?? throw new ContentException($"{file}: field \"modelTemplate\": expected the name of a character model, found the text \"{record.ModelTemplatePath}\"");
+                records.Add(record);
+                resources.Register(GameControl.CharactersFolder + "/" + Path.GetFileNameWithoutExtension(file), record);
+            });
+        }
+
+        if (records.Count == 0 && faults.Count == before)
+        {
+            faults.Add(new ContentException($"{folder}: no character files (*.json): the game needs at least one character"));
+        }
+
+        return records;
+    }
+
+    /// <summary>One character file with every check of its data; fails with all its faults.</summary>
     public static CharacterScriptable Parse(string file, string json)
     {
         var f = JsonFields.Parse(file, json);
+        var faults = new ContentFaults();
+        faults.Check(() => f.OnlyFields(Fields));
+        var record = faults.Read(() => Read(f, file), null);
+        if (record is not null)
+        {
+            CheckPrice(f, faults, "priceCoins", record.priceCoins);
+            CheckPrice(f, faults, "priceGems", record.priceGems);
+            CheckStat(f, faults, "speed", record.speed);
+            CheckStat(f, faults, "tips", record.tips);
+            CheckStat(f, faults, "foodDispenceTime", record.foodDispenceTime);
+            CheckStat(f, faults, "drinksDispenceTime", record.drinksDispenceTime);
+        }
+
+        faults.ThrowIfAny();
+        return record!;
+    }
+
+    private static CharacterScriptable Read(JsonFields f, string file)
+    {
         bool owned = f.Bool("unlocked");
-        var record = new CharacterScriptable
+        return new CharacterScriptable
         {
             characterName = f.String("characterName"),
             priceCoins = f.Int("priceCoins"),
@@ -52,37 +96,22 @@ public static class CharacterCatalogue
             ModelTemplatePath = f.String("modelTemplate"),
             SourceFile = file,
         };
-        if (record.priceCoins < 0)
-        {
-            throw f.Invalid("priceCoins", "a price of 0 or more", record.priceCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-
-        CheckStat(f, "speed", record.speed);
-        CheckStat(f, "tips", record.tips);
-        CheckStat(f, "foodDispenceTime", record.foodDispenceTime);
-        CheckStat(f, "drinksDispenceTime", record.drinksDispenceTime);
-        return record;
     }
 
-    /// <summary>Runs a read of the catalogue; a failing disk becomes one content message naming the place.</summary>
-    private static T Reading<T>(string place, Func<T> read)
+    private static void CheckPrice(JsonFields f, ContentFaults faults, string name, int price)
     {
-        try
+        if (price < 0)
         {
-            return read();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{place}: cannot be read ({e.Message})", e);
+            faults.Add(f.Invalid(name, "a price of 0 or more", price.ToString(CultureInfo.InvariantCulture)));
         }
     }
 
     // The showrooms draw a stat as a bar filled to (stat - 1), so only 1..2 reads as a bar.
-    private static void CheckStat(JsonFields f, string name, float value)
+    private static void CheckStat(JsonFields f, ContentFaults faults, string name, float value)
     {
         if (value is < 1f or > 2f)
         {
-            throw f.Invalid(name, "a stat from 1 to 2", value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            faults.Add(f.Invalid(name, "a stat from 1 to 2", value.ToString(CultureInfo.InvariantCulture)));
         }
     }
 }

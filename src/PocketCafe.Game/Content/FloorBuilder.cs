@@ -68,9 +68,10 @@ public static class FloorBuilder
 
     /// <summary>
     /// Builds the table of the entry, with its customers, into the scene being built. Where no station
-    /// takes dirty plates (<paramref name="platesTaken"/> false) cleaning the table hands out none.
+    /// takes dirty plates (<paramref name="platesTaken"/> false) cleaning the table hands out none. Its
+    /// customers walk and its coins fly at the level's speeds.
     /// </summary>
-    public static SceneObject BuildTable(Platform platform, LevelDataTable entry, bool platesTaken)
+    public static SceneObject BuildTable(Platform platform, LevelDataTable entry, bool platesTaken, float walkSpeed, float coinSpeed)
     {
         var root = platform.Create(entry.Name);
         root.Tag = SceneTags.Station;
@@ -87,6 +88,8 @@ public static class FloorBuilder
         var table = root.AddComponent<Table>();
         table.lowerPosition = entry.LowerPosition;
         table.platesTaken = platesTaken;
+        table.walkSpeed = walkSpeed;
+        table.coinSpeed = coinSpeed;
         table.blank = platform.Resources.Load<Sprite>("UI/bubble");
         table.happyClip = platform.Resources.Load<AudioClip>("audio/happy");
         table.cacheClip = platform.Resources.Load<AudioClip>("audio/coins");

@@ -14,16 +14,22 @@ public sealed record LevelData
     /// <summary>Coin flights end 3 units from their table, so the coins' goal must lie farther than that.</summary>
     public const float MinCoinsDistance = 3f;
 
+    /// <summary>Customers and coins move at most this many units a second; beyond it a level is a blur.</summary>
+    public const float MaxSpeed = 20f;
+
     private static readonly string[] Fields =
     [
-        "timerLevel", "maxPossibleMoneyTimer", "maxLvlPossibleMoney", "pick3stardifficulty", "camera", "coinsPosition",
-        "path", "floors", "walls", "doors", "stations", "tables", "decorations", LevelDataLoot.Field,
+        "timerLevel", "maxPossibleMoneyTimer", "maxLvlPossibleMoney", "pick3stardifficulty", "customerWalkSpeed", "coinFlightSpeed",
+        "camera", "coinsPosition", "path", "floors", "walls", "doors", "stations", "tables", "decorations", LevelDataLoot.Field,
     ];
 
     public required string File { get; init; }
 
     /// <summary>Build index and level number.</summary>
     public required int Number { get; init; }
+
+    /// <summary>The items the level was read against: its orders' coins and its stations' items.</summary>
+    public required ItemCatalogue Items { get; init; }
 
     /// <summary>Seconds of play; 0 plays until every table is done.</summary>
     public required float TimerLevel { get; init; }
@@ -35,6 +41,12 @@ public sealed record LevelData
     public required int MaxLvlPossibleMoney { get; init; }
 
     public required float Pick3StarDifficulty { get; init; }
+
+    /// <summary>Units a second the customers walk in and out.</summary>
+    public required float CustomerWalkSpeed { get; init; }
+
+    /// <summary>Units a second a table's coins fly toward the coins' goal.</summary>
+    public required float CoinFlightSpeed { get; init; }
 
     public required LevelDataCamera Camera { get; init; }
 
@@ -65,108 +77,186 @@ public sealed record LevelData
     /// </summary>
     public bool PlatesTaken => Takes(SceneTags.DirtyPlate);
 
-    public static LevelData Parse(string file, int number, string json)
+    /// <summary>Plays against the clock rather than until every table is done.</summary>
+    public bool Timed => TimerLevel > 0f;
+
+    /// <summary>The money an untimed level is measured against: its designer extra plus every order's coins.</summary>
+    public int TablesMoney
     {
-        var f = JsonFields.Parse(file, json);
-        f.OnlyFields(Fields);
+        get
+        {
+            int money = MaxLvlPossibleMoney;
+            foreach (var table in Tables)
+            {
+                foreach (var customer in table.Customers)
+                {
+                    foreach (var order in customer.Orders)
+                    {
+                        money += Items.ValueOf(order.Item);
+                    }
+                }
+            }
+
+            return money;
+        }
+    }
+
+    /// <summary>The coins the stars are measured against.</summary>
+    public int MoneyTarget => Timed ? MaxPossibleMoneyTimer : TablesMoney;
+
+    public int CustomerCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var table in Tables)
+            {
+                count += table.Customers.Count;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>The level with every check of its data; fails with all its faults.</summary>
+    public static LevelData Parse(string file, int number, string json, ItemCatalogue items)
+    {
+        var faults = new ContentFaults();
+        var level = Read(file, number, json, items, faults);
+        faults.ThrowIfAny();
+        return level!;
+    }
+
+    /// <summary>
+    /// Reads the level and makes every check of its data, noting each fault. Each top-level field and
+    /// each entry of a list is read on its own; the checks that tie the parts together run once all of
+    /// them have been read, and only then is there a level to return.
+    /// </summary>
+    public static LevelData? Read(string file, int number, string json, ItemCatalogue items, ContentFaults faults)
+    {
+        if (faults.Read<JsonFields?>(() => JsonFields.Parse(file, json), null) is not { } f)
+        {
+            return null;
+        }
+
+        int before = faults.Count;
+        faults.Check(() => f.OnlyFields(Fields));
+        var timer = faults.Read(() => LevelDataChecks.NotNegative(f, "timerLevel", f.Float("timerLevel")), 0f);
+        var moneyTimer = faults.Read(() => f.Int("maxPossibleMoneyTimer", 0), 0);
+        var moneyExtra = faults.Read(() => f.Int("maxLvlPossibleMoney", 0), 0);
+        var pick3 = faults.Read(() => f.Float("pick3stardifficulty", 0.9f), 0.9f);
+        var walkSpeed = faults.Read(() => Speed(f, "customerWalkSpeed"), 0f);
+        var coinSpeed = faults.Read(() => Speed(f, "coinFlightSpeed"), 0f);
+        var camera = faults.Read(() => LevelDataCamera.Read(f.Object("camera")), null);
+        var coinsPosition = faults.Read(() => LevelDataPlacement.ReadVector(f, "coinsPosition"), default);
+        var path = faults.Read(() => LevelDataPath.Read(f.Object("path")), null);
+        var floors = faults.Read(() => LevelDataChecks.NotEmpty(f, "floors", f.Objects("floors"), LevelDataArea.Read, "at least one floor"), []);
+        var walls = faults.Read(() => Optional(f, "walls", LevelDataArea.Read), []);
+        var doors = faults.Read(() => Optional(f, "doors", LevelDataPlacement.ReadEntry), []);
+        var stations = faults.Read(() => LevelDataChecks.NotEmpty(f, "stations", f.Objects("stations"), e => LevelDataStation.Read(e, items), "at least one station"), []);
+        var tables = faults.Read(() => LevelDataChecks.NotEmpty(f, "tables", f.Objects("tables"), LevelDataTable.Read, "at least one table"), []);
+        var decorations = faults.Read(() => Optional(f, "decorations", LevelDataDecoration.Read), []);
+        var loot = faults.Read(() => LevelDataLoot.ReadTable(f), []);
+        if (faults.Count > before)
+        {
+            return null;
+        }
+
         var level = new LevelData
         {
             File = file,
             Number = number,
-            TimerLevel = LevelDataChecks.NotNegative(f, "timerLevel", f.Float("timerLevel")),
-            MaxPossibleMoneyTimer = f.Int("maxPossibleMoneyTimer", 0),
-            MaxLvlPossibleMoney = f.Int("maxLvlPossibleMoney", 0),
-            Pick3StarDifficulty = f.Float("pick3stardifficulty", 0.9f),
-            Camera = LevelDataCamera.Read(f.Object("camera")),
-            CoinsPosition = LevelDataPlacement.ReadVector(f, "coinsPosition"),
-            Path = LevelDataPath.Read(f.Object("path")),
-            Floors = LevelDataChecks.NotEmpty(f, "floors", f.Objects("floors"), LevelDataArea.Read, "at least one floor"),
-            Walls = Read(f, "walls", LevelDataArea.Read),
-            Doors = Read(f, "doors", LevelDataPlacement.ReadEntry),
-            Stations = LevelDataChecks.NotEmpty(f, "stations", f.Objects("stations"), LevelDataStation.Read, "at least one station"),
-            Tables = LevelDataChecks.NotEmpty(f, "tables", f.Objects("tables"), LevelDataTable.Read, "at least one table"),
-            Decorations = Read(f, "decorations", LevelDataDecoration.Read),
-            LootTable = LevelDataLoot.ReadTable(f),
+            Items = items,
+            TimerLevel = timer,
+            MaxPossibleMoneyTimer = moneyTimer,
+            MaxLvlPossibleMoney = moneyExtra,
+            Pick3StarDifficulty = pick3,
+            CustomerWalkSpeed = walkSpeed,
+            CoinFlightSpeed = coinSpeed,
+            Camera = camera!,
+            CoinsPosition = coinsPosition,
+            Path = path!,
+            Floors = floors,
+            Walls = walls,
+            Doors = doors,
+            Stations = stations,
+            Tables = tables,
+            Decorations = decorations,
+            LootTable = loot,
         };
-        level.CheckWhole(f);
+        level.CheckWhole(f, faults);
         return level;
     }
 
-    private static T[] Read<T>(JsonFields f, string name, Func<JsonFields, T> read)
+    private static T[] Optional<T>(JsonFields f, string name, Func<JsonFields, T> read) =>
+        f.Has(name) ? LevelDataChecks.Each(f.Objects(name), read) : Array.Empty<T>();
+
+    private static float Speed(JsonFields f, string name)
     {
-        if (!f.Has(name))
-        {
-            return Array.Empty<T>();
-        }
-
-        var items = f.Objects(name);
-        var result = new T[items.Count];
-        for (int i = 0; i < items.Count; i++)
-        {
-            result[i] = read(items[i]);
-        }
-
-        return result;
+        float speed = f.Float(name);
+        return speed is > 0f and <= MaxSpeed
+            ? speed
+            : throw f.Invalid(name, string.Create(CultureInfo.InvariantCulture, $"a speed above 0 and at most {MaxSpeed} units a second"), LevelDataChecks.Text(speed));
     }
 
-    /// <summary>The rules that tie the parts of a level together.</summary>
-    private void CheckWhole(JsonFields f)
+    /// <summary>The rules that tie the parts of a level together; each fault is noted and the next rule still checked.</summary>
+    private void CheckWhole(JsonFields f, ContentFaults faults)
     {
+        int before = faults.Count;
         if (Pick3StarDifficulty is <= 0.25f or > 1f)
         {
             // One star needs (p − 0.25) of the target, so p at or below 0.25 would give a star for nothing.
-            throw f.Invalid("pick3stardifficulty", "a fraction above 0.25 and at most 1", LevelDataChecks.Text(Pick3StarDifficulty));
+            faults.Add(f.Invalid("pick3stardifficulty", "a fraction above 0.25 and at most 1", LevelDataChecks.Text(Pick3StarDifficulty)));
         }
 
-        if (TimerLevel > 0f && MaxPossibleMoneyTimer <= 0)
+        if (Timed && MaxPossibleMoneyTimer <= 0)
         {
-            throw f.Invalid("maxPossibleMoneyTimer", "a money target above 0 for a timed level", MaxPossibleMoneyTimer.ToString(CultureInfo.InvariantCulture));
+            faults.Add(f.Invalid("maxPossibleMoneyTimer", "a money target above 0 for a timed level", MaxPossibleMoneyTimer.ToString(CultureInfo.InvariantCulture)));
         }
 
         var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < Stations.Count; i++)
-        {
-            if (!names.Add(Stations[i].Name))
-            {
-                throw f.Invalid($"stations[{i}].name", "a name no other station or table has", $"\"{Stations[i].Name}\" again");
-            }
-        }
-
         for (int t = 0; t < Tables.Count; t++)
         {
             var table = Tables[t];
             if (!names.Add(table.Name))
             {
-                throw f.Invalid($"tables[{t}].name", "a name no other station or table has", $"\"{table.Name}\" again");
+                faults.Add(f.Invalid($"tables[{t}].name", "a name no other table has", $"\"{table.Name}\" again"));
             }
 
             if (table.LowerPosition && (Path.MoveDoorPos2 is null || Path.MovePos2 is null))
             {
-                throw f.Invalid($"tables[{t}].lowerPosition", "a level path with \"moveDoorPos2\" and \"movePos2\" for a lower table", "true");
+                faults.Add(f.Invalid($"tables[{t}].lowerPosition", "a level path with \"moveDoorPos2\" and \"movePos2\" for a lower table", "true"));
             }
 
             float distance = Vector3.Distance(table.Placement.Position, CoinsPosition);
             if (distance <= MinCoinsDistance)
             {
-                throw f.Invalid(
+                faults.Add(f.Invalid(
                     "coinsPosition",
                     string.Create(CultureInfo.InvariantCulture, $"a point more than {MinCoinsDistance} units from every table"),
-                    string.Create(CultureInfo.InvariantCulture, $"one {distance:0.##} units from \"{table.Name}\""));
+                    string.Create(CultureInfo.InvariantCulture, $"one {distance:0.##} units from \"{table.Name}\"")));
             }
 
-            CheckServable(f, t);
+            CheckServable(f, t, faults);
             if (table.Customers.Count > 1 && !PlatesTaken)
             {
                 // The first paying customer leaves the table dirty, and a dirty table takes no delivery.
-                throw f.Invalid(
+                faults.Add(f.Invalid(
                     $"tables[{t}].customers",
                     $"one customer, as no station of the level takes the \"{SceneTags.DirtyPlate}\" a table must be cleared of between customers",
-                    string.Create(CultureInfo.InvariantCulture, $"{table.Customers.Count} customers"));
+                    string.Create(CultureInfo.InvariantCulture, $"{table.Customers.Count} customers")));
             }
         }
 
-        LevelLayout.Check(this);
-        CheckTaken();
+        LevelLayout.Check(this, faults);
+        CheckTaken(faults);
+
+        // Star limits are shares of the target: at 0 every star comes for nothing. The orders' coins are
+        // known only once every order is for an item of the level (checked above).
+        if (!Timed && faults.Count == before && TablesMoney <= 0)
+        {
+            faults.Add(f.Invalid("maxLvlPossibleMoney", "a money target above 0 (the orders' coins and this extra together)", TablesMoney.ToString(CultureInfo.InvariantCulture)));
+        }
     }
 
     /// <summary>Something in the level takes the item: an order for it, or a station that takes it.</summary>
@@ -201,7 +291,7 @@ public sealed record LevelData
     /// Every item a station hands out is taken by something in the level, or a hand that took it would
     /// stay full. Tables need no check: they hand out plates only where <see cref="PlatesTaken"/>.
     /// </summary>
-    private void CheckTaken()
+    private void CheckTaken(ContentFaults faults)
     {
         for (int i = 0; i < Stations.Count; i++)
         {
@@ -209,14 +299,14 @@ public sealed record LevelData
             {
                 if (!Takes(item))
                 {
-                    throw JsonFields.Invalid(File, $"stations[{i}].{field}", "an item that an order or a station of the level takes", $"\"{item}\", which nothing in the level takes");
+                    faults.Add(JsonFields.Invalid(File, $"stations[{i}].{field}", "an item that an order or a station of the level takes", $"\"{item}\", which nothing in the level takes"));
                 }
             }
         }
     }
 
     /// <summary>Every order must be for an item one of the level's stations hands out.</summary>
-    private void CheckServable(JsonFields f, int t)
+    private void CheckServable(JsonFields f, int t, ContentFaults faults)
     {
         var customers = Tables[t].Customers;
         for (int c = 0; c < customers.Count; c++)
@@ -226,7 +316,7 @@ public sealed record LevelData
             {
                 if (!IsMadeHere(orders[o].Item))
                 {
-                    throw f.Invalid($"tables[{t}].customers[{c}].orders[{o}].item", "an item one of the level's stations makes", $"\"{orders[o].Item}\"");
+                    faults.Add(f.Invalid($"tables[{t}].customers[{c}].orders[{o}].item", "an item one of the level's stations makes", $"\"{orders[o].Item}\""));
                 }
             }
         }

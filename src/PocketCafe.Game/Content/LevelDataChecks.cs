@@ -12,17 +12,24 @@ public static class LevelDataChecks
     /// <summary>Reads every object of a list field, which must hold at least one.</summary>
     public static IReadOnlyList<T> NotEmpty<T>(JsonFields f, string name, IReadOnlyList<JsonFields> items, Func<JsonFields, T> read, string expected)
     {
-        if (items.Count == 0)
-        {
-            throw f.Invalid(name, expected, "an empty list");
-        }
+        return items.Count > 0 ? Each(items, read) : throw f.Invalid(name, expected, "an empty list");
+    }
 
+    /// <summary>
+    /// Reads every object of a list on its own, so a bad entry does not hide the faults of the entries
+    /// after it; fails with all of them at once.
+    /// </summary>
+    public static T[] Each<T>(IReadOnlyList<JsonFields> items, Func<JsonFields, T> read)
+    {
+        var faults = new ContentFaults();
         var result = new T[items.Count];
         for (int i = 0; i < items.Count; i++)
         {
-            result[i] = read(items[i]);
+            var entry = items[i];
+            result[i] = faults.Read(() => read(entry), default!);
         }
 
+        faults.ThrowIfAny();
         return result;
     }
 

@@ -1,10 +1,12 @@
 namespace PocketCafe.Game.Content;
 
 /// <summary>
-/// A station of the level. Its scene-object name picks its upgrade slots, so it follows the slot table
-/// ("WaterStand", "JuiceStand", …); a dispenser hands out <see cref="Item"/> after <see cref="Time"/> seconds of holding.
+/// A station of the level: its kind, its scene-object name, its model and its place; a dispenser hands
+/// out <see cref="Item"/> after <see cref="Time"/> seconds of holding. The name only picks the upgrade
+/// slots, so it follows the slot table ("WaterStand", "JuiceStand", …) and two stands of one kind may
+/// share it; the model is the station model drawn ("WaterStand" is "Models/Stations/WaterStand").
 /// </summary>
-public sealed record LevelDataStation(string Kind, string Name, LevelDataPlacement Placement, string Item, float Time)
+public sealed record LevelDataStation(string Kind, string Name, string Model, LevelDataPlacement Placement, string Item, float Time)
 {
     public const string Dispenser = "dispenser";
 
@@ -17,7 +19,7 @@ public sealed record LevelDataStation(string Kind, string Name, LevelDataPlaceme
     /// <summary>The items the station takes off the character's hands.</summary>
     public IReadOnlySet<string> Takes => KindOf(Kind).Takes(this);
 
-    public static LevelDataStation Read(JsonFields f)
+    public static LevelDataStation Read(JsonFields f, ItemCatalogue items)
     {
         var kindName = f.String("kind");
         var kind = LevelDataStationKind.Named(kindName)
@@ -30,6 +32,12 @@ public sealed record LevelDataStation(string Kind, string Name, LevelDataPlaceme
             throw f.Invalid("name", "a station name that is not a power-up slot (\"xxx\", \"xxx1\" … \"xxx3\")", $"\"{name}\"");
         }
 
+        // The level controller takes every station whose name holds the tables' mark for a table.
+        if (name.Contains(LevelDataTable.NamePart, StringComparison.Ordinal))
+        {
+            throw f.Invalid("name", $"a station name without \"{LevelDataTable.NamePart}\", which marks the level's tables", $"\"{name}\"");
+        }
+
         float time = f.Float("time");
         if (time <= 0f)
         {
@@ -37,12 +45,12 @@ public sealed record LevelDataStation(string Kind, string Name, LevelDataPlaceme
         }
 
         var item = f.String("item");
-        if (!ItemCatalogue.IsKnown(item))
+        if (!items.IsKnown(item))
         {
-            throw f.Invalid("item", "the tag of one of the cafe's items (\"Water\", \"Juice\", …)", $"\"{item}\"");
+            throw f.Invalid("item", $"the tag of one of the cafe's items ({items.Tags()})", $"\"{item}\"");
         }
 
-        return new LevelDataStation(kindName, name, LevelDataPlacement.Read(f), item, time);
+        return new LevelDataStation(kindName, name, f.String("model"), LevelDataPlacement.Read(f), item, time);
     }
 
     private static LevelDataStationKind KindOf(string kind) =>

@@ -17,7 +17,7 @@ public sealed record LevelDataStationKind(
     /// <summary>A plain dispenser hands out its one item and takes nothing.</summary>
     public static readonly LevelDataStationKind Dispenser = new(
         LevelDataStation.Dispenser,
-        ["kind", "name", "position", "yaw", "item", "time"],
+        ["kind", "name", "model", "position", "yaw", "item", "time"],
         static station => [("item", station.Item)],
         static _ => NoItems);
 

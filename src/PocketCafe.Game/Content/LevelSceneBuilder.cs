@@ -53,40 +53,11 @@ public static class LevelSceneBuilder
         FloorBuilder.BuildPath(platform, level.Path, level.CoinsPosition);
         foreach (var table in level.Tables)
         {
-            FloorBuilder.BuildTable(platform, table, level.PlatesTaken);
+            FloorBuilder.BuildTable(platform, table, level.PlatesTaken, level.CustomerWalkSpeed, level.CoinFlightSpeed);
         }
 
         BuildScreen(platform, level, camera);
         AdsSetup.AddDialogView(platform);
-    }
-
-    /// <summary>The money an untimed level is measured against: its designer extra plus every order's coins.</summary>
-    public static int TablesMoney(LevelData level)
-    {
-        int money = level.MaxLvlPossibleMoney;
-        foreach (var table in level.Tables)
-        {
-            foreach (var customer in table.Customers)
-            {
-                foreach (var order in customer.Orders)
-                {
-                    money += ItemCatalogue.ValueOf(order.Item);
-                }
-            }
-        }
-
-        return money;
-    }
-
-    public static int CustomerCount(LevelData level)
-    {
-        int count = 0;
-        foreach (var table in level.Tables)
-        {
-            count += table.Customers.Count;
-        }
-
-        return count;
     }
 
     /// <summary>
@@ -251,15 +222,13 @@ public static class LevelSceneBuilder
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
         var kit = new LevelUiKit(platform);
 
-        int target = level.TimerLevel > 0f ? level.MaxPossibleMoneyTimer : TablesMoney(level);
-        var limits = LevelControler.StarLimits(level.Pick3StarDifficulty, target);
         float p = level.Pick3StarDifficulty;
         LevelHudLayout.Build(kit, canvasObject, (p - 0.25f, p - 0.12f, p));
         TipsPanelLayout.Build(kit, canvasObject, camera);
         CompletePanelLayout.Build(kit, canvasObject);
         PausePanelLayout.Build(kit, canvasObject);
         ShowroomLayout.Build(kit, canvasObject);
-        StartPanelLayout.Build(kit, canvasObject, "Level " + level.Number.ToString(CultureInfo.InvariantCulture), Goal(level, target), (Coins(limits.One), Coins(limits.Two), Coins(limits.Three)));
+        StartPanelLayout.Build(kit, canvasObject, "Level " + level.Number.ToString(CultureInfo.InvariantCulture), Goal(level), StarCoins(level));
         TutorialLayout.Build(kit, canvasObject);
 
         // The settings button is the way to the pause panel for a mouse as much as for the back key.
@@ -267,11 +236,17 @@ public static class LevelSceneBuilder
         canvasObject.Transform.Find(LevelNames.SettingsButton)!.SceneObject.GetComponent<Button>()!.onClick.AddListener(controller.PausePanel);
     }
 
-    private static string Goal(LevelData level, int target) =>
-        level.TimerLevel > 0f
-            ? string.Create(CultureInfo.InvariantCulture, $"Earn {target} coins in {level.TimerLevel:0} seconds")
-            : string.Create(CultureInfo.InvariantCulture, $"Serve all {CustomerCount(level)} customers");
+    private static string Goal(LevelData level) =>
+        level.Timed
+            ? string.Create(CultureInfo.InvariantCulture, $"Earn {level.MoneyTarget} coins in {level.TimerLevel:0} seconds")
+            : string.Create(CultureInfo.InvariantCulture, $"Serve all {level.CustomerCount} customers");
 
-    /// <summary>The fewest whole coins that reach a star limit.</summary>
+    /// <summary>The fewest whole coins that reach each star, as the start panel shows them.</summary>
+    public static (int One, int Two, int Three) StarCoins(LevelData level)
+    {
+        var limits = LevelControler.StarLimits(level.Pick3StarDifficulty, level.MoneyTarget);
+        return (Coins(limits.One), Coins(limits.Two), Coins(limits.Three));
+    }
+
     private static int Coins(float limit) => (int)MathF.Ceiling(limit);
 }

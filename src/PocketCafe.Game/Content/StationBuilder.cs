@@ -50,7 +50,7 @@ public static class StationBuilder
             throw new ContentException($"station \"{entry.Name}\": no builder for the station kind \"{entry.Kind}\"");
         }
 
-        var root = Frame(platform, entry.Name, entry.Placement);
+        var root = Frame(platform, entry.Name, entry.Model, entry.Placement);
         var dispenser = root.AddComponent<StationDispence>();
         dispenser.itemToDispence = ItemCatalogue.Template(platform, entry.Item);
         dispenser.timeToDispence = entry.Time;
@@ -64,16 +64,16 @@ public static class StationBuilder
     }
 
     /// <summary>
-    /// The parts every station kind shares: the tagged root at its place with the model named as the
-    /// station, counter, outer and inner volumes and the work position.
+    /// The parts every station kind shares: the tagged root at its place with its station model
+    /// ("WaterStand" is "Models/Stations/WaterStand"), counter, outer and inner volumes and the work position.
     /// </summary>
-    public static SceneObject Frame(Platform platform, string name, LevelDataPlacement placement)
+    public static SceneObject Frame(Platform platform, string name, string model, LevelDataPlacement placement)
     {
         var root = platform.Create(name);
         root.Tag = SceneTags.Station;
         root.Transform.Position = placement.Position;
         root.Transform.EulerAngles = new Vector3(0f, placement.Yaw, 0f);
-        TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, ModelFolder + "/" + name, $"station \"{name}\""), root);
+        TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, ModelFolder + "/" + model, $"station \"{name}\""), root);
 
         var counter = root.AddComponent<BoxCollider>();
         counter.Center = CounterCenter;

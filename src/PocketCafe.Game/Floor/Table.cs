@@ -25,22 +25,23 @@ public sealed class Table : Component, IStation
     public const string CoinsCanvasName = "CanvasCoins";
     public const string CoinsLabelName = "coinsValueTextP";
 
-    /// <summary>Customers walk this many units per second of game time.</summary>
-    public const float WalkSpeed = 2f;
-
     /// <summary>A customer this close to a path point has reached it.</summary>
     public const float Arrival = 0.05f;
 
     /// <summary>How fast a walking customer turns toward its way (share per second).</summary>
     public const float TurnRate = 3f;
 
-    /// <summary>Flying coins travel this fast and end this far from their table.</summary>
-    public const float CoinSpeed = 3f;
-
+    /// <summary>Flying coins end this far from their table.</summary>
     public const float CoinFlightLength = 3f;
 
     /// <summary>Seconds a happy or sad face stays up after an order closes.</summary>
     public const float FaceSeconds = 2f;
+
+    /// <summary>Customers walk this many units per second of game time (the level's "customerWalkSpeed").</summary>
+    public float walkSpeed;
+
+    /// <summary>Flying coins travel this many units per second of game time (the level's "coinFlightSpeed").</summary>
+    public float coinSpeed;
 
     public SceneObject[] customers = Array.Empty<SceneObject>();
 
@@ -328,7 +329,7 @@ public sealed class Table : Component, IStation
         var goal = coinsPos?.Transform.Position ?? Transform.Position;
         while (Vector3.Distance(flight.Transform.Position, Transform.Position) < CoinFlightLength)
         {
-            flight.Transform.Position = VectorSteps.MoveTowards(flight.Transform.Position, goal, CoinSpeed * Platform.Clock.DeltaTime);
+            flight.Transform.Position = VectorSteps.MoveTowards(flight.Transform.Position, goal, coinSpeed * Platform.Clock.DeltaTime);
             yield return null;
         }
 
@@ -598,7 +599,7 @@ public sealed class Table : Component, IStation
     {
         while (Vector3.Distance(walker.Position, point) > Arrival)
         {
-            walker.Position = VectorSteps.MoveTowards(walker.Position, point, WalkSpeed * Platform.Clock.DeltaTime);
+            walker.Position = VectorSteps.MoveTowards(walker.Position, point, walkSpeed * Platform.Clock.DeltaTime);
             TurnStep(walker, point);
             yield return null;
         }

@@ -23,4 +23,7 @@ public sealed record CommandLineOptions
     public bool Verbose { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Check every content file and print the levels' summaries instead of running the game.</summary>
+    public bool CheckContent { get; init; }
 }

@@ -15,6 +15,7 @@ public static class CommandLineParser
           --screenshot PATH   write a PNG of the last frame before --frames quits (window only)
           --autoplay          let the bot play the level through the same taps a person uses
           --verbose           print every log line to standard output, not only warnings and errors
+          --check-content     check every content file, print each level's summary and loot odds; exit 1 on a fault
           --help              show this text
         """;
 
@@ -30,6 +31,7 @@ public static class CommandLineParser
                 "--autoplay" => options with { Autoplay = true },
                 "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
+                "--check-content" => options with { CheckContent = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(arg, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },

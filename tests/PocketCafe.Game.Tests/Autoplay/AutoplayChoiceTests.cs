@@ -22,8 +22,8 @@ public sealed class AutoplayChoiceTests
             p =>
             {
                 StationBuilder.Build(p, CafeScene.Dispenser("WaterStand", new Vector3(-3f, 0f, -2f), time: 0.5f));
-                first = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound1", new Vector3(2f, 0f, -2f), CafeScene.Guest(firstWait, ("Water", 0f, 1f))), platesTaken: false);
-                second = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound2", new Vector3(2f, 0f, 1.5f), CafeScene.Guest(secondWait, ("Water", 0f, 1f))), platesTaken: false);
+                first = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound1", new Vector3(2f, 0f, -2f), CafeScene.Guest(firstWait, ("Water", 0f, 1f))), platesTaken: false, CafeScene.WalkSpeed, CafeScene.CoinSpeed);
+                second = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound2", new Vector3(2f, 0f, 1.5f), CafeScene.Guest(secondWait, ("Water", 0f, 1f))), platesTaken: false, CafeScene.WalkSpeed, CafeScene.CoinSpeed);
             },
             character: new CharacterScriptable());
         var level = cafe.Level!;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Content;
+using PocketCafe.Game.Tests.Content;
 using static PocketCafe.Game.Floor.TipsGenerator;
 
 namespace PocketCafe.Game.Tests.Completion;
@@ -27,7 +28,7 @@ public sealed class LootTableFileTests
     [Fact]
     public void TheTutorialCafesJarRisesRowByRowWithTheCoinsLast()
     {
-        var level = LevelData.Parse(File, 1, ShippedLevel1());
+        var level = LevelData.Parse(File, 1, ShippedLevel1(), ShippedItems.Catalogue);
 
         Assert.Equal(
             new DropTips[]
@@ -49,7 +50,7 @@ public sealed class LootTableFileTests
             json["lootTable"] = JsonNode.Parse(table);
         }
 
-        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, json.ToJsonString()));
+        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, json.ToJsonString(), ShippedItems.Catalogue));
 
         Assert.Equal(File + ": " + expected, e.Message);
     }

@@ -53,11 +53,7 @@ public sealed class LevelCatalogueTests : IDisposable
     [Fact]
     public void ABrokenLevelFileStopsTheStartWithItsMessage()
     {
-        var content = temp.NewContent(new Dictionary<string, string>
-        {
-            ["characters/01-sam.json"] = ContentFiles.Read("characters/01-sam.json")!,
-            ["levels/Level3.json"] = "{ \"camera\": {} }",
-        });
+        var content = temp.CopyOfShippedContent(new Dictionary<string, string?> { ["levels/Level3.json"] = "{ \"camera\": {} }" });
 
         var e = Assert.Throws<ContentException>(() => GameHost.Start(content: content));
 
@@ -66,7 +62,7 @@ public sealed class LevelCatalogueTests : IDisposable
 
     [Theory]
     [InlineData("\"Male2\"", "\"Male9\"", "field \"tables[1].customers[0].model\": expected a customer model (\"Female1\", \"Female2\", \"Female3\", \"Male1\", \"Male2\", \"Male3\"), found \"Male9\"")]
-    [InlineData("\"name\": \"WaterStand\"", "\"name\": \"WaterStall\"", "field \"stations[0].name\": expected the name of a station model (")]
+    [InlineData("\"model\": \"WaterStand\"", "\"model\": \"WaterStall\"", "field \"stations[0].model\": expected the name of a station model (")]
     public void ArtALevelNamesThatIsNotThereFailsTheLevelsReadingNotItsPlay(string shipped, string broken, string expected)
     {
         const string file = "levels/Level1.json";
@@ -115,7 +111,7 @@ public sealed class LevelCatalogueTests : IDisposable
             var level = LevelControler.Find(platform)!;
             Assert.Equal(data.Tables.Count, level.tables.Length);
             Assert.Equal(data.Tables.Sum(t => t.Customers.Count), level.maxWaves);
-            Assert.Equal(LevelSceneBuilder.TablesMoney(data), level.maxLvlPossibleMoney);
+            Assert.Equal(data.TablesMoney, level.maxLvlPossibleMoney);
             Assert.Equal(data.Stations[0].Name, level.stations[0].Name);
             Assert.Equal(0, platform.ComponentExceptions);
         }

@@ -16,11 +16,13 @@ public sealed class LevelCheckTests : IDisposable
     private const string Cafe = """
         {
           "timerLevel": 0,
+          "customerWalkSpeed": 2,
+          "coinFlightSpeed": 3,
           "camera": { "position": [0, 10, 8], "lookAt": [0, 0, 0] },
           "coinsPosition": [-4, 3, -3],
           "path": { "spawnPos": [8, 0, 0], "moveDoorPos": [6, 0, 0], "movePos": [4, 0, 0] },
           "floors": [{ "from": [-5, -4], "to": [5, 4] }],
-          "stations": [{ "kind": "dispenser", "name": "WaterStand", "position": [-3, 0, -3], "item": "Water", "time": 1 }],
+          "stations": [{ "kind": "dispenser", "name": "WaterStand", "model": "WaterStand", "position": [-3, 0, -3], "item": "Water", "time": 1 }],
           "tables": [{
             "name": "tableRound1", "position": [1, 0, -1],
             "customers": [{
@@ -34,7 +36,14 @@ public sealed class LevelCheckTests : IDisposable
 
     private const string Customer = """{ "model": "Male1", "female": false, "arrivalTime": 5, "startTime": 1, "waitTime": 20, "orders": [{ "item": "Water", "consumingTime": 2 }] }""";
 
-    private readonly HeadlessHost art = new(new HeadlessHostOptions { Configure = ArtLibrary.Register });
+    private readonly HeadlessHost art = new(new HeadlessHostOptions
+    {
+        Configure = p =>
+        {
+            ArtLibrary.Register(p);
+            ItemCatalogue.Register(p);
+        },
+    });
 
     public static TheoryData<string, string, string> BrokenCafes => new()
     {
@@ -45,7 +54,7 @@ public sealed class LevelCheckTests : IDisposable
 
         // Art the file names that is not there.
         { "tables[0].customers[0].model", "\"Female7\"", "field \"tables[0].customers[0].model\": expected a customer model (\"Female1\", \"Female2\", \"Female3\", \"Male1\", \"Male2\", \"Male3\"), found \"Female7\"" },
-        { "stations[0].name", "\"WaterCooler\"", "field \"stations[0].name\": expected the name of a station model (\"" },
+        { "stations[0].model", "\"WaterCooler\"", "field \"stations[0].model\": expected the name of a station model (\"" },
         { "decorations", "[{ \"model\": \"Models/Scenery/Palm\", \"position\": [0, 0, 3] }]", "field \"decorations[0].model\": expected the path of a registered model (as \"Models/Scenery/Door\"), found \"Models/Scenery/Palm\"" },
 
         // Fields the reader does not know, at every level of the file.
@@ -53,7 +62,7 @@ public sealed class LevelCheckTests : IDisposable
         { "pick3StarDifficulty", "0.8", "field \"pick3StarDifficulty\": expected one of the fields \"timerLevel\", " },
         { "tables[0].customers[0].arrival", "1", "field \"tables[0].customers[0].arrival\": expected one of the fields \"model\", " },
         { "tables[0].rotation", "90", "field \"tables[0].rotation\": expected one of the fields \"name\", \"position\", \"yaw\", \"lowerPosition\", \"customers\", found an unknown field" },
-        { "stations[0].recipe", "\"Lemonade\"", "field \"stations[0].recipe\": expected one of the fields \"kind\", \"name\", \"position\", \"yaw\", \"item\", \"time\", found an unknown field" },
+        { "stations[0].recipe", "\"Lemonade\"", "field \"stations[0].recipe\": expected one of the fields \"kind\", \"name\", \"model\", \"position\", \"yaw\", \"item\", \"time\", found an unknown field" },
         { "camera.fov", "40", "field \"camera.fov\": expected one of the fields \"position\", \"lookAt\", \"fieldOfView\"" },
         { "path.movePosition2", "[4, 0, 2]", "field \"path.movePosition2\": expected one of the fields \"spawnPos\", " },
         { "floors[0].height", "0", "field \"floors[0].height\": expected one of the fields \"from\", \"to\"" },
@@ -74,10 +83,10 @@ public sealed class LevelCheckTests : IDisposable
         // Tables and stations on top of each other.
         { "tables[1]", "{ \"name\": \"tableRound2\", \"position\": [1.5, 0, 0.5], \"customers\": [" + Customer + "] }", "field \"tables[1].position\": expected a place clear of every other station and table, found one overlapping \"tableRound1\"" },
         { "stations[0].position", "[1.2, 0, -1.5]", "field \"stations[0].position\": expected a place clear of every other station and table, found one overlapping \"tableRound1\"" },
-        { "stations[1]", "{ \"kind\": \"dispenser\", \"name\": \"JuiceStand\", \"position\": [-2, 0, -3.1], \"item\": \"Water\", \"time\": 1 }", "field \"stations[1].position\": expected a place clear of every other station and table, found one overlapping \"WaterStand\"" },
+        { "stations[1]", "{ \"kind\": \"dispenser\", \"name\": \"JuiceStand\", \"model\": \"JuiceStand\", \"position\": [-2, 0, -3.1], \"item\": \"Water\", \"time\": 1 }", "field \"stations[1].position\": expected a place clear of every other station and table, found one overlapping \"WaterStand\"" },
 
         // What is handed out must be taken, and a table left dirty must be cleared before its next customer.
-        { "stations[1]", "{ \"kind\": \"dispenser\", \"name\": \"JuiceStand\", \"position\": [-1, 0, -3], \"item\": \"Juice\", \"time\": 1 }", "field \"stations[1].item\": expected an item that an order or a station of the level takes, found \"Juice\", which nothing in the level takes" },
+        { "stations[1]", "{ \"kind\": \"dispenser\", \"name\": \"JuiceStand\", \"model\": \"JuiceStand\", \"position\": [-1, 0, -3], \"item\": \"Juice\", \"time\": 1 }", "field \"stations[1].item\": expected an item that an order or a station of the level takes, found \"Juice\", which nothing in the level takes" },
         { "tables[0].customers[1]", Customer, "field \"tables[0].customers\": expected one customer, as no station of the level takes the \"dirtyPlate\" a table must be cleared of between customers, found 2 customers" },
     };
 
@@ -86,8 +95,12 @@ public sealed class LevelCheckTests : IDisposable
     [Theory]
     [InlineData("tables[0].customers[0].orders[0].offsetWaitingTime", "-19.5")]
     [InlineData("stations[0].position", "[-4.37, 0, -3.62]")]
-    [InlineData("stations[1]", "{ \"kind\": \"dispenser\", \"name\": \"JuiceStand\", \"position\": [-1.74, 0, -3], \"item\": \"Water\", \"time\": 1 }")]
+    [InlineData("stations[1]", "{ \"kind\": \"dispenser\", \"name\": \"JuiceStand\", \"model\": \"JuiceStand\", \"position\": [-1.74, 0, -3], \"item\": \"Water\", \"time\": 1 }")]
     [InlineData("tables[1]", "{ \"name\": \"tableRound2\", \"position\": [1, 0, 1.5], \"customers\": [" + Customer + "] }")]
+
+    // Two stands of one kind, both named for the water stand's upgrade slot, and a stand drawn with another model.
+    [InlineData("stations[1]", "{ \"kind\": \"dispenser\", \"name\": \"WaterStand\", \"model\": \"WaterStand\", \"position\": [-1.5, 0, -3], \"item\": \"Water\", \"time\": 1 }")]
+    [InlineData("stations[0].model", "\"CakeStand\"")]
     public void TheCafeAndItsSoundVariantsRead(string path, string value)
     {
         var level = LevelCatalogue.Read(File, JsonEdit.With(Cafe, path, value), art.Platform.Resources);
@@ -114,9 +127,68 @@ public sealed class LevelCheckTests : IDisposable
 
         var e = Assert.Throws<ContentException>(() => LevelCatalogue.Read(File, json, art.Platform.Resources));
 
-        Assert.StartsWith(File + ": field \"", e.Message);
-        Assert.Contains(expected, e.Message);
-        Assert.DoesNotContain('\n', e.Message);
+        // One place wrong is one fault: nothing that follows from it is reported again.
+        var fault = Assert.Single(e.Faults);
+        Assert.Equal(fault, e.Message);
+        Assert.StartsWith(File + ": field \"", fault);
+        Assert.Contains(expected, fault);
+        Assert.DoesNotContain('\n', fault);
+    }
+
+    public static TheoryData<string[], string[]> CafesWrongInSeveralPlaces => new()
+    {
+        // Faults of reading: each top-level field and each entry of a list is read on its own.
+        {
+            ["colour=1", "stations[0].time=0", "tables[0].customers[0].waitTime=-1", "lootTable[0].dropRarity=-3"],
+            [
+                "field \"colour\": expected one of the fields",
+                "field \"stations[0].time\": expected a time of more than 0 seconds",
+                "field \"tables[0].customers[0].waitTime\": expected a wait of more than 0 seconds",
+                "field \"lootTable[0].dropRarity\": expected a weight of 0 or more",
+            ]
+        },
+        {
+            ["tables[0].customers[0].orders[1]={ \"item\": \"Water\" }", "tables[0].customers[0].orders[2]={ \"item\": 5, \"consumingTime\": 1 }"],
+            [
+                "field \"tables[0].customers[0].orders[1].consumingTime\" is missing",
+                "field \"tables[0].customers[0].orders[2].item\": expected a text, found the number 5",
+            ]
+        },
+
+        // Faults of the checks that tie a read cafe together, then of the art it names.
+        {
+            ["stations[0].position=[1.2, 0, -1.5]", "tables[0].customers[0].orders[0].item=\"Juice\"", "tables[0].customers[0].model=\"Female7\"", "stations[0].model=\"WaterCooler\""],
+            [
+                "field \"tables[0].customers[0].orders[0].item\": expected an item one of the level's stations makes, found \"Juice\"",
+                "field \"stations[0].position\": expected a place clear of every other station and table, found one overlapping \"tableRound1\" (tables[0])",
+                "field \"stations[0].item\": expected an item that an order or a station of the level takes, found \"Water\"",
+                "field \"stations[0].model\": expected the name of a station model",
+                "field \"tables[0].customers[0].model\": expected a customer model",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(CafesWrongInSeveralPlaces))]
+    public void EveryFaultOfACafeIsReportedInOneLineEachInTheOrderFound(string[] edits, string[] expected)
+    {
+        var json = Cafe;
+        foreach (var edit in edits)
+        {
+            int equals = edit.IndexOf('=', StringComparison.Ordinal);
+            json = JsonEdit.With(json, edit[..equals], edit[(equals + 1)..]);
+        }
+
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.Read(File, json, art.Platform.Resources));
+
+        Assert.Equal(expected.Length, e.Faults.Count);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.StartsWith(File + ": " + expected[i], e.Faults[i]);
+            Assert.DoesNotContain('\n', e.Faults[i]);
+        }
+
+        Assert.Equal(e.Faults[0], e.Message);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class LevelDataTests
         { "stations[0].time", "0", "field \"stations[0].time\": expected a time of more than 0 seconds" },
         { "tables", "[]", "field \"tables\": expected at least one table, found an empty list" },
         { "tables[0].name", "\"counter\"", "field \"tables[0].name\": expected a name containing \"tableRound\", found \"counter\"" },
-        { "tables[1].name", "\"tableRound1\"", "field \"tables[1].name\": expected a name no other station or table has" },
+        { "tables[1].name", "\"tableRound1\"", "field \"tables[1].name\": expected a name no other table has" },
         { "tables[0].lowerPosition", "true", "field \"tables[0].lowerPosition\": expected a level path with \"moveDoorPos2\" and \"movePos2\"" },
         { "tables[0].customers", "[]", "field \"tables[0].customers\": expected at least one customer, found an empty list" },
         { "tables[0].customers[0].female", "\"yes\"", "field \"tables[0].customers[0].female\": expected true or false, found the text \"yes\"" },
@@ -36,20 +36,28 @@ public sealed class LevelDataTests
         { "tables[0].customers[0].orders[1].item", "\"Juice\"", "field \"tables[0].customers[0].orders[1].item\": expected an item one of the level's stations makes, found \"Juice\"" },
         { "tables[0].customers[0].orders[0].consumingTime", null, "field \"tables[0].customers[0].orders[0].consumingTime\" is missing: expected a number" },
         { "path.movePos", "\"inside\"", "field \"path.movePos\": expected a list of numbers, found the text \"inside\"" },
+        { "customerWalkSpeed", null, "field \"customerWalkSpeed\" is missing: expected a number" },
+        { "customerWalkSpeed", "0", "field \"customerWalkSpeed\": expected a speed above 0 and at most 20 units a second, found the number 0" },
+        { "coinFlightSpeed", "25", "field \"coinFlightSpeed\": expected a speed above 0 and at most 20 units a second, found the number 25" },
+        { "stations[0].model", null, "field \"stations[0].model\" is missing: expected a text" },
+        { "stations[0].name", "\"tableRound3\"", "field \"stations[0].name\": expected a station name without \"tableRound\", which marks the level's tables, found \"tableRound3\"" },
+        { "maxLvlPossibleMoney", "-40", "field \"maxLvlPossibleMoney\": expected a money target above 0 (the orders' coins and this extra together), found 0" },
     };
 
     [Fact]
     public void TheShippedTutorialCafeReadsAsDesigned()
     {
-        var level = LevelData.Parse(File, 1, ShippedLevel1());
+        var level = LevelData.Parse(File, 1, ShippedLevel1(), ShippedItems.Catalogue);
 
         Assert.Equal(0f, level.TimerLevel);
         Assert.Equal(0.9f, level.Pick3StarDifficulty);
         var stand = Assert.Single(level.Stations);
-        Assert.Equal(("WaterStand", "Water"), (stand.Name, stand.Item));
+        Assert.Equal(("WaterStand", "WaterStand", "Water"), (stand.Name, stand.Model, stand.Item));
         Assert.Equal(new[] { "tableRound1", "tableRound2" }, level.Tables.Select(t => t.Name));
         Assert.All(level.Tables, t => Assert.Single(t.Customers));
-        Assert.Equal(40, LevelSceneBuilder.TablesMoney(level));
+        Assert.Equal(40, level.TablesMoney);
+        Assert.Equal((40, 2), (level.MoneyTarget, level.CustomerCount));
+        Assert.Equal((2f, 3f), (level.CustomerWalkSpeed, level.CoinFlightSpeed));
         Assert.Equal("Level1", level.SceneName);
         Assert.False(level.PlatesTaken);
     }
@@ -60,7 +68,7 @@ public sealed class LevelDataTests
     {
         var json = JsonEdit.With(ShippedLevel1(), path, value);
 
-        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, json));
+        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, json, ShippedItems.Catalogue));
 
         Assert.StartsWith(File + ": ", e.Message);
         Assert.Contains(expected, e.Message);
@@ -70,7 +78,7 @@ public sealed class LevelDataTests
     [Fact]
     public void TextThatIsNotJsonNamesTheFileAndLine()
     {
-        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, "{\n  \"timerLevel\": 0,\n  oops\n}"));
+        var e = Assert.Throws<ContentException>(() => LevelData.Parse(File, 1, "{\n  \"timerLevel\": 0,\n  oops\n}", ShippedItems.Catalogue));
 
         Assert.StartsWith(File + ": not valid JSON (line 3)", e.Message);
     }

@@ -32,7 +32,7 @@ public sealed class CustomerTests
         var body = guest.Transform;
         Assert.Equal(-1, LevelControler.waves);
         // Copied at the spawn point turned a quarter round, it has taken its first step toward the door.
-        Assert.InRange(Vector3.Distance(table.spawnPos!.Transform.Position, body.Position), 0.01f, Table.WalkSpeed / 60f + 1e-4f);
+        Assert.InRange(Vector3.Distance(table.spawnPos!.Transform.Position, body.Position), 0.01f, table.walkSpeed / 60f + 1e-4f);
         Assert.InRange(body.EulerAngles.Y, 80f, 100f);
         Assert.True(guest.animator!.GetBool(AnimationFlags.Walking));
         Assert.False(guest.commentImage!.SceneObject.ActiveSelf);

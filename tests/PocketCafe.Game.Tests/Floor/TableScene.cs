@@ -45,7 +45,7 @@ internal sealed class TableScene : IDisposable
             {
                 water = StationBuilder.Build(p, CafeScene.Dispenser("WaterStand", new Vector3(-3f, 0f, -2f), time: 0.5f));
                 juice = StationBuilder.Build(p, CafeScene.Dispenser("JuiceStand", new Vector3(-1f, 0f, -2f), item: "Juice", time: 0.5f));
-                table = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound1", TableAt, customers), platesTaken);
+                table = FloorBuilder.BuildTable(p, CafeScene.Table("tableRound1", TableAt, customers), platesTaken, CafeScene.WalkSpeed, CafeScene.CoinSpeed);
             },
             record: record,
             buildIndex: buildIndex,

@@ -37,6 +37,7 @@ internal sealed class CafeScene : IDisposable
             Configure = p =>
             {
                 ArtLibrary.Register(p);
+                ItemCatalogue.Register(p);
                 p.Scenes.Register(buildIndex, SceneName, _ => Build(p));
             },
         });
@@ -92,8 +93,9 @@ internal sealed class CafeScene : IDisposable
         return record;
     }
 
+    /// <summary>A dispenser drawn with the station model of its name.</summary>
     public static LevelDataStation Dispenser(string name, Vector3 position, string item = "Water", float time = 1f, float yaw = 0f) =>
-        new(LevelDataStation.Dispenser, name, new LevelDataPlacement(position, yaw), item, time);
+        new(LevelDataStation.Dispenser, name, name, new LevelDataPlacement(position, yaw), item, time);
 
     public static LevelDataCustomer Guest(float waitTime, params (string Item, float Offset, float Consuming)[] orders)
     {
@@ -105,6 +107,10 @@ internal sealed class CafeScene : IDisposable
 
         return new LevelDataCustomer("Female1", Female: true, ArrivalTime: 0.5f, StartTime: 0.5f, waitTime, list);
     }
+
+    /// <summary>The shipped cafe's speeds of customers and flying coins, units a second.</summary>
+    public const float WalkSpeed = 2f;
+    public const float CoinSpeed = 3f;
 
     public static LevelDataTable Table(string name, Vector3 position, params LevelDataCustomer[] customers) =>
         new(name, new LevelDataPlacement(position, 0f), LowerPosition: false, customers);

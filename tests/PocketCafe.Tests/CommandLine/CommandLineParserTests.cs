@@ -7,10 +7,10 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = CommandLineParser.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--scene", "ArtDemo", "--seed", "-7", "--screenshot", "shot.png", "--autoplay", "--verbose"]);
+        var options = CommandLineParser.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--scene", "ArtDemo", "--seed", "-7", "--screenshot", "shot.png", "--autoplay", "--verbose", "--check-content"]);
 
         Assert.Equal(
-            new CommandLineOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", Scene = "ArtDemo", Seed = -7, Screenshot = "shot.png", Autoplay = true, Verbose = true },
+            new CommandLineOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", Scene = "ArtDemo", Seed = -7, Screenshot = "shot.png", Autoplay = true, Verbose = true, CheckContent = true },
             options);
     }
 

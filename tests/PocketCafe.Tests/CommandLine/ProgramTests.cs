@@ -13,6 +13,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--help" }, 0)]
     [InlineData(new[] { "--no-such-option" }, 2)]
     [InlineData(new[] { "--frames", "0" }, 2)]
+    [InlineData(new[] { "--check-content" }, 0)]
     public void ExitStatusTellsWhetherTheCommandLineWasRight(string[] args, int status) => Assert.Equal(status, Program.Main(args));
 
     [Fact]

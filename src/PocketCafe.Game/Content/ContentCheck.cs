@@ -1,0 +1,74 @@
+using System.Globalization;
+using PocketCafe.Engine.Core;
+
+namespace PocketCafe.Game.Content;
+
+/// <summary>
+/// Every check of the designer data over a whole content folder, as a linter makes them: content/items.json,
+/// every character file and every level file, each with all the checks the start of the game makes,
+/// going on past a bad file to the next. Besides the faults it reports each level's summary (mode,
+/// tables, customers, money target, star limits) and the real odds of each loot row, which the
+/// jar's draw makes quite unlike the weights written in the file.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>Checks the platform's content folder; the art must be registered first.</summary>
+    public static ContentCheckReport Run(Platform platform)
+    {
+        var content = platform.Content;
+        var resources = platform.Resources;
+        var faults = new ContentFaults();
+        var summary = new List<string>();
+
+        var items = ItemCatalogue.Load(content, resources, faults);
+        if (items is not null)
+        {
+            summary.Add(Invariant($"{items.FileName}: {items.Items.Count} items"));
+        }
+
+        var characters = CharacterCatalogue.Load(content, resources, faults);
+        summary.Add(Invariant($"{CharacterCatalogue.Folder}/: {characters.Count} characters"));
+
+        if (items is null)
+        {
+            summary.Add($"{LevelCatalogue.Folder}/: not checked, as the items they name could not be read");
+            return new ContentCheckReport(summary, faults.Lines);
+        }
+
+        foreach (var level in LevelCatalogue.Load(content, resources, items, faults))
+        {
+            summary.Add(Summary(level));
+            Odds(level, summary);
+        }
+
+        return new ContentCheckReport(summary, faults.Lines);
+    }
+
+    /// <summary>"levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 31 and 36 coins".</summary>
+    public static string Summary(LevelData level)
+    {
+        var mode = level.Timed ? Invariant($"timed {level.TimerLevel:0.#} s") : "waves";
+        var (one, two, three) = LevelSceneBuilder.StarCoins(level);
+        return Invariant($"{level.File}: {mode}, {level.Tables.Count} tables, {level.CustomerCount} customers, money target {level.MoneyTarget} coins, stars at {one}, {two} and {three} coins");
+    }
+
+    /// <summary>One line per loot row with the share of draws it really wins, and one for the empty jar.</summary>
+    public static void Odds(LevelData level, List<string> lines)
+    {
+        var rows = level.LootTable;
+        var odds = LootOdds.Of(rows);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var share = row.name == Floor.TipsGenerator.DropTips.Coins ? Invariant($"{row.quantityPercent} % of the earnings, ") : "";
+            var line = Invariant($"{level.File}: {LevelDataLoot.Field}[{i}] {row.name} ({share}dropRarity {row.dropRarity}): wins {Share(odds.Wins[i], odds.Total)}");
+            lines.Add(odds.Wins[i] == 0 ? line + ", as a row above it reaches as far" : line);
+        }
+
+        lines.Add(Invariant($"{level.File}: {LevelDataLoot.Field}: the jar is empty in {Share(odds.Empty, odds.Total)}"));
+    }
+
+    private static string Share(long draws, long total) => Invariant($"{draws} of {total} draws ({100.0 * draws / total:0.0} %)");
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,103 @@
+using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Storage;
+using PocketCafe.Game.Art;
+using PocketCafe.Game.Content;
+using PocketCafe.Game.Tests.Art;
+using PocketCafe.Game.Tests.Support;
+
+namespace PocketCafe.Game.Tests.Content;
+
+/// <summary>The check of a whole content folder: every file, every fault on a line of its own, and the levels' summaries.</summary>
+public sealed class ContentCheckTests : IDisposable
+{
+    private readonly TempFolders temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void TheShippedContentHasNoFaultAndEachLevelGetsItsSummaryAndTheRealOddsOfItsJar()
+    {
+        var report = Check(ContentFolder.BesideProgram());
+
+        Assert.Empty(report.Faults);
+        Assert.Equal(
+            [
+                "items.json: 19 items",
+                "characters/: 4 characters",
+                "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins",
+                "levels/Level1.json: lootTable[0] Cook (dropRarity 3): wins 4 of 132 draws (3.0 %)",
+                "levels/Level1.json: lootTable[1] Speed (dropRarity 6): wins 3 of 132 draws (2.3 %)",
+                "levels/Level1.json: lootTable[2] Slow (dropRarity 9): wins 3 of 132 draws (2.3 %)",
+                "levels/Level1.json: lootTable[3] Candies (dropRarity 14): wins 5 of 132 draws (3.8 %)",
+                "levels/Level1.json: lootTable[4] Coins (50 % of the earnings, dropRarity 100): wins 86 of 132 draws (65.2 %)",
+                "levels/Level1.json: lootTable: the jar is empty in 31 of 132 draws (23.5 %)",
+            ],
+            report.Summary);
+    }
+
+    [Fact]
+    public void ATimedLevelAndARowThatCanNeverWinSaySo()
+    {
+        var level1 = ContentFiles.Read("levels/Level1.json")!;
+        var timed = JsonEdit.With(JsonEdit.With(level1, "timerLevel", "120"), "maxPossibleMoneyTimer", "200");
+        timed = JsonEdit.With(timed, "lootTable", "[{ \"name\": \"Coins\", \"quantityPercent\": 20, \"dropRarity\": 60 }, { \"name\": \"Slow\", \"dropRarity\": 40 }]");
+        var content = temp.CopyOfShippedContent(new Dictionary<string, string?> { ["levels/Level2.json"] = timed });
+
+        var report = Check(content);
+
+        Assert.Empty(report.Faults);
+        Assert.Contains("levels/Level2.json: timed 120 s, 2 tables, 2 customers, money target 200 coins, stars at 130, 156 and 180 coins", report.Summary);
+        Assert.Contains("levels/Level2.json: lootTable[1] Slow (dropRarity 40): wins 0 of 100 draws (0.0 %), as a row above it reaches as far", report.Summary);
+        Assert.Contains("levels/Level2.json: lootTable: the jar is empty in 39 of 100 draws (39.0 %)", report.Summary);
+    }
+
+    [Fact]
+    public void EveryBrokenFileIsReportedAndTheCheckGoesOnToTheNext()
+    {
+        var level1 = ContentFiles.Read("levels/Level1.json")!;
+        var content = temp.CopyOfShippedContent(new Dictionary<string, string?>
+        {
+            ["items.json"] = JsonEdit.With(ContentFiles.Read("items.json")!, "items[1].sprite", "\"Items/Jiuce\""),
+            ["characters/03-leo.json"] = JsonEdit.With(ContentFiles.Read("characters/03-leo.json")!, "sped", "1.5"),
+            ["levels/Level1.json"] = JsonEdit.With(level1, "stations[0].model", "\"WaterStall\""),
+            ["levels/Level2.json"] = JsonEdit.With(JsonEdit.With(level1, "colour", "1"), "tables[1].customers[0].waitTime", "0"),
+            ["levels/Level3.json"] = "{ not json",
+            ["levels/Level4.json"] = level1,
+            ["levels/Bonus.json"] = level1,
+        });
+
+        var report = Check(content);
+
+        string[] expected =
+            [
+                "items.json: field \"items[1].sprite\"",
+                "characters/03-leo.json: field \"sped\"",
+                "levels/Bonus.json: file name",
+                "levels/Level1.json: field \"stations[0].model\"",
+                "levels/Level2.json: field \"colour\"",
+                "levels/Level2.json: field \"tables[1].customers[0].waitTime\"",
+                "levels/Level3.json: not valid JSON",
+            ];
+        Assert.Equal(expected.Length, report.Faults.Count);
+        Assert.All(expected.Zip(report.Faults), pair => Assert.StartsWith(pair.First, pair.Second));
+        Assert.Contains("levels/Level4.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins", report.Summary);
+        Assert.DoesNotContain(report.Summary, line => line.StartsWith("levels/Level1.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithoutItemsTheLevelsThatNameThemAreNotChecked()
+    {
+        var content = temp.CopyOfShippedContent(new Dictionary<string, string?> { ["items.json"] = null });
+
+        var report = Check(content);
+
+        Assert.StartsWith("items.json: cannot be read (", Assert.Single(report.Faults));
+        Assert.Contains("levels/: not checked, as the items they name could not be read", report.Summary);
+    }
+
+    private static ContentCheckReport Check(ContentFolder content)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Content = content, Configure = ArtLibrary.Register });
+        return ContentCheck.Run(host.Platform);
+    }
+}
