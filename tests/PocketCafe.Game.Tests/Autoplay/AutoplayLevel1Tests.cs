@@ -83,8 +83,8 @@ public sealed class AutoplayLevel1Tests
         platform.Ui.Raycast(Vector2.Zero, platform.Input.ScreenWidth, platform.Input.ScreenHeight);
         var layout = pointer.GetComponent<RectLayout>()!;
         var canvas = pointer.GetComponentInParent<Canvas>()!;
-        var screen = platform.Rendering.MainCamera!.WorldToScreenPoint(station.Transform.Position);
-        var expected = canvas.ToCanvas(new Vector2(screen.X, screen.Y)) + new Vector2(0f, TableTutorial.PointerDrop);
+        var screen = Touches.ScreenPoint(platform.Rendering.MainCamera!, station.Transform.Position);
+        var expected = canvas.ToCanvas(screen) + new Vector2(0f, TableTutorial.PointerDrop);
         var pivot = layout.Rect.Position + (layout.Rect.Size * layout.Pivot);
         Assert.True(Vector2.Distance(expected, pivot) < 1f, $"the pointer is at {pivot}, not at {expected}");
     }

@@ -59,6 +59,4 @@ internal static class ResultsPlay
     }
 
     public static string Text(this Level1Play play, string label) => play.Named(label).GetComponent<Text>()!.text;
-
-    public static int CountLog(this Level1Play play, string line) => play.Game.Log.Count(l => l == line);
 }

@@ -139,11 +139,11 @@ public sealed class ShowroomTests
 
         var record = GameControl.control!;
         Assert.Equal(1, record.selectedCharacter);
-        var saved = play.Game.SavedString()!.Split('|');
+        var saved = play.SavedString()!.Split('|');
         Assert.Equal("1", saved[0].Split('%')[7]);
         Assert.Equal("True%True%False%False", saved[3]);
-        Assert.Equal(new[] { "sss1", "Saving Localy1" }, play.Game.Log.SkipWhile(l => l != "sss1").Take(2));
-        Assert.Contains("ssqwrwegsgfs1", play.Game.Log);
+        Assert.Equal(new[] { "sss1", "Saving Localy1" }, play.Log.SkipWhile(l => l != "sss1").Take(2));
+        Assert.Contains("ssqwrwegsgfs1", play.Log);
 
         var player = LevelControler.player!;
         Assert.Equal(mia.Name, player.Name);

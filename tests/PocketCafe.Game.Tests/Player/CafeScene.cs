@@ -110,11 +110,7 @@ internal sealed class CafeScene : IDisposable
         new(name, new LevelDataPlacement(position, 0f), LowerPosition: false, customers);
 
     /// <summary>The screen point where the camera shows a world point.</summary>
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var p = Camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenOf(Vector3 world) => Touches.ScreenPoint(Camera, world);
 
     /// <summary>A tap as a finger makes it: down for a few frames, so that at least one physics step reads it.</summary>
     public void Tap(Vector3 world) => Host.Input.Hold(ScreenOf(world), 3);
@@ -143,19 +139,7 @@ internal sealed class CafeScene : IDisposable
 
     public static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
-    public int Count(string line)
-    {
-        int n = 0;
-        foreach (var l in Log)
-        {
-            if (l == line)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
+    public int Count(string line) => Host.LogLines.Count(line);
 
     public void Dispose() => Host.Dispose();
 

@@ -22,8 +22,7 @@ public sealed class ScreenControlTapTests
         var panel = play.Named(LevelNames.PowerUpsPanel);
         panel.GetComponent<RectLayout>()!.Pin(LevelUiKit.Centre, new Vector2(-400f, 250f), new Vector2(460f, 150f));
         var image = play.Named(LevelNames.ButtonSlowTime).GetComponent<Image>()!;
-        platform.Ui.PrepareDraw(platform.Input.ScreenWidth, platform.Input.ScreenHeight);
-        var point = image.ScreenRect.Center;
+        var point = Touches.CentreOf(platform, image);
         Assert.True(platform.Physics.RayCast(platform.Rendering.MainCamera!.ScreenPointToRay(point), out var floor));
         Assert.Equal(SceneTags.Floor, floor.SceneObject.Tag);
         var target = walker.lastPos;
