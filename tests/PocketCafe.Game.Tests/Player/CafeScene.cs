@@ -124,7 +124,7 @@ internal sealed class CafeScene : IDisposable
     /// <summary>Where a station or table shows on top: taps there land on it.</summary>
     public static Vector3 TopOf(SceneObject station) => station.Transform.Position + new Vector3(0f, 0.95f, 0f);
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds / Host.FrameTime));
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     public void RunUntil(Func<bool> condition, float maxSeconds, string what) =>
         Host.RunUntil(condition, (int)MathF.Ceiling(maxSeconds / Host.FrameTime), what);
