@@ -95,13 +95,8 @@ public sealed class TableOrderTests
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 1f)));
         scene.Fetch(scene.Juice);
         scene.UntilOrderOpens();
-        scene.WalkToTable();
-        scene.Cafe.Host.RunFrames(30);
 
-        Assert.Contains("Wrong order sucker", scene.Cafe.Log);
-        Assert.DoesNotContain("order correct", scene.Cafe.Log);
-        Assert.Equal("Juice", InHand.Carried!.Tag);
-        Assert.True(scene.Table.ordering);
+        AssertTheTableRefuses(scene, "Juice");
         Assert.Equal(0, scene.Table.accumulatedMoney);
     }
 
@@ -120,12 +115,19 @@ public sealed class TableOrderTests
         scene.Fetch(scene.Water);
         scene.UntilOrderOpens();
         scene.Cafe.Host.LogLines.Clear();
+
+        AssertTheTableRefuses(scene, "Water");
+    }
+
+    /// <summary>Walks the carried item to the table: it is turned down, stays in hand, and the order stays open.</summary>
+    private static void AssertTheTableRefuses(TableScene scene, string carried)
+    {
         scene.WalkToTable();
         scene.Cafe.Host.RunFrames(30);
 
         Assert.Contains("Wrong order sucker", scene.Cafe.Log);
         Assert.DoesNotContain("order correct", scene.Cafe.Log);
-        Assert.Equal("Water", InHand.Carried!.Tag);
+        Assert.Equal(carried, InHand.Carried!.Tag);
         Assert.True(scene.Table.ordering);
     }
 

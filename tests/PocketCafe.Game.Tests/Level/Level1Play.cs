@@ -44,6 +44,18 @@ internal sealed class Level1Play : GameHost
         return play;
     }
 
+    /// <summary>Boots Level1 as a timed level: its clock starts at <paramref name="seconds"/> and its coin target is <paramref name="target"/>.</summary>
+    public static Level1Play BootTimed(float seconds, int target = 100, Action<LevelControler>? designer = null, float adFillRate = 0f, float adFailRate = 0f) =>
+        Boot(
+            level =>
+            {
+                level.timerLevel = seconds;
+                level.maxPossibleMoneyTimer = target;
+                designer?.Invoke(level);
+            },
+            adFillRate: adFillRate,
+            adFailRate: adFailRate);
+
     /// <summary>The house ad network behind the ad manager.</summary>
     public static HouseAdNetwork Adverts => (HouseAdNetwork)(YVelbrioManager.Instance ?? throw new InvalidOperationException("no ad manager")).Sdk;
 
