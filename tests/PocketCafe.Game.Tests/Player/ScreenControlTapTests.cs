@@ -13,7 +13,7 @@ public sealed class ScreenControlTapTests
     // read by the floor again in every physics step, yet the character keeps its target; the same press
     // with the panel gone walks it there.
     [Fact]
-    public void A_press_on_an_on_screen_control_never_walks_the_character()
+    public void APressOnAnOnScreenControlNeverWalksTheCharacter()
     {
         using var play = Level1Play.Boot();
         play.StartPlayPastWelcome();
