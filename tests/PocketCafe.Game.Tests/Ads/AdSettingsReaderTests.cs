@@ -1,7 +1,6 @@
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Ads;
-using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Ads;
 

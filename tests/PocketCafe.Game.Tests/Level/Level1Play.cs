@@ -1,6 +1,5 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Ads;

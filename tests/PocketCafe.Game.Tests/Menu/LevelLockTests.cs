@@ -1,4 +1,3 @@
-using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Menu;
 
 namespace PocketCafe.Game.Tests.Menu;

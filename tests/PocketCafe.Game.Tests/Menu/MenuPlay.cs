@@ -1,10 +1,8 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Ads;
-using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Tests.Support;
 
