@@ -1,7 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
-using PocketCafe.Engine.Tests.Support;
 
 namespace PocketCafe.Engine.Tests.Hosting;
 
@@ -95,14 +94,15 @@ public sealed class HeadlessHostTests
             host.Platform.DataFolder.WriteAllText("plIn.dat", "x");
         }
 
-        using var given = new TempFolder();
-        using (var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = given.Folder }))
+        using var temp = new TempFolders();
+        var given = temp.NewDataFolder();
+        using (var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = given }))
         {
             host.Platform.Settings.SetInt("volume", 3);
         }
 
         Assert.False(Directory.Exists(own));
-        Assert.True(given.Folder.Exists("settings.txt"));
+        Assert.True(given.Exists("settings.txt"));
     }
 
     /// <summary>

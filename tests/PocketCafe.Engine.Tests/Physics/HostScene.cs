@@ -1,39 +1,24 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Physics;
 
 namespace PocketCafe.Engine.Tests.Physics;
 
 /// <summary>
-/// A headless host with one empty scene loaded. The frame time equals the physics step, so every frame
-/// runs exactly one physics step.
+/// An empty scene whose frame time equals the physics step, so every frame runs exactly one physics step,
+/// with colliders and recorders of their events.
 /// </summary>
-internal sealed class HostScene : IDisposable
+internal sealed class HostScene : EmptyScene
 {
     public const float Step = 0.02f;
 
     public HostScene(int seed = 1)
+        : base(frameTime: Step, seed: seed)
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Step, Seed = seed });
-        Platform.Scenes.Register(0, "Test", _ => { });
-        Platform.Scenes.Boot("Test");
     }
-
-    public HeadlessHost Host { get; }
-
-    public Platform Platform => Host.Platform;
 
     /// <summary>Every event the recorders heard, in order, as "step: object event other".</summary>
     public List<string> Events { get; } = new();
-
-    /// <summary>An object at a position relative to its parent (the world for a root).</summary>
-    public SceneObject Create(string name, Vector3 position = default, Transform? parent = null)
-    {
-        var obj = Platform.Create(name, parent);
-        obj.Transform.LocalPosition = position;
-        return obj;
-    }
 
     public BoxCollider Box(string name, Vector3 position, Vector3 size, bool trigger = false)
     {
@@ -66,6 +51,4 @@ internal sealed class HostScene : IDisposable
         Host.RunFrame();
         return new List<string>(Events);
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -20,8 +20,7 @@ public sealed class PointerTests
         cameraObject.Transform.LookAt(Vector3.Zero);
         var station = scene.Box("station", Vector3.Zero, Vector3.One);
         scene.Record(station.SceneObject);
-        var screen = camera.WorldToScreenPoint(Vector3.Zero);
-        return (scene, station, new Vector2(screen.X, screen.Y));
+        return (scene, station, Touches.ScreenPoint(camera, Vector3.Zero));
     }
 
     /// <summary>A screen canvas with one object stretched over the whole window, which shows nothing yet.</summary>

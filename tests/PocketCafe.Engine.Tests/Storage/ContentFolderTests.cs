@@ -1,23 +1,21 @@
 using PocketCafe.Engine.Storage;
-using PocketCafe.Engine.Tests.Support;
 
 namespace PocketCafe.Engine.Tests.Storage;
 
 public sealed class ContentFolderTests : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly TempFolders temp = new();
     private readonly ContentFolder content;
 
     public ContentFolderTests()
     {
-        var characters = Path.Combine(temp.Folder.Path, "characters");
-        Directory.CreateDirectory(characters);
+        var files = new Dictionary<string, string>();
         foreach (var name in new[] { "b.json", "a.json", "B.json", "notes.txt" })
         {
-            File.WriteAllText(Path.Combine(characters, name), name);
+            files[$"characters/{name}"] = name;
         }
 
-        content = new ContentFolder(temp.Folder.Path);
+        content = temp.NewContent(files);
     }
 
     public void Dispose() => temp.Dispose();

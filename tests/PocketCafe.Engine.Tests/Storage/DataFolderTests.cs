@@ -1,14 +1,15 @@
 using System.Runtime.Versioning;
 using PocketCafe.Engine.Storage;
-using PocketCafe.Engine.Tests.Support;
 
 namespace PocketCafe.Engine.Tests.Storage;
 
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly TempFolders temp = new();
 
-    private DataFolder Folder => temp.Folder;
+    public DataFolderTests() => Folder = temp.NewDataFolder();
+
+    private DataFolder Folder { get; }
 
     public void Dispose() => temp.Dispose();
 

@@ -13,9 +13,11 @@ public sealed class FileLogSinkTests : IDisposable
     /// <summary>No timer flush during the test: what reaches the file got there by an explicit flush.</summary>
     private static readonly TimeSpan Never = Timeout.InfiniteTimeSpan;
 
-    private readonly TempFolder temp = new();
+    private readonly TempFolders temp = new();
 
-    private DataFolder Folder => temp.Folder;
+    public FileLogSinkTests() => Folder = temp.NewDataFolder();
+
+    private DataFolder Folder { get; }
 
     public void Dispose() => temp.Dispose();
 

@@ -1,18 +1,21 @@
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
-using PocketCafe.Engine.Tests.Support;
 
 namespace PocketCafe.Engine.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly TempFolders temp = new();
     private readonly MemoryLogSink logLines = new();
     private readonly DebugLog log = new();
 
-    public SettingsStoreTests() => log.AddSink(logLines);
+    public SettingsStoreTests()
+    {
+        log.AddSink(logLines);
+        Folder = temp.NewDataFolder();
+    }
 
-    private DataFolder Folder => temp.Folder;
+    private DataFolder Folder { get; }
 
     public void Dispose()
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
-using PocketCafe.Engine.Tests.Support;
 using PocketCafe.Engine.Time;
 
 namespace PocketCafe.Engine.Tests.Time;

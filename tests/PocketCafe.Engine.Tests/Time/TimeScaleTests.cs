@@ -1,7 +1,6 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
-using PocketCafe.Engine.Tests.Support;
 
 namespace PocketCafe.Engine.Tests.Time;
 
@@ -81,19 +80,14 @@ public sealed class TimeScaleTests
     [Fact]
     public void ALongStallIsCutToTheStepCapOnTheDesktopButNeverInTheHeadlessHost()
     {
-        var folder = DataFolder.CreateTemporary();
-        try
+        using (var temp = new TempFolders())
         {
-            using var platform = new Platform(new PlatformOptions { DataFolder = folder, Content = ContentFolder.BesideProgram() });
+            using var platform = new Platform(new PlatformOptions { DataFolder = temp.NewDataFolder(), Content = ContentFolder.BesideProgram() });
             platform.RunFrame(0.3f);
             Assert.Equal(Platform.DefaultMaxStepsPerFrame, platform.PhysicsSteps);
             // The dropped remainder does not come back in the next frames.
             platform.RunFrame(0f);
             Assert.Equal(Platform.DefaultMaxStepsPerFrame, platform.PhysicsSteps);
-        }
-        finally
-        {
-            folder.DeleteFolder();
         }
 
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.3f });

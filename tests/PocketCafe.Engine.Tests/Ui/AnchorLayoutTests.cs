@@ -26,7 +26,7 @@ public class AnchorLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Anchored_button_lands_where_the_window_puts_it_and_only_there_is_tapped(
+    public void AnchoredButtonLandsWhereTheWindowPutsItAndOnlyThereIsTapped(
         int width, int height, string name, float x, float y, float w, float h)
     {
         using var scene = new UiScene(BuildThreeButtons, width, height);
@@ -55,7 +55,7 @@ public class AnchorLayoutTests
     }
 
     [Fact]
-    public void Stretched_panel_keeps_its_insets_and_children_follow_it()
+    public void StretchedPanelKeepsItsInsetsAndChildrenFollowIt()
     {
         using var scene = new UiScene(s =>
         {
@@ -77,7 +77,7 @@ public class AnchorLayoutTests
     }
 
     [Fact]
-    public void Object_without_a_layout_fills_its_ui_parent()
+    public void ObjectWithoutALayoutFillsItsUiParent()
     {
         using var scene = new UiScene(s =>
         {
@@ -92,7 +92,7 @@ public class AnchorLayoutTests
     }
 
     [Fact]
-    public void Local_scale_grows_an_element_about_its_pivot_with_its_children_and_its_touch_area()
+    public void LocalScaleGrowsAnElementAboutItsPivotWithItsChildrenAndItsTouchArea()
     {
         using var scene = new UiScene(s =>
         {
@@ -120,7 +120,7 @@ public class AnchorLayoutTests
     [InlineData(720, 1280, 0.375f)]
     [InlineData(1024, 768, 0.53333336f)]
     [InlineData(3840, 1080, 1f)]
-    public void Screen_scale_fits_the_whole_reference_rectangle_into_the_window(int width, int height, float scale)
+    public void ScreenScaleFitsTheWholeReferenceRectangleIntoTheWindow(int width, int height, float scale)
     {
         Assert.Equal(scale, Canvas.ScaleFor(width, height, Canvas.DefaultReferenceSize), 5);
         Assert.True(1920f * scale <= width + 0.01f && 1080f * scale <= height + 0.01f);

@@ -16,7 +16,7 @@ public class ButtonClickTests
     private static readonly Vector2 OnNothing = new(960f, 540f);
 
     [Fact]
-    public void Tap_on_a_button_clicks_it_once_on_release()
+    public void TapOnAButtonClicksItOnceOnRelease()
     {
         using var scene = TwoButtons();
         scene.UsePointer();
@@ -44,7 +44,7 @@ public class ButtonClickTests
 
     [Theory]
     [MemberData(nameof(Gestures))]
-    public void Click_needs_press_and_release_on_the_same_button(string name, (string At, bool Held)[] path, string[] clicks)
+    public void ClickNeedsPressAndReleaseOnTheSameButton(string name, (string At, bool Held)[] path, string[] clicks)
     {
         _ = name;
         using var scene = TwoButtons();
@@ -60,7 +60,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Button_states_follow_hover_and_press_and_tint_its_image()
+    public void ButtonStatesFollowHoverAndPressAndTintItsImage()
     {
         using var scene = TwoButtons();
         var left = scene.Platform.Find("Left")!.GetComponent<Button>()!;
@@ -94,7 +94,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Topmost_of_overlapping_buttons_wins_by_tree_order()
+    public void TopmostOfOverlappingButtonsWinsByTreeOrder()
     {
         using var scene = new UiScene(s =>
         {
@@ -114,7 +114,7 @@ public class ButtonClickTests
     [InlineData(1, 0, "First")]
     [InlineData(-3, 7, "Second")]
     [InlineData(5, -5, "First")]
-    public void Higher_canvas_sort_order_lies_on_top(int firstOrder, int secondOrder, string winner)
+    public void HigherCanvasSortOrderLiesOnTop(int firstOrder, int secondOrder, string winner)
     {
         using var scene = new UiScene(s =>
         {
@@ -128,7 +128,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Changing_sort_order_at_run_time_changes_which_canvas_is_on_top()
+    public void ChangingSortOrderAtRunTimeChangesWhichCanvasIsOnTop()
     {
         using var scene = new UiScene(s =>
         {
@@ -160,7 +160,7 @@ public class ButtonClickTests
     [InlineData(Cover.LabelRaycastTarget, false)]
     [InlineData(Cover.DisabledImage, true)]
     [InlineData(Cover.NonInteractableButton, false)]
-    public void Element_drawn_above_a_button_blocks_it_only_when_it_catches_the_pointer(Cover cover, bool clicks)
+    public void ElementDrawnAboveAButtonBlocksItOnlyWhenItCatchesThePointer(Cover cover, bool clicks)
     {
         using var scene = new UiScene(s =>
         {
@@ -200,7 +200,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Label_on_a_button_that_catches_the_pointer_passes_the_touch_to_its_button()
+    public void LabelOnAButtonThatCatchesThePointerPassesTheTouchToItsButton()
     {
         using var scene = new UiScene(s =>
         {
@@ -215,7 +215,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Buttons_of_a_hidden_panel_are_not_clickable_and_the_pointer_is_not_over_ui()
+    public void ButtonsOfAHiddenPanelAreNotClickableAndThePointerIsNotOverUi()
     {
         SceneObject panel = null!;
         using var scene = new UiScene(s =>
@@ -237,7 +237,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Hiding_the_panel_while_its_button_is_held_cancels_the_click()
+    public void HidingThePanelWhileItsButtonIsHeldCancelsTheClick()
     {
         using var scene = TwoButtons();
         scene.UsePointer();
@@ -258,7 +258,7 @@ public class ButtonClickTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Disabled_or_non_interactable_button_never_clicks(bool disableComponent, bool makeNonInteractable)
+    public void DisabledOrNonInteractableButtonNeverClicks(bool disableComponent, bool makeNonInteractable)
     {
         using var scene = TwoButtons();
         var left = scene.Platform.Find("Left")!.GetComponent<Button>()!;
@@ -272,7 +272,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Disabled_canvas_is_neither_drawn_nor_hit()
+    public void DisabledCanvasIsNeitherDrawnNorHit()
     {
         using var scene = TwoButtons();
         var canvas = scene.Platform.Find("Canvas")!.GetComponent<Canvas>()!;
@@ -285,7 +285,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Pointer_over_ui_is_known_in_the_physics_steps_of_the_press_frame()
+    public void PointerOverUiIsKnownInThePhysicsStepsOfThePressFrame()
     {
         using var scene = TwoButtons();
         scene.Platform.Clock.FixedStep = 0.005f;
@@ -299,7 +299,7 @@ public class ButtonClickTests
     }
 
     [Fact]
-    public void Releasing_after_the_scene_reloaded_under_a_held_press_clicks_nothing()
+    public void ReleasingAfterTheSceneReloadedUnderAHeldPressClicksNothing()
     {
         using var scene = TwoButtons();
         scene.UsePointer();

@@ -9,7 +9,7 @@ public class CanvasTests
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     [Fact]
-    public void Draw_list_follows_tree_order_and_leaves_out_hidden_disabled_and_nested_canvas_elements()
+    public void DrawListFollowsTreeOrderAndLeavesOutHiddenDisabledAndNestedCanvasElements()
     {
         using var scene = new UiScene(s =>
         {
@@ -38,7 +38,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Canvases_are_ordered_world_first_then_by_sort_order_then_by_when_they_were_enabled()
+    public void CanvasesAreOrderedWorldFirstThenBySortOrderThenByWhenTheyWereEnabled()
     {
         using var scene = new UiScene(s =>
         {
@@ -59,7 +59,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void World_canvas_is_hit_only_inside_the_screen_rectangle_the_backend_drew_it_into()
+    public void WorldCanvasIsHitOnlyInsideTheScreenRectangleTheBackendDrewItInto()
     {
         Canvas world = null!;
         using var scene = new UiScene(s =>
@@ -87,7 +87,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Screen_canvas_lies_over_world_canvases_whatever_their_sort_order()
+    public void ScreenCanvasLiesOverWorldCanvasesWhateverTheirSortOrder()
     {
         using var scene = new UiScene(s =>
         {
@@ -105,7 +105,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Copy_of_a_button_template_starts_without_listeners_and_tints_its_own_image()
+    public void CopyOfAButtonTemplateStartsWithoutListenersAndTintsItsOwnImage()
     {
         using var scene = new UiScene(s => s.AddCanvas("Canvas"));
         var platform = scene.Platform;
@@ -127,7 +127,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Copied_canvas_registers_itself_and_its_buttons_work()
+    public void CopiedCanvasRegistersItselfAndItsButtonsWork()
     {
         using var scene = new UiScene(s => s.AddCanvas("Hud"));
         var template = scene.Platform.CreateTemplate("PopupCanvas");

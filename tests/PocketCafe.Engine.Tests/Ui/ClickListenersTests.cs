@@ -9,7 +9,7 @@ public class ClickListenersTests
     private readonly List<string> calls = new();
 
     [Fact]
-    public void Listeners_run_in_the_order_they_were_added()
+    public void ListenersRunInTheOrderTheyWereAdded()
     {
         var click = new ClickListeners();
         click.AddListener(() => calls.Add("a"));
@@ -22,7 +22,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void Listener_removed_during_the_click_does_not_run_and_the_rest_do()
+    public void ListenerRemovedDuringTheClickDoesNotRunAndTheRestDo()
     {
         var click = new ClickListeners();
         Action second = () => calls.Add("second");
@@ -46,7 +46,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void Remove_all_during_the_click_stops_the_old_listeners_and_new_ones_wait_for_the_next_click()
+    public void RemoveAllDuringTheClickStopsTheOldListenersAndNewOnesWaitForTheNextClick()
     {
         var click = new ClickListeners();
         click.AddListener(() =>
@@ -66,7 +66,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void Remove_all_listeners_leaves_nothing_to_run()
+    public void RemoveAllListenersLeavesNothingToRun()
     {
         var click = new ClickListeners();
         click.AddListener(() => calls.Add("a"));
@@ -80,7 +80,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void Remove_listener_takes_every_registration_of_the_same_method_and_target()
+    public void RemoveListenerTakesEveryRegistrationOfTheSameMethodAndTarget()
     {
         var click = new ClickListeners();
         click.AddListener(Record);
@@ -94,7 +94,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void A_failing_listener_stops_that_click_but_not_the_next()
+    public void AFailingListenerStopsThatClickButNotTheNext()
     {
         var click = new ClickListeners();
         bool fail = true;
@@ -118,7 +118,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void Listener_hiding_its_own_panel_during_the_click_lets_the_click_finish_and_uncovers_what_was_behind()
+    public void ListenerHidingItsOwnPanelDuringTheClickLetsTheClickFinishAndUncoversWhatWasBehind()
     {
         SceneObject panel = null!;
         using var scene = new UiScene(s =>
@@ -141,7 +141,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void Listener_destroying_its_button_during_the_click_breaks_nothing()
+    public void ListenerDestroyingItsButtonDuringTheClickBreaksNothing()
     {
         using var scene = new UiScene(s =>
         {
@@ -157,7 +157,7 @@ public class ClickListenersTests
     }
 
     [Fact]
-    public void Failing_click_is_logged_and_the_frame_goes_on_unless_the_host_stops_on_failures()
+    public void FailingClickIsLoggedAndTheFrameGoesOnUnlessTheHostStopsOnFailures()
     {
         using var quiet = FailingButton(rethrow: false);
         quiet.Tap(new Vector2(960f, 540f));

@@ -14,7 +14,7 @@ public class ImageTests
     [InlineData(float.PositiveInfinity, 1f)]
     [InlineData(float.NegativeInfinity, 0f)]
     [InlineData(float.NaN, 0f)]
-    public void Fill_fraction_is_clamped_when_set(float set, float read)
+    public void FillFractionIsClampedWhenSet(float set, float read)
     {
         var image = new Image { fillAmount = set };
 
@@ -22,7 +22,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Bar_draining_past_empty_stays_empty()
+    public void BarDrainingPastEmptyStaysEmpty()
     {
         var bar = new Image { FillMethod = FillMethod.Horizontal };
         for (int frame = 0; frame < 5; frame++)
@@ -48,7 +48,7 @@ public class ImageTests
 
     [Theory]
     [MemberData(nameof(Fills))]
-    public void Straight_fills_show_the_part_that_grows_from_their_origin(
+    public void StraightFillsShowThePartThatGrowsFromTheirOrigin(
         FillMethod method, FillOrigin origin, float x, float y, float w, float h)
     {
         var image = new Image { FillMethod = method, FillOrigin = origin, fillAmount = 0.25f };
@@ -62,7 +62,7 @@ public class ImageTests
     [InlineData(FillOrigin.Bottom, true, 0.5f, 90f, 270f)]
     [InlineData(FillOrigin.Right, true, 1f, 0f, 360f)]
     [InlineData(FillOrigin.Left, false, 0f, 180f, 180f)]
-    public void Radial_fill_sweeps_its_fraction_of_a_turn_from_its_origin(
+    public void RadialFillSweepsItsFractionOfATurnFromItsOrigin(
         FillOrigin origin, bool clockwise, float fill, float start, float end)
     {
         var image = new Image { FillMethod = FillMethod.Radial360, FillOrigin = origin, FillClockwise = clockwise, fillAmount = fill };
@@ -75,7 +75,7 @@ public class ImageTests
     [InlineData(true, 50, 100, 125f, 0f, 50f, 100f)]
     [InlineData(true, 400, 100, 0f, 12.5f, 300f, 75f)]
     [InlineData(false, 50, 100, 0f, 0f, 300f, 100f)]
-    public void Preserved_aspect_centres_the_sprite_in_its_rectangle(bool preserve, int spriteWidth, int spriteHeight, float x, float y, float w, float h)
+    public void PreservedAspectCentresTheSpriteInItsRectangle(bool preserve, int spriteWidth, int spriteHeight, float x, float y, float w, float h)
     {
         var image = new Image { PreserveAspect = preserve, sprite = new Sprite("star", spriteWidth, spriteHeight, "Sprites/star") };
 
@@ -83,7 +83,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Plain_rectangle_without_a_sprite_fills_its_rectangle()
+    public void PlainRectangleWithoutASpriteFillsItsRectangle()
     {
         var image = new Image { PreserveAspect = true };
 

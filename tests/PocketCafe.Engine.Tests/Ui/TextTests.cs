@@ -15,7 +15,7 @@ public class TextTests
     [InlineData(TextAlignment.BottomLeft, 0f, 1f)]
     [InlineData(TextAlignment.Bottom, 0.5f, 1f)]
     [InlineData(TextAlignment.BottomRight, 1f, 1f)]
-    public void Label_alignment_maps_to_a_point_of_its_rectangle(TextAlignment alignment, float x, float y)
+    public void LabelAlignmentMapsToAPointOfItsRectangle(TextAlignment alignment, float x, float y)
     {
         var label = new Text { Alignment = alignment };
 
@@ -23,7 +23,7 @@ public class TextTests
     }
 
     [Fact]
-    public void Label_shows_nothing_for_null_and_catches_no_pointer_by_default()
+    public void LabelShowsNothingForNullAndCatchesNoPointerByDefault()
     {
         var label = new Text { text = "Coins:" };
         label.text = null!;

@@ -7,7 +7,7 @@ namespace PocketCafe.Engine.Tests.Ui;
 public class UiAllocationTests
 {
     [Fact]
-    public void Hit_testing_clicking_and_preparing_the_draw_allocate_nothing_per_frame()
+    public void HitTestingClickingAndPreparingTheDrawAllocateNothingPerFrame()
     {
         int clicks = 0;
         using var scene = new UiScene(s =>

@@ -56,11 +56,7 @@ internal sealed class UiScene : IDisposable
 
     public List<string> Clicks { get; } = new();
 
-    public void Tap(Vector2 point)
-    {
-        Host.Tap(point);
-        Host.RunFrames(2);
-    }
+    public void Tap(Vector2 point) => Host.TapAndSettle(point);
 
     public void UsePointer() => Platform.InputSource = Pointer;
 

@@ -1,7 +1,6 @@
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Ads;
-using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Ads;
 
@@ -34,11 +33,11 @@ public sealed class AdSettingsReaderTests : IDisposable
     [InlineData(AdSettingsReader.InterstitialIdKey, "POCKETCAFE_ADS_INTERSTITIAL_ID")]
     [InlineData(AdSettingsReader.FillRateKey, "POCKETCAFE_ADS_FILL_RATE")]
     [InlineData(AdSettingsReader.LoadSecondsKey, "POCKETCAFE_ADS_LOAD_SECONDS")]
-    public void Environment_variables_are_named_after_the_keys(string key, string variable) =>
+    public void EnvironmentVariablesAreNamedAfterTheKeys(string key, string variable) =>
         Assert.Equal(variable, AdSettingsReader.EnvironmentNameOf(key));
 
     [Fact]
-    public void Ids_configured_nowhere_are_made_once_in_their_forms_and_kept_for_the_next_start()
+    public void IdsConfiguredNowhereAreMadeOnceInTheirFormsAndKeptForTheNextStart()
     {
         var first = AdSettingsReader.ReadAccount(Store(), NoEnvironment, log);
 
@@ -60,7 +59,7 @@ public sealed class AdSettingsReaderTests : IDisposable
     }
 
     [Fact]
-    public void Environment_overrides_the_settings_unless_the_variable_is_empty()
+    public void EnvironmentOverridesTheSettingsUnlessTheVariableIsEmpty()
     {
         var store = Store();
         store.SetString(AdSettingsReader.AppIdKey, "a00000000000aa");
@@ -93,7 +92,7 @@ public sealed class AdSettingsReaderTests : IDisposable
     [InlineData("float", AdSettingsReader.FillRateKey, "1.5", 1f, true)]
     [InlineData("int", AdSettingsReader.VideoSecondsKey, "-3", 0f, true)]
     [InlineData("env", AdSettingsReader.FillRateKey, "NaN", 0.9f, true)]
-    public void Numbers_are_read_however_they_were_stored_and_bad_ones_are_named(string kind, string key, string text, float expected, bool logged)
+    public void NumbersAreReadHoweverTheyWereStoredAndBadOnesAreNamed(string kind, string key, string text, float expected, bool logged)
     {
         var store = Store();
         var environment = new Dictionary<string, string>();

@@ -85,7 +85,7 @@ internal sealed class AdsHost : IDisposable
         return new AdsHost(host);
     }
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / Host.FrameTime));
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Past the start: the network is up, the splash has loaded, shown and closed, the first loads are in.</summary>
     public void Settle() => RunSeconds(LoadSeconds + ShowSeconds + 0.5f);
@@ -104,13 +104,7 @@ internal sealed class AdsHost : IDisposable
     }
 
     /// <summary>Taps the middle of a button's picture in the headless window, press and release.</summary>
-    public void Tap(Button button)
-    {
-        var input = Platform.Input;
-        Platform.Ui.PrepareDraw(input.ScreenWidth, input.ScreenHeight);
-        Host.Tap(button.GetComponent<Image>()!.ScreenRect.Center);
-        Host.RunFrames(2);
-    }
+    public void Tap(Button button) => Host.TapOn(button.GetComponent<Image>()!);
 
     public void Dispose() => Host.Dispose();
 }

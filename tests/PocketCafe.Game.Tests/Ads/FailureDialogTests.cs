@@ -21,7 +21,7 @@ public sealed class FailureDialogTests
     }
 
     [Fact]
-    public void Each_call_shows_one_more_copy_of_the_panel_and_OK_closes_its_own_copy()
+    public void EachCallShowsOneMoreCopyOfThePanelAndOkClosesItsOwnCopy()
     {
         using var ads = AdsHost.Start();
         ads.Settle();

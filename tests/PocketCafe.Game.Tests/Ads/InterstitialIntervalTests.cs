@@ -16,7 +16,7 @@ public sealed class InterstitialIntervalTests
     [InlineData(0.5f, 1800, false)]
     [InlineData(1f, 1212, true)]
     [InlineData(0.5f, 2424, true)]
-    public void Second_attempt_goes_through_only_after_twenty_seconds_of_game_time(float timeScale, int frames, bool allowed)
+    public void SecondAttemptGoesThroughOnlyAfterTwentySecondsOfGameTime(float timeScale, int frames, bool allowed)
     {
         using var ads = AdsHost.Start();
         ads.Settle();
@@ -47,7 +47,7 @@ public sealed class InterstitialIntervalTests
     }
 
     [Fact]
-    public void With_no_interstitial_loaded_an_attempt_asks_for_one_and_still_starts_the_interval()
+    public void WithNoInterstitialLoadedAnAttemptAsksForOneAndStillStartsTheInterval()
     {
         using var ads = AdsHost.Start(s => s.SetFloat(AdSettingsReader.FillRateKey, 0f));
         ads.Settle();
@@ -65,7 +65,7 @@ public sealed class InterstitialIntervalTests
     }
 
     [Fact]
-    public void Shown_interstitial_counts_down_in_real_time_while_the_game_is_paused_then_the_next_one_loads()
+    public void ShownInterstitialCountsDownInRealTimeWhileTheGameIsPausedThenTheNextOneLoads()
     {
         using var ads = AdsHost.Start(s => s.SetFloat(AdSettingsReader.ShowSecondsKey, 3f));
         ads.RunSeconds(5f);

@@ -15,7 +15,7 @@ public sealed class RewardVideoTests
     [InlineData(1f, 0f, 0, 1, 0)]
     [InlineData(1f, 1f, 0, 0, 1)]
     [InlineData(0f, 0f, 1, 0, 1)]
-    public void A_video_pays_only_when_watched_to_its_end_and_otherwise_shows_the_dialog(
+    public void AVideoPaysOnlyWhenWatchedToItsEndAndOtherwiseShowsTheDialog(
         float fillRate, float failRate, int dialogsAtOnce, int rewards, int dialogsAfter)
     {
         using var ads = AdsHost.Start(s =>
@@ -40,7 +40,7 @@ public sealed class RewardVideoTests
     }
 
     [Fact]
-    public void A_reward_runs_the_latest_success_action_and_the_actions_stay_set()
+    public void ARewardRunsTheLatestSuccessActionAndTheActionsStaySet()
     {
         using var ads = AdsHost.Start();
         ads.Settle();
@@ -62,7 +62,7 @@ public sealed class RewardVideoTests
     }
 
     [Fact]
-    public void Closing_the_video_before_its_end_pays_nothing()
+    public void ClosingTheVideoBeforeItsEndPaysNothing()
     {
         using var ads = AdsHost.Start();
         ads.Settle();
@@ -84,7 +84,7 @@ public sealed class RewardVideoTests
     }
 
     [Fact]
-    public void A_second_init_subscribes_nothing_more_so_a_reward_pays_once()
+    public void ASecondInitSubscribesNothingMoreSoARewardPaysOnce()
     {
         using var ads = AdsHost.Start();
         ads.Settle();

@@ -13,7 +13,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_scene_with_two_dialog_views_keeps_the_first_and_brings_the_manager_up_once()
+    public void ASceneWithTwoDialogViewsKeepsTheFirstAndBringsTheManagerUpOnce()
     {
         using var ads = AdsHost.Start(scene: AdsHost.CrowdedScene);
         var first = DialogView.Instance;
@@ -26,7 +26,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_later_scene_loses_its_own_dialog_view_and_ad_manager_and_the_first_ones_live_on()
+    public void ALaterSceneLosesItsOwnDialogViewAndAdManagerAndTheFirstOnesLiveOn()
     {
         using var ads = AdsHost.Start();
         ads.Settle();
@@ -48,7 +48,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void An_ad_manager_placed_in_the_first_scene_is_the_one_the_dialog_brings_up()
+    public void AnAdManagerPlacedInTheFirstSceneIsTheOneTheDialogBringsUp()
     {
         using var ads = AdsHost.Start(scene: AdsHost.LevelScene);
         var placed = ads.Platform.Find(nameof(YVelbrioManager))!.GetComponent<YVelbrioManager>();
@@ -60,7 +60,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void After_quit_no_instance_is_found_or_made()
+    public void AfterQuitNoInstanceIsFoundOrMade()
     {
         using var ads = AdsHost.Start();
         ads.Settle();

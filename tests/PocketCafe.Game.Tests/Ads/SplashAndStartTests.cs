@@ -7,7 +7,7 @@ public sealed class SplashAndStartTests
     private const string SplashLine = "展示开屏";
 
     [Fact]
-    public void The_splash_shows_once_the_network_is_up()
+    public void TheSplashShowsOnceTheNetworkIsUp()
     {
         using var ads = AdsHost.Start();
         ads.Host.RunFrames(3);
@@ -23,7 +23,7 @@ public sealed class SplashAndStartTests
     }
 
     [Fact]
-    public void Coming_back_from_the_background_shows_the_splash_and_going_there_does_nothing()
+    public void ComingBackFromTheBackgroundShowsTheSplashAndGoingThereDoesNothing()
     {
         using var ads = AdsHost.Start();
         ads.Settle();
@@ -49,7 +49,7 @@ public sealed class SplashAndStartTests
     [InlineData("a0123456789abc", "", "AppKey is missing")]
     [InlineData("not-an-app-id", "k0123456789abcdef0123456789abcdef", "AppID is not")]
     [InlineData("a0123456789abc", "secret-but-not-in-the-right-form", "AppKey is not")]
-    public void An_unusable_account_fails_initialisation_with_its_reason(string appId, string appKey, string reason)
+    public void AnUnusableAccountFailsInitialisationWithItsReason(string appId, string appKey, string reason)
     {
         using var ads = AdsHost.Start(s =>
         {
@@ -68,7 +68,7 @@ public sealed class SplashAndStartTests
     }
 
     [Fact]
-    public void The_app_key_never_reaches_the_log()
+    public void TheAppKeyNeverReachesTheLog()
     {
         using var ads = AdsHost.Start();
         AdsHost.Manager.isDebug = true;

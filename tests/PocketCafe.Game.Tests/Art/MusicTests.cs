@@ -10,7 +10,7 @@ public class MusicTests(SynthesizedSounds sounds)
     public static TheoryData<int> Tracks() => new([1, 2, 3, 4, 5]);
 
     [Fact]
-    public void There_are_five_tracks_in_the_players_order()
+    public void ThereAreFiveTracksInThePlayersOrder()
     {
         Assert.Equal(
             ["music/soundtrack1", "music/soundtrack2", "music/soundtrack3", "music/soundtrack4", "music/soundtrack5"],
@@ -20,7 +20,7 @@ public class MusicTests(SynthesizedSounds sounds)
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Each_track_is_a_loud_enough_unclipped_loop_of_twenty_to_forty_seconds(int track)
+    public void EachTrackIsALoudEnoughUnclippedLoopOfTwentyToFortySeconds(int track)
     {
         var clip = catalogue.Music[track - 1];
 
@@ -33,7 +33,7 @@ public class MusicTests(SynthesizedSounds sounds)
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Each_track_loops_without_a_seam(int track)
+    public void EachTrackLoopsWithoutASeam(int track)
     {
         var samples = catalogue.Music[track - 1].Samples;
 
@@ -57,7 +57,7 @@ public class MusicTests(SynthesizedSounds sounds)
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Each_track_is_in_tune(int track)
+    public void EachTrackIsInTune(int track)
     {
         var clip = catalogue.Music[track - 1];
 
@@ -70,7 +70,7 @@ public class MusicTests(SynthesizedSounds sounds)
     }
 
     [Fact]
-    public void The_tracks_differ_from_one_another()
+    public void TheTracksDifferFromOneAnother()
     {
         var tracks = catalogue.Music;
         var count = 10 * SoundCatalogue.SampleRate;

@@ -17,7 +17,7 @@ public class SoundCatalogueTests(SynthesizedSounds sounds)
 
     [Theory]
     [MemberData(nameof(OneShots))]
-    public void Each_one_shot_is_a_short_clean_sound_that_answers_at_once(string path)
+    public void EachOneShotIsAShortCleanSoundThatAnswersAtOnce(string path)
     {
         var clip = catalogue.Get(path);
 
@@ -31,7 +31,7 @@ public class SoundCatalogueTests(SynthesizedSounds sounds)
     [Theory]
     [InlineData(SoundCatalogue.MaleFolder)]
     [InlineData(SoundCatalogue.FemaleFolder)]
-    public void Each_customer_set_holds_several_different_clean_clips(string folder)
+    public void EachCustomerSetHoldsSeveralDifferentCleanClips(string folder)
     {
         var set = catalogue.Folder(folder);
 
@@ -53,7 +53,7 @@ public class SoundCatalogueTests(SynthesizedSounds sounds)
     }
 
     [Fact]
-    public void Women_sound_higher_than_men()
+    public void WomenSoundHigherThanMen()
     {
         static double[] Pitches(AudioClip[] set) => set.Select(c => SignalAnalysis.VoicePitch(c.Samples, c.SampleRate)).ToArray();
         var men = Pitches(catalogue.Folder(SoundCatalogue.MaleFolder));
@@ -65,7 +65,7 @@ public class SoundCatalogueTests(SynthesizedSounds sounds)
     }
 
     [Fact]
-    public void A_folder_holds_only_its_own_clips_and_an_unknown_path_is_named()
+    public void AFolderHoldsOnlyItsOwnClipsAndAnUnknownPathIsNamed()
     {
         Assert.Equal(catalogue.Folder("audio/male"), catalogue.Folder("audio/male/"));
         Assert.DoesNotContain(catalogue.Folder("audio"), c => c.Name.StartsWith("audio/male/", StringComparison.Ordinal));
@@ -77,7 +77,7 @@ public class SoundCatalogueTests(SynthesizedSounds sounds)
     }
 
     [Fact]
-    public void Synthesis_gives_the_same_samples_every_time()
+    public void SynthesisGivesTheSameSamplesEveryTime()
     {
         var again = SoundCatalogue.Synthesize();
 

@@ -20,7 +20,7 @@ public class SpriteCatalogueTests
 
     [Theory]
     [MemberData(nameof(GamePaths))]
-    public void Every_game_path_resolves_to_a_picture(string gamePath)
+    public void EveryGamePathResolvesToAPicture(string gamePath)
     {
         var catalogue = new SpriteCatalogue(ContentFiles.Read);
 
@@ -30,7 +30,7 @@ public class SpriteCatalogueTests
     }
 
     [Fact]
-    public void Every_sprite_file_is_reachable_by_a_game_path()
+    public void EverySpriteFileIsReachableByAGamePath()
     {
         var reachable = new HashSet<string>(StringComparer.Ordinal);
         foreach (var prefix in new[] { "Sprites/", "Items/", "UI/" })
@@ -57,13 +57,13 @@ public class SpriteCatalogueTests
     [InlineData("Sprites/items/Water", null)]
     [InlineData("Characters", null)]
     [InlineData("sprites/goldStar1", null)]
-    public void Game_paths_map_to_content_files(string gamePath, string? contentPath)
+    public void GamePathsMapToContentFiles(string gamePath, string? contentPath)
     {
         Assert.Equal(contentPath, SpriteCatalogue.ContentPathOf(gamePath));
     }
 
     [Fact]
-    public void Pictures_are_cached_per_path_and_size_and_each_file_is_read_once()
+    public void PicturesAreCachedPerPathAndSizeAndEachFileIsReadOnce()
     {
         var reads = new List<string>();
         var catalogue = new SpriteCatalogue(path =>
@@ -85,7 +85,7 @@ public class SpriteCatalogueTests
     [Theory]
     [InlineData("Items/Pizza", "content/sprites/items/Pizza.svg")]
     [InlineData("Textures/wood", "not under Sprites/, Items/ or UI/")]
-    public void A_missing_sprite_names_what_was_looked_for(string gamePath, string expected)
+    public void AMissingSpriteNamesWhatWasLookedFor(string gamePath, string expected)
     {
         var catalogue = new SpriteCatalogue(ContentFiles.Read);
 
@@ -96,7 +96,7 @@ public class SpriteCatalogueTests
     }
 
     [Fact]
-    public void A_broken_file_names_the_sprite_and_its_file()
+    public void ABrokenFileNamesTheSpriteAndItsFile()
     {
         var catalogue = new SpriteCatalogue(_ => "<svg");
 

@@ -11,14 +11,14 @@ public class SpriteFileTests
     public static TheoryData<string> Files() => new(ContentFiles.SpriteFiles());
 
     [Fact]
-    public void The_sprite_folder_is_shipped_with_the_build()
+    public void TheSpriteFolderIsShippedWithTheBuild()
     {
         Assert.Contains("sprites/goldStar1.svg", ContentFiles.SpriteFiles());
     }
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Each_sprite_rasterises_to_a_coloured_shape_with_clear_corners(string file)
+    public void EachSpriteRasterisesToAColouredShapeWithClearCorners(string file)
     {
         var image = SvgRasterizer.Rasterize(file, ContentFiles.Read(file)!, 96, 96);
 
@@ -35,7 +35,7 @@ public class SpriteFileTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Each_sprite_has_a_square_or_wide_view_box_and_draws_the_same_twice(string file)
+    public void EachSpriteHasASquareOrWideViewBoxAndDrawsTheSameTwice(string file)
     {
         var svg = ContentFiles.Read(file)!;
         var first = SvgRasterizer.Rasterize(file, svg, 48, 48);

@@ -13,7 +13,7 @@ public class SvgRasterizerTests
     [InlineData(300, 50, 100, 50)]
     [InlineData(400, 400, 400, 200)]
     [InlineData(1, 1, 1, 1)]
-    public void The_picture_keeps_its_aspect_and_fits_the_box(int boxWidth, int boxHeight, int width, int height)
+    public void ThePictureKeepsItsAspectAndFitsTheBox(int boxWidth, int boxHeight, int width, int height)
     {
         var image = SvgRasterizer.Rasterize("test", RedRect, boxWidth, boxHeight);
 
@@ -23,7 +23,7 @@ public class SvgRasterizerTests
     }
 
     [Fact]
-    public void The_view_box_origin_is_honoured()
+    public void TheViewBoxOriginIsHonoured()
     {
         // A view box that starts at (100, 0) shows only the right half: the blue square.
         const string svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"100 0 100 100\">" +
@@ -36,7 +36,7 @@ public class SvgRasterizerTests
     }
 
     [Fact]
-    public void Alpha_is_straight_not_premultiplied()
+    public void AlphaIsStraightNotPremultiplied()
     {
         const string svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\">" +
             "<rect width=\"10\" height=\"10\" fill=\"#ffffff\" fill-opacity=\"0.5\"/></svg>";
@@ -54,7 +54,7 @@ public class SvgRasterizerTests
     [InlineData("<svg garbage", "not valid SVG")]
     [InlineData("<html><body/></html>", "root element is <html>")]
     [InlineData("<!DOCTYPE svg [<!ENTITY x \"y\">]><svg xmlns=\"http://www.w3.org/2000/svg\"/>", "not valid SVG")]
-    public void A_bad_file_fails_naming_the_sprite_and_the_reason(string svg, string reason)
+    public void ABadFileFailsNamingTheSpriteAndTheReason(string svg, string reason)
     {
         var error = Assert.Throws<InvalidDataException>(() => SvgRasterizer.Rasterize("Items/Broken", svg, 32, 32));
 
@@ -66,7 +66,7 @@ public class SvgRasterizerTests
     [InlineData(0, 10)]
     [InlineData(10, -1)]
     [InlineData(SvgRasterizer.MaxSide + 1, 10)]
-    public void Sizes_outside_the_sensible_range_are_refused(int width, int height)
+    public void SizesOutsideTheSensibleRangeAreRefused(int width, int height)
     {
         Assert.ThrowsAny<ArgumentOutOfRangeException>(() => SvgRasterizer.Rasterize("test", RedRect, width, height));
     }

@@ -10,7 +10,7 @@ public sealed class AudioControlLevelTests
     private const float EarlierPitch = 1.05f;
 
     [Fact]
-    public void Mute_in_a_level_silences_music_and_effects_and_unmuting_starts_a_random_track()
+    public void MuteInALevelSilencesMusicAndEffectsAndUnmutingStartsARandomTrack()
     {
         using var game = GameHost.Start();
         game.Host.RunFrame(); // the menu starts its own track in its first frame
@@ -49,7 +49,7 @@ public sealed class AudioControlLevelTests
     [InlineData(10f, 1.1666667f)]
     [InlineData(5f, 1.25f)]
     [InlineData(0f, 1.3333334f)]
-    public void In_a_timed_level_the_music_rises_in_pitch_over_the_last_twenty_seconds(float secondsLeft, float pitch)
+    public void InATimedLevelTheMusicRisesInPitchOverTheLastTwentySeconds(float secondsLeft, float pitch)
     {
         using var game = GameHost.Start();
         var (music, _) = AudioControlTests.MusicWithTinyTracks();
@@ -64,7 +64,7 @@ public sealed class AudioControlLevelTests
     }
 
     [Fact]
-    public void In_an_untimed_level_the_pitch_stays_as_the_menu_left_it()
+    public void InAnUntimedLevelThePitchStaysAsTheMenuLeftIt()
     {
         using var game = GameHost.Start();
         var (music, _) = AudioControlTests.MusicWithTinyTracks();
@@ -78,7 +78,7 @@ public sealed class AudioControlLevelTests
     }
 
     [Fact]
-    public void Back_in_the_menu_the_pitch_returns_to_one()
+    public void BackInTheMenuThePitchReturnsToOne()
     {
         using var game = GameHost.Start();
         var (music, _) = AudioControlTests.MusicWithTinyTracks();

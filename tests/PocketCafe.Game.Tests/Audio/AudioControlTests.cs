@@ -19,7 +19,7 @@ public sealed class AudioControlTests : IDisposable
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void PlayMusic_loops_the_soundtrack_of_that_number(int track)
+    public void PlayMusicLoopsTheSoundtrackOfThatNumber(int track)
     {
         using var game = GameHost.Start();
         var (music, tracks) = MusicWithTinyTracks();
@@ -36,7 +36,7 @@ public sealed class AudioControlTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(6)]
-    public void PlayMusic_of_a_number_beyond_the_tracks_changes_nothing(int number)
+    public void PlayMusicOfANumberBeyondTheTracksChangesNothing(int number)
     {
         using var game = GameHost.Start();
         var (music, tracks) = MusicWithTinyTracks();
@@ -49,7 +49,7 @@ public sealed class AudioControlTests : IDisposable
     }
 
     [Fact]
-    public void PlayMusic_of_zero_stops_the_music_but_keeps_the_track_number()
+    public void PlayMusicOfZeroStopsTheMusicButKeepsTheTrackNumber()
     {
         using var game = GameHost.Start();
         var (music, _) = MusicWithTinyTracks();
@@ -68,7 +68,7 @@ public sealed class AudioControlTests : IDisposable
     [InlineData(4, 5)]
     [InlineData(5, 1)]
     [InlineData(0, 1)]
-    public void NextTrack_steps_on_and_wraps_from_the_last_track_to_the_first(int current, int next)
+    public void NextTrackStepsOnAndWrapsFromTheLastTrackToTheFirst(int current, int next)
     {
         using var game = GameHost.Start();
         var (music, tracks) = MusicWithTinyTracks();
@@ -82,7 +82,7 @@ public sealed class AudioControlTests : IDisposable
     }
 
     [Fact]
-    public void RandomSong_draws_tracks_one_to_four_from_the_platforms_random_source()
+    public void RandomSongDrawsTracksOneToFourFromThePlatformsRandomSource()
     {
         using var game = GameHost.Start();
         var (music, tracks) = MusicWithTinyTracks();
@@ -103,7 +103,7 @@ public sealed class AudioControlTests : IDisposable
     }
 
     [Fact]
-    public void StopPlaying_stops_and_the_next_track_after_it_is_the_first()
+    public void StopPlayingStopsAndTheNextTrackAfterItIsTheFirst()
     {
         using var game = GameHost.Start();
         var (music, tracks) = MusicWithTinyTracks();
@@ -119,7 +119,7 @@ public sealed class AudioControlTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_puts_the_player_beside_the_record_with_its_own_source_and_the_librarys_five_tracks()
+    public void TheMenuPutsThePlayerBesideTheRecordWithItsOwnSourceAndTheLibrarysFiveTracks()
     {
         var tracks = TinyTracks();
         using var host = new HeadlessHost(new HeadlessHostOptions
@@ -143,7 +143,7 @@ public sealed class AudioControlTests : IDisposable
     [Theory]
     [InlineData("True", true)]
     [InlineData("False", false)]
-    public void The_music_starts_muted_when_the_save_says_so(string saved, bool muted)
+    public void TheMusicStartsMutedWhenTheSaveSaysSo(string saved, bool muted)
     {
         var data = temp.NewDataFolder();
         GameHost.WriteSaveString(data, $"0%0%0%0%0%{saved}%0%0|0|0|True|");
@@ -154,7 +154,7 @@ public sealed class AudioControlTests : IDisposable
     }
 
     [Fact]
-    public void Mute_in_the_menu_flips_and_saves_the_setting_and_leaves_the_menu_track_playing()
+    public void MuteInTheMenuFlipsAndSavesTheSettingAndLeavesTheMenuTrackPlaying()
     {
         using var game = GameHost.Start();
         var (music, tracks) = MusicWithTinyTracks();
@@ -178,7 +178,7 @@ public sealed class AudioControlTests : IDisposable
     }
 
     [Fact]
-    public void Every_frame_applies_the_volume_and_in_the_menu_resets_the_pitch()
+    public void EveryFrameAppliesTheVolumeAndInTheMenuResetsThePitch()
     {
         using var game = GameHost.Start();
         var (music, _) = MusicWithTinyTracks();
@@ -192,7 +192,7 @@ public sealed class AudioControlTests : IDisposable
     }
 
     [Fact]
-    public void The_music_plays_on_across_a_scene_load()
+    public void TheMusicPlaysOnAcrossASceneLoad()
     {
         using var game = GameHost.Start();
         game.Host.RunFrame(); // the menu starts its own track in its first frame

@@ -14,7 +14,7 @@ public sealed class AutoplayChoiceTests
     [Theory]
     [InlineData(30f, 12f, "tableRound2")]
     [InlineData(12f, 30f, "tableRound1")]
-    public void The_bot_serves_the_open_order_with_the_least_time_left_first(float firstWait, float secondWait, string servedFirst)
+    public void TheBotServesTheOpenOrderWithTheLeastTimeLeftFirst(float firstWait, float secondWait, string servedFirst)
     {
         SceneObject? first = null;
         SceneObject? second = null;

@@ -12,7 +12,7 @@ namespace PocketCafe.Game.Tests.Autoplay;
 public sealed class AutoplayLevel1Tests
 {
     [Fact]
-    public void The_bot_plays_the_first_cafe_to_its_end_with_every_table_done()
+    public void TheBotPlaysTheFirstCafeToItsEndWithEveryTableDone()
     {
         using var host = StartLevel1();
         var level = LevelControler.Find(host.Platform)!;
@@ -34,7 +34,7 @@ public sealed class AutoplayLevel1Tests
     }
 
     [Fact]
-    public void The_tutorial_of_the_first_cafe_speaks_at_its_moments_and_points_at_the_water_stand()
+    public void TheTutorialOfTheFirstCafeSpeaksAtItsMomentsAndPointsAtTheWaterStand()
     {
         using var host = StartLevel1();
         var level = LevelControler.Find(host.Platform)!;
@@ -83,15 +83,15 @@ public sealed class AutoplayLevel1Tests
         platform.Ui.Raycast(Vector2.Zero, platform.Input.ScreenWidth, platform.Input.ScreenHeight);
         var layout = pointer.GetComponent<RectLayout>()!;
         var canvas = pointer.GetComponentInParent<Canvas>()!;
-        var screen = platform.Rendering.MainCamera!.WorldToScreenPoint(station.Transform.Position);
-        var expected = canvas.ToCanvas(new Vector2(screen.X, screen.Y)) + new Vector2(0f, TableTutorial.PointerDrop);
+        var screen = Touches.ScreenPoint(platform.Rendering.MainCamera!, station.Transform.Position);
+        var expected = canvas.ToCanvas(screen) + new Vector2(0f, TableTutorial.PointerDrop);
         var pivot = layout.Rect.Position + (layout.Rect.Size * layout.Pivot);
         Assert.True(Vector2.Distance(expected, pivot) < 1f, $"the pointer is at {pivot}, not at {expected}");
     }
 
     /// <summary>The game headless in the first cafe, played by the bot.</summary>
     [Fact]
-    public void The_same_seed_and_the_same_bot_give_the_same_cafe_twice()
+    public void TheSameSeedAndTheSameBotGiveTheSameCafeTwice()
     {
         // Two runs into the middle of service (customers walking and ordering, the bot carrying) must
         // agree bit for bit: the seed and the input are a replay. (The log is left out of the hash: each

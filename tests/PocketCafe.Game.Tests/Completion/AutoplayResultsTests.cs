@@ -6,7 +6,6 @@ using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
-using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Completion;
 

@@ -38,7 +38,7 @@ public sealed class CompletedLevelPanelTests
         Assert.True(play.Shown(LevelNames.ButtonDoubleCoins));
         Assert.False(play.Shown(LevelNames.PausePanel));
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
-        var log = play.Game.Log;
+        var log = play.Log;
         int marker = log.ToList().LastIndexOf("sss3");
         Assert.True(marker >= 0 && log.Skip(marker).Contains("Saving Localy1"), "saved after the marker");
         Assert.Contains("YVelbrioInterstitialAd ShowInterstitialAd", log);

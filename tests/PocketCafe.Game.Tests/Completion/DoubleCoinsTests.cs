@@ -20,10 +20,10 @@ public sealed class DoubleCoinsTests
         play.RunSeconds(ResultsPlay.VideoSeconds + 0.1f);
 
         // The reward is in: the coins count and are on the disk; the label and the button wait a real second with game time held.
-        Assert.Equal(1, play.Game.Log.Count(l => l.StartsWith("Developer onReward------->{", StringComparison.Ordinal)));
+        Assert.Equal(1, play.Log.Count(l => l.StartsWith("Developer onReward------->{", StringComparison.Ordinal)));
         Assert.Equal(credited + Earned, record.coins);
-        Assert.StartsWith((credited + Earned) + "%", play.Game.SavedString());
-        var log = play.Game.Log.ToList();
+        Assert.StartsWith((credited + Earned) + "%", play.SavedString());
+        var log = play.Log.ToList();
         int marker = log.IndexOf("sss2");
         Assert.True(marker >= 0 && log.Skip(marker).Contains("Saving Localy1"), "saved after the marker");
         Assert.Equal("Total Coins earned: +" + Earned, play.Level.coinsEarnedLevelTextP!.text);
@@ -51,13 +51,13 @@ public sealed class DoubleCoinsTests
         var record = ResultsPlay.Record;
         int credited = record.coins;
         play.Tap(LevelNames.ButtonDoubleCoins);
-        play.Host.RunUntil(() => play.Game.Log.Any(l => l.StartsWith("Developer onReward", StringComparison.Ordinal)), Level1Play.Frames(ResultsPlay.VideoSeconds + 0.5f), "the video's reward");
+        play.Host.RunUntil(() => play.Log.Any(l => l.StartsWith("Developer onReward", StringComparison.Ordinal)), Level1Play.Frames(ResultsPlay.VideoSeconds + 0.5f), "the video's reward");
 
         play.Tap(play.Under(LevelNames.LevelCompletePanel, button));
         play.RunSeconds(LevelControler.DoubleCoinsDelay + 0.5f);
 
         Assert.Equal(credited + Earned, record.coins);
-        Assert.StartsWith((credited + Earned) + "%", play.Game.SavedString());
+        Assert.StartsWith((credited + Earned) + "%", play.SavedString());
     }
 
     // A video that stops half-way, or none to show: the dialog, nothing credited, and the button stays for another try.

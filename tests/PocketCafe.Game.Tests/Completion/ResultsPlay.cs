@@ -23,15 +23,7 @@ internal static class ResultsPlay
     public static GameControl Record => GameHost.Record;
 
     public static Level1Play Boot(float fillRate = 0f, float failRate = 0f, Action<LevelControler>? designer = null) =>
-        Level1Play.Boot(
-            level =>
-            {
-                level.timerLevel = ClockSeconds;
-                level.maxPossibleMoneyTimer = Target;
-                designer?.Invoke(level);
-            },
-            adFillRate: fillRate,
-            adFailRate: failRate);
+        Level1Play.BootTimed(ClockSeconds, Target, designer, fillRate, failRate);
 
     /// <summary>A level whose tips jar holds exactly these rows.</summary>
     public static Level1Play WithLoot(params TipsGenerator.DropTips[] rows) =>
@@ -59,6 +51,4 @@ internal static class ResultsPlay
     }
 
     public static string Text(this Level1Play play, string label) => play.Named(label).GetComponent<Text>()!.text;
-
-    public static int CountLog(this Level1Play play, string line) => play.Game.Log.Count(l => l == line);
 }

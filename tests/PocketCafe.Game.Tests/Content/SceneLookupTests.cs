@@ -55,7 +55,7 @@ public sealed class SceneLookupTests : IDisposable
         play.ReenterMenu();
 
         Assert.Null(play.Menu.activePanel);
-        AssertNothingMissed(play.Game);
+        AssertNothingMissed(play);
     }
 
     [Theory]

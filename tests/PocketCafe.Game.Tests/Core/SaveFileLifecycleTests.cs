@@ -109,11 +109,11 @@ public sealed class SaveFileLifecycleTests : IDisposable
         r.upgradeLevelsArray[9] = 1;
         r.upgradeValues[9] = 5f;
         r.coins = 12;
-        int savesBefore = game.Log.Count(l => l == "Saving Localy1");
+        int savesBefore = game.CountLog("Saving Localy1");
 
         game.Host.Quit();
 
-        Assert.Equal(savesBefore + 1, game.Log.Count(l => l == "Saving Localy1"));
+        Assert.Equal(savesBefore + 1, game.CountLog("Saving Localy1"));
         Assert.Contains("Ondisable save", game.Log);
         Assert.Equal(5f, r.upgradeValues[9]);
         Assert.StartsWith("12%", game.SavedString());

@@ -12,7 +12,7 @@ public sealed class CustomerTests
     [InlineData(3, -2, 1.5f, 9.5f)]
     [InlineData(1, 0, 0f, 10f)]
     [InlineData(2, 4, 0.5f, 14.5f)]
-    public void The_level_s_offset_by_build_index_is_added_to_the_customer_s_wait(int buildIndex, int offset, float orderOffset, float wait)
+    public void TheLevelsOffsetByBuildIndexIsAddedToTheCustomersWait(int buildIndex, int offset, float orderOffset, float wait)
     {
         var record = CafeScene.Record();
         record.waitTimeCustomerOffset[buildIndex] = offset;
@@ -23,7 +23,7 @@ public sealed class CustomerTests
     }
 
     [Fact]
-    public void A_customer_walks_in_through_the_door_sits_and_orders_facing_the_camera_all_the_way()
+    public void ACustomerWalksInThroughTheDoorSitsAndOrdersFacingTheCameraAllTheWay()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 1f)));
         var table = scene.Table;
@@ -58,7 +58,7 @@ public sealed class CustomerTests
     }
 
     [Fact]
-    public void The_happy_face_lasts_two_seconds_of_game_time_and_is_followed_by_two_of_eating()
+    public void TheHappyFaceLastsTwoSecondsOfGameTimeAndIsFollowedByTwoOfEating()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 10f)));
         scene.Cafe.RunUntil(() => scene.Guest is not null, 2f, "the arrival");

@@ -10,7 +10,7 @@ namespace PocketCafe.Game.Tests.Floor;
 public sealed class TableLeavingTests
 {
     [Fact]
-    public void A_paying_customer_leaves_the_table_dirty_and_its_coins_fly_off_with_the_amount()
+    public void APayingCustomerLeavesTheTableDirtyAndItsCoinsFlyOffWithTheAmount()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 0.5f), ("Juice", 0f, 0.5f)));
         var table = scene.Table;
@@ -45,7 +45,7 @@ public sealed class TableLeavingTests
     }
 
     [Fact]
-    public void A_customer_served_nothing_leaves_the_table_clean_and_pays_nothing()
+    public void ACustomerServedNothingLeavesTheTableCleanAndPaysNothing()
     {
         using var scene = new TableScene(CafeScene.Guest(1f, ("Water", 0f, 0.2f)));
         scene.Cafe.RunUntil(() => scene.Table.tableDone, 30f, "the customer leaving");
@@ -57,7 +57,7 @@ public sealed class TableLeavingTests
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(0.6f, 0.6f)]
-    public void Holding_on_a_dirty_table_with_empty_hands_takes_a_dirty_plate_after_the_cleaning_time(float upgrade, float seconds)
+    public void HoldingOnADirtyTableWithEmptyHandsTakesADirtyPlateAfterTheCleaningTime(float upgrade, float seconds)
     {
         var record = CafeScene.Record((24, 1, upgrade));
         using var scene = new TableScene(record, CafeScene.Guest(30f, ("Water", 0f, 0.5f)));
@@ -109,7 +109,7 @@ public sealed class TableLeavingTests
     }
 
     [Fact]
-    public void Where_no_station_takes_dirty_plates_holding_on_a_dirty_table_does_nothing()
+    public void WhereNoStationTakesDirtyPlatesHoldingOnADirtyTableDoesNothing()
     {
         using var scene = new TableScene(null, 1, platesTaken: false, CafeScene.Guest(30f, ("Water", 0f, 0.5f)));
         var table = scene.Table;
@@ -139,7 +139,7 @@ public sealed class TableLeavingTests
     }
 
     [Fact]
-    public void Restarting_a_table_stops_its_own_sequences_and_clears_its_order_and_money()
+    public void RestartingATableStopsItsOwnSequencesAndClearsItsOrderAndMoney()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 5f), ("Water", 0f, 5f)));
         Serve(scene, scene.Water);

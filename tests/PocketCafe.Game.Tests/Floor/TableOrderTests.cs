@@ -6,7 +6,7 @@ namespace PocketCafe.Game.Tests.Floor;
 public sealed class TableOrderTests
 {
     [Fact]
-    public void An_unserved_order_drains_its_bar_turns_impatient_at_half_time_and_fails_with_a_sad_face()
+    public void AnUnservedOrderDrainsItsBarTurnsImpatientAtHalfTimeAndFailsWithASadFace()
     {
         using var scene = new TableScene(CafeScene.Guest(10f, ("Water", 0f, 1f), ("Water", 0f, 1f)));
         scene.UntilOrderOpens();
@@ -50,7 +50,7 @@ public sealed class TableOrderTests
     }
 
     [Fact]
-    public void Walking_in_with_the_ordered_item_delivers_it_and_the_customer_is_happy_then_eats()
+    public void WalkingInWithTheOrderedItemDeliversItAndTheCustomerIsHappyThenEats()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 6f), ("Juice", 0f, 1f)));
         scene.Fetch(scene.Water);
@@ -90,23 +90,18 @@ public sealed class TableOrderTests
     }
 
     [Fact]
-    public void Walking_in_with_the_wrong_item_changes_nothing()
+    public void WalkingInWithTheWrongItemChangesNothing()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 1f)));
         scene.Fetch(scene.Juice);
         scene.UntilOrderOpens();
-        scene.WalkToTable();
-        scene.Cafe.Host.RunFrames(30);
 
-        Assert.Contains("Wrong order sucker", scene.Cafe.Log);
-        Assert.DoesNotContain("order correct", scene.Cafe.Log);
-        Assert.Equal("Juice", InHand.Carried!.Tag);
-        Assert.True(scene.Table.ordering);
+        AssertTheTableRefuses(scene, "Juice");
         Assert.Equal(0, scene.Table.accumulatedMoney);
     }
 
     [Fact]
-    public void A_dirty_table_refuses_even_the_right_item()
+    public void ADirtyTableRefusesEvenTheRightItem()
     {
         var first = CafeScene.Guest(30f, ("Water", 0f, 0.5f));
         var second = CafeScene.Guest(30f, ("Water", 0f, 0.5f));
@@ -120,12 +115,19 @@ public sealed class TableOrderTests
         scene.Fetch(scene.Water);
         scene.UntilOrderOpens();
         scene.Cafe.Host.LogLines.Clear();
+
+        AssertTheTableRefuses(scene, "Water");
+    }
+
+    /// <summary>Walks the carried item to the table: it is turned down, stays in hand, and the order stays open.</summary>
+    private static void AssertTheTableRefuses(TableScene scene, string carried)
+    {
         scene.WalkToTable();
         scene.Cafe.Host.RunFrames(30);
 
         Assert.Contains("Wrong order sucker", scene.Cafe.Log);
         Assert.DoesNotContain("order correct", scene.Cafe.Log);
-        Assert.Equal("Water", InHand.Carried!.Tag);
+        Assert.Equal(carried, InHand.Carried!.Tag);
         Assert.True(scene.Table.ordering);
     }
 

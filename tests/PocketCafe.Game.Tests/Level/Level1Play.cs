@@ -1,6 +1,5 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Ads;
@@ -15,28 +14,24 @@ namespace PocketCafe.Game.Tests.Level;
 /// advert at the given fill rate (none by default, so no advert covers play and holds its time),
 /// whatever the machine's environment says.
 /// </summary>
-internal sealed class Level1Play : IDisposable
+internal sealed class Level1Play : GameHost
 {
-    public const float FrameTime = HeadlessHost.DefaultFrameTime;
     public const float AdLoadSeconds = 0.25f;
     public const float AdShowSeconds = 1f;
     public const float VideoSeconds = 2f;
 
-    private Level1Play(GameHost game) => Game = game;
-
-    public GameHost Game { get; }
-
-    public HeadlessHost Host => Game.Host;
-
-    public Platform Platform => Game.Platform;
+    private Level1Play(DataFolder? data)
+        : base(data, content: null, scene: "Level1")
+    {
+    }
 
     public LevelControler Level => LevelControler.Find(Platform) ?? throw new InvalidOperationException("no level controller");
 
     /// <summary>Boots straight into Level1; <paramref name="designer"/> changes the controller's designer data before the level starts.</summary>
     public static Level1Play Boot(Action<LevelControler>? designer = null, DataFolder? data = null, float adFillRate = 0f, float adFailRate = 0f)
     {
-        var game = GameHost.Start(data, scene: "Level1");
-        var platform = game.Platform;
+        var play = new Level1Play(data);
+        var platform = play.Platform;
         AdsSetup.Register(platform, static _ => null);
         platform.Settings.SetFloat(AdSettingsReader.FillRateKey, adFillRate);
         platform.Settings.SetFloat(AdSettingsReader.FailRateKey, adFailRate);
@@ -44,24 +39,24 @@ internal sealed class Level1Play : IDisposable
         platform.Settings.SetFloat(AdSettingsReader.ShowSecondsKey, AdShowSeconds);
         platform.Settings.SetFloat(AdSettingsReader.VideoSecondsKey, VideoSeconds);
         designer?.Invoke(LevelControler.Find(platform)!);
-        game.Host.RunFrame();
-        return new Level1Play(game);
+        play.Host.RunFrame();
+        return play;
     }
+
+    /// <summary>Boots Level1 as a timed level: its clock starts at <paramref name="seconds"/> and its coin target is <paramref name="target"/>.</summary>
+    public static Level1Play BootTimed(float seconds, int target = 100, Action<LevelControler>? designer = null, float adFillRate = 0f, float adFailRate = 0f) =>
+        Boot(
+            level =>
+            {
+                level.timerLevel = seconds;
+                level.maxPossibleMoneyTimer = target;
+                designer?.Invoke(level);
+            },
+            adFillRate: adFillRate,
+            adFailRate: adFailRate);
 
     /// <summary>The house ad network behind the ad manager.</summary>
     public static HouseAdNetwork Adverts => (HouseAdNetwork)(YVelbrioManager.Instance ?? throw new InvalidOperationException("no ad manager")).Sdk;
-
-    public static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
-
-    public bool Shown(string name) => Game.Shown(name);
-
-    public SceneObject Under(string panel, string name) => Game.Under(panel, name);
-
-    public SceneObject Named(string name) => Game.Named(name);
-
-    public void Tap(SceneObject control) => Game.Tap(control);
-
-    public void Tap(string name) => Tap(Named(name));
 
     /// <summary>Taps the cafe where the main camera shows the world point.</summary>
     public void TapWorld(Vector3 world) => Host.Tap(ScreenPoint(world));
@@ -88,8 +83,6 @@ internal sealed class Level1Play : IDisposable
         StartPlay();
         CloseTutorial();
     }
-
-    public void RunSeconds(float seconds) => Host.RunFrames(Frames(seconds));
 
     /// <summary>Lets the advert that opens the game load, show and close.</summary>
     public void SitOutTheOpeningAdvert() => RunSeconds(AdLoadSeconds + AdShowSeconds + 0.5f);
@@ -123,12 +116,6 @@ internal sealed class Level1Play : IDisposable
         }
     }
 
-    public void Dispose() => Game.Dispose();
-
-    private Vector2 ScreenPoint(Vector3 world)
-    {
-        var camera = Platform.Rendering.MainCamera ?? throw new InvalidOperationException("no main camera");
-        var p = camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2 ScreenPoint(Vector3 world) =>
+        Touches.ScreenPoint(Platform.Rendering.MainCamera ?? throw new InvalidOperationException("no main camera"), world);
 }

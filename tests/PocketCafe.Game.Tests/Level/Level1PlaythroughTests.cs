@@ -35,7 +35,7 @@ public sealed class Level1PlaythroughTests
         Assert.Equal("2/2", level.wavesText!.text);
         Assert.True(play.Shown(LevelNames.TipsPanel));
         Assert.False(level.startedGame);
-        Assert.Equal(skippedTable < 0 ? 0 : 1, play.Game.Log.Count(l => l == "failed To Deliver"));
+        Assert.Equal(skippedTable < 0 ? 0 : 1, play.CountLog("failed To Deliver"));
 
         // Nothing in the cafe takes dirty plates, so holding on a dirty table leaves it dirty and the hand free.
         Assert.Equal(holdsOnDirtyTables, waiter.HeldOnADirtyTable);

@@ -42,11 +42,7 @@ public sealed class LevelLifecycleTests
     [InlineData(0.5f, 40)]
     public void ATimedLevelEndsOneSecondAfterTheClockRunsOutAndCountsTheTablesMoneyOnce(float timer, int onTable)
     {
-        using var play = Level1Play.Boot(level =>
-        {
-            level.timerLevel = timer;
-            level.maxPossibleMoneyTimer = 100;
-        });
+        using var play = Level1Play.BootTimed(timer);
         play.StartPlayPastWelcome();
         var level = play.Level;
         var first = level.tables[0].GetComponent<Table>()!;
@@ -74,11 +70,7 @@ public sealed class LevelLifecycleTests
     [InlineData(0, 10, 0.3f)]
     public void MoneyPaidAtAnExitIsNotCountedAgainWhenTheClockRunsOut(int paidAtExit, int seatedOnTable, float exitBeforeTimeOut)
     {
-        using var play = Level1Play.Boot(level =>
-        {
-            level.timerLevel = 30f;
-            level.maxPossibleMoneyTimer = 100;
-        });
+        using var play = Level1Play.BootTimed(30f);
         play.StartPlayPastWelcome();
         var level = play.Level;
         var left = level.tables[0].GetComponent<Table>()!;
@@ -109,11 +101,7 @@ public sealed class LevelLifecycleTests
     [InlineData(1.5f, "2")]
     public void TheTimerLabelRoundsHalvesToTheEvenNeighbour(float secondsLeft, string shown)
     {
-        using var play = Level1Play.Boot(level =>
-        {
-            level.timerLevel = 30f;
-            level.maxPossibleMoneyTimer = 100;
-        });
+        using var play = Level1Play.BootTimed(30f);
         play.StartPlayPastWelcome();
         play.Host.PressBack();
         play.Host.RunFrame();
@@ -130,11 +118,7 @@ public sealed class LevelLifecycleTests
     [InlineData(10.5f, 0.5f)]
     public void TheWarningStartsOnceInsideTheLastTenSecondsAndLastsNine(float timer, float startsAfter)
     {
-        using var play = Level1Play.Boot(level =>
-        {
-            level.timerLevel = timer;
-            level.maxPossibleMoneyTimer = 100;
-        });
+        using var play = Level1Play.BootTimed(timer);
         play.StartPlayPastWelcome();
         var level = play.Level;
         double playFrom = play.GameTime;
@@ -157,11 +141,7 @@ public sealed class LevelLifecycleTests
     [Fact]
     public void TheWarningPulsesTheTimerIconFromWhiteToRed()
     {
-        using var play = Level1Play.Boot(level =>
-        {
-            level.timerLevel = 10.2f;
-            level.maxPossibleMoneyTimer = 100;
-        });
+        using var play = Level1Play.BootTimed(10.2f);
         play.StartPlayPastWelcome();
         var level = play.Level;
         play.PlayUntil(() => level.alertTimer, 2f, "the warning");
@@ -181,11 +161,7 @@ public sealed class LevelLifecycleTests
     [Fact]
     public void ALevelWhoseTimerStartsInsideTheWindowWarnsOnTheFirstFrame()
     {
-        using var play = Level1Play.Boot(level =>
-        {
-            level.timerLevel = 9.5f;
-            level.maxPossibleMoneyTimer = 100;
-        });
+        using var play = Level1Play.BootTimed(9.5f);
 
         Assert.True(play.Level.alertTimer);
     }

@@ -17,8 +17,7 @@ public sealed class ShowroomTests
     [InlineData(3, 1, 1, 3)]
     public void TheShowroomOpensOnTheSelectedCharacterAndBrowsesRound(int selected, int nexts, int previouses, int shown)
     {
-        using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = selected);
-        play.Tap(LevelNames.PlaySelectButton);
+        using var play = ShowroomOn(selected);
         var level = play.Level;
         Assert.Equal(selected, level.index);
 
@@ -50,8 +49,7 @@ public sealed class ShowroomTests
     [InlineData(2, 0.5f, 0.3f, 0.3f, 0.2f)]
     public void TheStatBarsShowEachStatAboveOne(int index, float speed, float tips, float food, float drinks)
     {
-        using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = index);
-        play.Tap(LevelNames.PlaySelectButton);
+        using var play = ShowroomOn(index);
         var level = play.Level;
 
         Assert.Equal(speed, level.fillBarSpeed!.fillAmount, 4);
@@ -66,8 +64,7 @@ public sealed class ShowroomTests
     [InlineData(3, "Price: 3000", false)]
     public void AnOwnedCharacterOffersSelectionAndAnotherItsPrice(int index, string price, bool owned)
     {
-        using var play = Level1Play.Boot(_ => GameControl.control!.selectedCharacter = index);
-        play.Tap(LevelNames.PlaySelectButton);
+        using var play = ShowroomOn(index);
 
         Assert.Equal(price, play.Level.playerPricePText!.text);
         Assert.Equal(owned, play.Shown(ShowroomNames.OwnedPlayerButton));
@@ -80,12 +77,7 @@ public sealed class ShowroomTests
     [InlineData(700, true, 100)]
     public void BuyingAsksOnlyWhenAffordableAndConfirmingPaysAndUnlocks(int coins, bool asks, int left)
     {
-        using var play = Level1Play.Boot(_ =>
-        {
-            GameControl.control!.selectedCharacter = 1;
-            GameControl.control.coins = coins;
-        });
-        play.Tap(LevelNames.PlaySelectButton);
+        using var play = ShowroomOn(1, coins: coins);
 
         play.Tap(ShowroomNames.BuyPlayerButton);
         Assert.Equal(asks, play.Shown(ShowroomNames.BuyPlayerPanel));
@@ -105,12 +97,7 @@ public sealed class ShowroomTests
     [Fact]
     public void DenyingTheConfirmationKeepsCoinsAndCharacter()
     {
-        using var play = Level1Play.Boot(_ =>
-        {
-            GameControl.control!.selectedCharacter = 1;
-            GameControl.control.coins = 1000;
-        });
-        play.Tap(LevelNames.PlaySelectButton);
+        using var play = ShowroomOn(1, coins: 1000);
         play.Tap(ShowroomNames.BuyPlayerButton);
 
         play.Tap(ShowroomNames.BuyDenyButton);
@@ -123,12 +110,7 @@ public sealed class ShowroomTests
     [Fact]
     public void SelectingSavesTheChoiceAndPlaysThatCharacterAtTheOriginWithNoShowroomLeft()
     {
-        using var play = Level1Play.Boot(_ =>
-        {
-            GameControl.control!.selectedCharacter = 0;
-            GameControl.control.coins = 600;
-        });
-        play.Tap(LevelNames.PlaySelectButton);
+        using var play = ShowroomOn(0, coins: 600);
         play.Tap(ShowroomNames.NextPlayerButton);
         play.Tap(ShowroomNames.BuyPlayerButton);
         play.Tap(ShowroomNames.BuyConfirmButton);
@@ -139,11 +121,11 @@ public sealed class ShowroomTests
 
         var record = GameControl.control!;
         Assert.Equal(1, record.selectedCharacter);
-        var saved = play.Game.SavedString()!.Split('|');
+        var saved = play.SavedString()!.Split('|');
         Assert.Equal("1", saved[0].Split('%')[7]);
         Assert.Equal("True%True%False%False", saved[3]);
-        Assert.Equal(new[] { "sss1", "Saving Localy1" }, play.Game.Log.SkipWhile(l => l != "sss1").Take(2));
-        Assert.Contains("ssqwrwegsgfs1", play.Game.Log);
+        Assert.Equal(new[] { "sss1", "Saving Localy1" }, play.Log.SkipWhile(l => l != "sss1").Take(2));
+        Assert.Contains("ssqwrwegsgfs1", play.Log);
 
         var player = LevelControler.player!;
         Assert.Equal(mia.Name, player.Name);
@@ -194,5 +176,20 @@ public sealed class ShowroomTests
         play.HoldWorld(floorPoint, 4);
         play.Host.RunFrames(30);
         Assert.True(player.Transform.Position.X < -0.5f, $"the character walked toward the tap, now at {player.Transform.Position}");
+    }
+
+    /// <summary>Level1 past its start panel, the showroom open on the selected character, with that many coins when given.</summary>
+    private static Level1Play ShowroomOn(int selected, int? coins = null)
+    {
+        var play = Level1Play.Boot(_ =>
+        {
+            GameControl.control!.selectedCharacter = selected;
+            if (coins is { } given)
+            {
+                GameControl.control.coins = given;
+            }
+        });
+        play.Tap(LevelNames.PlaySelectButton);
+        return play;
     }
 }

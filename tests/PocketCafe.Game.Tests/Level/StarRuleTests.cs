@@ -80,11 +80,7 @@ public sealed class StarRuleTests
 
     private static Level1Play TimedLevel(int target)
     {
-        var play = Level1Play.Boot(level =>
-        {
-            level.timerLevel = 100f;
-            level.maxPossibleMoneyTimer = target;
-        });
+        var play = Level1Play.BootTimed(100f, target);
         play.StartPlayPastWelcome();
         return play;
     }

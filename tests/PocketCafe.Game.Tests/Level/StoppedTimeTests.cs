@@ -76,13 +76,7 @@ public sealed class StoppedTimeTests
 
     private static Level1Play TimedPlay()
     {
-        var play = Level1Play.Boot(
-            level =>
-            {
-                level.timerLevel = 60f;
-                level.maxPossibleMoneyTimer = 100;
-            },
-            adFillRate: 1f);
+        var play = Level1Play.BootTimed(60f, adFillRate: 1f);
         play.SitOutTheOpeningAdvert();
         return play;
     }

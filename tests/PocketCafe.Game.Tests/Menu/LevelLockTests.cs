@@ -1,4 +1,3 @@
-using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Menu;
 
 namespace PocketCafe.Game.Tests.Menu;
@@ -126,20 +125,12 @@ public sealed class LevelLockTests
 
         play.Tap(MenuNames.World1Button);
         int loads = play.Platform.Scenes.LoadsCompleted;
-        play.Host.Tap(Centre(play.Named(LevelButton), play));
-        play.Host.RunFrames(2);
+        play.Tap(LevelButton);
         Assert.True(play.Shown(MenuNames.LoadingScreen));
         Assert.Equal(1, MainMenu.levelSelected);
 
         play.Host.RunUntil(() => play.Platform.Scenes.ActiveScene?.Name == "Level1", 300, "the level");
         play.Host.RunFrames(30);
         Assert.Equal(loads + 1, play.Platform.Scenes.LoadsCompleted);
-    }
-
-    private static System.Numerics.Vector2 Centre(Engine.Core.SceneObject obj, MenuPlay play)
-    {
-        play.Platform.Ui.PrepareDraw(play.Platform.Input.ScreenWidth, play.Platform.Input.ScreenHeight);
-        var rect = obj.GetComponent<UiElement>()!.ScreenRect;
-        return rect.Position + (rect.Size * 0.5f);
     }
 }

@@ -1,6 +1,5 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Game.Menu;
-using PocketCafe.Game.Tests.Completion;
 
 namespace PocketCafe.Game.Tests.Menu;
 

@@ -1,10 +1,8 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Ads;
-using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Tests.Support;
 
@@ -14,23 +12,14 @@ namespace PocketCafe.Game.Tests.Menu;
 /// The menu scene on a headless host with the splash advert switched off, driven by taps on its buttons
 /// and by the back key.
 /// </summary>
-internal sealed class MenuPlay : IDisposable
+internal sealed class MenuPlay : GameHost
 {
-    public const float FrameTime = HeadlessHost.DefaultFrameTime;
+    private readonly TempFolders temp;
 
-    private readonly TempFolders temp = new();
-
-    private MenuPlay(string? saveString, IAudioDevice? sound)
+    private MenuPlay(TempFolders temp, DataFolder data, IAudioDevice? sound)
+        : base(data, content: null, scene: "MainMenu")
     {
-        var data = temp.NewDataFolder();
-        using var setupLog = new DebugLog();
-        new SettingsStore(data, setupLog).SetFloat(AdSettingsReader.FillRateKey, 0f);
-        if (saveString is not null)
-        {
-            GameHost.WriteSaveString(data, saveString);
-        }
-
-        Game = GameHost.Start(data);
+        this.temp = temp;
         if (sound is not null)
         {
             Platform.Audio.Device = sound;
@@ -39,18 +28,22 @@ internal sealed class MenuPlay : IDisposable
         Host.RunFrames(2);
     }
 
-    public GameHost Game { get; }
-
-    public HeadlessHost Host => Game.Host;
-
-    public Platform Platform => Game.Platform;
-
     public MainMenu Menu => Platform.FindWithTag("MainCamera")?.GetComponent<MainMenu>() ?? throw new InvalidOperationException("no menu");
 
-    public static GameControl Record => GameHost.Record;
-
     /// <summary>Starts the menu, on a save file holding that save string if one is given, and with that sound card from the first frame.</summary>
-    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null) => new(saveString, sound);
+    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null)
+    {
+        var temp = new TempFolders();
+        var data = temp.NewDataFolder();
+        using var setupLog = new DebugLog();
+        new SettingsStore(data, setupLog).SetFloat(AdSettingsReader.FillRateKey, 0f);
+        if (saveString is not null)
+        {
+            WriteSaveString(data, saveString);
+        }
+
+        return new MenuPlay(temp, data, sound);
+    }
 
     /// <summary>Comes back to the menu as a level does: the scene is built anew around the surviving record.</summary>
     public void ReenterMenu()
@@ -59,27 +52,15 @@ internal sealed class MenuPlay : IDisposable
         Host.RunFrames(2);
     }
 
-    public bool Shown(string name) => Game.Shown(name);
-
-    public SceneObject Named(string name) => Game.Named(name);
-
-    public SceneObject Under(string panel, string name) => Game.Under(panel, name);
-
-    public void Tap(SceneObject control) => Game.Tap(control);
-
-    public void Tap(string name) => Tap(Named(name));
-
     public void PressBack()
     {
         Host.PressBack();
         Host.RunFrames(2);
     }
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / FrameTime));
-
-    public void Dispose()
+    public override void Dispose()
     {
-        Game.Dispose();
+        base.Dispose();
         temp.Dispose();
     }
 }

@@ -28,21 +28,21 @@ public sealed class RestartSavesTests
         play.Platform.FindWithTag("MainCamera")!.GetComponent<UpgradeController>()!.BeginUpgrade(9, 1);
         var settings = play.Platform.Settings;
         r.SaveCloud();
-        var before = play.Game.SavedString();
+        var before = play.SavedString();
         play.Menu.TotalStarsCheck();
 
         Assert.False(play.Shown(MenuNames.RestartSavesPanel));
         play.Tap(MenuNames.SettingsButton);
         play.Tap(MenuNames.RestartSavesButton);
         Assert.Equal(MainMenu.RestartSavesQuestion, play.Under(MenuNames.RestartSavesPanel, MenuNames.RestartSavesText).GetComponent<Text>()!.text);
-        Assert.Equal(before, play.Game.SavedString());
+        Assert.Equal(before, play.SavedString());
         Assert.True(UpgradeController.updateOn);
         play.Tap(play.Under(MenuNames.RestartSavesPanel, answer));
 
         Assert.False(play.Shown(MenuNames.RestartSavesPanel));
         if (!startsOver)
         {
-            Assert.Equal(before, play.Game.SavedString());
+            Assert.Equal(before, play.SavedString());
             Assert.Equal((500, 3, 1), (r.coins, MainMenu.totalStars, r.selectedCharacter));
             Assert.All(UpgradeKeys, key => Assert.True(settings.HasKey(key)));
             Assert.True(UpgradeController.updateOn);
@@ -60,7 +60,7 @@ public sealed class RestartSavesTests
         Assert.False(UpgradeController.updateOn);
 
         // The file holds the fresh start, and the play time counts from nothing again.
-        var sections = play.Game.SavedString()!.Split('|');
+        var sections = play.SavedString()!.Split('|');
         Assert.StartsWith("0%0%0%0%0%True%", sections[0]);
         Assert.InRange(float.Parse(sections[0].Split('%')[6], System.Globalization.CultureInfo.InvariantCulture), 0f, 60f);
         Assert.All(sections[1].Split('%'), s => Assert.Equal("0", s));

@@ -116,11 +116,7 @@ internal sealed class CafeScene : IDisposable
         new(name, new LevelDataPlacement(position, 0f), LowerPosition: false, customers);
 
     /// <summary>The screen point where the camera shows a world point.</summary>
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var p = Camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenOf(Vector3 world) => Touches.ScreenPoint(Camera, world);
 
     /// <summary>A tap as a finger makes it: down for a few frames, so that at least one physics step reads it.</summary>
     public void Tap(Vector3 world) => Host.Input.Hold(ScreenOf(world), 3);
@@ -134,7 +130,7 @@ internal sealed class CafeScene : IDisposable
     /// <summary>Where a station or table shows on top: taps there land on it.</summary>
     public static Vector3 TopOf(SceneObject station) => station.Transform.Position + new Vector3(0f, 0.95f, 0f);
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds / Host.FrameTime));
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     public void RunUntil(Func<bool> condition, float maxSeconds, string what) =>
         Host.RunUntil(condition, (int)MathF.Ceiling(maxSeconds / Host.FrameTime), what);
@@ -149,19 +145,7 @@ internal sealed class CafeScene : IDisposable
 
     public static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
-    public int Count(string line)
-    {
-        int n = 0;
-        foreach (var l in Log)
-        {
-            if (l == line)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
+    public int Count(string line) => Host.LogLines.Count(line);
 
     public void Dispose() => Host.Dispose();
 

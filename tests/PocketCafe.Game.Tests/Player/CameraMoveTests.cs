@@ -11,7 +11,7 @@ public sealed class CameraMoveTests
     [Theory]
     [InlineData(18, 0.25f)]
     [InlineData(19, 0.5f)]
-    public void The_camera_follows_a_share_of_the_player_s_x_by_the_build_index_and_a_quarter_of_its_z(int buildIndex, float share)
+    public void TheCameraFollowsAShareOfThePlayersXByTheBuildIndexAndAQuarterOfItsZ(int buildIndex, float share)
     {
         using var host = new HeadlessHost();
         SceneObject? camera = null;

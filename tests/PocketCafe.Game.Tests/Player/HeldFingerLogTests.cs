@@ -8,7 +8,7 @@ namespace PocketCafe.Game.Tests.Player;
 public sealed class HeldFingerLogTests
 {
     [Fact]
-    public void Holding_at_a_station_writes_its_lines_to_the_file_as_trace_without_garbage()
+    public void HoldingAtAStationWritesItsLinesToTheFileAsTraceWithoutGarbage()
     {
         using var scene = new DispenserScene(time: 100f);
         scene.Enter();

@@ -9,7 +9,7 @@ public sealed class InHandTests
     [Theory]
     [InlineData("Water", true, 0f)]
     [InlineData("dirtyPlate", false, InHand.DirtyPlateLift)]
-    public void The_carried_item_sits_at_the_hand_anchor_every_frame_a_dirty_plate_a_little_higher(string tag, bool parented, float lift)
+    public void TheCarriedItemSitsAtTheHandAnchorEveryFrameADirtyPlateALittleHigher(string tag, bool parented, float lift)
     {
         using var cafe = new CafeScene(_ => { });
         cafe.WalkTo(1f, 1f);
@@ -36,7 +36,7 @@ public sealed class InHandTests
     }
 
     [Fact]
-    public void Without_an_item_or_once_it_is_destroyed_the_carry_flag_is_off()
+    public void WithoutAnItemOrOnceItIsDestroyedTheCarryFlagIsOff()
     {
         using var cafe = new CafeScene(_ => { });
         cafe.Host.RunFrames(3);
@@ -55,7 +55,7 @@ public sealed class InHandTests
     }
 
     [Fact]
-    public void A_new_character_starts_with_empty_hands()
+    public void ANewCharacterStartsWithEmptyHands()
     {
         using var cafe = new CafeScene(_ => { });
         InHand.itemInHand = cafe.Platform.Copy(ItemCatalogue.Template(cafe.Platform, "Water"));

@@ -13,7 +13,7 @@ public sealed class ScreenControlTapTests
     // read by the floor again in every physics step, yet the character keeps its target; the same press
     // with the panel gone walks it there.
     [Fact]
-    public void A_press_on_an_on_screen_control_never_walks_the_character()
+    public void APressOnAnOnScreenControlNeverWalksTheCharacter()
     {
         using var play = Level1Play.Boot();
         play.StartPlayPastWelcome();
@@ -22,8 +22,7 @@ public sealed class ScreenControlTapTests
         var panel = play.Named(LevelNames.PowerUpsPanel);
         panel.GetComponent<RectLayout>()!.Pin(LevelUiKit.Centre, new Vector2(-400f, 250f), new Vector2(460f, 150f));
         var image = play.Named(LevelNames.ButtonSlowTime).GetComponent<Image>()!;
-        platform.Ui.PrepareDraw(platform.Input.ScreenWidth, platform.Input.ScreenHeight);
-        var point = image.ScreenRect.Center;
+        var point = Touches.CentreOf(platform, image);
         Assert.True(platform.Physics.RayCast(platform.Rendering.MainCamera!.ScreenPointToRay(point), out var floor));
         Assert.Equal(SceneTags.Floor, floor.SceneObject.Tag);
         var target = walker.lastPos;

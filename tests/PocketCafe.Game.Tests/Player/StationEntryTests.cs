@@ -23,7 +23,7 @@ public sealed class StationEntryTests
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Among_overlapping_stations_the_last_comparison_of_neighbours_in_touch_order_picks_the_entered_one(
+    public void AmongOverlappingStationsTheLastComparisonOfNeighboursInTouchOrderPicksTheEnteredOne(
         string[] names, float[] xs, string tapped, string entered, bool stoppedAtInner)
     {
         using var cafe = Row(names, xs);
@@ -43,7 +43,7 @@ public sealed class StationEntryTests
     }
 
     [Fact]
-    public void Leaving_another_overlapping_station_changes_only_the_list_and_leaving_the_entered_one_clears_it()
+    public void LeavingAnotherOverlappingStationChangesOnlyTheListAndLeavingTheEnteredOneClearsIt()
     {
         var names = new[] { "WaterStand", "JuiceStand", "espressoMachine" };
         var xs = new[] { 0.5f, 0f, -0.5f };
@@ -96,7 +96,7 @@ public sealed class StationEntryTests
     }
 
     [Fact]
-    public void A_tapped_station_is_walked_to_and_its_inner_volume_stops_the_character_until_a_tap_elsewhere()
+    public void ATappedStationIsWalkedToAndItsInnerVolumeStopsTheCharacterUntilATapElsewhere()
     {
         SceneObject? stand = null;
         using var cafe = new CafeScene(p => stand = StationBuilder.Build(p, CafeScene.Dispenser("WaterStand", new Vector3(-3f, 0f, -2f))));
@@ -124,7 +124,7 @@ public sealed class StationEntryTests
     }
 
     [Fact]
-    public void A_finger_held_on_a_station_keeps_walking_the_character_to_it()
+    public void AFingerHeldOnAStationKeepsWalkingTheCharacterToIt()
     {
         SceneObject? stand = null;
         using var cafe = new CafeScene(p => stand = StationBuilder.Build(p, CafeScene.Dispenser("WaterStand", new Vector3(-3f, 0f, -2f))));

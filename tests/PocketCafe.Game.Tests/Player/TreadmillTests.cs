@@ -20,7 +20,7 @@ public sealed class TreadmillTests
     [InlineData(false, false, true, -4f, 0f, 4f, 0f, Dec)]
     [InlineData(false, false, false, -4f, 0f, 4f, 0f, Inc)]
     [InlineData(false, false, false, 4f, 0f, -4f, 0f, Dec)]
-    public void Walking_with_a_belt_speeds_the_character_up_and_against_it_slows_it_down_until_it_steps_off(
+    public void WalkingWithABeltSpeedsTheCharacterUpAndAgainstItSlowsItDownUntilItStepsOff(
         bool vertical, bool up, bool right, float fromX, float fromZ, float toX, float toZ, float factor)
     {
         using var cafe = Belt(vertical, up, right, out var belt);
@@ -49,7 +49,7 @@ public sealed class TreadmillTests
     [Theory]
     [InlineData(4f, Inc)]
     [InlineData(-4f, Dec)]
-    public void While_the_speed_power_up_runs_the_belt_works_on_the_power_up_speed(float toZ, float factor)
+    public void WhileTheSpeedPowerUpRunsTheBeltWorksOnThePowerUpSpeed(float toZ, float factor)
     {
         using var cafe = Belt(vertical: true, up: true, right: false, out var belt);
         float power = cafe.Level!.speedIncreaseValue;

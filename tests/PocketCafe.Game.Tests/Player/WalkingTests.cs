@@ -11,7 +11,7 @@ public sealed class WalkingTests
     private const float Step = 0.02f;
 
     [Fact]
-    public void A_tap_on_the_floor_walks_the_character_there_at_its_speed()
+    public void ATapOnTheFloorWalksTheCharacterThereAtItsSpeed()
     {
         using var cafe = new CafeScene(_ => { });
         cafe.Host.RunFrames(10);
@@ -45,7 +45,7 @@ public sealed class WalkingTests
     [InlineData(1f, 1f, 1f, 3f, 4.2f)]
     [InlineData(1.5f, 1.2f, 1.1f, 4.2f, 6.468f)]
     [InlineData(1.8f, 1.3f, 1f, 4.94f, 6.916f)]
-    public void The_walking_speed_comes_from_the_chosen_character_and_the_upgrades(float stat, float walking, float strength, float speed, float powerSpeed)
+    public void TheWalkingSpeedComesFromTheChosenCharacterAndTheUpgrades(float stat, float walking, float strength, float speed, float powerSpeed)
     {
         var record = CafeScene.Record((20, 1, walking), (13, 1, strength));
         using var cafe = new CafeScene(_ => { }, record: record, character: new CharacterScriptable { speed = stat });
@@ -59,7 +59,7 @@ public sealed class WalkingTests
     [InlineData(-3f, 0f, 90f)]
     [InlineData(3f, 3f, 45f)]
     [InlineData(0f, -3f, 180f)]
-    public void The_character_turns_toward_its_target_by_at_most_twice_its_speed_in_radians_per_second(float x, float z, float degrees)
+    public void TheCharacterTurnsTowardItsTargetByAtMostTwiceItsSpeedInRadiansPerSecond(float x, float z, float degrees)
     {
         using var cafe = new CafeScene(_ => { });
         cafe.Host.RunFrames(10);
@@ -89,7 +89,7 @@ public sealed class WalkingTests
     }
 
     [Fact]
-    public void A_finger_dragged_over_the_floor_is_followed_step_by_step()
+    public void AFingerDraggedOverTheFloorIsFollowedStepByStep()
     {
         using var cafe = new CafeScene(_ => { });
         cafe.Host.RunFrames(5);
@@ -113,7 +113,7 @@ public sealed class WalkingTests
     }
 
     [Fact]
-    public void No_tap_is_read_while_the_level_is_paused()
+    public void NoTapIsReadWhileTheLevelIsPaused()
     {
         using var cafe = new CafeScene(_ => { });
         cafe.Host.RunFrames(5);
@@ -130,7 +130,7 @@ public sealed class WalkingTests
     }
 
     [Fact]
-    public void A_tap_on_anything_but_floor_and_stations_keeps_the_target()
+    public void ATapOnAnythingButFloorAndStationsKeepsTheTarget()
     {
         using var cafe = new CafeScene(p =>
         {

@@ -7,7 +7,7 @@ namespace PocketCafe.Game.Tests.Stations;
 public sealed class StationDispenceTests
 {
     [Fact]
-    public void Holding_with_empty_hands_at_the_station_drains_the_bar_and_hands_out_one_item()
+    public void HoldingWithEmptyHandsAtTheStationDrainsTheBarAndHandsOutOneItem()
     {
         using var scene = new DispenserScene(time: 1f);
         scene.Enter();
@@ -36,7 +36,7 @@ public sealed class StationDispenceTests
     }
 
     [Fact]
-    public void Holding_while_carrying_anything_does_nothing()
+    public void HoldingWhileCarryingAnythingDoesNothing()
     {
         using var scene = new DispenserScene();
         scene.Enter();
@@ -51,7 +51,7 @@ public sealed class StationDispenceTests
     }
 
     [Fact]
-    public void Holding_on_a_station_the_character_is_not_standing_at_does_nothing()
+    public void HoldingOnAStationTheCharacterIsNotStandingAtDoesNothing()
     {
         using var scene = new DispenserScene(second: true);
         scene.Enter(scene.Other);
@@ -69,7 +69,7 @@ public sealed class StationDispenceTests
     [InlineData(0.5f, 5)] // the counter reaches exactly 0 after four frames: the item comes one frame later
     [InlineData(0.55f, 5)]
     [InlineData(0.625f, 6)]
-    public void The_item_comes_in_the_first_frame_the_counter_is_below_zero(float time, int frames)
+    public void TheItemComesInTheFirstFrameTheCounterIsBelowZero(float time, int frames)
     {
         using var scene = new DispenserScene(time: time, frameTime: 0.125f);
         scene.Enter();
@@ -77,7 +77,7 @@ public sealed class StationDispenceTests
     }
 
     [Fact]
-    public void Lifting_half_way_refills_the_bar_and_the_next_hold_needs_the_full_time()
+    public void LiftingHalfWayRefillsTheBarAndTheNextHoldNeedsTheFullTime()
     {
         using var scene = new DispenserScene(time: 1f);
         scene.Enter();
@@ -88,7 +88,7 @@ public sealed class StationDispenceTests
     }
 
     [Fact]
-    public void With_the_half_time_power_up_the_item_comes_after_half_the_time_with_the_bar_half_drained()
+    public void WithTheHalfTimePowerUpTheItemComesAfterHalfTheTimeWithTheBarHalfDrained()
     {
         using var scene = new DispenserScene(time: 1f);
         scene.Enter();
@@ -105,7 +105,7 @@ public sealed class StationDispenceTests
     }
 
     [Fact]
-    public void Ending_the_power_up_in_the_middle_of_a_hold_restarts_the_counter_and_keeps_the_drained_bar()
+    public void EndingThePowerUpInTheMiddleOfAHoldRestartsTheCounterAndKeepsTheDrainedBar()
     {
         using var scene = new DispenserScene(time: 1f);
         scene.Enter();
@@ -121,7 +121,7 @@ public sealed class StationDispenceTests
     }
 
     [Fact]
-    public void A_lift_while_paused_changes_nothing_until_a_later_lift()
+    public void ALiftWhilePausedChangesNothingUntilALaterLift()
     {
         using var scene = new DispenserScene(time: 1f);
         scene.Enter();
@@ -156,7 +156,7 @@ public sealed class StationDispenceTests
 
     [Theory]
     [MemberData(nameof(Scaling))]
-    public void The_hold_time_is_scaled_by_the_bought_upgrades_of_the_slots_the_station_s_name_picks(string name, (int, int, float)[] upgrades, float scaled)
+    public void TheHoldTimeIsScaledByTheBoughtUpgradesOfTheSlotsTheStationsNamePicks(string name, (int, int, float)[] upgrades, float scaled)
     {
         using var scene = new DispenserScene(time: 1f, record: CafeScene.Record(upgrades), renamed: name);
         Assert.Equal(scaled, scene.Dispenser.timeToDispence, 4);

@@ -8,27 +8,20 @@ using PocketCafe.Game.Core.Save;
 namespace PocketCafe.Game.Tests.Support;
 
 /// <summary>
-/// The real game on a headless host, booted into a scene. One instance is one run of the app; a second
-/// one on the same data folder is the next start.
+/// The real game on a headless host, booted into a scene, driven by taps on what it shows. One instance
+/// is one run of the app; a second one on the same data folder is the next start. The drivers of one
+/// screen (the menu, the tutorial cafe) build on it.
 /// </summary>
-public sealed class GameHost : IDisposable
+public class GameHost : IDisposable
 {
     public const string TestLevelName = "Level1";
 
-    private GameHost(HeadlessHost host) => Host = host;
+    public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
-    public HeadlessHost Host { get; }
-
-    public Platform Platform => Host.Platform;
-
-    public DataFolder Data => Platform.DataFolder;
-
-    public static GameControl Record => GameControl.control ?? throw new InvalidOperationException("no progress record");
-
-    /// <summary>Starts the game. Without a level file the build list gets a bare level scene at index 1.</summary>
-    public static GameHost Start(DataFolder? data = null, ContentFolder? content = null, string scene = "MainMenu")
+    /// <summary>Boots the game on a host of its own, as <see cref="Start"/> does.</summary>
+    protected GameHost(DataFolder? data, ContentFolder? content, string scene)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions
+        Host = new HeadlessHost(new HeadlessHostOptions
         {
             DataFolder = data,
             Content = content,
@@ -41,9 +34,21 @@ public sealed class GameHost : IDisposable
                 }
             },
         });
-        PocketCafeGame.Boot(host.Platform, scene);
-        return new GameHost(host);
+        PocketCafeGame.Boot(Host.Platform, scene);
     }
+
+    public HeadlessHost Host { get; }
+
+    public Platform Platform => Host.Platform;
+
+    public DataFolder Data => Platform.DataFolder;
+
+    public static GameControl Record => GameControl.control ?? throw new InvalidOperationException("no progress record");
+
+    /// <summary>Starts the game. Without a level file the build list gets a bare level scene at index 1.</summary>
+    public static GameHost Start(DataFolder? data = null, ContentFolder? content = null, string scene = "MainMenu") => new(data, content, scene);
+
+    public static int Frames(float seconds) => TestHosts.Frames(seconds, FrameTime);
 
     /// <summary>The save string in the file, or null when the file holds none.</summary>
     public string? SavedString() => PlayerDataReader.Read(File.ReadAllBytes(Data.PathOf(GameControl.SaveFileName))).allDataStrSerialized;
@@ -56,6 +61,9 @@ public sealed class GameHost : IDisposable
 
     public IReadOnlyList<string> Log => Host.LogLines.Lines;
 
+    /// <summary>How many times the line was written, to the letter.</summary>
+    public int CountLog(string line) => Host.LogLines.Count(line);
+
     /// <summary>Whether the named object is shown (found by name, so active).</summary>
     public bool Shown(string name) => Platform.TryFind(name) is not null;
 
@@ -66,16 +74,12 @@ public sealed class GameHost : IDisposable
         Named(panel).Transform.FindDeep(name)?.SceneObject ?? throw new InvalidOperationException($"\"{panel}\" has no \"{name}\"");
 
     /// <summary>Taps the middle of the object's picture, as a finger would, and lets the click through.</summary>
-    public void Tap(SceneObject control)
-    {
-        var element = control.GetComponent<UiElement>() ?? throw new InvalidOperationException($"\"{control.Name}\" draws nothing to tap");
+    public void Tap(SceneObject control) =>
+        Host.TapOn(control.GetComponent<UiElement>() ?? throw new InvalidOperationException($"\"{control.Name}\" draws nothing to tap"));
 
-        // Where it is drawn is known once the screen has been laid out with it shown.
-        Platform.Ui.PrepareDraw(Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
-        var rect = element.ScreenRect;
-        Host.Tap(rect.Position + (rect.Size * 0.5f));
-        Host.RunFrames(2);
-    }
+    public void Tap(string name) => Tap(Named(name));
 
-    public void Dispose() => Host.Dispose();
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public virtual void Dispose() => Host.Dispose();
 }

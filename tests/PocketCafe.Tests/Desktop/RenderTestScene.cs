@@ -4,7 +4,6 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Art.Sprites;
-using PocketCafe.Tests.Support;
 
 namespace PocketCafe.Tests.Desktop;
 
@@ -12,20 +11,17 @@ namespace PocketCafe.Tests.Desktop;
 /// A small scene of my own, drawn into a command buffer without a window: the renderers only decide
 /// what to draw, so everything about where and in what order can be checked headless.
 /// </summary>
-internal sealed class RenderTestScene : IDisposable
+internal sealed class RenderTestScene : EmptyScene
 {
-    private readonly EmptyScene scene;
     private readonly SpriteTextures textures;
 
     public RenderTestScene(int width = 1280, int height = 720)
+        : base(width: width, height: height)
     {
-        scene = new EmptyScene(width, height);
         textures = new SpriteTextures(new SpriteCatalogue(_ => null), Platform.Log);
         Scene = new SceneRenderer(textures, white: default);
         Ui = new UiRenderer(textures, new FixedGlyphs());
     }
-
-    public Platform Platform => scene.Platform;
 
     public SceneRenderer Scene { get; }
 
@@ -35,7 +31,7 @@ internal sealed class RenderTestScene : IDisposable
 
     public Camera AddCamera(Vector3 position, Vector3 target, float fieldOfView = 50f)
     {
-        var obj = scene.Create("Main Camera", position);
+        var obj = Create("Main Camera", position);
         obj.Tag = Camera.MainCameraTag;
         obj.Transform.LookAt(target);
         var camera = obj.AddComponent<Camera>();
@@ -45,7 +41,7 @@ internal sealed class RenderTestScene : IDisposable
 
     public MeshRenderer AddMesh(string name, MeshKind kind, Vector3 position, Color color, Vector3? scale = null, Transform? parent = null)
     {
-        var obj = scene.Create(name, position, parent);
+        var obj = Create(name, position, parent);
         obj.Transform.LocalScale = scale ?? Vector3.One;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = kind;
@@ -53,12 +49,10 @@ internal sealed class RenderTestScene : IDisposable
         return renderer;
     }
 
-    public SceneObject Create(string name, Vector3 position = default, Transform? parent = null) => scene.Create(name, position, parent);
-
     /// <summary>A UI object pinned to a point of its parent.</summary>
     public SceneObject UiObject(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var obj = scene.Create(name, default, parent.Transform);
+        var obj = Create(name, default, parent.Transform);
         obj.AddComponent<RectLayout>().Pin(anchor, position, size);
         return obj;
     }
@@ -102,9 +96,9 @@ internal sealed class RenderTestScene : IDisposable
         return -1;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         textures.Dispose();
-        scene.Dispose();
+        base.Dispose();
     }
 }

@@ -8,12 +8,20 @@ using Xunit.Abstractions;
 namespace PocketCafe.Tests.Desktop;
 
 /// <summary>
-/// The real program in a real window: it draws the art gallery, writes its last frame and quits cleanly;
-/// where no window can open it says so in one line and leaves with status 1, its quit steps run.
+/// The real program in a real window: it draws the art gallery, the main menu and the tutorial cafe played
+/// by the bot, writes its last frame and quits cleanly; where no window can open it says so in one line
+/// and leaves with status 1, its quit steps run.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Frames = 45;
+
+    /// <summary>
+    /// Frames of the tutorial cafe by which the bot has served the first order: that takes about 11.3 s of
+    /// game time, and a window's frame is at least 1/60 s of it.
+    /// </summary>
+    private const int ServedFrames = 750;
+
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     private readonly ITestOutputHelper output;
@@ -24,32 +32,17 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => data.DeleteFolder();
 
     [WindowFact]
-    public void TheGalleryIsDrawnAndItsScreenshotIsARealPicture()
+    public void TheGalleryIsDrawnAndItsScreenshotIsARealPicture() => AssertDrawn("ArtDemo", Frames);
+
+    [WindowFact]
+    public void TheMainMenuIsDrawnAndItsScreenshotIsARealPicture() => AssertDrawn("MainMenu", Frames);
+
+    [WindowFact]
+    public void TheBotServesInTheTutorialCafeAndItsScreenshotIsARealPicture()
     {
-        var screenshot = Path.Combine(data.Path, "shots", "gallery.png");
-        var (status, log, _) = RunProgram("--scene", "ArtDemo", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1",
-            "--screenshot", screenshot, "--data-dir", data.Path);
+        AssertDrawn("Level1", ServedFrames, "--autoplay");
 
-        Assert.True(status == 0, $"the program exited with {status}:\n{log}");
-        Assert.True(File.Exists(screenshot), $"no screenshot at {screenshot}:\n{log}");
-        using var picture = SKBitmap.Decode(screenshot);
-        Assert.NotNull(picture);
-        Assert.Equal((1280, 720), (picture.Width, picture.Height));
-
-        var counts = new Dictionary<uint, int>();
-        foreach (var pixel in picture.Pixels)
-        {
-            var key = (uint)pixel;
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-
-        int commonest = counts.Values.Max();
-        output.WriteLine($"{counts.Count} distinct colours; the commonest covers {commonest * 100.0 / picture.Pixels.Length:F1}% of the picture");
-        Assert.True(counts.Count > 2000, $"only {counts.Count} distinct colours: not a drawn scene");
-        Assert.True(commonest < picture.Pixels.Length * 0.8, "one colour covers most of the picture: a flat fill");
-
-        // With no sound card (as under Xvfb) the game says so once; with one it says nothing.
-        Assert.True(CountOf(log, "No audio device; the game runs silent.") <= 1, log);
+        Assert.Contains("order correct", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -69,6 +62,36 @@ public sealed class WindowSmokeTests : IDisposable
         var run = Run(WindowDisplay.XvfbScreen + " -extension GLX", display: null, "--frames", "5", "--data-dir", data.Path);
 
         AssertRefused(run, "GLX: GLX extension not found");
+    }
+
+    /// <summary>Runs the scene in a window for the frames and checks that its screenshot is a drawn scene, not a flat fill.</summary>
+    private void AssertDrawn(string scene, int frames, params string[] more)
+    {
+        var screenshot = Path.Combine(data.Path, "shots", scene + ".png");
+        var (status, log, _) = RunProgram([
+            "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1",
+            "--screenshot", screenshot, "--data-dir", data.Path, .. more]);
+
+        Assert.True(status == 0, $"the program exited with {status}:\n{log}");
+        Assert.True(File.Exists(screenshot), $"no screenshot at {screenshot}:\n{log}");
+        using var picture = SKBitmap.Decode(screenshot);
+        Assert.NotNull(picture);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+
+        var counts = new Dictionary<uint, int>();
+        foreach (var pixel in picture.Pixels)
+        {
+            var key = (uint)pixel;
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        int commonest = counts.Values.Max();
+        output.WriteLine($"{scene}: {counts.Count} distinct colours; the commonest covers {commonest * 100.0 / picture.Pixels.Length:F1}% of the picture");
+        Assert.True(counts.Count > 2000, $"only {counts.Count} distinct colours: not a drawn scene");
+        Assert.True(commonest < picture.Pixels.Length * 0.8, "one colour covers most of the picture: a flat fill");
+
+        // With no sound card (as under Xvfb) the game says so once; with one it says nothing.
+        Assert.True(CountOf(log, "No audio device; the game runs silent.") <= 1, log);
     }
 
     private void AssertRefused((int Status, string Log, string Error) run, string reason)

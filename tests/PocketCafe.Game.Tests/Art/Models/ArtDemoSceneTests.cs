@@ -11,7 +11,7 @@ namespace PocketCafe.Game.Tests.Art.Models;
 public sealed class ArtDemoSceneTests
 {
     [Fact]
-    public void The_gallery_builds_headless_with_a_level_camera_lights_models_and_ui()
+    public void TheGalleryBuildsHeadlessWithALevelCameraLightsModelsAndUi()
     {
         using var art = new ArtHost(ArtDemoSceneBuilder.SceneName);
         art.Host.RunFrames(30);
@@ -48,7 +48,7 @@ public sealed class ArtDemoSceneTests
     }
 
     [Fact]
-    public void The_gallery_shows_the_carrying_player_and_its_buttons_switch_poses()
+    public void TheGalleryShowsTheCarryingPlayerAndItsButtonsSwitchPoses()
     {
         using var art = new ArtHost(ArtDemoSceneBuilder.SceneName);
         art.Host.RunFrame();

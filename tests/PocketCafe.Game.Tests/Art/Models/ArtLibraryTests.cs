@@ -14,7 +14,7 @@ public sealed class ArtLibraryTests
     [InlineData("Items/dirtyPlate", 128, 128)]
     [InlineData("UI/barFill", 256, 40)]
     [InlineData("UI/panel", 256, 192)]
-    public void Sprites_are_registered_under_their_paths_at_their_own_size(string path, int width, int height)
+    public void SpritesAreRegisteredUnderTheirPathsAtTheirOwnSize(string path, int width, int height)
     {
         using var art = new ArtHost();
 
@@ -26,7 +26,7 @@ public sealed class ArtLibraryTests
     }
 
     [Fact]
-    public void Every_sprite_file_becomes_a_sprite_the_catalogue_can_draw()
+    public void EverySpriteFileBecomesASpriteTheCatalogueCanDraw()
     {
         using var art = new ArtHost();
         var resources = art.Platform.Resources;
@@ -49,7 +49,7 @@ public sealed class ArtLibraryTests
     [Theory]
     [InlineData("audio/male")]
     [InlineData("audio/female")]
-    public void Sound_sets_are_folders_of_clips(string folder)
+    public void SoundSetsAreFoldersOfClips(string folder)
     {
         using var art = new ArtHost();
 
@@ -57,7 +57,7 @@ public sealed class ArtLibraryTests
     }
 
     [Fact]
-    public void Every_synthesised_clip_is_registered_under_its_name()
+    public void EverySynthesisedClipIsRegisteredUnderItsName()
     {
         using var art = new ArtHost();
         var clips = art.Platform.Resources.LoadAll<AudioClip>("audio");

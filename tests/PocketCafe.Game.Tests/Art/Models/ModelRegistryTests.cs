@@ -26,7 +26,7 @@ public sealed class ModelRegistryTests
 
     [Theory]
     [MemberData(nameof(ContractModels))]
-    public void Every_contract_model_is_an_inactive_template_that_draws_something(string path)
+    public void EveryContractModelIsAnInactiveTemplateThatDrawsSomething(string path)
     {
         using var art = new ArtHost();
         var model = art.Template(path);
@@ -46,7 +46,7 @@ public sealed class ModelRegistryTests
     [InlineData("Models/Characters/Ava", "Player", true)]
     [InlineData("Models/Customers/Female1", "Customer", false)]
     [InlineData("Models/Customers/Male3", "Customer", false)]
-    public void Figures_have_flags_a_rig_and_players_a_hand_anchor(string path, string tag, bool player)
+    public void FiguresHaveFlagsARigAndPlayersAHandAnchor(string path, string tag, bool player)
     {
         using var art = new ArtHost();
         var figure = art.Template(path);
@@ -74,7 +74,7 @@ public sealed class ModelRegistryTests
     [Theory]
     [InlineData("Models/Characters/Sam", 0.1f)]
     [InlineData("Models/Customers/Female2", 0f)]
-    public void Figures_stand_on_the_floor_at_their_walking_height(string path, float height)
+    public void FiguresStandOnTheFloorAtTheirWalkingHeight(string path, float height)
     {
         using var art = new ArtHost();
         // In the rest pose, before a frame poses it (a customer not walking would sit down).
@@ -89,7 +89,7 @@ public sealed class ModelRegistryTests
     }
 
     [Fact]
-    public void Door_and_stand_carry_their_named_children()
+    public void DoorAndStandCarryTheirNamedChildren()
     {
         using var art = new ArtHost();
 

@@ -22,7 +22,7 @@ public sealed class RigPoseTests
     [InlineData(Sam, RigPose.FinishGood, "armL", 0f, 1f, 0f, 0.85f)]
     [InlineData(Customer, AnimationFlags.Order, "armR", 0f, 1f, 0f, 0.2f)]
     [InlineData(Customer, AnimationFlags.Walking, "armL", 0f, -1f, 0f, 0.85f)]
-    public void Flags_point_the_arms(string path, string? flag, string arm, float x, float y, float z, float minimumAlignment)
+    public void FlagsPointTheArms(string path, string? flag, string arm, float x, float y, float z, float minimumAlignment)
     {
         using var art = new ArtHost();
         var (figure, flags) = art.Figure(path);
@@ -38,7 +38,7 @@ public sealed class RigPoseTests
     }
 
     [Fact]
-    public void Present_float_brings_in_the_second_hand()
+    public void PresentFloatBringsInTheSecondHand()
     {
         using var art = new ArtHost();
         var (figure, flags) = art.Figure(Sam);
@@ -53,7 +53,7 @@ public sealed class RigPoseTests
     [Theory]
     [InlineData(Sam, AnimationFlags.Moving)]
     [InlineData(Customer, AnimationFlags.Walking)]
-    public void Walking_swings_the_legs_in_turn_over_time(string path, string flag)
+    public void WalkingSwingsTheLegsInTurnOverTime(string path, string flag)
     {
         using var art = new ArtHost();
         var (figure, flags) = art.Figure(path);
@@ -74,7 +74,7 @@ public sealed class RigPoseTests
     }
 
     [Fact]
-    public void A_customer_that_stops_walking_sits_down_and_stands_up_to_walk()
+    public void ACustomerThatStopsWalkingSitsDownAndStandsUpToWalk()
     {
         using var art = new ArtHost();
         var (figure, flags) = art.Figure(Customer);
@@ -92,7 +92,7 @@ public sealed class RigPoseTests
     }
 
     [Fact]
-    public void Players_never_sit()
+    public void PlayersNeverSit()
     {
         using var art = new ArtHost();
         var (figure, _) = art.Figure(Sam);
@@ -105,7 +105,7 @@ public sealed class RigPoseTests
     }
 
     [Fact]
-    public void Eating_brings_a_hand_to_the_mouth()
+    public void EatingBringsAHandToTheMouth()
     {
         using var art = new ArtHost();
         var (figure, flags) = art.Figure(Customer);
@@ -126,7 +126,7 @@ public sealed class RigPoseTests
     [Theory]
     [InlineData(AnimationFlags.Sad)]
     [InlineData(AnimationFlags.Happy)]
-    public void Moods_tilt_the_head(string flag)
+    public void MoodsTiltTheHead(string flag)
     {
         using var art = new ArtHost();
         var (figure, flags) = art.Figure(Customer);
@@ -142,7 +142,7 @@ public sealed class RigPoseTests
     }
 
     [Fact]
-    public void A_paused_game_holds_the_pose()
+    public void APausedGameHoldsThePose()
     {
         using var art = new ArtHost();
         var (figure, flags) = art.Figure(Sam);
@@ -158,7 +158,7 @@ public sealed class RigPoseTests
     }
 
     [Fact]
-    public void Posing_allocates_nothing_per_frame()
+    public void PosingAllocatesNothingPerFrame()
     {
         using var art = new ArtHost();
         string[] flags = [AnimationFlags.Moving, AnimationFlags.Carry, AnimationFlags.Working, RigPose.Present, AnimationFlags.Eating, AnimationFlags.Sad];

@@ -22,7 +22,7 @@ public class PlayerDataNrbfDecoderTests
 
     [Theory]
     [MemberData(nameof(SaveStrings))]
-    public void Decoder_reads_our_record(string name, string? saveString)
+    public void DecoderReadsOurRecord(string name, string? saveString)
     {
         _ = name;
         var data = new PlayerData { allDataStrSerialized = saveString, mnz = 7, mmm = true, prfe = -3, timeply = 42.25f };
@@ -46,7 +46,7 @@ public class PlayerDataNrbfDecoderTests
     // is well-formed, so the reader test that uses it tests the reader and not a broken fixture.
     // This decoder takes system class names bare only, so here the hash table is named bare.
     [Fact]
-    public void Decoder_accepts_the_foreign_fixture()
+    public void DecoderAcceptsTheForeignFixture()
     {
         var record = Decode(PlayerDataReaderToleranceTests.ForeignFixture("System.Collections.Hashtable").Build());
 

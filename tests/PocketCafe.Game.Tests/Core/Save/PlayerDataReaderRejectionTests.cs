@@ -60,7 +60,7 @@ public class PlayerDataReaderRejectionTests
 
     [Theory]
     [MemberData(nameof(DamageNames))]
-    public void Damaged_record_is_rejected_with_its_reason_and_byte(string damage)
+    public void DamagedRecordIsRejectedWithItsReasonAndByte(string damage)
     {
         var (damageFile, reason) = Damages[damage];
         var fixture = new PlayerDataFixture();
@@ -79,7 +79,7 @@ public class PlayerDataReaderRejectionTests
     [InlineData("class renamed", 98)]
     [InlineData("header id", 5)]
     [InlineData("boolean of 2", 345)]
-    public void Reported_byte_is_the_start_of_the_damaged_field(string damage, int offset)
+    public void ReportedByteIsTheStartOfTheDamagedField(string damage, int offset)
     {
         var fixture = new PlayerDataFixture();
         Damages[damage].Damage(fixture);
@@ -99,7 +99,7 @@ public class PlayerDataReaderRejectionTests
 
     [Theory]
     [MemberData(nameof(CompleteFiles))]
-    public void File_cut_at_any_byte_is_rejected(string name, byte[] file)
+    public void FileCutAtAnyByteIsRejected(string name, byte[] file)
     {
         _ = name;
         var misread = new List<string>();
@@ -127,7 +127,7 @@ public class PlayerDataReaderRejectionTests
     [InlineData("class name beyond the file")]
     [InlineData("string length beyond the file")]
     [InlineData("huge member count")]
-    public void Huge_claims_allocate_nothing_near_their_size(string damage)
+    public void HugeClaimsAllocateNothingNearTheirSize(string damage)
     {
         var fixture = new PlayerDataFixture();
         Damages[damage].Damage(fixture);

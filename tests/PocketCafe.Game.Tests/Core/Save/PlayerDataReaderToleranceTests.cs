@@ -28,7 +28,7 @@ public class PlayerDataReaderToleranceTests
     }
 
     [Fact]
-    public void Record_of_another_serialiser_is_read()
+    public void RecordOfAnotherSerialiserIsRead()
     {
         var read = PlayerDataReader.Read(ForeignFixture().Build());
 
@@ -47,7 +47,7 @@ public class PlayerDataReaderToleranceTests
 
     [Theory]
     [MemberData(nameof(Tails))]
-    public void Bytes_after_the_message_end_are_ignored(string name, byte[] tail)
+    public void BytesAfterTheMessageEndAreIgnored(string name, byte[] tail)
     {
         _ = name;
         var bytes = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = "current", prfe = 4, timeply = 9f });
@@ -58,7 +58,7 @@ public class PlayerDataReaderToleranceTests
     }
 
     [Fact]
-    public void Shorter_save_over_a_longer_one_reads_as_the_shorter()
+    public void ShorterSaveOverALongerOneReadsAsTheShorter()
     {
         // The file is overwritten from its first byte without being cut, as on devices.
         var file = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = new string('9', 5000), timeply = 1f });

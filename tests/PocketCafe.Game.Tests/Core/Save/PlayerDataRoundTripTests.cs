@@ -23,7 +23,7 @@ public class PlayerDataRoundTripTests
 
     [Theory]
     [MemberData(nameof(SaveStrings))]
-    public void Save_string_reads_back_unchanged(string name, string? saveString)
+    public void SaveStringReadsBackUnchanged(string name, string? saveString)
     {
         _ = name;
         var bytes = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = saveString, timeply = 3.5f });
@@ -36,7 +36,7 @@ public class PlayerDataRoundTripTests
 
     [Theory]
     [MemberData(nameof(SaveStrings))]
-    public void Writer_bytes_match_an_independently_assembled_record(string name, string? saveString)
+    public void WriterBytesMatchAnIndependentlyAssembledRecord(string name, string? saveString)
     {
         _ = name;
         var expected = new PlayerDataFixture(saveString).Build();
@@ -45,7 +45,7 @@ public class PlayerDataRoundTripTests
     }
 
     [Fact]
-    public void Every_member_value_reads_back_in_its_own_place()
+    public void EveryMemberValueReadsBackInItsOwnPlace()
     {
         var data = new PlayerData
         {
@@ -76,7 +76,7 @@ public class PlayerDataRoundTripTests
     [InlineData(16383, new byte[] { 0xFF, 0x7F })]
     [InlineData(16384, new byte[] { 0x80, 0x80, 0x01 })]
     [InlineData(2097152, new byte[] { 0x80, 0x80, 0x80, 0x01 })]
-    public void Save_string_length_is_written_in_7_bit_groups(int byteCount, byte[] expectedPrefix)
+    public void SaveStringLengthIsWrittenIn7BitGroups(int byteCount, byte[] expectedPrefix)
     {
         var bytes = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = new string('z', byteCount) });
 

@@ -2,16 +2,14 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 
-namespace PocketCafe.Tests.Support;
+namespace PocketCafe.TestSupport;
 
 /// <summary>A headless host with one empty scene loaded, for building small scenes by hand.</summary>
-internal sealed class EmptyScene : IDisposable
+public class EmptyScene : IDisposable
 {
-    public EmptyScene(int width = 1280, int height = 720)
+    public EmptyScene(float frameTime = HeadlessHost.DefaultFrameTime, int seed = 1, int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost();
-        Platform.Scenes.Register(0, "Test", _ => { });
-        Platform.Scenes.Boot("Test");
+        Host = TestHosts.Boot(static _ => { }, seed, frameTime: frameTime);
         Platform.Input.SetScreenSize(width, height);
     }
 
@@ -19,6 +17,7 @@ internal sealed class EmptyScene : IDisposable
 
     public Platform Platform => Host.Platform;
 
+    /// <summary>An object at a position relative to its parent (the world for a root).</summary>
     public SceneObject Create(string name, Vector3 position = default, Transform? parent = null)
     {
         var obj = Platform.Create(name, parent);
@@ -26,5 +25,5 @@ internal sealed class EmptyScene : IDisposable
         return obj;
     }
 
-    public void Dispose() => Host.Dispose();
+    public virtual void Dispose() => Host.Dispose();
 }

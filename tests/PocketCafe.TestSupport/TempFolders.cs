@@ -1,8 +1,8 @@
 using PocketCafe.Engine.Storage;
 
-namespace PocketCafe.Game.Tests.Support;
+namespace PocketCafe.TestSupport;
 
-/// <summary>Folders that outlive one host (for restarts) and are removed with the test.</summary>
+/// <summary>Fresh folders for one test (data folders outlive a host, for restarts), all removed with the test.</summary>
 public sealed class TempFolders : IDisposable
 {
     private readonly List<string> paths = new();

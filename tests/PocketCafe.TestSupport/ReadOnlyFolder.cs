@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 
-namespace PocketCafe.Engine.Tests.Support;
+namespace PocketCafe.TestSupport;
 
 /// <summary>
 /// A fresh folder this process cannot write into. Its write bits go off; root passes over those, so as
@@ -9,7 +9,7 @@ namespace PocketCafe.Engine.Tests.Support;
 /// passes for a folder that was writable after all.
 /// </summary>
 [SupportedOSPlatform("linux")]
-internal sealed class ReadOnlyFolder : IDisposable
+public sealed class ReadOnlyFolder : IDisposable
 {
     public ReadOnlyFolder()
     {
