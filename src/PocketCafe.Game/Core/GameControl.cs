@@ -4,8 +4,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Game.Core.Save;
 using PocketCafe.Game.Menu;
-using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
-using UpgradesCell = PocketCafe.Game.Upgrades.UpgradesCell;
+using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Core;
 
@@ -135,7 +134,7 @@ public sealed class GameControl : Component
         }
 
         var menuCamera = Platform.FindWithTag("MainCamera");
-        menuCamera?.GetComponent<UpgradeController>()?.InitializeUpgrades();
+        menuCamera?.GetComponent<Upgrades>()?.InitializeUpgrades();
         menuCamera?.GetComponent<MainMenu>()?.TotalStarsCheck();
     }
 
@@ -185,7 +184,7 @@ public sealed class GameControl : Component
         }
 
         var record = Shared;
-        var buttons = Platform.FindWithTag("MainCamera")?.GetComponent<UpgradeController>()?.allUpgradeButtons;
+        var buttons = Platform.FindWithTag("MainCamera")?.GetComponent<Upgrades>()?.allUpgradeButtons;
         int count = Math.Min(record.upgradeLevelsArray.Length, record.upgradeValues.Length);
         for (int i = 1; i < count; i++)
         {
