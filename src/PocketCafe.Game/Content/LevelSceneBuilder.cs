@@ -13,6 +13,7 @@ using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Level.Ui;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Content;
 
@@ -249,7 +250,7 @@ public static class LevelSceneBuilder
     {
         var canvasObject = platform.Create(LevelNames.Canvas);
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
-        var kit = new LevelUiKit(platform);
+        var kit = new UiKit(platform);
 
         int target = level.TimerLevel > 0f ? level.MaxPossibleMoneyTimer : TablesMoney(level);
         var limits = LevelControler.StarLimits(level.Pick3StarDifficulty, target);
