@@ -17,9 +17,6 @@ public static class AdNames
     public const string Countdown = "Countdown";
     public const string CloseButton = "CloseButton";
 
-    /// <summary>The caption of a button.</summary>
-    public const string Label = "Label";
-
     // The failure dialog.
 
     /// <summary>The dialog's panel template, copied for every dialog.</summary>

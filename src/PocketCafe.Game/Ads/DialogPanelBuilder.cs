@@ -1,7 +1,7 @@
 using System.Numerics;
-using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Ads;
 
@@ -32,14 +32,10 @@ public static class DialogPanelBuilder
         bg.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
         var panel = bg.AddComponent<DialogPanel>();
 
-        var window = AdUiParts.Pinned(platform, bg.Transform, AdNames.Window, AdUiParts.Centre, Vector2.Zero, new Vector2(900f, 520f));
-        AdUiParts.Picture(platform, window, "UI/panel", AdUiParts.Cream);
-
-        var message = AdUiParts.Pinned(platform, window.Transform, AdNames.Message, AdUiParts.TopCentre, new Vector2(0f, 90f), new Vector2(760f, 200f));
-        AdUiParts.Label(message, Message, 58f, AdUiParts.Ink);
-
-        var ok = AdUiParts.Pinned(platform, window.Transform, AdNames.OkButton, AdUiParts.BottomCentre, new Vector2(0f, -70f), new Vector2(320f, 120f));
-        panel.okButton = AdUiParts.CaptionButton(platform, ok, "OK", 56f);
+        var kit = new UiKit(platform);
+        var window = kit.Card(bg, AdNames.Window, Anchors.Centre, Vector2.Zero, new Vector2(900f, 520f));
+        kit.Label(window, AdNames.Message, Message, 58f, Anchors.TopCentre, new Vector2(0f, 90f), new Vector2(760f, 200f));
+        panel.okButton = kit.TextButton(window, AdNames.OkButton, "OK", 56f, Anchors.BottomCentre, new Vector2(0f, -70f), new Vector2(320f, 120f));
         view.bg = bg;
     }
 }

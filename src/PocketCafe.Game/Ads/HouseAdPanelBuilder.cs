@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Ads;
 
@@ -29,38 +30,35 @@ public static class HouseAdPanelBuilder
         var backdrop = platform.Create(AdNames.Backdrop, root.Transform);
         backdrop.AddComponent<Image>().color = new Color(0.16f, 0.1f, 0.08f, 0.94f);
 
-        var card = AdUiParts.Pinned(platform, backdrop.Transform, AdNames.Card, AdUiParts.Centre, Vector2.Zero, new Vector2(1200f, 760f));
-        AdUiParts.Picture(platform, card, "UI/panel", AdUiParts.Cream);
+        var kit = new UiKit(platform);
+        var card = kit.Card(backdrop, AdNames.Card, Anchors.Centre, Vector2.Zero, new Vector2(1200f, 760f));
         panel.advertButton = card.AddComponent<Button>();
 
-        var badge = AdUiParts.Pinned(platform, card.Transform, AdNames.AdBadge, AdUiParts.TopLeft, new Vector2(50f, 40f), new Vector2(120f, 50f));
-        AdUiParts.Label(badge, "AD", 34f, AdUiParts.Berry).Alignment = TextAlignment.TopLeft;
+        var badge = kit.Label(card, AdNames.AdBadge, "AD", 34f, Anchors.TopLeft, new Vector2(50f, 40f), new Vector2(120f, 50f));
+        badge.color = UiTheme.Berry;
+        badge.Alignment = TextAlignment.TopLeft;
 
-        var logo = AdUiParts.Pinned(platform, card.Transform, AdNames.Logo, AdUiParts.TopCentre, new Vector2(0f, 80f), new Vector2(1000f, 170f));
-        var logoText = AdUiParts.Label(logo, Logo, 128f, AdUiParts.Berry);
+        var logoText = kit.Label(card, AdNames.Logo, Logo, 128f, Anchors.TopCentre, new Vector2(0f, 80f), new Vector2(1000f, 170f));
+        logoText.color = UiTheme.Berry;
         logoText.Effect = TextEffect.Outline;
         logoText.EffectColor = Color.White;
 
-        var line = AdUiParts.Pinned(platform, card.Transform, AdNames.Advert, AdUiParts.Centre, new Vector2(0f, 10f), new Vector2(1000f, 220f));
-        panel.advertText = AdUiParts.Label(line, "", 62f, AdUiParts.Ink);
+        panel.advertText = kit.Label(card, AdNames.Advert, "", 62f, Anchors.Centre, new Vector2(0f, 10f), new Vector2(1000f, 220f));
 
-        var bar = AdUiParts.Pinned(platform, card.Transform, AdNames.ProgressBar, AdUiParts.BottomCentre, new Vector2(0f, -180f), new Vector2(900f, 56f));
-        AdUiParts.Picture(platform, bar, "UI/barFrame", AdUiParts.Ink);
+        var bar = kit.Node(card, AdNames.ProgressBar, Anchors.BottomCentre, new Vector2(0f, -180f), new Vector2(900f, 56f));
+        kit.Skin(bar, "UI/barFrame", UiTheme.Ink);
         var fill = platform.Create(AdNames.Fill, bar.Transform);
         // The fill sprite is near-white on purpose: it is tinted to the bar's colour.
         var green = Color.FromRgb(0x7cc66a);
-        var fillImage = AdUiParts.Picture(platform, fill, "UI/barFill", green);
+        var fillImage = kit.Skin(fill, "UI/barFill", green);
         fillImage.color = green;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.RaycastTarget = false;
         panel.progressBar = bar;
         panel.progressFill = fillImage;
 
-        var countdown = AdUiParts.Pinned(platform, card.Transform, AdNames.Countdown, AdUiParts.BottomCentre, new Vector2(0f, -70f), new Vector2(800f, 80f));
-        panel.countdownText = AdUiParts.Label(countdown, "", 48f, AdUiParts.Ink);
-
-        var close = AdUiParts.Pinned(platform, root.Transform, AdNames.CloseButton, AdUiParts.TopRight, new Vector2(-50f, 50f), new Vector2(120f, 120f));
-        panel.closeButton = AdUiParts.CaptionButton(platform, close, "X", 64f);
+        panel.countdownText = kit.Label(card, AdNames.Countdown, "", 48f, Anchors.BottomCentre, new Vector2(0f, -70f), new Vector2(800f, 80f));
+        panel.closeButton = kit.TextButton(root, AdNames.CloseButton, "X", 64f, Anchors.TopRight, new Vector2(-50f, 50f), new Vector2(120f, 120f));
         return panel;
     }
 }

@@ -4,9 +4,9 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Storage;
-using PocketCafe.Game.Art.Audio;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Art.Sprites;
+using PocketCafe.Game.Art.Synthesiser;
 
 namespace PocketCafe.Game.Art;
 

@@ -7,6 +7,7 @@ using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Content;
 

@@ -13,6 +13,7 @@ using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Level.Ui;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Content;
 
@@ -220,7 +221,7 @@ public static class LevelSceneBuilder
     {
         var canvasObject = platform.Create(LevelNames.Canvas);
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
-        var kit = new LevelUiKit(platform);
+        var kit = new UiKit(platform);
 
         float p = level.Pick3StarDifficulty;
         LevelHudLayout.Build(kit, canvasObject, (p - 0.25f, p - 0.12f, p));

@@ -6,6 +6,7 @@ using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Menu.Ui;
+using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Content;
 
@@ -23,7 +24,7 @@ public static class MainMenuSceneBuilder
         var camera = platform.Create("Main Camera");
         camera.Tag = "MainCamera";
         var menu = camera.AddComponent<MainMenu>();
-        camera.AddComponent<Upgrades.Upgrades>();
+        camera.AddComponent<Upgrades>();
         MenuVignette.Build(platform, camera.AddComponent<Camera>());
         menu.audioSource = camera.AddComponent<AudioSource>();
         menu.buttonClip = platform.Resources.Load<AudioClip>("audio/click");

@@ -5,6 +5,7 @@ using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Stations;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Content;
 

@@ -1,11 +1,8 @@
-using System.Globalization;
-using System.Text;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Game.Core.Save;
 using PocketCafe.Game.Menu;
-using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
-using UpgradesCell = PocketCafe.Game.Upgrades.UpgradesCell;
+using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Core;
 
@@ -119,7 +116,7 @@ public sealed class GameControl : Component
         if (data is not null)
         {
             Platform.Log.Write(LogLevel.Trace, $"Local Load Run: {data.allDataStrSerialized}");
-            LoadFromString(data.allDataStrSerialized);
+            SaveStringReader.Read(data.allDataStrSerialized, this, Platform.Log);
             Platform.Log.Write("Local Load() and starting Upgrades");
             Shared.loaded = true;
         }
@@ -135,7 +132,7 @@ public sealed class GameControl : Component
         }
 
         var menuCamera = Platform.FindWithTag("MainCamera");
-        menuCamera?.GetComponent<UpgradeController>()?.InitializeUpgrades();
+        menuCamera?.GetComponent<Upgrades>()?.InitializeUpgrades();
         menuCamera?.GetComponent<MainMenu>()?.TotalStarsCheck();
     }
 
@@ -185,7 +182,7 @@ public sealed class GameControl : Component
         }
 
         var record = Shared;
-        var buttons = Platform.FindWithTag("MainCamera")?.GetComponent<UpgradeController>()?.allUpgradeButtons;
+        var buttons = Platform.FindWithTag("MainCamera")?.GetComponent<Upgrades>()?.allUpgradeButtons;
         int count = Math.Min(record.upgradeLevelsArray.Length, record.upgradeValues.Length);
         for (int i = 1; i < count; i++)
         {
@@ -215,7 +212,7 @@ public sealed class GameControl : Component
             };
             if (level == 1)
             {
-                Platform.Log.Write(i + "  " + level + "  " + Format(record.upgradeValues[i]));
+                Platform.Log.Write(i + "  " + level + "  " + InvariantText.Of(record.upgradeValues[i]));
             }
         }
     }
@@ -234,7 +231,7 @@ public sealed class GameControl : Component
         }
 
         record.LastSave = Platform.Clock.RealTimeSinceStart;
-        var saveString = GetSaveString();
+        var saveString = SaveStringWriter.Write(record, Platform.Log);
         if (saveString is null)
         {
             // A file without a save string would load as a first start: the file on the disk stays as it is.
@@ -305,182 +302,4 @@ public sealed class GameControl : Component
     /// <summary>Set when an unreadable save file could not be moved aside: nothing may write over it.</summary>
     [NotCopied]
     private bool savingBlocked;
-
-    private string? GetSaveString()
-    {
-        var r = Shared;
-        float played = r.LastSave + r.LastLoadTime;
-        Platform.Log.Write(r.LastSave);
-        Platform.Log.Write(r.LastLoadTime);
-        Platform.Log.Write(played);
-
-        var text = new StringBuilder();
-        text.Append(Format(r.coins)).Append('%')
-            .Append(Format(r.candies)).Append('%')
-            .Append(Format(r.speed)).Append('%')
-            .Append(Format(r.time)).Append('%')
-            .Append(Format(r.cook)).Append('%')
-            .Append(r.mute ? "True" : "False").Append('%')
-            .Append(Format(played)).Append('%')
-            .Append(Format(r.selectedCharacter)).Append('|');
-
-        Platform.Log.Write("saving localy aray 2 levelStars Length :" + Format(r.levelStarsArray.Length));
-        if (r.levelStarsArray.Length == 0)
-        {
-            Platform.Log.Write("No level array ERROR");
-            return null;
-        }
-
-        AppendSection(text, r.levelStarsArray);
-        Platform.Log.Write("saving localy aray 3 upgradeArray Length :" + Format(r.upgradeLevelsArray.Length));
-        if (r.upgradeLevelsArray.Length == 0)
-        {
-            Platform.Log.Write("No upgrade array ERROR");
-            return null;
-        }
-
-        AppendSection(text, r.upgradeLevelsArray);
-        Platform.Log.Write("saving localy aray 4 unlockedCharacters Length :" + Format(r.unlockedCharacters.Length));
-        if (r.unlockedCharacters.Length == 0)
-        {
-            Platform.Log.Write("No characters array ERROR");
-            return null;
-        }
-
-        foreach (var owned in r.unlockedCharacters)
-        {
-            text.Append(owned ? "True" : "False").Append('%');
-        }
-
-        text.Length--;
-        text.Append('|');
-        var result = text.ToString();
-        Platform.Log.Write(LogLevel.Trace, result);
-        return result;
-    }
-
-    private static void AppendSection(StringBuilder text, int[] values)
-    {
-        for (int i = 0; i < values.Length; i++)
-        {
-            if (i > 0)
-            {
-                text.Append('%');
-            }
-
-            text.Append(Format(values[i]));
-        }
-
-        text.Append('|');
-    }
-
-    /// <summary>
-    /// Applies a save string to this instance. A value that does not parse keeps the field as it was
-    /// and is logged; values beyond an array's length are ignored; values out of their range are brought
-    /// into it and logged.
-    /// </summary>
-    private void LoadFromString(string? savedData)
-    {
-        if (string.IsNullOrEmpty(savedData))
-        {
-            return;
-        }
-
-        Platform.Log.Write(LogLevel.Trace, $"Loading from this string: {savedData}");
-        var sections = savedData.Split('|');
-        var first = sections[0].Split('%');
-        coins = ReadInt(first, 0, coins, "coins");
-        candies = ReadInt(first, 1, candies, "candies");
-        speed = ReadInt(first, 2, speed, "speed");
-        time = ReadInt(first, 3, time, "time");
-        cook = ReadInt(first, 4, cook, "cook");
-        mute = ReadBool(first, 5, mute, "mute");
-        LastLoadTime = ReadFloat(first, 6, LastLoadTime, "play time");
-        selectedCharacter = ReadInt(first, 7, selectedCharacter, "selectedCharacter");
-
-        var stars = Values(sections, 1);
-        Platform.Log.Write("Play time since save: " + Format(LastLoadTime));
-        Platform.Log.Write("Level stars: " + Format(stars.Length));
-        for (int i = 0; i < stars.Length && i < levelStarsArray.Length; i++)
-        {
-            levelStarsArray[i] = ReadInt(stars, i, levelStarsArray[i], "level stars");
-        }
-
-        var upgrades = Values(sections, 2);
-        for (int i = 0; i < upgrades.Length && i < upgradeLevelsArray.Length; i++)
-        {
-            upgradeLevelsArray[i] = ReadInt(upgrades, i, upgradeLevelsArray[i], "upgrade levels");
-        }
-
-        var owned = Values(sections, 3);
-        for (int i = 0; i < owned.Length && i < unlockedCharacters.Length; i++)
-        {
-            unlockedCharacters[i] = ReadBool(owned, i, unlockedCharacters[i], "owned characters");
-        }
-
-        SavedValueRanges.Mend(this, Platform.Log);
-        for (int i = 0; i < unlockedCharacters.Length && i < characters.Length; i++)
-        {
-            characters[i].unlocked = unlockedCharacters[i];
-        }
-    }
-
-    private static string[] Values(string[] sections, int index) =>
-        index < sections.Length && sections[index].Length > 0 ? sections[index].Split('%') : Array.Empty<string>();
-
-    private int ReadInt(string[] values, int index, int current, string what)
-    {
-        if (index >= values.Length)
-        {
-            return current;
-        }
-
-        if (int.TryParse(values[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
-        {
-            return v;
-        }
-
-        Unreadable(what, index, values[index]);
-        return current;
-    }
-
-    private bool ReadBool(string[] values, int index, bool current, string what)
-    {
-        if (index >= values.Length)
-        {
-            return current;
-        }
-
-        if (bool.TryParse(values[index], out var v))
-        {
-            return v;
-        }
-
-        Unreadable(what, index, values[index]);
-        return current;
-    }
-
-    private float ReadFloat(string[] values, int index, float current, string what)
-    {
-        if (index >= values.Length)
-        {
-            return current;
-        }
-
-        if (float.TryParse(values[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-        {
-            return v;
-        }
-
-        Unreadable(what, index, values[index]);
-        return current;
-    }
-
-    private void Unreadable(string what, int index, string value) =>
-        Platform.Log.Write(LogLevel.Warning, $"Save string: value {index} of {what} (\"{value}\") does not read; kept the current value.");
-
-    /// <summary>Numbers in the save string and the log are invariant ("845.25"), on every machine.</summary>
-    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,7 +6,7 @@ using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
-using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
+using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Menu;
 
@@ -260,7 +260,7 @@ public sealed class MainMenu : Component
 
         if (OpenTopLevel(upgradesPanel))
         {
-            Platform.FindWithTag("MainCamera")?.GetComponent<UpgradeController>()?.InitializeUpgrades();
+            Platform.FindWithTag("MainCamera")?.GetComponent<Upgrades>()?.InitializeUpgrades();
         }
 
         upgrades = true;
@@ -482,11 +482,11 @@ public sealed class MainMenu : Component
     private void ForgetRunningUpgrade()
     {
         var settings = Platform.Settings;
-        settings.DeleteKey(UpgradeController.LastUpgradeTimeKey);
-        settings.DeleteKey(UpgradeController.TotalUpgradeTimeKey);
-        settings.DeleteKey(UpgradeController.LastUpgradeKey);
-        settings.DeleteKey(UpgradeController.LastUpgradeLevelKey);
-        UpgradeController.updateOn = false;
+        settings.DeleteKey(Upgrades.LastUpgradeTimeKey);
+        settings.DeleteKey(Upgrades.TotalUpgradeTimeKey);
+        settings.DeleteKey(Upgrades.LastUpgradeKey);
+        settings.DeleteKey(Upgrades.LastUpgradeLevelKey);
+        Upgrades.updateOn = false;
     }
 
     private IEnumerator LoadAsynchronously(int sceneIndex)

@@ -3,7 +3,6 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Art.Models;
-using PocketCafe.Game.Content;
 
 namespace PocketCafe.Game.Menu;
 

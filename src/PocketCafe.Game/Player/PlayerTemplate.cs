@@ -2,7 +2,6 @@ using System.Numerics;
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
-using PocketCafe.Game.Content;
 
 namespace PocketCafe.Game.Player;
 
@@ -27,7 +26,7 @@ public static class PlayerTemplate
     /// <summary>The playable template made from <paramref name="model"/>. Call it while a scene is loaded.</summary>
     public static SceneObject Make(Platform platform, SceneObject model)
     {
-        var player = TemplateCopy.Of(platform, model, model.Name);
+        var player = platform.CopyTemplate(model, model.Name);
         player.Tag = SceneTags.Player;
         player.AddComponent<RigidBody>().IsKinematic = true;
         var volume = player.AddComponent<SphereCollider>();

@@ -1,5 +1,5 @@
 using PocketCafe.Engine.Audio;
-using PocketCafe.Game.Art.Audio;
+using PocketCafe.Game.Art.Synthesiser;
 
 namespace PocketCafe.Game.Tests.Art;
 

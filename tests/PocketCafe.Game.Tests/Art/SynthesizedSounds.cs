@@ -1,4 +1,4 @@
-using PocketCafe.Game.Art.Audio;
+using PocketCafe.Game.Art.Synthesiser;
 
 namespace PocketCafe.Game.Tests.Art;
 

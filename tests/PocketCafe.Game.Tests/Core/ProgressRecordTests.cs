@@ -1,8 +1,7 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Tests.Support;
-using PocketCafe.Game.Upgrades;
-using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
+using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Tests.Core;
 
@@ -192,7 +191,7 @@ public sealed class ProgressRecordTests : IDisposable
     /// <summary>Upgrade buttons 1..49 on the menu camera with level values 1.4, 1.7 and 2.0.</summary>
     private static void GiveMenuUpgradeButtons(Platform platform)
     {
-        var controller = platform.FindWithTag("MainCamera")!.GetComponent<UpgradeController>()!;
+        var controller = platform.FindWithTag("MainCamera")!.GetComponent<Upgrades>()!;
         controller.allUpgradeButtons = new SceneObject?[GameControl.UpgradeSlots];
         for (int i = 1; i < GameControl.UpgradeSlots; i++)
         {

@@ -4,7 +4,7 @@ using PocketCafe.Engine.Logging;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Tests.Support;
-using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
+using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Tests.Core;
 
@@ -96,7 +96,7 @@ public sealed class SaveFileLifecycleTests : IDisposable
         Assert.True(GameHost.Record.loaded);
         Assert.Equal(0, GameHost.Record.coins);
         // The load step still ended with the menu calls: the upgrade clock was read.
-        Assert.True(game.Platform.FindWithTag("MainCamera")!.GetComponent<UpgradeController>()!.isInitialized);
+        Assert.True(game.Platform.FindWithTag("MainCamera")!.GetComponent<Upgrades>()!.isInitialized);
         Assert.StartsWith("0%0%0%0%0%False%", game.SavedString());
     }
 

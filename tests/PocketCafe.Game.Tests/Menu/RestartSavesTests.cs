@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Menu;
-using UpgradeController = PocketCafe.Game.Upgrades.Upgrades;
+using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Tests.Menu;
 
@@ -9,7 +9,7 @@ public sealed class RestartSavesTests
 {
     private static readonly string[] UpgradeKeys =
     [
-        UpgradeController.LastUpgradeTimeKey, UpgradeController.TotalUpgradeTimeKey, UpgradeController.LastUpgradeKey, UpgradeController.LastUpgradeLevelKey,
+        Upgrades.LastUpgradeTimeKey, Upgrades.TotalUpgradeTimeKey, Upgrades.LastUpgradeKey, Upgrades.LastUpgradeLevelKey,
     ];
 
     [Theory]
@@ -24,8 +24,8 @@ public sealed class RestartSavesTests
         r.upgradeLevelsArray[20] = 2;
         r.characters[1].unlocked = true;
         r.LastLoadTime = 900f;
-        UpgradeController.totalTimeNedded = TimeSpan.FromHours(1);
-        play.Platform.FindWithTag("MainCamera")!.GetComponent<UpgradeController>()!.BeginUpgrade(9, 1);
+        Upgrades.totalTimeNedded = TimeSpan.FromHours(1);
+        play.Platform.FindWithTag("MainCamera")!.GetComponent<Upgrades>()!.BeginUpgrade(9, 1);
         var settings = play.Platform.Settings;
         r.SaveCloud();
         var before = play.SavedString();
@@ -36,7 +36,7 @@ public sealed class RestartSavesTests
         play.Tap(MenuNames.RestartSavesButton);
         Assert.Equal(MainMenu.RestartSavesQuestion, play.Under(MenuNames.RestartSavesPanel, MenuNames.RestartSavesText).GetComponent<Text>()!.text);
         Assert.Equal(before, play.SavedString());
-        Assert.True(UpgradeController.updateOn);
+        Assert.True(Upgrades.updateOn);
         play.Tap(play.Under(MenuNames.RestartSavesPanel, answer));
 
         Assert.False(play.Shown(MenuNames.RestartSavesPanel));
@@ -45,7 +45,7 @@ public sealed class RestartSavesTests
             Assert.Equal(before, play.SavedString());
             Assert.Equal((500, 3, 1), (r.coins, MainMenu.totalStars, r.selectedCharacter));
             Assert.All(UpgradeKeys, key => Assert.True(settings.HasKey(key)));
-            Assert.True(UpgradeController.updateOn);
+            Assert.True(Upgrades.updateOn);
             return;
         }
 
@@ -57,7 +57,7 @@ public sealed class RestartSavesTests
         Assert.Equal(0, MainMenu.totalStars);
         Assert.Equal("STARS: 0", play.Named(MenuNames.StarsText).GetComponent<Text>()!.text);
         Assert.All(UpgradeKeys, key => Assert.False(settings.HasKey(key)));
-        Assert.False(UpgradeController.updateOn);
+        Assert.False(Upgrades.updateOn);
 
         // The file holds the fresh start, and the play time counts from nothing again.
         var sections = play.SavedString()!.Split('|');

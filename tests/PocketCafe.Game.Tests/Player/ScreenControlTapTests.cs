@@ -1,9 +1,9 @@
 using System.Numerics;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Level;
-using PocketCafe.Game.Level.Ui;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Tests.Level;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Tests.Player;
 
@@ -20,7 +20,7 @@ public sealed class ScreenControlTapTests
         var platform = play.Platform;
         var walker = LevelControler.player!.GetComponent<MoveToTouch>()!;
         var panel = play.Named(LevelNames.PowerUpsPanel);
-        panel.GetComponent<RectLayout>()!.Pin(LevelUiKit.Centre, new Vector2(-400f, 250f), new Vector2(460f, 150f));
+        panel.GetComponent<RectLayout>()!.Pin(Anchors.Centre, new Vector2(-400f, 250f), new Vector2(460f, 150f));
         var image = play.Named(LevelNames.ButtonSlowTime).GetComponent<Image>()!;
         var point = Touches.CentreOf(platform, image);
         Assert.True(platform.Physics.RayCast(platform.Rendering.MainCamera!.ScreenPointToRay(point), out var floor));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PocketCafe.Engine.Logging;
 
 namespace PocketCafe.Game.Core.Save;
@@ -27,7 +26,7 @@ internal static class SavedValueRanges
         if (!float.IsFinite(played) || played < 0f)
         {
             record.LastLoadTime = 0f;
-            Mended(log, "play time", Text(played), "a finite number of seconds, 0 or more", "0");
+            Mended(log, "play time", InvariantText.Of(played), "a finite number of seconds, 0 or more", "0");
         }
 
         int selected = record.selectedCharacter;
@@ -36,11 +35,11 @@ internal static class SavedValueRanges
         {
             // The first character, as at a first start: no nearer index means anything.
             record.selectedCharacter = 0;
-            Mended(log, "selectedCharacter", Text(selected), $"a character index from 0 to {Text(characters - 1)}", "0");
+            Mended(log, "selectedCharacter", InvariantText.Of(selected), $"a character index from 0 to {InvariantText.Of(characters - 1)}", "0");
         }
 
-        Entries(record.levelStarsArray, static _ => MaxStars, "level stars", $"0 to {Text(MaxStars)}", log);
-        Entries(record.upgradeLevelsArray, static slot => slot == 0 ? 0 : MaxUpgradeLevel, "upgrade levels", $"its slot's levels, 0 to {Text(MaxUpgradeLevel)} and only 0 in the unused slot 0", log);
+        Entries(record.levelStarsArray, static _ => MaxStars, "level stars", $"0 to {InvariantText.Of(MaxStars)}", log);
+        Entries(record.upgradeLevelsArray, static slot => slot == 0 ? 0 : MaxUpgradeLevel, "upgrade levels", $"its slot's levels, 0 to {InvariantText.Of(MaxUpgradeLevel)} and only 0 in the unused slot 0", log);
     }
 
     private static int Count(int value, string field, DebugLog log)
@@ -50,7 +49,7 @@ internal static class SavedValueRanges
             return value;
         }
 
-        Mended(log, field, Text(value), "0 or more", "0");
+        Mended(log, field, InvariantText.Of(value), "0 or more", "0");
         return 0;
     }
 
@@ -80,14 +79,10 @@ internal static class SavedValueRanges
 
         if (mended > 0)
         {
-            log.Write(LogLevel.Warning, $"Save string: {field} has {Text(mended)} value(s) outside {range} (the first, {Text(firstValue)}, at index {Text(first)}); each set to the nearest end of its range.");
+            log.Write(LogLevel.Warning, $"Save string: {field} has {InvariantText.Of(mended)} value(s) outside {range} (the first, {InvariantText.Of(firstValue)}, at index {InvariantText.Of(first)}); each set to the nearest end of its range.");
         }
     }
 
     private static void Mended(DebugLog log, string field, string value, string range, string now) =>
         log.Write(LogLevel.Warning, $"Save string: {field} is {value}, expected {range}; set to {now}.");
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Level.Ui;
 
@@ -17,60 +18,59 @@ public static class LevelHudLayout
     public static readonly Vector2 BarSize = new(600f, 46f);
 
     /// <summary>Builds the top bar and the power-ups panel; the star marks sit at the fractions <paramref name="starFractions"/> of the bar.</summary>
-    public static void Build(LevelUiKit kit, SceneObject canvas, (float One, float Two, float Three) starFractions)
+    public static void Build(UiKit kit, SceneObject canvas, (float One, float Two, float Three) starFractions)
     {
         // Outlined captions straight over the cafe: they read on the light floor and leave it in view.
-        var coins = kit.Node(canvas, "coinsPanel", Vector2.Zero, new Vector2(Margin, Margin), new Vector2(380f, ChipHeight));
-        kit.Picture(coins, "coinIcon", "UI/coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        kit.Caption(coins, LevelNames.CoinsText, "Coins:0", 50f, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(280f, 80f)).Alignment = TextAlignment.Left;
+        var coins = kit.Node(canvas, "coinsPanel", Anchors.TopLeft, new Vector2(Margin, Margin), new Vector2(380f, ChipHeight));
+        kit.Picture(coins, "coinIcon", "UI/coin", Anchors.Left, Vector2.Zero, new Vector2(84f, 84f));
+        kit.Caption(coins, LevelNames.CoinsText, "Coins:0", 50f, Anchors.Left, new Vector2(100f, 0f), new Vector2(280f, 80f)).Alignment = TextAlignment.Left;
 
-        var bar = kit.Bar(canvas, LevelNames.PointsFillBar, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, Margin + 30f), BarSize);
+        var bar = kit.Bar(canvas, LevelNames.PointsFillBar, Color.White, Anchors.TopCentre, new Vector2(0f, Margin + 30f), BarSize);
         bar.fillAmount = 0f;
         var frame = bar.SceneObject.Transform.Parent!.SceneObject;
         StarMark(kit, frame, LevelNames.Stars1Image, starFractions.One);
         StarMark(kit, frame, LevelNames.Stars2Image, starFractions.Two);
         StarMark(kit, frame, LevelNames.Stars3Image, starFractions.Three);
 
-        var topRight = new Vector2(1f, 0f);
-        kit.IconButton(canvas, LevelNames.SettingsButton, "UI/pause", null, topRight, new Vector2(-Margin, Margin), 104f);
+        kit.IconButton(canvas, LevelNames.SettingsButton, "UI/pause", null, Anchors.TopRight, new Vector2(-Margin, Margin), 104f);
 
         var clockOffset = new Vector2(-(Margin + 104f + 24f), Margin);
-        var timer = kit.Node(canvas, LevelNames.TimerPanel, topRight, clockOffset, new Vector2(240f, ChipHeight));
-        var icon = kit.Picture(timer, LevelNames.TimerImage, "Sprites/timeSlow", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(84f, 84f));
+        var timer = kit.Node(canvas, LevelNames.TimerPanel, Anchors.TopRight, clockOffset, new Vector2(240f, ChipHeight));
+        var icon = kit.Picture(timer, LevelNames.TimerImage, "Sprites/timeSlow", Anchors.Left, new Vector2(42f, 0f), new Vector2(84f, 84f));
         // The ten-second warning scales the icon about its middle.
-        icon.SceneObject.GetComponent<RectLayout>()!.Pivot = LevelUiKit.Centre;
-        kit.Caption(timer, LevelNames.TimerText, "0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
+        icon.SceneObject.GetComponent<RectLayout>()!.Pivot = Anchors.Centre;
+        kit.Caption(timer, LevelNames.TimerText, "0", 56f, Anchors.Left, new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
 
-        var waves = kit.Node(canvas, LevelNames.WavesPanel, topRight, clockOffset, new Vector2(240f, ChipHeight));
-        kit.Picture(waves, "wavesIcon", "UI/faceHappy", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        kit.Caption(waves, LevelNames.WavesText, "0/0", 56f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
+        var waves = kit.Node(canvas, LevelNames.WavesPanel, Anchors.TopRight, clockOffset, new Vector2(240f, ChipHeight));
+        kit.Picture(waves, "wavesIcon", "UI/faceHappy", Anchors.Left, Vector2.Zero, new Vector2(84f, 84f));
+        kit.Caption(waves, LevelNames.WavesText, "0/0", 56f, Anchors.Left, new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
 
-        var powerUps = kit.Node(canvas, LevelNames.PowerUpsPanel, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(460f, 150f));
+        var powerUps = kit.Node(canvas, LevelNames.PowerUpsPanel, Anchors.BottomLeft, new Vector2(Margin, -Margin), new Vector2(460f, 150f));
         PowerUp(kit, powerUps, LevelNames.ButtonIncreaseSpeed, "Sprites/speed", LevelNames.SpeedTextP, 0);
         PowerUp(kit, powerUps, LevelNames.ButtonSlowTime, "Sprites/timeSlow", LevelNames.TimeTextP, 1);
         PowerUp(kit, powerUps, LevelNames.ButtonCookFast, "Sprites/fastCook", LevelNames.CookTextP, 2);
     }
 
     /// <summary>A preview star standing on the progress bar where its coins are reached.</summary>
-    private static void StarMark(LevelUiKit kit, SceneObject frame, string name, float fraction)
+    private static void StarMark(UiKit kit, SceneObject frame, string name, float fraction)
     {
-        var star = kit.Picture(frame, name, "Sprites/goldStar1Blank", LevelUiKit.Centre, new Vector2(0f, -6f), new Vector2(70f, 70f));
+        var star = kit.Picture(frame, name, "Sprites/goldStar1Blank", Anchors.Centre, new Vector2(0f, -6f), new Vector2(70f, 70f));
         var layout = star.SceneObject.GetComponent<RectLayout>()!;
         var at = new Vector2(Math.Clamp(fraction, 0f, 1f), 0.5f);
         layout.AnchorMin = at;
         layout.AnchorMax = at;
-        layout.Pivot = LevelUiKit.Centre;
+        layout.Pivot = Anchors.Centre;
     }
 
     /// <summary>A power-up badge whose picture fills round as its time runs, with its count on a little coin.</summary>
-    private static void PowerUp(LevelUiKit kit, SceneObject panel, string name, string sprite, string countName, int slot)
+    private static void PowerUp(UiKit kit, SceneObject panel, string name, string sprite, string countName, int slot)
     {
-        var button = kit.IconButton(panel, name, sprite, null, new Vector2(0f, 0.5f), new Vector2(slot * 155f, 0f), 132f);
+        var button = kit.IconButton(panel, name, sprite, null, Anchors.Left, new Vector2(slot * 155f, 0f), 132f);
         var image = button.GetComponent<Image>()!;
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = FillOrigin.Top;
         image.fillAmount = 1f;
-        var badge = kit.Picture(button, name + "Badge", "UI/coin", new Vector2(1f, 1f), new Vector2(10f, 6f), new Vector2(58f, 58f));
-        kit.Caption(badge.SceneObject, countName, "0", 34f, LevelUiKit.Centre, Vector2.Zero, new Vector2(58f, 58f));
+        var badge = kit.Picture(button, name + "Badge", "UI/coin", Anchors.BottomRight, new Vector2(10f, 6f), new Vector2(58f, 58f));
+        kit.Caption(badge.SceneObject, countName, "0", 34f, Anchors.Centre, Vector2.Zero, new Vector2(58f, 58f));
     }
 }

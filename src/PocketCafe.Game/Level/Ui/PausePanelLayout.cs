@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Level.Ui;
 
@@ -11,25 +12,25 @@ public static class PausePanelLayout
 {
     public static readonly Vector2 CardSize = new(960f, 720f);
 
-    public static void Build(LevelUiKit kit, SceneObject canvas)
+    public static void Build(UiKit kit, SceneObject canvas)
     {
         var (_, card) = kit.DimmedPanel(canvas, LevelNames.PausePanel, CardSize);
-        kit.Label(card, "pauseTitle", "Paused", 92f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(820f, 110f));
-        kit.PillButton(card, LevelNames.BackToPlayButton, "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(440f, 165f));
+        kit.Label(card, "pauseTitle", "Paused", 92f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(820f, 110f));
+        kit.PillButton(card, LevelNames.BackToPlayButton, "Resume", Anchors.TopCentre, new Vector2(0f, 200f), new Vector2(440f, 165f));
 
-        var row = kit.Node(card, "pauseButtons", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 140f));
-        kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", new Vector2(0f, 0.5f), Vector2.Zero, 136f);
+        var row = kit.Node(card, "pauseButtons", Anchors.BottomCentre, new Vector2(0f, -110f), new Vector2(760f, 140f));
+        kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", Anchors.Left, Vector2.Zero, 136f);
         kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(1f / 3f, 0.5f), Vector2.Zero, 136f);
         kit.IconButton(row, LevelNames.SoundButton, "Sprites/unmuteSprite", "Sound", new Vector2(2f / 3f, 0.5f), Vector2.Zero, 136f);
-        kit.IconButton(row, LevelNames.NextSongButton, "UI/nextSong", "Next song", new Vector2(1f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, LevelNames.NextSongButton, "UI/nextSong", "Next song", Anchors.Right, Vector2.Zero, 136f);
 
         LoadingCover(kit, card, LevelNames.LoadingPausePanel);
     }
 
     /// <summary>A cover over a card saying the map is on its way.</summary>
-    public static void LoadingCover(LevelUiKit kit, SceneObject card, string name)
+    public static void LoadingCover(UiKit kit, SceneObject card, string name)
     {
-        var cover = kit.Card(card, name, LevelUiKit.Centre, Vector2.Zero, CardSize);
-        kit.Label(cover, "loadingText", "Loading...", 72f, LevelUiKit.Centre, Vector2.Zero, new Vector2(700f, 120f));
+        var cover = kit.Card(card, name, Anchors.Centre, Vector2.Zero, CardSize);
+        kit.Label(cover, "loadingText", "Loading...", 72f, Anchors.Centre, Vector2.Zero, new Vector2(700f, 120f));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Level.Ui;
 
@@ -15,33 +16,33 @@ public static class StartPanelLayout
 
     /// <param name="goal">What the level asks, e.g. "Serve all 2 customers".</param>
     /// <param name="starCoins">The fewest coins that earn one, two and three stars.</param>
-    public static void Build(LevelUiKit kit, SceneObject canvas, string title, string goal, (int One, int Two, int Three) starCoins)
+    public static void Build(UiKit kit, SceneObject canvas, string title, string goal, (int One, int Two, int Three) starCoins)
     {
         var (_, card) = kit.DimmedPanel(canvas, LevelNames.LevelStartPanel, CardSize);
-        kit.Label(card, "levelTitle", title, 92f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(820f, 110f));
-        var goalText = kit.Label(card, "goalText", goal, 48f, new Vector2(0.5f, 0f), new Vector2(0f, 182f), new Vector2(820f, 70f));
+        kit.Label(card, "levelTitle", title, 92f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(820f, 110f));
+        var goalText = kit.Label(card, "goalText", goal, 48f, Anchors.TopCentre, new Vector2(0f, 182f), new Vector2(820f, 70f));
         goalText.Wrap = true;
 
-        var stars = kit.Node(card, "starGoals", new Vector2(0.5f, 0f), new Vector2(0f, 278f), new Vector2(780f, 170f));
+        var stars = kit.Node(card, "starGoals", Anchors.TopCentre, new Vector2(0f, 278f), new Vector2(780f, 170f));
         StarGoal(kit, stars, 1, starCoins.One, 0f);
         StarGoal(kit, stars, 2, starCoins.Two, 0.5f);
         StarGoal(kit, stars, 3, starCoins.Three, 1f);
 
-        kit.PillButton(card, LevelNames.PlaySelectButton, "Play", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(440f, 165f));
+        kit.PillButton(card, LevelNames.PlaySelectButton, "Play", Anchors.BottomCentre, new Vector2(0f, -60f), new Vector2(440f, 165f));
     }
 
     /// <summary>One column: <paramref name="count"/> gold stars over the coins they need.</summary>
-    private static void StarGoal(LevelUiKit kit, SceneObject row, int count, int coins, float across)
+    private static void StarGoal(UiKit kit, SceneObject row, int count, int coins, float across)
     {
         var column = kit.Node(row, "goal" + count.ToString(CultureInfo.InvariantCulture) + "Stars", new Vector2(across, 0f), Vector2.Zero, new Vector2(240f, 170f));
         const float star = 66f;
         float start = -(count - 1) * star * 0.5f;
         for (int i = 0; i < count; i++)
         {
-            kit.Picture(column, "goalStar" + i.ToString(CultureInfo.InvariantCulture), "Sprites/goldStar1", new Vector2(0.5f, 0f), new Vector2(start + (i * star), 6f), new Vector2(star, star));
+            kit.Picture(column, "goalStar" + i.ToString(CultureInfo.InvariantCulture), "Sprites/goldStar1", Anchors.TopCentre, new Vector2(start + (i * star), 6f), new Vector2(star, star));
         }
 
-        var label = kit.Label(column, "goalCoins", coins.ToString(CultureInfo.InvariantCulture) + " coins", 40f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(240f, 60f));
+        var label = kit.Label(column, "goalCoins", coins.ToString(CultureInfo.InvariantCulture) + " coins", 40f, Anchors.BottomCentre, new Vector2(0f, -14f), new Vector2(240f, 60f));
         label.Wrap = false;
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Level.Ui;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
 
@@ -27,38 +27,38 @@ public static class MapLayout
     /// <summary>Stars a level needs: two for each level before it.</summary>
     public static int LevelStarsNeeded(int level) => 2 * (level - 1);
 
-    public static void Build(LevelUiKit kit, SceneObject canvas, MainMenu menu, Func<int, bool> levelExists)
+    public static void Build(UiKit kit, SceneObject canvas, MainMenu menu, Func<int, bool> levelExists)
     {
-        var map = kit.Card(canvas, MenuNames.MapPanel, LevelUiKit.Centre, Vector2.Zero, CardSize);
+        var map = kit.Card(canvas, MenuNames.MapPanel, Anchors.Centre, Vector2.Zero, CardSize);
         menu.mapPanel = map.GetComponent<Image>();
-        kit.Label(map, "mapTitle", "Choose a world", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 110f));
+        kit.Label(map, "mapTitle", "Choose a world", 84f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(1000f, 110f));
         BackButton(kit, map, menu);
 
-        var row = kit.Node(map, "worldButtons", LevelUiKit.Centre, new Vector2(0f, 60f), new Vector2(1320f, WorldButtonSize.Y + 120f));
-        var world1 = WorldFace(kit, row, MenuNames.World1Button, "World 1", null, new Vector2(0f, 0.5f), kit.Sprite("UI/button"));
-        kit.Caption(world1, "playCaption", "Play", 64f, LevelUiKit.Centre, new Vector2(0f, -8f), WorldButtonSize);
+        var row = kit.Node(map, "worldButtons", Anchors.Centre, new Vector2(0f, 60f), new Vector2(1320f, WorldButtonSize.Y + 120f));
+        var world1 = WorldFace(kit, row, MenuNames.World1Button, "World 1", null, Anchors.Left, kit.Sprite("UI/button"));
+        kit.Caption(world1, "playCaption", "Play", 64f, Anchors.Centre, new Vector2(0f, -8f), WorldButtonSize);
         MenuButtons.Wire(world1, menu, menu.World1);
-        WorldButton(kit, row, menu, MenuNames.World2Button, "World 2", 2, World2StarsNeeded, new Vector2(0.5f, 0.5f));
-        WorldButton(kit, row, menu, MenuNames.World3Button, "World 3", 3, World3StarsNeeded, new Vector2(1f, 0.5f));
+        WorldButton(kit, row, menu, MenuNames.World2Button, "World 2", 2, World2StarsNeeded, Anchors.Centre);
+        WorldButton(kit, row, menu, MenuNames.World3Button, "World 3", 3, World3StarsNeeded, Anchors.Right);
 
-        var worlds = kit.Card(canvas, MenuNames.WorldsPanel, LevelUiKit.Centre, Vector2.Zero, CardSize);
+        var worlds = kit.Card(canvas, MenuNames.WorldsPanel, Anchors.Centre, Vector2.Zero, CardSize);
         menu.worldsPanel = worlds.GetComponent<Image>();
         BackButton(kit, worlds, menu);
         menu.world1panel = World1Panel(kit, worlds, levelExists);
         menu.world2panel = ComingSoonPanel(kit, worlds, MenuNames.World2Panel, "World 2");
         menu.world3panel = ComingSoonPanel(kit, worlds, MenuNames.World3Panel, "World 3");
 
-        var target = kit.Card(canvas, MenuNames.LevelsTargetPanel, LevelUiKit.Centre, Vector2.Zero, CardSize);
+        var target = kit.Card(canvas, MenuNames.LevelsTargetPanel, Anchors.Centre, Vector2.Zero, CardSize);
         menu.levelsTargetPanel = target.GetComponent<Image>();
     }
 
-    private static void BackButton(LevelUiKit kit, SceneObject card, MainMenu menu) =>
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Vector2.Zero, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+    private static void BackButton(UiKit kit, SceneObject card, MainMenu menu) =>
+        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
 
-    private static SceneObject World1Panel(LevelUiKit kit, SceneObject worlds, Func<int, bool> levelExists)
+    private static SceneObject World1Panel(UiKit kit, SceneObject worlds, Func<int, bool> levelExists)
     {
         var panel = kit.Fill(worlds, MenuNames.World1Panel);
-        kit.Label(panel, "worldTitle", "World 1", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 110f));
+        kit.Label(panel, "worldTitle", "World 1", 84f, Anchors.TopCentre, new Vector2(0f, 50f), new Vector2(800f, 110f));
         int shown = 0;
         while (shown < World1Levels && levelExists(shown + 1))
         {
@@ -67,7 +67,7 @@ public static class MapLayout
 
         // The rows are as wide as the cafes there are, centred on the card.
         int columns = Math.Clamp(shown, 1, Columns);
-        var grid = kit.Node(panel, "levelButtons", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(columns * LevelCell.X, 3f * LevelCell.Y));
+        var grid = kit.Node(panel, "levelButtons", Anchors.TopCentre, new Vector2(0f, 200f), new Vector2(columns * LevelCell.X, 3f * LevelCell.Y));
         for (int i = 0; i < shown; i++)
         {
             var cell = new Vector2(((i % columns) + 0.5f) * LevelCell.X, ((i / columns) + 0.5f) * LevelCell.Y);
@@ -76,31 +76,31 @@ public static class MapLayout
 
         if (shown < World1Levels)
         {
-            kit.Label(panel, MenuNames.MoreLevelsText, "More cafes coming soon", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1000f, 80f));
+            kit.Label(panel, MenuNames.MoreLevelsText, "More cafes coming soon", 52f, Anchors.BottomCentre, new Vector2(0f, -60f), new Vector2(1000f, 80f));
         }
 
         return panel;
     }
 
-    private static SceneObject ComingSoonPanel(LevelUiKit kit, SceneObject worlds, string name, string title)
+    private static SceneObject ComingSoonPanel(UiKit kit, SceneObject worlds, string name, string title)
     {
         var panel = kit.Fill(worlds, name);
-        kit.Label(panel, "worldTitle", title, 84f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 110f));
-        kit.Label(panel, "comingSoonText", ComingSoon, 96f, LevelUiKit.Centre, Vector2.Zero, new Vector2(1000f, 140f));
+        kit.Label(panel, "worldTitle", title, 84f, Anchors.TopCentre, new Vector2(0f, 50f), new Vector2(800f, 110f));
+        kit.Label(panel, "comingSoonText", ComingSoon, 96f, Anchors.Centre, Vector2.Zero, new Vector2(1000f, 140f));
         return panel;
     }
 
     /// <summary>A level button: its locked message first (the label the button finds), then its number and stars.</summary>
-    private static void LevelButton(LevelUiKit kit, SceneObject grid, int level, Vector2 cell)
+    private static void LevelButton(UiKit kit, SceneObject grid, int level, Vector2 cell)
     {
-        var button = kit.Node(grid, MenuNames.LevelButton(level), Vector2.Zero, cell - (LevelButtonSize * 0.5f) - new Vector2(0f, 30f), LevelButtonSize);
+        var button = kit.Node(grid, MenuNames.LevelButton(level), Anchors.TopLeft, cell - (LevelButtonSize * 0.5f) - new Vector2(0f, 30f), LevelButtonSize);
         button.AddComponent<Image>();
         button.AddComponent<Button>();
-        var message = kit.Label(button, MenuNames.LockedText, string.Empty, 26f, new Vector2(0.5f, 1f), new Vector2(0f, 104f), new Vector2(LevelCell.X, 56f));
+        var message = kit.Label(button, MenuNames.LockedText, string.Empty, 26f, Anchors.BottomCentre, new Vector2(0f, 104f), new Vector2(LevelCell.X, 56f));
         message.BestFit = true;
         message.MaxFontSize = 26f;
-        kit.Caption(button, "levelNumber", level.ToString(CultureInfo.InvariantCulture), 64f, LevelUiKit.Centre, new Vector2(0f, -6f), LevelButtonSize);
-        kit.Picture(button, MenuNames.StarsCollected, "UI/stars0", new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(150f, 54f));
+        kit.Caption(button, "levelNumber", level.ToString(CultureInfo.InvariantCulture), 64f, Anchors.Centre, new Vector2(0f, -6f), LevelButtonSize);
+        kit.Picture(button, MenuNames.StarsCollected, "UI/stars0", Anchors.BottomCentre, new Vector2(0f, 50f), new Vector2(150f, 54f));
 
         var stars = button.AddComponent<LevelStarsManager>();
         stars.levelIndex = level;
@@ -113,7 +113,7 @@ public static class MapLayout
         stars.stars3 = kit.Sprite("UI/stars3");
     }
 
-    private static void WorldButton(LevelUiKit kit, SceneObject row, MainMenu menu, string name, string title, int world, int starsNeeded, Vector2 anchor)
+    private static void WorldButton(UiKit kit, SceneObject row, MainMenu menu, string name, string title, int world, int starsNeeded, Vector2 anchor)
     {
         var button = WorldFace(kit, row, name, title, starsNeeded.ToString(CultureInfo.InvariantCulture) + " stars", anchor, null);
         var locker = button.AddComponent<LevelWorldLocker>();
@@ -125,18 +125,18 @@ public static class MapLayout
     }
 
     /// <summary>A world's button: its locked message under it (the label the button finds first), its name over it, and what it needs.</summary>
-    private static SceneObject WorldFace(LevelUiKit kit, SceneObject row, string name, string title, string? needs, Vector2 anchor, Sprite? face)
+    private static SceneObject WorldFace(UiKit kit, SceneObject row, string name, string title, string? needs, Vector2 anchor, Sprite? face)
     {
         var button = kit.Node(row, name, anchor, Vector2.Zero, WorldButtonSize);
         var image = button.AddComponent<Image>();
         image.sprite = face;
         image.PreserveAspect = true;
         button.AddComponent<Button>();
-        kit.Label(button, MenuNames.LockedText, string.Empty, 36f, new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(WorldButtonSize.X + 40f, 56f)).Wrap = false;
-        kit.Label(button, "worldName", title, 60f, new Vector2(0.5f, 0f), new Vector2(0f, -64f), new Vector2(WorldButtonSize.X, 76f));
+        kit.Label(button, MenuNames.LockedText, string.Empty, 36f, Anchors.BottomCentre, new Vector2(0f, 100f), new Vector2(WorldButtonSize.X + 40f, 56f)).Wrap = false;
+        kit.Label(button, "worldName", title, 60f, Anchors.TopCentre, new Vector2(0f, -64f), new Vector2(WorldButtonSize.X, 76f));
         if (needs is not null)
         {
-            kit.Label(button, "starsNeededText", needs, 40f, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(WorldButtonSize.X, 56f));
+            kit.Label(button, "starsNeededText", needs, 40f, Anchors.BottomCentre, new Vector2(0f, 40f), new Vector2(WorldButtonSize.X, 56f));
         }
 
         return button;

@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Level.Ui;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
 
@@ -11,7 +11,7 @@ public static class MenuScreen
     {
         var canvas = platform.Create(MenuNames.Canvas);
         canvas.AddComponent<Canvas>().SortOrder = 10;
-        var kit = new LevelUiKit(platform);
+        var kit = new UiKit(platform);
 
         HomeLayout.Build(kit, canvas, menu);
         PanelsLayout.Backdrop(kit, canvas);

@@ -3,7 +3,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Level;
-using PocketCafe.Game.Level.Ui;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
 
@@ -20,14 +20,14 @@ public static class PanelsLayout
     public const float QuestionCentre = 150f;
 
     /// <summary>The dim wash shown behind every open menu panel; built before the panels so it lies under them.</summary>
-    public static void Backdrop(LevelUiKit kit, SceneObject canvas)
+    public static void Backdrop(UiKit kit, SceneObject canvas)
     {
         var wash = kit.Fill(canvas, MenuNames.PanelOnCam);
-        wash.AddComponent<Image>().color = LevelUiKit.Dim;
+        wash.AddComponent<Image>().color = UiTheme.Dim;
     }
 
     /// <summary>The shop, upgrades and showroom cards the menu opens and closes, with their sub-panels.</summary>
-    public static void Placeholders(LevelUiKit kit, SceneObject canvas, MainMenu menu)
+    public static void Placeholders(UiKit kit, SceneObject canvas, MainMenu menu)
     {
         menu.shopPanel = ComingSoonCard(kit, canvas, menu, MenuNames.ShopPanel, "Shop");
         menu.coinsPanel = SubPanel(kit, canvas, MenuNames.CoinsPanel);
@@ -40,19 +40,19 @@ public static class PanelsLayout
         menu.dailyGiftButton = SubPanel(kit, canvas, MenuNames.DailyGiftButton);
     }
 
-    public static void ExitDialog(LevelUiKit kit, SceneObject canvas, MainMenu menu) =>
+    public static void ExitDialog(UiKit kit, SceneObject canvas, MainMenu menu) =>
         menu.exitPanel = Question(kit, canvas, menu, MenuNames.ExitPanel, ("exitText", "Close the cafe for today?", 68f, 120f), (MenuNames.ExitYesButton, "Quit", menu.QuitGame), (MenuNames.ExitNoButton, "Stay", menu.CloseExitPanel));
 
     /// <summary>The question before the saves are restarted: start over, or cancel.</summary>
-    public static void RestartSavesDialog(LevelUiKit kit, SceneObject canvas, MainMenu menu) =>
+    public static void RestartSavesDialog(UiKit kit, SceneObject canvas, MainMenu menu) =>
         menu.restartSavesPanel = Question(kit, canvas, menu, MenuNames.RestartSavesPanel, (MenuNames.RestartSavesText, MainMenu.RestartSavesQuestion, 58f, 220f), (MenuNames.RestartYesButton, "Start over", menu.RestartSaveGames), (MenuNames.RestartNoButton, "Cancel", menu.CloseRestartSavesPanel));
 
     /// <summary>The cover while a level loads, with a bar of its progress; and the cover until the save is read.</summary>
-    public static void LoadingCovers(LevelUiKit kit, SceneObject canvas, MainMenu menu)
+    public static void LoadingCovers(UiKit kit, SceneObject canvas, MainMenu menu)
     {
         var screen = Cover(kit, canvas, MenuNames.LoadingScreen);
         menu.loadingScreen = screen;
-        var bar = kit.Bar(screen, MenuNames.LoadingBar, Palette.SignalGreen, LevelUiKit.Centre, new Vector2(0f, 110f), new Vector2(800f, 60f));
+        var bar = kit.Bar(screen, MenuNames.LoadingBar, Palette.SignalGreen, Anchors.Centre, new Vector2(0f, 110f), new Vector2(800f, 60f));
         bar.fillAmount = 0f;
         menu.loadingBar = bar;
 
@@ -61,7 +61,7 @@ public static class PanelsLayout
 
     /// <summary>A dimmed dialog: the question centred in the card's upper part, yes on the left and no on the right.</summary>
     private static Image Question(
-        LevelUiKit kit,
+        UiKit kit,
         SceneObject canvas,
         MainMenu menu,
         string name,
@@ -70,30 +70,30 @@ public static class PanelsLayout
         (string Name, string Caption, Action Action) no)
     {
         var (panel, card) = kit.DimmedPanel(canvas, name, ExitCardSize);
-        kit.Label(card, question.Name, question.Text, question.FontSize, new Vector2(0.5f, 0f), new Vector2(0f, QuestionCentre - (question.Height * 0.5f)), new Vector2(860f, question.Height));
-        MenuButtons.Wire(kit.PillButton(card, yes.Name, yes.Caption, new Vector2(0.5f, 1f), new Vector2(-200f, -70f), DialogButtonSize), menu, yes.Action);
-        MenuButtons.Wire(kit.PillButton(card, no.Name, no.Caption, new Vector2(0.5f, 1f), new Vector2(200f, -70f), DialogButtonSize), menu, no.Action);
+        kit.Label(card, question.Name, question.Text, question.FontSize, Anchors.TopCentre, new Vector2(0f, QuestionCentre - (question.Height * 0.5f)), new Vector2(860f, question.Height));
+        MenuButtons.Wire(kit.PillButton(card, yes.Name, yes.Caption, Anchors.BottomCentre, new Vector2(-200f, -70f), DialogButtonSize), menu, yes.Action);
+        MenuButtons.Wire(kit.PillButton(card, no.Name, no.Caption, Anchors.BottomCentre, new Vector2(200f, -70f), DialogButtonSize), menu, no.Action);
         return panel.GetComponent<Image>()!;
     }
 
-    private static SceneObject Cover(LevelUiKit kit, SceneObject canvas, string name)
+    private static SceneObject Cover(UiKit kit, SceneObject canvas, string name)
     {
         var cover = kit.Fill(canvas, name);
         cover.AddComponent<Image>().color = Palette.Cream;
-        kit.Label(cover, "loadingText", "Loading...", 96f, LevelUiKit.Centre, new Vector2(0f, -40f), new Vector2(900f, 140f));
+        kit.Label(cover, "loadingText", "Loading...", 96f, Anchors.Centre, new Vector2(0f, -40f), new Vector2(900f, 140f));
         return cover;
     }
 
-    private static Image ComingSoonCard(LevelUiKit kit, SceneObject canvas, MainMenu menu, string name, string title)
+    private static Image ComingSoonCard(UiKit kit, SceneObject canvas, MainMenu menu, string name, string title)
     {
-        var card = kit.Card(canvas, name, LevelUiKit.Centre, Vector2.Zero, MapLayout.CardSize);
-        kit.Label(card, "panelTitle", title, 84f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 110f));
-        kit.Label(card, "comingSoonText", MapLayout.ComingSoon, 96f, LevelUiKit.Centre, Vector2.Zero, new Vector2(1000f, 140f));
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Vector2.Zero, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        var card = kit.Card(canvas, name, Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
+        kit.Label(card, "panelTitle", title, 84f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(1000f, 110f));
+        kit.Label(card, "comingSoonText", MapLayout.ComingSoon, 96f, Anchors.Centre, Vector2.Zero, new Vector2(1000f, 140f));
+        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
         return card.GetComponent<Image>()!;
     }
 
     /// <summary>An empty panel the menu shows and hides by name.</summary>
-    private static Image SubPanel(LevelUiKit kit, SceneObject canvas, string name) =>
-        kit.Card(canvas, name, LevelUiKit.Centre, Vector2.Zero, MapLayout.CardSize).GetComponent<Image>()!;
+    private static Image SubPanel(UiKit kit, SceneObject canvas, string name) =>
+        kit.Card(canvas, name, Anchors.Centre, Vector2.Zero, MapLayout.CardSize).GetComponent<Image>()!;
 }

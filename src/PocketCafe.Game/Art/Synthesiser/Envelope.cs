@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// The loudness shape of one note: a linear rise over <see cref="Attack"/>, an exponential fall with time constant

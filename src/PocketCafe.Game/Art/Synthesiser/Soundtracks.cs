@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// The five looping tracks of the music player, each in its own key, tempo and band. Track 3 is the menu's.

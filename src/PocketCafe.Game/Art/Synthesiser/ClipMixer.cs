@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Audio;
 
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// A buffer that notes, noises and bells are added into, then finished into a clip. A looping mixer wraps

@@ -3,29 +3,22 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 
-namespace PocketCafe.Game.Level.Ui;
+namespace PocketCafe.Game.Ui;
 
 /// <summary>
-/// The pieces the level's screen is made of, in the house look: cream cards with the soft brown outline,
-/// green pill buttons with white outlined captions, round icon badges and tinted bars. Positions are
-/// canvas units of the 1920 × 1080 reference, y down.
+/// The pieces the game's screens are made of, in the house look: cream cards with the soft brown outline,
+/// green pill buttons with white outlined captions, round icon badges and tinted bars. The menu, the
+/// level and the adverts build with it, and <see cref="WorldUi"/> builds the floating panels from its
+/// pictures, bars and captions. Positions are canvas units (of the 1920 × 1080 reference on a screen), y down.
 /// </summary>
-public sealed class LevelUiKit
+public sealed class UiKit
 {
     /// <summary>The caption of a pill or icon button.</summary>
     public const string CaptionName = "caption";
 
-    /// <summary>The outline brown of every sprite, used for text on cards.</summary>
-    public static readonly Color Ink = Color.FromRgb(0x5B3F37);
-
-    /// <summary>The dark wash behind a centred panel; it also keeps taps off the cafe.</summary>
-    public static readonly Color Dim = new(0.16f, 0.1f, 0.09f, 0.55f);
-
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     private readonly Platform platform;
 
-    public LevelUiKit(Platform platform) => this.platform = platform;
+    public UiKit(Platform platform) => this.platform = platform;
 
     public Sprite? Sprite(string path) => platform.Resources.Load<Sprite>(path);
 
@@ -46,10 +39,14 @@ public sealed class LevelUiKit
     }
 
     /// <summary>A picture pinned at <paramref name="anchor"/>; pictures only show, they catch no taps.</summary>
-    public Image Picture(SceneObject parent, string name, string? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    public Image Picture(SceneObject parent, string name, string? sprite, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Picture(parent, name, sprite is null ? null : Sprite(sprite), anchor, position, size);
+
+    /// <inheritdoc cref="Picture(SceneObject, string, string?, Vector2, Vector2, Vector2)"/>
+    public Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = Node(parent, name, anchor, position, size).AddComponent<Image>();
-        image.sprite = sprite is null ? null : Sprite(sprite);
+        image.sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
@@ -59,16 +56,28 @@ public sealed class LevelUiKit
     public SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var card = Node(parent, name, anchor, position, size);
-        card.AddComponent<Image>().sprite = Sprite("UI/panel");
+        Skin(card, "UI/panel", UiTheme.Cream);
         return card;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="obj"/> the picture <paramref name="sprite"/>, stretched over it and catching taps,
+    /// or a plain rectangle in <paramref name="plainColor"/> while the sprite is not in the resource library.
+    /// </summary>
+    public Image Skin(SceneObject obj, string sprite, Color plainColor)
+    {
+        var image = obj.AddComponent<Image>();
+        image.sprite = Sprite(sprite);
+        image.color = image.sprite is null ? plainColor : Color.White;
+        return image;
     }
 
     /// <summary>A panel that dims the whole screen, with a centred card of <paramref name="cardSize"/> on it.</summary>
     public (SceneObject Panel, SceneObject Card) DimmedPanel(SceneObject parent, string name, Vector2 cardSize)
     {
         var panel = Fill(parent, name);
-        panel.AddComponent<Image>().color = Dim;
-        return (panel, Card(panel, name + "Card", Centre, Vector2.Zero, cardSize));
+        panel.AddComponent<Image>().color = UiTheme.Dim;
+        return (panel, Card(panel, name + "Card", Anchors.Centre, Vector2.Zero, cardSize));
     }
 
     /// <summary>A label in the card's ink colour.</summary>
@@ -77,7 +86,7 @@ public sealed class LevelUiKit
         var label = Node(parent, name, anchor, position, size).AddComponent<Text>();
         label.text = text;
         label.FontSize = fontSize;
-        label.color = Ink;
+        label.color = UiTheme.Ink;
         return label;
     }
 
@@ -87,7 +96,7 @@ public sealed class LevelUiKit
         var label = Label(parent, name, text, fontSize, anchor, position, size);
         label.color = Color.White;
         label.Effect = TextEffect.Outline;
-        label.EffectColor = Ink;
+        label.EffectColor = UiTheme.Ink;
         label.Wrap = false;
         return label;
     }
@@ -98,10 +107,27 @@ public sealed class LevelUiKit
         var obj = Node(parent, name, anchor, position, size);
         obj.AddComponent<Image>().sprite = Sprite("UI/button");
         obj.AddComponent<Button>();
-        var label = Caption(obj, CaptionName, caption, size.Y * 0.42f, Centre, new Vector2(0f, -size.Y * 0.04f), size);
+        var label = Caption(obj, CaptionName, caption, size.Y * 0.42f, Anchors.Centre, new Vector2(0f, -size.Y * 0.04f), size);
         label.BestFit = true;
         label.MaxFontSize = size.Y * 0.42f;
         return obj;
+    }
+
+    /// <summary>
+    /// A button in the button picture (or plain berry without it) with a white caption of
+    /// <paramref name="fontSize"/> and a drop shadow, filling the button: the adverts' buttons.
+    /// </summary>
+    public Button TextButton(SceneObject parent, string name, string caption, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = Node(parent, name, anchor, position, size);
+        Skin(obj, "UI/button", UiTheme.Berry);
+        var button = obj.AddComponent<Button>();
+        var label = platform.Create(CaptionName, obj.Transform).AddComponent<Text>();
+        label.text = caption;
+        label.FontSize = fontSize;
+        label.color = Color.White;
+        label.Effect = TextEffect.Shadow;
+        return button;
     }
 
     /// <summary>A round icon button (a badge sprite), with an optional caption under it.</summary>
@@ -114,7 +140,7 @@ public sealed class LevelUiKit
         obj.AddComponent<Button>();
         if (caption is not null)
         {
-            var under = Label(obj, CaptionName, caption, 34f, new Vector2(0.5f, 1f), new Vector2(0f, 48f), new Vector2(size + 80f, 44f));
+            var under = Label(obj, CaptionName, caption, 34f, Anchors.BottomCentre, new Vector2(0f, 48f), new Vector2(size + 80f, 44f));
             under.Wrap = false;
         }
 

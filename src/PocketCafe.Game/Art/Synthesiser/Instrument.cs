@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>The voices a track's accompaniment and tune can be played on.</summary>
 internal enum Instrument

@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>Walks an <see cref="Envelope"/> one sample at a time with a multiply instead of an exp per sample.</summary>
 internal struct EnvelopeCursor

@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// One stretch of a spoken sound: how long it lasts, the pitch at its start and end (Hz, man's or woman's as

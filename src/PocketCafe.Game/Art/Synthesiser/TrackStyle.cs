@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// The score of one looping music track, written the way a cafe band would chart it. Patterns are

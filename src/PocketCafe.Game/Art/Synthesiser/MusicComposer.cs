@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Audio;
 
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// Plays a <see cref="TrackStyle"/> into a seamless loop: pad, accompaniment, bass, drums and tune, with an echo

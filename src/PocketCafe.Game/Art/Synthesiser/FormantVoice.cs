@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// A tiny speaking voice: a glottal pulse and breath noise through three resonant filters that follow the

@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Audio;
 
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// Recipes of the game's one-shot sounds. Each is short, starts at once (a tap must answer at once) and is

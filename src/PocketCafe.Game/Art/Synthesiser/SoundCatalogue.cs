@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Audio;
 
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// Every sound of the game, synthesised once at start-up and found by resource path: one-shot clips such as

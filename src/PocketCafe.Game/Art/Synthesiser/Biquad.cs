@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>A two-pole filter (the usual audio cookbook forms); the band pass peaks at unity gain.</summary>
 internal struct Biquad

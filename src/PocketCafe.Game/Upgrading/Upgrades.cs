@@ -5,7 +5,7 @@ using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Time;
 using PocketCafe.Game.Core;
 
-namespace PocketCafe.Game.Upgrades;
+namespace PocketCafe.Game.Upgrading;
 
 /// <summary>
 /// The upgrade controller of the menu: one upgrade runs at a time on the device's local clock, and the

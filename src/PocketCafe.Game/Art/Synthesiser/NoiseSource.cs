@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// Seeded white noise and random draws for the synthesiser (xorshift32): every clip comes out the same on

@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Core;
 
-namespace PocketCafe.Game.Upgrades;
+namespace PocketCafe.Game.Upgrading;
 
 /// <summary>
 /// One upgrade button of the menu's upgrade list: its slot and the effect value each bought level

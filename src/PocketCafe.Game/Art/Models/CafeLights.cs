@@ -2,7 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 
-namespace PocketCafe.Game.Content;
+namespace PocketCafe.Game.Art.Models;
 
 /// <summary>The one lighting of every cafe scene: a warm sun from the front left and a soft lilac ambient.</summary>
 public static class CafeLights

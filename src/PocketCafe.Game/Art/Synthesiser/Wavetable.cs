@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// One cycle of a waveform built from harmonics and read by phase (in cycles). Reading a table costs far less

@@ -1,7 +1,7 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
 
-namespace PocketCafe.Game.Floor;
+namespace PocketCafe.Game.Ui;
 
 /// <summary>The frame around a bar shows exactly while its bar does.</summary>
 public sealed class BarFrame : Component

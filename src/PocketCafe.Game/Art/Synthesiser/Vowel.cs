@@ -1,4 +1,4 @@
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// The three resonances (formants, Hz) that make a vowel heard as that vowel, with the loudness of the second and

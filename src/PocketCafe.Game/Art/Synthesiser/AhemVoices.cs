@@ -1,6 +1,6 @@
 using PocketCafe.Engine.Audio;
 
-namespace PocketCafe.Game.Art.Audio;
+namespace PocketCafe.Game.Art.Synthesiser;
 
 /// <summary>
 /// The little throat-clearings with which a seated customer asks for attention: four for men, four for women,
