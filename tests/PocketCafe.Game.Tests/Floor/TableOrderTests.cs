@@ -90,7 +90,7 @@ public sealed class TableOrderTests
     }
 
     [Fact]
-    public void Walking_in_with_the_wrong_item_changes_nothing()
+    public void Walking_in_with_the_wrong_item_changes_nothing_and_is_named_once_per_visit()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 1f)));
         scene.Fetch(scene.Juice);
@@ -98,11 +98,17 @@ public sealed class TableOrderTests
         scene.WalkToTable();
         scene.Cafe.Host.RunFrames(30);
 
-        Assert.Contains("Wrong order sucker", scene.Cafe.Log);
+        // Standing there for half a second is one visit, not one line per physics step.
+        Assert.Equal(1, scene.Cafe.Count("Wrong order sucker"));
         Assert.DoesNotContain("order correct", scene.Cafe.Log);
         Assert.Equal("Juice", InHand.Carried!.Tag);
         Assert.True(scene.Table.ordering);
         Assert.Equal(0, scene.Table.accumulatedMoney);
+
+        scene.Cafe.WalkTo(-1f, 1.5f);
+        scene.WalkToTable();
+        scene.Cafe.Host.RunFrames(30);
+        Assert.Equal(2, scene.Cafe.Count("Wrong order sucker"));
     }
 
     [Fact]
