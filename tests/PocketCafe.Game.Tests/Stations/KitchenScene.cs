@@ -4,6 +4,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Content;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
@@ -131,7 +132,7 @@ internal sealed class KitchenScene : IDisposable
     {
         var root = Frame(p, "Holder");
         var shelf = p.Create(StationHolder.ObjectPosName, root.Transform);
-        shelf.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        shelf.Transform.LocalPosition = StationModels.HolderPlace;
         root.AddComponent<AudioSource>();
         var holder = root.AddComponent<StationHolder>();
         holder.timeToSet = timeToSet;
