@@ -146,6 +146,29 @@ internal sealed class KitchenScene : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// A station of the kind set up from its description alone, as a level builder would: every time
+    /// field 1 second, recipe k taking the k-th fruit and handing out its smoothie.
+    /// </summary>
+    public static SceneObject Described(Platform p, Type kind, StationKindInfo info)
+    {
+        var root = Frame(p, "Holder");
+        p.Create(StationHolder.ObjectPosName, root.Transform).Transform.LocalPosition = StationModels.HolderPlace;
+        var station = root.AddComponent(kind);
+        foreach (var time in info.Times)
+        {
+            kind.GetField(time)!.SetValue(station, 1f);
+        }
+
+        for (int k = 0; k < info.Recipes.Count; k++)
+        {
+            SetItem(p, kind, station, info.Recipes[k].Takes, Smoothies[k].Item1);
+            SetItem(p, kind, station, info.Recipes[k].HandsOut, Smoothies[k].Item2);
+        }
+
+        return root;
+    }
+
     /// <summary>Taps the station (or the water stand) and waits until the character stands in it.</summary>
     public void Enter(SceneObject? at = null) => Cafe.Enter(at ?? Station);
 
@@ -163,6 +186,14 @@ internal sealed class KitchenScene : IDisposable
     public void Dispose() => Cafe.Dispose();
 
     private static SceneObject Frame(Platform p, string model) => StationBuilder.Frame(p, model, new LevelDataPlacement(StationAt, 0f));
+
+    private static void SetItem(Platform p, Type kind, Component station, string? field, string tag)
+    {
+        if (field is not null)
+        {
+            kind.GetField(field)!.SetValue(station, ItemCatalogue.Template(p, tag));
+        }
+    }
 
     private static AudioClip Clip(Platform p, string path) => p.Resources.Load<AudioClip>(path)!;
 
