@@ -142,6 +142,9 @@ public sealed class Table : Component, IStation
 
     public AudioSource? audio;
 
+    /// <summary>The wrong item was named since the player last came into the table's volume.</summary>
+    private bool wrongOrderTold;
+
     static Table() => StaticResets.Register(static () => player = null);
 
     Transform? IStation.WorkPosition => stationWorkPos;
@@ -370,6 +373,15 @@ public sealed class Table : Component, IStation
 
     protected override void OnStart() => audio = Level?.audioSource;
 
+    /// <summary>Each visit to the table may name a wrong item once.</summary>
+    protected override void OnVolumeEnter(Collider other)
+    {
+        if (other.SceneObject.Tag == SceneTags.Player)
+        {
+            wrongOrderTold = false;
+        }
+    }
+
     /// <summary>The delivery check: the player walks in with the ordered item.</summary>
     protected override void OnVolumeStay(Collider other)
     {
@@ -385,9 +397,11 @@ public sealed class Table : Component, IStation
             delivered = true;
             player?.GetComponent<MoveToTouch>()?.animator?.SetBool(AnimationFlags.Carry, false);
         }
-        else
+        else if (!wrongOrderTold)
         {
+            // Once per visit, not once per physics step of standing there.
             Platform.Log.Write("Wrong order sucker");
+            wrongOrderTold = true;
         }
     }
 

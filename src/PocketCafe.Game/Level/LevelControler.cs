@@ -606,12 +606,10 @@ public sealed partial class LevelControler : Component
 
     private static void PublishPlayer()
     {
-        StationDispence.player = player;
+        StationKinds.PublishPlayer(player, animator);
         Table.player = player;
         CameraMove.player = player;
-        StationInnerTrigger.player = player;
         Treadmill.player = player;
-        StationDispence.animator = animator;
     }
 
     /// <summary>The money still on the tables when the clock runs out: it flies off and counts now, once.</summary>

@@ -57,12 +57,13 @@ public sealed class StationDispence : Component, IStation
         animator = null;
     });
 
+    /// <summary>What a level gives the dispenser and what it hands out.</summary>
+    public static StationKindInfo Info { get; } = new(nameof(StationDispence), [nameof(timeToDispence)], [new(null, nameof(itemToDispence))]);
+
     Transform? IStation.WorkPosition => stationWorkPos;
 
     /// <summary>The counter a fresh hold starts from: half the time (or less) while the half-time power-up runs.</summary>
-    private float RestTime => cookPowerUpON
-        ? timeToDispence * 0.5f * UpgradeEffect.Value(UpgradeEffect.HalfCookingStrength)
-        : timeToDispence;
+    private float RestTime => StationTimes.Rest(timeToDispence, cookPowerUpON);
 
     /// <summary>The half-time power-up starts: the counter restarts from the shortened time at once.</summary>
     public void PowerUpDispence()
@@ -80,8 +81,8 @@ public sealed class StationDispence : Component, IStation
 
     protected override void OnCreate()
     {
-        Show(thumsUp, false);
-        Show(icon, true);
+        StationPanel.Show(thumsUp, false);
+        StationPanel.Show(icon, true);
         stationWorkPos = Transform.Find(WorkPosName);
         (index, indexForDrinksFoodMaking) = DispenserSlots.ForName(Name);
         timeToDispence = UpgradeEffect.ScaleStationTime(timeToDispence, index, indexForDrinksFoodMaking);
@@ -92,21 +93,14 @@ public sealed class StationDispence : Component, IStation
 
     protected override void OnPointerHold()
     {
-        if (LevelControler.pause || InHand.IsFull || player?.GetComponent<MoveToTouch>()?.stationEntered != SceneObject)
+        if (LevelControler.pause || InHand.IsFull || !StationHand.StandsAt(player, SceneObject))
         {
             return;
         }
 
         Platform.Log.Write(LogLevel.Trace, "work in");
         animator?.SetBool(AnimationFlags.Working, true);
-        float dt = Platform.Clock.DeltaTime;
-        counter -= dt;
-        if (bar is not null)
-        {
-            bar.fillAmount -= dt / timeToDispence;
-        }
-
-        if (counter < 0f)
+        if (StationPanel.RunDown(Platform, ref counter, bar, timeToDispence))
         {
             HandOut();
         }
@@ -120,30 +114,17 @@ public sealed class StationDispence : Component, IStation
         }
 
         Platform.Log.Write("work OFF");
-        Show(icon, true);
-        Show(thumsUp, false);
+        StationPanel.Ready(icon, thumsUp, bar);
         counter = RestTime;
-        if (bar is not null)
-        {
-            bar.fillAmount = 1f;
-        }
-
         animator?.SetBool(AnimationFlags.Working, false);
         playedAudio = false;
     }
 
-    private static void Show(Image? image, bool shown) => image?.SceneObject.SetActive(shown);
-
     private void HandOut()
     {
-        Show(icon, false);
         animator?.SetBool(AnimationFlags.Working, false);
-        Show(thumsUp, true);
-        if (itemToDispence is not null && player is not null)
-        {
-            InHand.itemInHand = Platform.Copy(itemToDispence, player.Transform);
-        }
-
+        StationPanel.Done(icon, thumsUp);
+        StationHand.Give(Platform, itemToDispence, player);
         if (!playedAudio)
         {
             PlayAudio();

@@ -13,6 +13,7 @@ public static class UpgradeEffect
     public const int WalkingSpeed = 20;
     public const int SpeedPowerUpStrength = 13;
     public const int HalfCookingStrength = 15;
+    public const int TrashCanTime = 21;
     public const int TableCleaning = 24;
 
     /// <summary>The level bought in the slot: 0 for not bought.</summary>

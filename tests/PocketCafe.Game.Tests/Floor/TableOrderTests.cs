@@ -90,14 +90,22 @@ public sealed class TableOrderTests
     }
 
     [Fact]
-    public void WalkingInWithTheWrongItemChangesNothing()
+    public void WalkingInWithTheWrongItemChangesNothingAndIsNamedOncePerVisit()
     {
         using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 1f)));
         scene.Fetch(scene.Juice);
         scene.UntilOrderOpens();
 
         AssertTheTableRefuses(scene, "Juice");
+
+        // Standing there for half a second is one visit, not one line per physics step.
+        Assert.Equal(1, scene.Cafe.Count("Wrong order sucker"));
         Assert.Equal(0, scene.Table.accumulatedMoney);
+
+        scene.Cafe.WalkTo(-1f, 1.5f);
+        scene.WalkToTable();
+        scene.Cafe.Host.RunFrames(30);
+        Assert.Equal(2, scene.Cafe.Count("Wrong order sucker"));
     }
 
     [Fact]

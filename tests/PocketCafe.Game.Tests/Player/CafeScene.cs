@@ -50,10 +50,8 @@ internal sealed class CafeScene : IDisposable
         // switched off, it runs none of the level's flow, though its creation froze input.
         LevelControler.pause = false;
         Player = Platform.Copy(PlayerTemplate.Make(Platform, Platform.Resources.Load<SceneObject>("Models/Characters/Sam")!), Vector3.Zero, Quaternion.Identity);
-        StationDispence.player = Player;
-        StationDispence.animator = Flags;
+        StationKinds.PublishPlayer(Player, Flags);
         Game.Floor.Table.player = Player;
-        StationInnerTrigger.player = Player;
         Treadmill.player = Player;
         CameraMove.player = Player;
         Host.RunFrame();
@@ -129,6 +127,43 @@ internal sealed class CafeScene : IDisposable
 
     /// <summary>Where a station or table shows on top: taps there land on it.</summary>
     public static Vector3 TopOf(SceneObject station) => station.Transform.Position + new Vector3(0f, 0.95f, 0f);
+
+    /// <summary>Taps the station and waits until the character stands in it; lets the tap's own hold end.</summary>
+    public void Enter(SceneObject station)
+    {
+        Tap(TopOf(station));
+        RunUntil(() => Walker.inStation && Walker.stationEntered == station, 10f, $"standing in {station.Name}");
+        Host.RunFrames(5);
+    }
+
+    /// <summary>
+    /// Presses on the station for the frames, lifting after the last unless told not to, and returns the
+    /// first frame (1 = the press frame) at whose end <paramref name="done"/> held, or 0.
+    /// </summary>
+    public int HoldOn(SceneObject station, int frames, Func<bool> done, bool lift = true)
+    {
+        var point = ScreenOf(TopOf(station));
+        int first = 0;
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.Input.Hold(point, lift && i == frames ? 1 : 2, Host.Input.NextFrame);
+            Host.RunFrame();
+            if (first == 0 && done())
+            {
+                first = i;
+            }
+        }
+
+        if (lift)
+        {
+            Host.RunFrame();
+        }
+
+        return first;
+    }
+
+    /// <summary>Puts a new item of the kind in the character's hands, as a station would.</summary>
+    public SceneObject Give(string tag) => InHand.itemInHand = Platform.Copy(ItemCatalogue.Template(Platform, tag), Player.Transform);
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 

@@ -52,40 +52,12 @@ internal sealed class DispenserScene : IDisposable
 
     public bool Icon => Dispenser.icon!.SceneObject.ActiveSelf;
 
-    /// <summary>Taps the station and waits until the character stands in it; lets the tap's own hold end.</summary>
-    public void Enter(SceneObject? station = null)
-    {
-        var target = station ?? Stand;
-        Cafe.Tap(CafeScene.TopOf(target));
-        Cafe.RunUntil(() => Cafe.Walker.inStation && Cafe.Walker.stationEntered == target, 10f, "standing in the station");
-        Cafe.Host.RunFrames(5);
-    }
+    public void Enter(SceneObject? station = null) => Cafe.Enter(station ?? Stand);
 
     /// <summary>Presses on the station for the frames and returns the frame (1 = the press frame) in which the hand filled, or 0.</summary>
-    public int Hold(int frames, bool lift = true, SceneObject? station = null)
-    {
-        var input = Cafe.Host.Input;
-        var point = Cafe.ScreenOf(CafeScene.TopOf(station ?? Stand));
-        int filled = 0;
-        for (int i = 1; i <= frames; i++)
-        {
-            input.Hold(point, lift && i == frames ? 1 : 2, input.NextFrame);
-            Cafe.Host.RunFrame();
-            if (filled == 0 && InHand.IsFull)
-            {
-                filled = i;
-            }
-        }
+    public int Hold(int frames, bool lift = true, SceneObject? station = null) => Cafe.HoldOn(station ?? Stand, frames, static () => InHand.IsFull, lift);
 
-        if (lift)
-        {
-            Cafe.Host.RunFrame();
-        }
-
-        return filled;
-    }
-
-    public void Give(string tag) => InHand.itemInHand = Cafe.Platform.Copy(ItemCatalogue.Template(Cafe.Platform, tag), Cafe.Player.Transform);
+    public void Give(string tag) => Cafe.Give(tag);
 
     public void Dispose() => Cafe.Dispose();
 }

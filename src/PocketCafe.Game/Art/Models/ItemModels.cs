@@ -27,9 +27,9 @@ public static class ItemModels
         ("Cookies", Cookies),
         ("Croissant", Croissant),
         ("Strawberry", static (kit, t) => Strawberry(kit, t, new Vector3(0f, 0.06f, 0f))),
-        ("Banana", Banana),
-        ("Mango", static (kit, t) => kit.Part(t, "mango", MeshKind.Sphere, Palette.Mango, new Vector3(0f, 0.06f, 0f), new Vector3(0.16f, 0.12f, 0.12f))),
-        ("Kiwi", Kiwi),
+        ("Banana", static (kit, t) => Banana(kit, t, Vector3.Zero)),
+        ("Mango", static (kit, t) => Mango(kit, t, Vector3.Zero)),
+        ("Kiwi", static (kit, t) => Kiwi(kit, t, Vector3.Zero)),
         ("SmoothieStrawberry", static (kit, t) => Smoothie(kit, t, Palette.Strawberry)),
         ("SmoothieBanana", static (kit, t) => Smoothie(kit, t, Palette.Banana)),
         ("SmoothieMango", static (kit, t) => Smoothie(kit, t, Palette.Mango)),
@@ -147,19 +147,24 @@ public static class ItemModels
         kit.Part(t, "berryTop", MeshKind.Cylinder, Palette.Leaf, at + new Vector3(0f, 0.065f, 0f), new Vector3(0.1f, 0.012f, 0.1f));
     }
 
-    private static void Banana(ModelKit kit, Transform t)
+    /// <summary>A banana lying on its back, its ends curving up; also set on the smoothie bar's banana jar.</summary>
+    internal static void Banana(ModelKit kit, Transform t, Vector3 at)
     {
-        kit.Part(t, "bananaMiddle", MeshKind.Capsule, Palette.Banana, new Vector3(0f, 0.04f, 0f), new Vector3(0.06f, 0.14f, 0.06f), new Vector3(0f, 0f, 90f));
-        kit.Part(t, "bananaEndL", MeshKind.Capsule, Palette.Banana, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0.05f, 0.1f, 0.05f), new Vector3(0f, 0f, 60f));
-        kit.Part(t, "bananaEndR", MeshKind.Capsule, Palette.Banana, new Vector3(0.1f, 0.06f, 0f), new Vector3(0.05f, 0.1f, 0.05f), new Vector3(0f, 0f, -60f));
-        kit.Part(t, "bananaStem", MeshKind.Cylinder, Palette.WoodDark, new Vector3(0.14f, 0.095f, 0f), new Vector3(0.02f, 0.03f, 0.02f), new Vector3(0f, 0f, -30f));
+        kit.Part(t, "bananaMiddle", MeshKind.Capsule, Palette.Banana, at + new Vector3(0f, 0.04f, 0f), new Vector3(0.06f, 0.14f, 0.06f), new Vector3(0f, 0f, 90f));
+        kit.Part(t, "bananaEndL", MeshKind.Capsule, Palette.Banana, at + new Vector3(-0.1f, 0.06f, 0f), new Vector3(0.05f, 0.1f, 0.05f), new Vector3(0f, 0f, 60f));
+        kit.Part(t, "bananaEndR", MeshKind.Capsule, Palette.Banana, at + new Vector3(0.1f, 0.06f, 0f), new Vector3(0.05f, 0.1f, 0.05f), new Vector3(0f, 0f, -60f));
+        kit.Part(t, "bananaStem", MeshKind.Cylinder, Palette.WoodDark, at + new Vector3(0.14f, 0.095f, 0f), new Vector3(0.02f, 0.03f, 0.02f), new Vector3(0f, 0f, -30f));
     }
 
-    private static void Kiwi(ModelKit kit, Transform t)
+    internal static void Mango(ModelKit kit, Transform t, Vector3 at) =>
+        kit.Part(t, "mango", MeshKind.Sphere, Palette.Mango, at + new Vector3(0f, 0.06f, 0f), new Vector3(0.16f, 0.12f, 0.12f));
+
+    /// <summary>A kiwi with its cut face turned to +X.</summary>
+    internal static void Kiwi(ModelKit kit, Transform t, Vector3 at)
     {
-        kit.Part(t, "kiwi", MeshKind.Sphere, Palette.WoodMid, new Vector3(0f, 0.055f, 0f), new Vector3(0.13f, 0.11f, 0.11f));
-        kit.Part(t, "kiwiCut", MeshKind.Cylinder, Palette.Kiwi, new Vector3(0.062f, 0.055f, 0f), new Vector3(0.095f, 0.01f, 0.095f), new Vector3(0f, 0f, 90f));
-        kit.Part(t, "kiwiCore", MeshKind.Cylinder, Palette.Cream, new Vector3(0.066f, 0.055f, 0f), new Vector3(0.03f, 0.005f, 0.03f), new Vector3(0f, 0f, 90f));
+        kit.Part(t, "kiwi", MeshKind.Sphere, Palette.WoodMid, at + new Vector3(0f, 0.055f, 0f), new Vector3(0.13f, 0.11f, 0.11f));
+        kit.Part(t, "kiwiCut", MeshKind.Cylinder, Palette.Kiwi, at + new Vector3(0.062f, 0.055f, 0f), new Vector3(0.095f, 0.01f, 0.095f), new Vector3(0f, 0f, 90f));
+        kit.Part(t, "kiwiCore", MeshKind.Cylinder, Palette.Cream, at + new Vector3(0.066f, 0.055f, 0f), new Vector3(0.03f, 0.005f, 0.03f), new Vector3(0f, 0f, 90f));
     }
 
     private static void Smoothie(ModelKit kit, Transform t, Color fruit)

@@ -17,6 +17,9 @@ public static class StationModels
 
     private const float Top = ModelScale.CounterHeight;
 
+    /// <summary>Where an item put on the holder lies, in the station's own axes: the middle of its mat.</summary>
+    public static readonly Vector3 HolderPlace = new(0f, Top, 0.02f);
+
     private static readonly (string Name, Action<ModelKit, Transform> Build)[] Builders =
     [
         ("WaterStand", WaterStand),
@@ -264,57 +267,108 @@ public static class StationModels
 
     private static void SmoothieBar(ModelKit kit, Transform t)
     {
+        // Four glass jars of smoothie, each with its fruit on the lid, so the four recipes read at a glance.
         Counter(kit, t, Palette.Lilac);
         kit.Part(t, "shelf", MeshKind.Box, Palette.WoodLight, new Vector3(0f, Top + 0.04f, -0.1f), new Vector3(1.1f, 0.08f, 0.4f));
         Color[] flavours = [Palette.Strawberry, Palette.Banana, Palette.Mango, Palette.Kiwi];
         for (int i = 0; i < flavours.Length; i++)
         {
             float x = -0.39f + (i * 0.26f);
-            kit.Part(t, "jar" + i, MeshKind.Cylinder, flavours[i], new Vector3(x, Top + 0.25f, -0.1f), new Vector3(0.2f, 0.34f, 0.2f));
-            kit.Part(t, "jarLid" + i, MeshKind.Cylinder, Palette.Porcelain, new Vector3(x, Top + 0.44f, -0.1f), new Vector3(0.21f, 0.04f, 0.21f));
+            kit.Part(t, "smoothie" + i, MeshKind.Cylinder, flavours[i], new Vector3(x, Top + 0.22f, -0.1f), new Vector3(0.17f, 0.26f, 0.17f));
+            kit.Part(t, "jar" + i, MeshKind.Cylinder, Palette.Glass, new Vector3(x, Top + 0.26f, -0.1f), new Vector3(0.2f, 0.36f, 0.2f));
+            kit.Part(t, "jarLid" + i, MeshKind.Cylinder, Palette.Porcelain, new Vector3(x, Top + 0.455f, -0.1f), new Vector3(0.21f, 0.04f, 0.21f));
             kit.Part(t, "spout" + i, MeshKind.Box, Palette.Steel, new Vector3(x, Top + 0.16f, 0.02f), new Vector3(0.04f, 0.04f, 0.08f));
+            kit.Part(t, "spoutHandle" + i, MeshKind.Box, flavours[i], new Vector3(x, Top + 0.21f, 0.05f), new Vector3(0.03f, 0.07f, 0.03f));
         }
+
+        var lids = new Vector3(0f, Top + 0.475f, -0.1f);
+        ItemModels.Strawberry(kit, kit.Joint(t, "fruit0", lids + new Vector3(-0.39f, 0.06f, 0f)), Vector3.Zero);
+        var banana = kit.Joint(t, "fruit1", lids + new Vector3(-0.13f, -0.01f, 0f), new Vector3(0f, 30f, 0f));
+        banana.LocalScale = new Vector3(0.6f);
+        ItemModels.Banana(kit, banana, Vector3.Zero);
+        ItemModels.Mango(kit, kit.Joint(t, "fruit2", lids + new Vector3(0.13f, 0f, 0f)), Vector3.Zero);
+        ItemModels.Kiwi(kit, kit.Joint(t, "fruit3", lids + new Vector3(0.39f, 0f, 0f), new Vector3(0f, -60f, 0f)), Vector3.Zero);
     }
 
     private static void DishWasher(ModelKit kit, Transform t)
     {
+        // A dish washer under a sink: a door with a window onto racked plates, a strip of buttons and
+        // lights, and a drying rack of upright plates beside the sink.
         Counter(kit, t, Palette.Steel);
-        kit.Part(t, "door", MeshKind.Box, Palette.Porcelain, new Vector3(0f, 0.45f, 0.355f), new Vector3(1f, 0.6f, 0.02f));
-        kit.Part(t, "doorHandle", MeshKind.Box, Palette.SteelDark, new Vector3(0f, 0.7f, 0.375f), new Vector3(0.6f, 0.04f, 0.03f));
-        kit.Part(t, "dial", MeshKind.Cylinder, Palette.Sky, new Vector3(0.4f, 0.8f, 0.36f), new Vector3(0.07f, 0.02f, 0.07f), new Vector3(90f, 0f, 0f));
-        kit.Part(t, "sink", MeshKind.Box, Palette.SteelDark, new Vector3(-0.2f, Top + 0.002f, 0.02f), new Vector3(0.56f, 0.01f, 0.5f));
-        kit.Part(t, "water", MeshKind.Box, Palette.Water, new Vector3(-0.2f, Top + 0.01f, 0.02f), new Vector3(0.5f, 0.01f, 0.44f));
-        kit.Part(t, "faucet", MeshKind.Cylinder, Palette.Steel, new Vector3(-0.2f, Top + 0.18f, -0.28f), new Vector3(0.04f, 0.36f, 0.04f));
-        kit.Part(t, "spout", MeshKind.Box, Palette.Steel, new Vector3(-0.2f, Top + 0.35f, -0.18f), new Vector3(0.04f, 0.04f, 0.22f));
-        for (int i = 0; i < 4; i++)
+        kit.Part(t, "door", MeshKind.Box, Palette.Porcelain, new Vector3(0f, 0.42f, 0.355f), new Vector3(1f, 0.56f, 0.02f));
+        kit.Part(t, "window", MeshKind.Box, Palette.Charcoal, new Vector3(0f, 0.4f, 0.367f), new Vector3(0.62f, 0.3f, 0.01f));
+        for (int i = 0; i < 3; i++)
         {
-            kit.Part(t, "plate" + i, MeshKind.Cylinder, Palette.Porcelain, new Vector3(0.33f, Top + 0.02f + (i * 0.03f), 0f), new Vector3(0.26f, 0.02f, 0.26f));
+            kit.Part(t, "rackedPlate" + i, MeshKind.Cylinder, Palette.Sky, new Vector3(-0.2f + (i * 0.2f), 0.4f, 0.373f), new Vector3(0.18f, 0.004f, 0.18f), new Vector3(90f, 0f, 0f));
         }
 
-        kit.Part(t, "bubbles", MeshKind.Sphere, Palette.Porcelain, new Vector3(-0.25f, Top + 0.04f, 0.05f), new Vector3(0.2f, 0.06f, 0.16f));
+        kit.Part(t, "doorHandle", MeshKind.Box, Palette.SteelDark, new Vector3(0f, 0.62f, 0.375f), new Vector3(0.5f, 0.04f, 0.03f));
+        kit.Part(t, "controlStrip", MeshKind.Box, Palette.Charcoal, new Vector3(0f, 0.76f, 0.36f), new Vector3(1f, 0.08f, 0.02f));
+        kit.Part(t, "dial", MeshKind.Cylinder, Palette.Sky, new Vector3(-0.36f, 0.76f, 0.372f), new Vector3(0.06f, 0.02f, 0.06f), new Vector3(90f, 0f, 0f));
+        Color[] lights = [Palette.SignalGreen, Palette.Sky, Palette.SignalRed];
+        for (int i = 0; i < lights.Length; i++)
+        {
+            kit.Part(t, "light" + i, MeshKind.Sphere, lights[i], new Vector3(0.22f + (i * 0.09f), 0.76f, 0.372f), new Vector3(0.035f));
+        }
+
+        kit.Part(t, "sink", MeshKind.Box, Palette.SteelDark, new Vector3(-0.22f, Top + 0.002f, 0.02f), new Vector3(0.52f, 0.01f, 0.5f));
+        kit.Part(t, "water", MeshKind.Box, Palette.Water, new Vector3(-0.22f, Top + 0.01f, 0.02f), new Vector3(0.46f, 0.01f, 0.44f));
+        kit.Part(t, "faucet", MeshKind.Cylinder, Palette.Steel, new Vector3(-0.22f, Top + 0.18f, -0.28f), new Vector3(0.04f, 0.36f, 0.04f));
+        kit.Part(t, "spout", MeshKind.Box, Palette.Steel, new Vector3(-0.22f, Top + 0.35f, -0.18f), new Vector3(0.04f, 0.04f, 0.22f));
+        kit.Part(t, "bubbles", MeshKind.Sphere, Palette.Porcelain, new Vector3(-0.27f, Top + 0.04f, 0.05f), new Vector3(0.2f, 0.06f, 0.16f));
+        kit.Part(t, "bubble", MeshKind.Sphere, Palette.Porcelain, new Vector3(-0.12f, Top + 0.04f, 0.12f), new Vector3(0.08f));
+
+        kit.Part(t, "rack", MeshKind.Box, Palette.SteelDark, new Vector3(0.34f, Top + 0.02f, 0f), new Vector3(0.4f, 0.03f, 0.5f));
+        kit.Part(t, "rackRail", MeshKind.Box, Palette.Steel, new Vector3(0.34f, Top + 0.08f, -0.22f), new Vector3(0.4f, 0.12f, 0.02f));
+        for (int i = 0; i < 4; i++)
+        {
+            kit.Part(t, "plate" + i, MeshKind.Cylinder, Palette.Porcelain, new Vector3(0.2f + (i * 0.09f), Top + 0.16f, 0f), new Vector3(0.26f, 0.015f, 0.26f), new Vector3(0f, 0f, 90f));
+        }
     }
 
     private static void TrashCan(ModelKit kit, Transform t)
     {
-        kit.Part(t, "bin", MeshKind.Cylinder, Palette.Mint, new Vector3(0f, 0.36f, 0f), new Vector3(0.5f, 0.72f, 0.5f));
-        kit.Part(t, "band", MeshKind.Cylinder, Palette.WallTrim, new Vector3(0f, 0.5f, 0f), new Vector3(0.51f, 0.05f, 0.51f));
-        kit.Part(t, "lid", MeshKind.Sphere, Palette.SteelDark, new Vector3(0f, 0.73f, 0f), new Vector3(0.54f, 0.12f, 0.54f));
-        kit.Part(t, "knob", MeshKind.Sphere, Palette.Steel, new Vector3(0f, 0.8f, 0f), new Vector3(0.07f));
-        kit.Part(t, "pedal", MeshKind.Box, Palette.SteelDark, new Vector3(0f, 0.04f, 0.27f), new Vector3(0.16f, 0.04f, 0.1f));
+        // A pedal bin whose lid stands open on its back hinge, so the crumpled papers inside show.
+        kit.Part(t, "bin", MeshKind.Cylinder, Palette.Mint, new Vector3(0f, 0.4f, 0f), new Vector3(0.62f, 0.8f, 0.62f));
+        kit.Part(t, "band", MeshKind.Cylinder, Palette.WallTrim, new Vector3(0f, 0.28f, 0f), new Vector3(0.63f, 0.05f, 0.63f));
+        kit.Part(t, "rim", MeshKind.Cylinder, Palette.SteelDark, new Vector3(0f, 0.79f, 0f), new Vector3(0.65f, 0.04f, 0.65f));
+        kit.Part(t, "inside", MeshKind.Cylinder, Palette.Charcoal, new Vector3(0f, 0.805f, 0f), new Vector3(0.56f, 0.01f, 0.56f));
+        kit.Part(t, "paperA", MeshKind.Sphere, Palette.Porcelain, new Vector3(0.1f, 0.83f, 0.06f), new Vector3(0.16f, 0.12f, 0.14f));
+        kit.Part(t, "paperB", MeshKind.Sphere, Palette.Cream, new Vector3(-0.1f, 0.82f, -0.04f), new Vector3(0.14f, 0.1f, 0.13f));
+        kit.Part(t, "peel", MeshKind.Capsule, Palette.Banana, new Vector3(-0.02f, 0.84f, 0.12f), new Vector3(0.05f, 0.12f, 0.05f), new Vector3(0f, 40f, 80f));
+        var hinge = kit.Joint(t, "lidHinge", new Vector3(0f, 0.81f, -0.32f), new Vector3(-100f, 0f, 0f));
+        kit.Part(hinge, "lid", MeshKind.Cylinder, Palette.SteelDark, new Vector3(0f, 0.02f, 0.32f), new Vector3(0.66f, 0.04f, 0.66f));
+        kit.Part(hinge, "lidKnob", MeshKind.Sphere, Palette.Steel, new Vector3(0f, 0.05f, 0.32f), new Vector3(0.08f, 0.05f, 0.08f));
+        kit.Part(t, "hingeBlock", MeshKind.Box, Palette.SteelDark, new Vector3(0f, 0.79f, -0.32f), new Vector3(0.16f, 0.06f, 0.05f));
+        kit.Part(t, "pedal", MeshKind.Box, Palette.SteelDark, new Vector3(0f, 0.05f, 0.34f), new Vector3(0.2f, 0.04f, 0.12f));
     }
 
     private static void Holder(ModelKit kit, Transform t)
     {
-        for (int i = 0; i < 4; i++)
+        // A shelf unit with a tall back board: an item put down lies on the mint mat of its top.
+        kit.Part(t, "plinth", MeshKind.Box, Palette.Charcoal, new Vector3(0f, 0.04f, -0.02f), new Vector3(1.12f, 0.08f, 0.56f));
+        for (int side = -1; side <= 1; side += 2)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * 0.45f;
-            float z = (i < 2 ? -1f : 1f) * 0.22f;
-            kit.Part(t, "post" + i, MeshKind.Box, Palette.WoodDark, new Vector3(x, 0.45f, z), new Vector3(0.07f, 0.9f, 0.07f));
+            kit.Part(t, side < 0 ? "sideL" : "sideR", MeshKind.Box, Palette.WoodDark, new Vector3(side * 0.55f, 0.45f, 0f), new Vector3(0.06f, 0.9f, 0.62f));
         }
 
-        kit.Part(t, "lowerShelf", MeshKind.Box, Palette.WoodMid, new Vector3(0f, 0.3f, 0f), new Vector3(1f, 0.05f, 0.54f));
-        kit.Part(t, "topShelf", MeshKind.Box, Palette.WoodLight, new Vector3(0f, Top - 0.025f, 0f), new Vector3(1.06f, 0.05f, 0.6f));
-        kit.Part(t, "mat", MeshKind.Box, Palette.Mint, new Vector3(0f, Top + 0.003f, 0.02f), new Vector3(0.5f, 0.006f, 0.36f));
-        kit.Part(t, "basket", MeshKind.Box, Palette.Cream, new Vector3(-0.2f, 0.4f, 0f), new Vector3(0.4f, 0.16f, 0.36f));
+        kit.Part(t, "backBoard", MeshKind.Box, Palette.WoodMid, new Vector3(0f, 0.8f, -0.29f), new Vector3(1.16f, 1.6f, 0.04f));
+        kit.Part(t, "lowerShelf", MeshKind.Box, Palette.WoodLight, new Vector3(0f, 0.36f, 0f), new Vector3(1.04f, 0.04f, 0.56f));
+        kit.Part(t, "topShelf", MeshKind.Box, Palette.WoodLight, new Vector3(0f, Top - 0.025f, 0.01f), new Vector3(1.2f, 0.05f, 0.66f));
+        kit.Part(t, "mat", MeshKind.Box, Palette.Mint, new Vector3(HolderPlace.X, Top + 0.004f, HolderPlace.Z), new Vector3(0.56f, 0.008f, 0.42f));
+        kit.Part(t, "matEdge", MeshKind.Box, Palette.WallTrim, new Vector3(HolderPlace.X, Top + 0.003f, HolderPlace.Z), new Vector3(0.62f, 0.006f, 0.48f));
+
+        // The board's own little shelf and the stock below: cups, a basket, a stack of trays.
+        kit.Part(t, "upperShelf", MeshKind.Box, Palette.WoodLight, new Vector3(0f, 1.4f, -0.2f), new Vector3(1f, 0.04f, 0.16f));
+        for (int i = 0; i < 3; i++)
+        {
+            kit.Part(t, "cup" + i, MeshKind.Cylinder, Palette.Porcelain, new Vector3(-0.3f + (i * 0.3f), 1.47f, -0.2f), new Vector3(0.1f, 0.1f, 0.1f));
+        }
+
+        kit.Part(t, "basket", MeshKind.Box, Palette.Cream, new Vector3(-0.24f, 0.46f, 0f), new Vector3(0.4f, 0.16f, 0.36f));
+        for (int i = 0; i < 3; i++)
+        {
+            kit.Part(t, "tray" + i, MeshKind.Box, Palette.Sky, new Vector3(0.26f, 0.4f + (i * 0.03f), 0f), new Vector3(0.36f, 0.02f, 0.3f));
+        }
     }
 }
