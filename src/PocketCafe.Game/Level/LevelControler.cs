@@ -612,6 +612,9 @@ public sealed partial class LevelControler : Component
         StationInnerTrigger.player = player;
         Treadmill.player = player;
         StationDispence.animator = animator;
+        Oven.player = player;
+        SmoothieStationTimer.player = player;
+        (StationTimerDispence.player, StationTimerDispence.animator) = (player, animator);
     }
 
     /// <summary>The money still on the tables when the clock runs out: it flies off and counts now, once.</summary>

@@ -13,6 +13,9 @@ public static class StationKinds
     {
         typeof(StationDispence),
         typeof(Table),
+        typeof(Oven),
+        typeof(SmoothieStationTimer),
+        typeof(StationTimerDispence),
     };
 
     /// <summary>The object's station, of the earliest kind in the search order, or none.</summary>
