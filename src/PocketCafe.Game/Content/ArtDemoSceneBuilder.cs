@@ -15,7 +15,8 @@ namespace PocketCafe.Game.Content;
 /// The art gallery: one room that shows every model the game has, posed, under the level camera's view,
 /// so designers can judge the look in one picture. A cafe floor in walls with a door; two rows with a
 /// station of each kind, each named, the timed ones cooking (the oven smoking, the blender's ring in its
-/// first recipe's yellow, the espresso machine's white) beside a card of the smoke sheet; two tables whose customers order and eat, with an order bubble and
+/// first recipe's yellow, the espresso machine's in white) beside a card of the smoke sheet; two tables
+/// whose customers order and eat, with an order bubble and
 /// a wait bar over the first; the four characters carrying, working, walking and presenting on the
 /// showroom stand; walking customers; a screen panel with a title, a coins label and two buttons that
 /// switch poses on and off. Not a level: it is registered far beyond the levels' indices.
