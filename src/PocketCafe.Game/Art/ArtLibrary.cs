@@ -12,7 +12,7 @@ namespace PocketCafe.Game.Art;
 
 /// <summary>
 /// Puts every picture, sound and model the project makes into the platform's resources under the game's
-/// paths: a <see cref="Sprite"/> per SVG file ("Sprites/goldStar1", "Items/Water", "UI/panel"), every
+/// paths: a <see cref="Sprite"/> per SVG file ("Sprites/goldStar1", "Items/Water", "UI/panel", "Sheets/ring"), every
 /// synthesised clip, and every model template ("Models/Characters/Sam", "characterStand" …). The sprite
 /// catalogue that turns a sprite's key into pixels is there too, for the window backend.
 /// </summary>
@@ -21,8 +21,8 @@ public static class ArtLibrary
     /// <summary>Where the window backend finds the <see cref="SpriteCatalogue"/> that rasterises sprites by key.</summary>
     public const string SpriteCataloguePath = "Art/SpriteCatalogue";
 
-    private static readonly string[] SpriteFolders = ["sprites", "sprites/items", "sprites/ui"];
-    private static readonly string[] SpritePrefixes = ["Sprites/", "Items/", "UI/"];
+    private static readonly string[] SpriteFolders = ["sprites", "sprites/items", "sprites/ui", "sprites/sheets"];
+    private static readonly string[] SpritePrefixes = ["Sprites/", "Items/", "UI/", "Sheets/"];
 
     // The clips come out the same on every run and are never changed, so one synthesis serves every
     // platform the process makes (each headless test boots one) instead of a second of work each time.

@@ -4,14 +4,19 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Art.Models;
+using PocketCafe.Game.Art.Sprites;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Scenery;
+using PocketCafe.Game.Stations;
 
 namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// The art gallery: one room that shows every model the game has, posed, under the level camera's view,
 /// so designers can judge the look in one picture. A cafe floor in walls with a door; two rows with a
-/// station of each kind, each named; two tables whose customers order and eat, with an order bubble and
+/// station of each kind, each named, the timed ones cooking (the oven smoking, the blender's ring in its
+/// first recipe's yellow, the espresso machine's in white) beside a card of the smoke sheet; two tables
+/// whose customers order and eat, with an order bubble and
 /// a wait bar over the first; the four characters carrying, working, walking and presenting on the
 /// showroom stand; walking customers; a screen panel with a title, a coins label and two buttons that
 /// switch poses on and off. Not a level: it is registered far beyond the levels' indices.
@@ -87,9 +92,27 @@ public static class ArtDemoSceneBuilder
             bool back = index < 8;
             float x = back ? -7f + (index * 2f) : -6f + ((index - 8) * 2f);
             float z = back ? -4.35f : -2.2f;
-            Place(platform, $"{StationModels.Folder}/{name}", new Vector3(x, 0f, z), 0f);
+            ShowCooking(Place(platform, $"{StationModels.Folder}/{name}", new Vector3(x, 0f, z), 0f));
             Label(platform, name, new Vector3(x, 0.12f, z + 0.62f));
             index++;
+        }
+
+        // The smoke sheet on its own, tilted to face the camera, on the floor beside the oven.
+        var smoke = new ModelKit(platform).Card(platform.Create("smokeSheet").Transform, "smoke", TextureSheet.Smoke, new Vector3(-5f, 0.7f, -1.6f), new Vector2(1f, 1f), new Vector3(35f, 0f, 0f));
+        TextureSheet.Smoke.Animate<UVanimateOffsetConstant>(smoke);
+    }
+
+    /// <summary>Switches on what a cooking station shows: the oven's smoke, a ring in the colour of a station that has one.</summary>
+    private static void ShowCooking(SceneObject station)
+    {
+        if (station.Transform.TryFindDeep(Oven.SmokeParticleName)?.SceneObject.GetComponent<ParticleSystem>() is { } smoke)
+        {
+            smoke.PlayOnEnable = true;
+        }
+
+        if (station.Transform.TryFindDeep(StationModels.CookingIconName) is { } ring)
+        {
+            ring.SceneObject.AddComponent<RingOnStart>().color = station.Name == "Blender" ? SmoothieStationTimer.RingColor(1) : StationTimerDispence.RingColor;
         }
     }
 

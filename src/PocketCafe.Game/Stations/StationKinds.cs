@@ -17,8 +17,11 @@ public static class StationKinds
         typeof(Table),
         typeof(TrashCan),
         typeof(Dishwasher),
+        typeof(Oven),
         typeof(StationMix),
         typeof(StationSmoothie),
+        typeof(SmoothieStationTimer),
+        typeof(StationTimerDispence),
         typeof(StationHolder),
     };
 
@@ -38,6 +41,10 @@ public static class StationKinds
         StationHolder.animator = animator;
         Dishwasher.player = player;
         TrashCan.player = player;
+        Oven.player = player;
+        SmoothieStationTimer.player = player;
+        StationTimerDispence.player = player;
+        StationTimerDispence.animator = animator;
         StationInnerTrigger.player = player;
     }
 

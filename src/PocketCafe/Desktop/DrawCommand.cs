@@ -6,7 +6,7 @@ namespace PocketCafe.Desktop;
 
 /// <summary>
 /// One raylib drawing call with its arguments. The vectors mean what the kind says:
-/// <see cref="DrawCommandKind.LitMesh"/>: A = texture offset (xy) and repeat (zw);
+/// <see cref="DrawCommandKind.LitMesh"/>: A = texture offset (xy) and repeat (zw), <see cref="On"/> = unlit;
 /// <see cref="DrawCommandKind.Billboard"/>: A = centre (xyz) and size (w);
 /// <see cref="DrawCommandKind.Texture"/>: A = source rectangle, B = window rectangle;
 /// <see cref="DrawCommandKind.Rectangle"/>: B = window rectangle;

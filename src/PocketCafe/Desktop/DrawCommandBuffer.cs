@@ -61,10 +61,12 @@ internal sealed class DrawCommandBuffer
 
     public void End3D() => Add(DrawCommandKind.End3D);
 
-    public void LitMesh(MeshKind mesh, in Matrix4x4 transform, Raylib_cs.Color color, Texture2D texture, Vector4 uvOffsetAndScale)
+    /// <param name="unlit">Drawn in its own colours, without the scene's lights.</param>
+    public void LitMesh(MeshKind mesh, in Matrix4x4 transform, Raylib_cs.Color color, Texture2D texture, Vector4 uvOffsetAndScale, bool unlit)
     {
         ref var c = ref Add(DrawCommandKind.LitMesh);
         c.Mesh = mesh;
+        c.On = unlit;
         c.Transform = transform;
         c.Color = color;
         c.Texture = texture;

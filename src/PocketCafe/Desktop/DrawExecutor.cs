@@ -61,6 +61,7 @@ internal sealed unsafe class DrawExecutor : IDisposable
                     litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
                     litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
                     lit.SetTextureTransform(new Vector2(c.A.X, c.A.Y), new Vector2(c.A.Z, c.A.W));
+                    lit.SetUnlit(c.On);
                     Raylib.DrawMesh(meshes[c.Mesh], litMaterial, c.Transform);
                     break;
                 case DrawCommandKind.ShadowDisc:

@@ -7,7 +7,9 @@ namespace PocketCafe.Desktop;
 /// The shader of every mesh: the material's colour (times its texture) lit by the scene's ambient light
 /// and one directional light. The sun's term wraps a little past the terminator and the ambient is
 /// brighter from the sky than from the floor, so the low-poly shapes read softly; a faint rim of light
-/// keeps dark shapes apart from the background.
+/// keeps dark shapes apart from the background. Unlit surfaces (signs, rings) keep their own colours.
+/// Texture offsets and scales count from the picture's bottom-left corner, y up, while raylib's images
+/// start at their top row: the vertex stage turns one into the other.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -27,7 +29,8 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            float up = (1.0 - vertexTexCoord.y) * uvScale.y + uvOffset.y;
+            fragTexCoord = vec2(vertexTexCoord.x * uvScale.x + uvOffset.x, 1.0 - up);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -44,6 +47,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
@@ -56,7 +60,7 @@ internal sealed class LitShader : IDisposable
             float rim = pow(1.0 - clamp(dot(n, toView), 0.0, 1.0), 3.0);
             vec3 light = ambient + sunColor * (wrapped * 0.75);
             vec3 lit = albedo.rgb * light + sunColor * rim * 0.12;
-            finalColor = vec4(min(lit, vec3(1.0)), albedo.a);
+            finalColor = vec4(mix(min(lit, vec3(1.0)), albedo.rgb, unlit), albedo.a);
         }
         """;
 
@@ -66,8 +70,10 @@ internal sealed class LitShader : IDisposable
     private readonly int viewPosition;
     private readonly int uvOffset;
     private readonly int uvScale;
+    private readonly int unlit;
     private Vector2 lastOffset = new(float.NaN);
     private Vector2 lastScale = new(float.NaN);
+    private float lastUnlit = float.NaN;
 
     public LitShader()
     {
@@ -83,6 +89,7 @@ internal sealed class LitShader : IDisposable
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public Shader Shader { get; }
@@ -109,6 +116,17 @@ internal sealed class LitShader : IDisposable
         {
             lastScale = scale;
             Raylib.SetShaderValue(Shader, uvScale, scale, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    /// <summary>Whether the next meshes ignore the lights; an unchanged value costs nothing.</summary>
+    public void SetUnlit(bool on)
+    {
+        float value = on ? 1f : 0f;
+        if (value != lastUnlit)
+        {
+            lastUnlit = value;
+            Raylib.SetShaderValue(Shader, unlit, value, ShaderUniformDataType.Float);
         }
     }
 

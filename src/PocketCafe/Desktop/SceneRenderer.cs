@@ -9,7 +9,8 @@ namespace PocketCafe.Desktop;
 
 /// <summary>
 /// Turns the render world into the 3D pass: opaque meshes first, then everything see-through from far to
-/// near without writing depth — figures' shadows as soft blobs, translucent meshes, particles.
+/// near without writing depth — figures' shadows as soft blobs, translucent meshes and textured cards
+/// (rings, smoke) blended by their texture's alpha, particles.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -54,7 +55,7 @@ internal sealed class SceneRenderer
             }
 
             var material = renderer.SharedMaterial;
-            if (material.MainColor.A < 1f)
+            if (material.IsSeeThrough)
             {
                 Defer(renderer, Vector3.Dot(renderer.Transform.Position - position, forward));
                 continue;
@@ -115,12 +116,17 @@ internal sealed class SceneRenderer
 
     private void AddMesh(DrawCommandBuffer buffer, MeshRenderer renderer, Material material)
     {
+        // A sheet is rasterised once, at its own size, and every cell of it is a window onto that texture.
+        // A texture that cannot be drawn leaves the surface white, so the offset and scale do no harm.
         var texture = white;
         var uv = WholeTexture;
-        if (material.Texture is { } sprite && textures.TryGet(sprite.Key, sprite.Width, sprite.Height, repeat: true, out var found))
+        if (material.Texture is { } sprite)
         {
-            texture = found;
             uv = new Vector4(material.TextureOffset, material.TextureScale.X, material.TextureScale.Y);
+            if (textures.TryGet(sprite.Key, sprite.Width, sprite.Height, repeat: true, out var found))
+            {
+                texture = found;
+            }
         }
 
         var transform = renderer.Transform;
@@ -130,7 +136,7 @@ internal sealed class SceneRenderer
         int count = PrimitiveParts.Expand(renderer.Mesh, transform.LossyScale, parts);
         for (int i = 0; i < count; i++)
         {
-            buffer.LitMesh(parts[i].Mesh, RaylibConvert.ToRaylib(parts[i].Local * toWorld), color, texture, uv);
+            buffer.LitMesh(parts[i].Mesh, RaylibConvert.ToRaylib(parts[i].Local * toWorld), color, texture, uv, material.Unlit);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class MeshRendererTests
     public void MaterialCopyCarriesEveryProperty()
     {
         var sprite = new Sprite("ring", 256, 256, "Sprites/ring");
-        var original = new Material("ring") { MainColor = Color.Cyan, Texture = sprite, TextureOffset = new(0.5f, 0.75f), TextureScale = new(0.25f, 0.25f) };
+        var original = new Material("ring") { MainColor = Color.Cyan, Texture = sprite, TextureOffset = new(0.5f, 0.75f), TextureScale = new(0.25f, 0.25f), Transparent = true, Unlit = true };
         original.SetFloat("_Glossiness", 0.3f);
 
         var copy = new Material(original);
@@ -43,10 +43,22 @@ public sealed class MeshRendererTests
         Assert.Same(sprite, copy.Texture);
         Assert.Equal(new(0.5f, 0.75f), copy.TextureOffset);
         Assert.Equal(new(0.25f, 0.25f), copy.TextureScale);
+        Assert.True(copy.Transparent);
+        Assert.True(copy.Unlit);
         Assert.Equal(0.3f, original.GetFloat("_Glossiness"));
         Assert.Equal(0.9f, copy.GetFloat("_Glossiness"));
         Assert.Equal(0f, copy.GetFloat("_Never"));
         Assert.False(copy.HasFloat("_Never"));
+    }
+
+    [Theory]
+    [InlineData(false, 1f, false)]
+    [InlineData(true, 1f, true)]
+    [InlineData(false, 0.5f, true)]
+    public void AMaterialIsSeeThroughWhenMarkedTransparentOrWhenItsColourIs(bool transparent, float alpha, bool seeThrough)
+    {
+        var material = new Material { Transparent = transparent, MainColor = Color.White with { A = alpha } };
+        Assert.Equal(seeThrough, material.IsSeeThrough);
     }
 
     [Fact]

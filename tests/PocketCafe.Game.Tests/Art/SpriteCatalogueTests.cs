@@ -16,6 +16,7 @@ public class SpriteCatalogueTests
         "UI/faceHappy", "UI/faceSad", "UI/faceEating", "UI/faceWaiting", "UI/faceImpatient",
         "UI/coin", "UI/candy", "UI/lock", "UI/tipsJar", "UI/pause", "UI/play", "UI/retry", "UI/home", "UI/nextSong",
         "UI/adVideo", "UI/thumbsUp", "UI/stars0", "UI/stars1", "UI/stars2", "UI/stars3", "UI/trash", "UI/shelf",
+        "Sheets/ring", "Sheets/smoke",
     ]);
 
     [Theory]
@@ -33,7 +34,7 @@ public class SpriteCatalogueTests
     public void EverySpriteFileIsReachableByAGamePath()
     {
         var reachable = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var prefix in new[] { "Sprites/", "Items/", "UI/" })
+        foreach (var prefix in new[] { "Sprites/", "Items/", "UI/", "Sheets/" })
         {
             foreach (var file in ContentFiles.SpriteFiles())
             {
@@ -52,6 +53,7 @@ public class SpriteCatalogueTests
     [InlineData("Sprites/goldStar1", "sprites/goldStar1.svg")]
     [InlineData("Items/dirtyPlate", "sprites/items/dirtyPlate.svg")]
     [InlineData("UI/coin", "sprites/ui/coin.svg")]
+    [InlineData("Sheets/ring", "sprites/sheets/ring.svg")]
     [InlineData("Sprites/", null)]
     [InlineData("Sprites/../secret", null)]
     [InlineData("Sprites/items/Water", null)]
@@ -84,7 +86,7 @@ public class SpriteCatalogueTests
 
     [Theory]
     [InlineData("Items/Pizza", "content/sprites/items/Pizza.svg")]
-    [InlineData("Textures/wood", "not under Sprites/, Items/ or UI/")]
+    [InlineData("Textures/wood", "not under Sprites/, Items/, UI/ or Sheets/")]
     public void AMissingSpriteNamesWhatWasLookedFor(string gamePath, string expected)
     {
         var catalogue = new SpriteCatalogue(ContentFiles.Read);

@@ -3,6 +3,7 @@ using PocketCafe.Desktop;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Art.Models;
+using PocketCafe.Game.Scenery;
 
 namespace PocketCafe.Tests.Desktop;
 
@@ -24,6 +25,16 @@ public sealed class RendererAllocationTests
         var figure = scene.Create("figure", new Vector3(1f, 0f, 1f));
         scene.AddMesh("blobShadow", MeshKind.Cylinder, Vector3.Zero, new Color(0f, 0f, 0f, 0.28f), new Vector3(0.6f, 0.01f, 0.6f), figure.Transform)
             .SceneObject.AddComponent<BlobShadow>();
+        // A running ring and a constant sheet card step their cells every frame without garbage.
+        var ring = scene.AddMesh("ring", MeshKind.Plane, new Vector3(2f, 0.5f, 0f), Color.White);
+        ring.Material.Texture = new Sprite("ring", 256, 256, "Sheets/ring");
+        ring.Material.Transparent = true;
+        var rings = ring.SceneObject.AddComponent<UVanimateOffset>();
+        scene.AddMesh("sheet", MeshKind.Plane, new Vector3(-2f, 0.5f, 0f), Color.White)
+            .SceneObject.AddComponent<UVanimateOffsetConstant>().FramesPerSecond = 60f;
+        scene.Platform.RunFrame(1f / 60f);
+        rings.RingOn(Color.Cyan);
+
         var smoke = scene.Create("smoke").AddComponent<ParticleSystem>();
         smoke.ApplyPreset(ParticlePreset.Smoke);
         smoke.Play();

@@ -37,6 +37,31 @@ public sealed class SceneRendererTests
     }
 
     [Fact]
+    public void ATextureSheetCardIsDrawnBlendedAfterTheSolidMeshesUnlitOnItsCurrentCell()
+    {
+        using var scene = new RenderTestScene();
+        var camera = scene.AddCamera(new Vector3(0f, 4f, -6f), Vector3.Zero);
+        var card = scene.AddMesh("ring", MeshKind.Plane, new Vector3(0f, 0.5f, 0f), Color.White);
+        card.Material.Texture = new Sprite("ring", 256, 256, "Sheets/ring");
+        card.Material.Transparent = true;
+        card.Material.Unlit = true;
+        card.Material.TextureScale = new Vector2(0.25f, 0.25f);
+        card.Material.TextureOffset = new Vector2(0.5f, 0.75f);
+        scene.AddMesh("box", MeshKind.Box, Vector3.Zero, Solid);
+
+        scene.DrawScene(camera);
+
+        var meshes = scene.Commands(DrawCommandKind.LitMesh);
+        Assert.Equal([MeshKind.Box, MeshKind.Plane], meshes.Select(m => m.Mesh));
+        Assert.False(meshes[0].On);
+        Assert.True(meshes[1].On);
+        Assert.Equal(new Vector4(0.5f, 0.75f, 0.25f, 0.25f), meshes[1].A);
+        Assert.Equal(new Vector4(0f, 0f, 1f, 1f), meshes[0].A);
+        int depthOff = scene.IndexOf(DrawCommandKind.DepthWrite);
+        Assert.True(scene.IndexOf(DrawCommandKind.LitMesh, depthOff) > depthOff, "the card comes after depth writes are off");
+    }
+
+    [Fact]
     public void AFiguresShadowDiscIsDrawnAsASoftBlobOnTheFloor()
     {
         using var scene = new RenderTestScene();

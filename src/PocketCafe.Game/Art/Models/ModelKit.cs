@@ -1,18 +1,22 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Rendering;
+using PocketCafe.Game.Art.Sprites;
 
 namespace PocketCafe.Game.Art.Models;
 
 /// <summary>
 /// The workbench the models are put together on: makes template roots, empty joints and anchors, and
-/// primitive parts, and hands out one shared material per colour so that a cafe of many copies holds
-/// only a handful of materials. One kit serves one platform.
+/// primitive parts and flat cards that show a texture sheet, and hands out one shared material per colour
+/// and per sheet so that a cafe of many copies holds only a handful of materials. One kit serves one
+/// platform; its sheets must be registered among the platform's sprites first.
 /// </summary>
 public sealed class ModelKit
 {
     private readonly Platform platform;
     private readonly Dictionary<Color, Material> materials = new();
+    private readonly Dictionary<string, Material> sheets = new(StringComparer.Ordinal);
 
     public ModelKit(Platform platform) => this.platform = platform;
 
@@ -52,5 +56,31 @@ public sealed class ModelKit
         }
 
         return material;
+    }
+
+    /// <summary>
+    /// A flat card of <paramref name="size"/> (x by z before <paramref name="eulerDegrees"/>; it faces +Y, the
+    /// sheet's top toward -Z) showing the texture sheet blended and unlit, so a ring or a puff reads the
+    /// same in any light. It casts no shadow. Its animation steps it to one cell; until then it shows the whole sheet.
+    /// </summary>
+    public MeshRenderer Card(Transform parent, string name, TextureSheet sheet, Vector3 position, Vector2 size, Vector3 eulerDegrees = default)
+    {
+        var card = Part(parent, name, MeshKind.Plane, Color.White, position, new Vector3(size.X, 1f, size.Y), eulerDegrees);
+        card.CastsShadow = false;
+        if (!sheets.TryGetValue(sheet.Path, out var material))
+        {
+            // Without its picture the card is a plain blended square: the model still stands, and the line says why.
+            var sprite = platform.Resources.Load<Sprite>(sheet.Path);
+            if (sprite is null)
+            {
+                platform.Log.Write(LogLevel.Warning, $"content/{SpriteCatalogue.ContentPathOf(sheet.Path)}: no texture sheet \"{sheet.Path}\" among the sprites; its cards (\"{name}\" …) show a plain square");
+            }
+
+            material = new Material($"sheet {sheet.Path}") { Texture = sprite, Transparent = true, Unlit = true };
+            sheets.Add(sheet.Path, material);
+        }
+
+        card.SharedMaterial = material;
+        return card;
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Resources;
+using PocketCafe.Game.Art.Sprites;
+using PocketCafe.Game.Scenery;
+using PocketCafe.Game.Stations;
 
 namespace PocketCafe.Game.Art.Models;
 
@@ -9,16 +12,24 @@ namespace PocketCafe.Game.Art.Models;
 /// One model per station kind, named as the stations' scene objects are ("Models/Stations/WaterStand" …).
 /// Most are a counter of <see cref="ModelScale.CounterHeight"/> in the station's own colour with its
 /// machine on top, so the player tells them apart by colour first and shape second; the player works
-/// from their front (+Z).
+/// from their front (+Z). The timed stations carry their cooking signs: the oven its smoke over the
+/// chimney, the blender and the espresso machine a ring on the counter (<see cref="CookingIconName"/>),
+/// hidden until a station switches it on.
 /// </summary>
 public static class StationModels
 {
     public const string Folder = "Models/Stations";
 
+    /// <summary>The ring a timed station switches on while it cooks: a card with a <see cref="UVanimateOffset"/>.</summary>
+    public const string CookingIconName = "cookingIcon";
+
     private const float Top = ModelScale.CounterHeight;
 
     /// <summary>Where an item put on the holder lies, in the station's own axes: the middle of its mat.</summary>
     public static readonly Vector3 HolderPlace = new(0f, Top, 0.02f);
+
+    // Just above the counter top, so the ring never flickers into it.
+    private const float OnCounter = Top + 0.005f;
 
     private static readonly (string Name, Action<ModelKit, Transform> Build)[] Builders =
     [
@@ -124,8 +135,10 @@ public static class StationModels
             kit.Part(t, "groupHead" + side, MeshKind.Cylinder, Palette.SteelDark, new Vector3(i * 0.16f, Top + 0.22f, 0.14f), new Vector3(0.12f, 0.08f, 0.12f));
             kit.Part(t, "portafilter" + side, MeshKind.Box, Palette.Charcoal, new Vector3(i * 0.16f, Top + 0.17f, 0.26f), new Vector3(0.03f, 0.03f, 0.16f));
             kit.Part(t, "cupOnWarmer" + side, MeshKind.Cylinder, Palette.Porcelain, new Vector3(i * 0.2f, Top + 0.59f, -0.12f), new Vector3(0.1f, 0.08f, 0.1f));
-            kit.Part(t, "cupUnder" + side, MeshKind.Cylinder, Palette.Porcelain, new Vector3(i * 0.16f, Top + 0.04f, 0.15f), new Vector3(0.09f, 0.08f, 0.09f));
         }
+
+        // The brewing ring lies in front of the machine, under both heads.
+        CookingRing(kit, t, new Vector3(0f, OnCounter, 0.17f), new Vector2(0.92f, 0.44f));
 
         kit.Part(t, "gauge", MeshKind.Cylinder, Palette.Porcelain, new Vector3(0f, Top + 0.38f, 0.1f), new Vector3(0.1f, 0.02f, 0.1f), new Vector3(90f, 0f, 0f));
         kit.Part(t, "steamWand", MeshKind.Cylinder, Palette.Steel, new Vector3(0.32f, Top + 0.16f, 0.14f), new Vector3(0.025f, 0.2f, 0.025f), new Vector3(15f, 0f, 0f));
@@ -242,12 +255,20 @@ public static class StationModels
 
         kit.Part(t, "light", MeshKind.Sphere, Palette.SignalRed, new Vector3(0.48f, 1.03f, 0.375f), new Vector3(0.05f));
         kit.Part(t, "chimney", MeshKind.Cylinder, Palette.SteelDark, new Vector3(0.35f, 1.35f, -0.2f), new Vector3(0.16f, 0.3f, 0.16f));
+
+        // The oven starts the smoke while it bakes and stops it when the bake is done.
+        var smoke = kit.Joint(t, Stations.Oven.SmokeParticleName, new Vector3(0.35f, 1.52f, -0.2f)).SceneObject.AddComponent<ParticleSystem>();
+        smoke.ApplyPreset(ParticlePreset.Smoke);
         kit.Part(t, "tray", MeshKind.Box, Palette.SteelDark, new Vector3(-0.2f, 1.225f, 0.05f), new Vector3(0.5f, 0.03f, 0.36f));
         for (int i = 0; i < 3; i++)
         {
             kit.Part(t, "bun" + i, MeshKind.Sphere, Palette.Baked, new Vector3(-0.35f + (i * 0.15f), 1.27f, 0.05f), new Vector3(0.12f, 0.07f, 0.12f));
         }
     }
+
+    /// <summary>The hidden cooking ring, a card of the ring sheet lying on the counter.</summary>
+    private static void CookingRing(ModelKit kit, Transform t, Vector3 at, Vector2 size) =>
+        TextureSheet.Ring.Animate<UVanimateOffset>(kit.Card(t, CookingIconName, TextureSheet.Ring, at, size));
 
     private static void Blender(ModelKit kit, Transform t)
     {
@@ -261,8 +282,11 @@ public static class StationModels
         Color[] fruit = [Palette.Banana, Palette.Mango, Palette.Kiwi];
         for (int i = 0; i < fruit.Length; i++)
         {
-            kit.Part(t, "fruit" + i, MeshKind.Sphere, fruit[i], new Vector3(-0.4f + (i * 0.12f), Top + 0.06f, 0.1f + (i % 2 * 0.1f)), new Vector3(0.12f, 0.1f, 0.1f));
+            kit.Part(t, "fruit" + i, MeshKind.Sphere, fruit[i], new Vector3(-0.55f + (i * 0.1f), Top + 0.06f, 0.1f + (i % 2 * 0.1f)), new Vector3(0.12f, 0.1f, 0.1f));
         }
+
+        // The blending ring goes round the motor's foot.
+        CookingRing(kit, t, new Vector3(0f, OnCounter, 0f), new Vector2(0.7f, 0.7f));
     }
 
     private static void SmoothieBar(ModelKit kit, Transform t)

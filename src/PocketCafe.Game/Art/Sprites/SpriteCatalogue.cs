@@ -3,7 +3,8 @@ namespace PocketCafe.Game.Art.Sprites;
 /// <summary>
 /// Finds sprites by the game's resource paths and keeps each one rasterised per requested size.
 /// "Sprites/goldStar1" is content/sprites/goldStar1.svg, "Items/Water" is content/sprites/items/Water.svg and
-/// "UI/panel" is content/sprites/ui/panel.svg. Used from the game's one thread only.
+/// "UI/panel" is content/sprites/ui/panel.svg, "Sheets/ring" (a texture sheet of animation cells) is
+/// content/sprites/sheets/ring.svg. Used from the game's one thread only.
 /// </summary>
 public sealed class SpriteCatalogue
 {
@@ -12,6 +13,7 @@ public sealed class SpriteCatalogue
         ("Sprites/", "sprites/"),
         ("Items/", "sprites/items/"),
         ("UI/", "sprites/ui/"),
+        ("Sheets/", "sprites/sheets/"),
     ];
 
     private readonly ContentTextSource readText;
@@ -63,7 +65,7 @@ public sealed class SpriteCatalogue
         {
             var file = ContentPathOf(gamePath);
             throw new KeyNotFoundException(file is null
-                ? $"Sprite path '{gamePath}' is not under Sprites/, Items/ or UI/."
+                ? $"Sprite path '{gamePath}' is not under Sprites/, Items/, UI/ or Sheets/."
                 : $"Sprite '{gamePath}' not found: expected content/{file}.");
         }
 

@@ -34,7 +34,7 @@ public sealed class ArtLibraryTests
         Assert.NotNull(catalogue);
 
         int count = 0;
-        foreach (var folder in new[] { "Sprites", "Items", "UI" })
+        foreach (var folder in new[] { "Sprites", "Items", "UI", "Sheets" })
         {
             foreach (var sprite in resources.LoadAll<Sprite>(folder))
             {

@@ -1,0 +1,179 @@
+using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Scenery;
+
+namespace PocketCafe.Game.Stations;
+
+/// <summary>
+/// A blender of four recipes: walking in with a recipe's fruit drops it in, a ring in the recipe's colour
+/// runs while it blends, and the smoothie waits until the character holds a finger on it with empty
+/// hands. Its times are scaled by the slots <see cref="index"/> and <see cref="indexForDrinksFoodMaking"/>,
+/// whatever its name.
+/// </summary>
+public sealed class SmoothieStationTimer : CookingStation
+{
+    public float timeToCook1 = 1f;
+    public float timeToCook2 = 1f;
+    public float timeToCook3 = 1f;
+    public float timeToCook4 = 1f;
+
+    public float counterToCook1;
+    public float counterToCook2;
+    public float counterToCook3;
+    public float counterToCook4;
+
+    public static SceneObject? player;
+
+    public Image? cookedIcon1;
+    public Image? cookedIcon2;
+    public Image? cookedIcon3;
+    public Image? cookedIcon4;
+
+    /// <summary>The recipes' inputs; only their tags count.</summary>
+    public SceneObject? objectToMatch1;
+    public SceneObject? objectToMatch2;
+    public SceneObject? objectToMatch3;
+    public SceneObject? objectToMatch4;
+
+    /// <summary>The recipes' products.</summary>
+    public SceneObject? objectToMake1;
+    public SceneObject? objectToMake2;
+    public SceneObject? objectToMake3;
+    public SceneObject? objectToMake4;
+
+    public bool cooking1;
+    public bool cooking2;
+    public bool cooking3;
+    public bool cooking4;
+    public bool isCooked1;
+    public bool isCooked2;
+    public bool isCooked3;
+    public bool isCooked4;
+
+    /// <summary>The ring over the station: a mesh with a <see cref="UVanimateOffset"/>.</summary>
+    public SceneObject? cookingIcon;
+
+    /// <summary>Played when the blending starts.</summary>
+    public AudioClip? blender;
+
+    /// <summary>The station's own upgrade slot: the blender's.</summary>
+    public int index = 8;
+
+    /// <summary>The making slot: drinks.</summary>
+    public int indexForDrinksFoodMaking = UpgradeEffect.DrinksMaking;
+
+    static SmoothieStationTimer() => StaticResets.Register(static () => player = null);
+
+    /// <summary>What a blender takes and hands out, by the fields that hold them.</summary>
+    public static StationItems Items { get; } = new(
+        nameof(SmoothieStationTimer),
+        [
+            new(nameof(objectToMatch1), nameof(objectToMake1)),
+            new(nameof(objectToMatch2), nameof(objectToMake2)),
+            new(nameof(objectToMatch3), nameof(objectToMake3)),
+            new(nameof(objectToMatch4), nameof(objectToMake4)),
+        ]);
+
+    protected override SceneObject? Player => player;
+
+    /// <summary>The ring's colour for recipe 1 to 4: yellow, red, orange, green.</summary>
+    public static Color RingColor(int recipe) => recipe switch
+    {
+        1 => new Color(1f, 235f / 255f, 4f / 255f, 1f),
+        2 => new Color(1f, 0f, 0f, 1f),
+        3 => new Color(0.9f, 0.7f, 0.15f, 1f),
+        _ => new Color(0f, 1f, 0f, 1f),
+    };
+
+    protected override int RecipeCount => 4;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ScaleTimes(index, indexForDrinksFoodMaking);
+        FillCounters();
+    }
+
+    protected override ref bool Cooking(int recipe)
+    {
+        switch (recipe)
+        {
+            case 1: return ref cooking1;
+            case 2: return ref cooking2;
+            case 3: return ref cooking3;
+            default: return ref cooking4;
+        }
+    }
+
+    protected override ref bool IsCooked(int recipe)
+    {
+        switch (recipe)
+        {
+            case 1: return ref isCooked1;
+            case 2: return ref isCooked2;
+            case 3: return ref isCooked3;
+            default: return ref isCooked4;
+        }
+    }
+
+    protected override ref float CounterToCook(int recipe)
+    {
+        switch (recipe)
+        {
+            case 1: return ref counterToCook1;
+            case 2: return ref counterToCook2;
+            case 3: return ref counterToCook3;
+            default: return ref counterToCook4;
+        }
+    }
+
+    protected override ref float TimeToCook(int recipe)
+    {
+        switch (recipe)
+        {
+            case 1: return ref timeToCook1;
+            case 2: return ref timeToCook2;
+            case 3: return ref timeToCook3;
+            default: return ref timeToCook4;
+        }
+    }
+
+    protected override Image? CookedIcon(int recipe) => recipe switch
+    {
+        1 => cookedIcon1,
+        2 => cookedIcon2,
+        3 => cookedIcon3,
+        _ => cookedIcon4,
+    };
+
+    protected override SceneObject? ObjectToMatch(int recipe) => recipe switch
+    {
+        1 => objectToMatch1,
+        2 => objectToMatch2,
+        3 => objectToMatch3,
+        _ => objectToMatch4,
+    };
+
+    protected override SceneObject? ObjectToMake(int recipe) => recipe switch
+    {
+        1 => objectToMake1,
+        2 => objectToMake2,
+        3 => objectToMake3,
+        _ => objectToMake4,
+    };
+
+    protected override void CookingStarts(int recipe)
+    {
+        if (cookingIcon is not null)
+        {
+            cookingIcon.SetActive(true);
+            cookingIcon.GetComponent<UVanimateOffset>()?.RingOn(RingColor(recipe));
+        }
+
+        PlayUnlessMuted(blender);
+    }
+
+    protected override void CookingDone(int recipe) => cookingIcon?.GetComponent<UVanimateOffset>()?.RingOFF();
+}
