@@ -5,6 +5,7 @@ using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Art;
+using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
 
 namespace PocketCafe.Game.Tests.Scenery;
@@ -12,13 +13,13 @@ namespace PocketCafe.Game.Tests.Scenery;
 /// <summary>
 /// A bare scene on a headless host, built by the test, with the art registered so models can be copied
 /// in. Asked for a level, it gets the level camera with its sound-effect source and a switched-off level
-/// controller that only lends that source.
+/// controller that only lends that source. A progress record, when given, is the run's.
 /// </summary>
 internal sealed class SceneryScene : IDisposable
 {
     public const string SceneName = "SceneryTest";
 
-    public SceneryScene(Action<Platform> build, bool level = false, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 1)
+    public SceneryScene(Action<Platform> build, bool level = false, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 1, GameControl? record = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -38,6 +39,9 @@ internal sealed class SceneryScene : IDisposable
                 });
             },
         });
+
+        // The record is set after the platform's start cleared the statics, before the scene reads it.
+        GameControl.control = record;
         Platform.Scenes.Boot(SceneName);
     }
 
