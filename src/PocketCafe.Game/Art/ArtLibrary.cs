@@ -48,6 +48,8 @@ public static class ArtLibrary
         StationModels.Register(kit, resources);
         FurnitureModels.Register(kit, resources);
         SceneryModels.Register(kit, resources);
+        MovingWallModels.Register(kit, resources);
+        DecorationModels.Register(kit, resources);
     }
 
     private static void RegisterSprites(Platform platform, SpriteCatalogue sprites)

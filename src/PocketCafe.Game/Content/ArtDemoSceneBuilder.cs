@@ -19,7 +19,9 @@ namespace PocketCafe.Game.Content;
 /// whose customers order and eat, with an order bubble and
 /// a wait bar over the first; the four characters carrying, working, walking and presenting on the
 /// showroom stand; walking customers; a screen panel with a title, a coins label and two buttons that
-/// switch poses on and off. Not a level: it is registered far beyond the levels' indices.
+/// switch poses on and off; along the front the rising door and the turning bar wall run their blinking
+/// cycles, a wall clock ticks on the back wall, a sign turns, a balloon drifts and three potted plants
+/// stand by the left wall. Not a level: it is registered far beyond the levels' indices.
 /// </summary>
 public static class ArtDemoSceneBuilder
 {
@@ -35,6 +37,7 @@ public static class ArtDemoSceneBuilder
         CafeLights.Add(platform);
         AddRoom(platform);
         AddStations(platform);
+        AddScenery(platform);
         var (leo, ava) = AddFigures(platform);
         AddScreenPanel(platform, leo, ava);
     }
@@ -113,6 +116,40 @@ public static class ArtDemoSceneBuilder
         if (station.Transform.TryFindDeep(StationModels.CookingIconName) is { } ring)
         {
             ring.SceneObject.AddComponent<RingOnStart>().color = station.Name == "Blender" ? SmoothieStationTimer.RingColor(1) : StationTimerDispence.RingColor;
+        }
+    }
+
+    /// <summary>The moving scenery, with its components set as a level's builder sets them.</summary>
+    private static void AddScenery(Platform platform)
+    {
+        // The first blinks come sooner than in a cafe, so the gallery shows the signal colours within seconds.
+        var door = Place(platform, MovingWallModels.DoorRaising, new Vector3(-2.2f, 0f, 4.2f), 0f);
+        var rising = door.AddComponent<DoorRaising>();
+        rising.doorRising = door.Transform.Find(MovingWallModels.DoorRising)!.SceneObject;
+        rising.lightsObj = door.Transform.FindDeep(MovingWallModels.Lights)!.SceneObject;
+        rising.liftAmount = MovingWallModels.DoorLift;
+        rising.firstTime = 1.2f;
+
+        var wall = Place(platform, MovingWallModels.RotatingBarWall, new Vector3(3.8f, 0f, 4.3f), 0f);
+        var turning = wall.AddComponent<RotatingBarWall>();
+        turning.lightsObj = wall.Transform.FindDeep(MovingWallModels.Lights)!.SceneObject;
+        turning.firstTime = 0.4f;
+
+        var clock = Place(platform, DecorationModels.Clock, new Vector3(-6f, 1.74f, -RoomHalfDepth + 0.01f), 0f).AddComponent<Scenery.Clock>();
+        clock.hour = 10;
+        clock.minutes = 10;
+
+        Place(platform, DecorationModels.TurningSign, new Vector3(0f, 0f, -0.2f), 0f).AddComponent<Rotate>();
+
+        var balloon = Place(platform, DecorationModels.Balloon, new Vector3(-1.6f, 2.1f, 0.4f), 0f).AddComponent<RandomMove>();
+        balloon.velocidadMax = 0.25f;
+        (balloon.xMin, balloon.xMax) = (-1.9f, -1.3f);
+        (balloon.yMin, balloon.yMax) = (1.9f, 2.3f);
+        (balloon.zMin, balloon.zMax) = (0.1f, 0.7f);
+
+        for (int i = 0; i < DecorationModels.Plants.Length; i++)
+        {
+            Place(platform, DecorationModels.Plants[i], new Vector3(-7.4f, 0f, 0.2f + (i * 1.05f)), 0f);
         }
     }
 

@@ -12,6 +12,9 @@ public static class SceneTags
     /// <summary>The character's body, which tables wait for.</summary>
     public const string Player = "Player";
 
+    /// <summary>A customer's body, which doors open for.</summary>
+    public const string Customer = "Customer";
+
     /// <summary>A dirty plate taken off a cleaned table.</summary>
     public const string DirtyPlate = "dirtyPlate";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
+using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Art.Models;
 
@@ -32,7 +33,7 @@ public static class FigureBuilder
     private static SceneObject Build(ModelKit kit, string name, FigureLook look, float sole, bool player)
     {
         var root = kit.Template(name);
-        root.Tag = player ? "Player" : "Customer";
+        root.Tag = player ? SceneTags.Player : SceneTags.Customer;
         root.AddComponent<AnimationController>();
 
         var shadow = kit.Part(root.Transform, "blobShadow", MeshKind.Cylinder, Palette.Shadow, new Vector3(0f, sole + 0.005f, 0f), new Vector3(0.62f, 0.01f, 0.62f));

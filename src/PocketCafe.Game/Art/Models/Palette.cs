@@ -34,6 +34,11 @@ public static class Palette
     public static readonly Color SignalGreen = Color.FromRgb(0x7DD68B);
     public static readonly Color SignalRed = Color.FromRgb(0xF0737A);
 
+    // Signal lamps of the moving walls: full colours, so a blink reads from the level camera.
+    public static readonly Color LampWhite = Color.FromRgb(0xFFFDF4);
+    public static readonly Color LampRed = Color.FromRgb(0xFF2B2B);
+    public static readonly Color LampGreen = Color.FromRgb(0x1FE060);
+
     // Food and drink.
     public static readonly Color Glass = new(0.85f, 0.95f, 1f, 0.55f);
     public static readonly Color Water = Color.FromRgb(0x7CC8F2);

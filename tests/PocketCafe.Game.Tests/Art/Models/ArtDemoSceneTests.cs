@@ -31,6 +31,13 @@ public sealed class ArtDemoSceneTests
             Assert.NotNull(art.Platform.Find(station));
         }
 
+        foreach (var scenery in new[] { "DoorRaising", "RotatingBarWall", "Clock", "TurningSign", "Balloon", "PlantTall", "PlantBush", "PlantFlowers" })
+        {
+            Assert.NotNull(art.Platform.Find(scenery));
+        }
+
+        Assert.Equal(0, art.Platform.MissedLookups);
+
         var canvases = new List<Canvas>();
         art.Platform.FindComponents(canvases);
         Assert.Contains(canvases, c => c.Space == CanvasSpace.Screen);

@@ -2,6 +2,7 @@ using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Art.Models;
+using WallClock = PocketCafe.Game.Scenery.Clock;
 
 namespace PocketCafe.Game.Tests.Art.Models;
 
@@ -22,6 +23,9 @@ public sealed class ModelRegistryTests
         "Models/Stations/FruitCrate", "Models/Stations/Oven", "Models/Stations/Blender", "Models/Stations/SmoothieBar",
         "Models/Stations/DishWasher", "Models/Stations/TrashCan", "Models/Stations/Holder",
         "Models/Furniture/TableRound", "Models/Scenery/Floor", "Models/Scenery/Wall", "Models/Scenery/Door", "characterStand",
+        "Models/Scenery/DoorRaising", "Models/Scenery/RotatingBarWall",
+        "Models/Decorations/Clock", "Models/Decorations/TurningSign", "Models/Decorations/Balloon",
+        "Models/Decorations/PlantTall", "Models/Decorations/PlantBush", "Models/Decorations/PlantFlowers",
     ]);
 
     [Theory]
@@ -98,4 +102,35 @@ public sealed class ModelRegistryTests
         Assert.NotNull(pivot.Find("leaf")?.SceneObject.GetComponent<MeshRenderer>());
         Assert.NotNull(art.Template(SceneryModels.CharacterStand).Transform.Find(SceneryModels.StandPosition));
     }
+
+    [Fact]
+    public void TheMovingWallsBlinkOnLampsOfTheirOwnAndTheClockHasItsThreeHands()
+    {
+        using var art = new ArtHost();
+        var door = art.Template(MovingWallModels.DoorRaising);
+        var wall = art.Template(MovingWallModels.RotatingBarWall);
+        Assert.NotNull(door.Transform.Find(MovingWallModels.DoorRising));
+
+        var doorLamps = LampMaterial(door);
+        var wallLamps = LampMaterial(wall);
+        Assert.NotSame(doorLamps, wallLamps);
+        foreach (var model in new[] { door, wall })
+        {
+            // Only lamps wear the lamp material, so a blink recolours nothing else.
+            var renderers = new List<MeshRenderer>();
+            model.GetComponentsInChildren(renderers, includeInactive: true);
+            var lamps = renderers.FindAll(r => r.SharedMaterial == LampMaterial(model));
+            Assert.Equal(5, lamps.Count);
+            Assert.All(lamps, l => Assert.True(l.Name == MovingWallModels.Lights || l.Name.StartsWith("lamp", StringComparison.Ordinal), l.Name));
+        }
+
+        var clock = art.Template(DecorationModels.Clock);
+        foreach (var hand in new[] { WallClock.SecondsHand, WallClock.MinutesHand, WallClock.HourHand })
+        {
+            Assert.NotNull(clock.Transform.FindDeep(hand)?.Find("hand")?.SceneObject.GetComponent<MeshRenderer>());
+        }
+    }
+
+    private static Material LampMaterial(SceneObject model) =>
+        model.Transform.FindDeep(MovingWallModels.Lights)!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial;
 }
