@@ -19,5 +19,11 @@ public sealed record CommandLineOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Write the run's input and state hashes to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of any other input.</summary>
+    public string? Replay { get; init; }
+
     public bool Help { get; init; }
 }
