@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PocketCafe.Desktop;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Tests.Support;
@@ -14,7 +13,6 @@ namespace PocketCafe.Tests.Desktop;
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Frames = 45;
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     private readonly ITestOutputHelper output;
     private readonly DataFolder data = DataFolder.CreateTemporary();
@@ -50,6 +48,38 @@ public sealed class WindowSmokeTests : IDisposable
 
         // With no sound card (as under Xvfb) the game says so once; with one it says nothing.
         Assert.True(CountOf(log, "No audio device; the game runs silent.") <= 1, log);
+    }
+
+    /// <summary>The bot plays the first cafe in the window and headless; each run's recording replays in the other face to the same hashes.</summary>
+    [WindowFact]
+    public void ARecordingMadeInTheWindowReplaysHeadlessAndAHeadlessOneInTheWindow()
+    {
+        var windowed = data.PathOf("window.txt");
+        var headless = data.PathOf("headless.txt");
+        string[] level = ["--scene", "Level1", "--autoplay", "--seed", "11", "--frames", "240"];
+        Assert.Equal(0, RunProgram([.. level, "--record", windowed]).Status);
+        Assert.Equal(0, Run(xvfbServer: null, display: null, [.. level, "--headless", "--record", headless]).Status);
+
+        var inHeadless = Run(xvfbServer: null, display: null, "--headless", "--replay", windowed);
+        var inWindow = RunProgram("--replay", headless);
+
+        Assert.True(inHeadless.Status == 0, inHeadless.Log);
+        Assert.Contains("\nreplay matches: 240 frames, state hash ", inHeadless.Log, StringComparison.Ordinal);
+        Assert.True(inWindow.Status == 0, inWindow.Log);
+        Assert.Contains("\nreplay matches: 240 frames, state hash ", inWindow.Log, StringComparison.Ordinal);
+
+        // The window's frame times are its own, measured: the recording carries them.
+        Assert.Contains("\n3 time ", File.ReadAllText(windowed), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void SigtermClosesTheWindowAfterItsQuitStepsHaveSaved()
+    {
+        var (status, log) = ProgramProcess.RunUntilSignalled("TERM", data, WindowDisplay.HasDisplay ? null : WindowDisplay.XvfbScreen, "--data-dir", data.Path);
+        output.WriteLine(log);
+
+        Assert.True(status == 0, $"exit {status}:\n{log}");
+        Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -107,55 +137,12 @@ public sealed class WindowSmokeTests : IDisposable
     private (int Status, string Log, string Error) RunProgram(params string[] args) =>
         Run(WindowDisplay.HasDisplay ? null : WindowDisplay.XvfbScreen, display: null, args);
 
-    /// <summary>
-    /// Runs the built program: under xvfb-run with those server options, or else on the given $DISPLAY (or
-    /// this process's own). The log is everything it wrote; the error output is also given on its own.
-    /// </summary>
+    /// <summary>Runs the built program under xvfb-run with those server options, or else on the given $DISPLAY (or this process's own).</summary>
     private (int Status, string Log, string Error) Run(string? xvfbServer, string? display, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "PocketCafe.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        ProcessStartInfo start;
-        if (xvfbServer is null)
-        {
-            start = new ProcessStartInfo(dotnet);
-        }
-        else
-        {
-            var xvfb = WindowDisplay.XvfbRun;
-            Assert.True(xvfb is not null, "CI=true, but there is no xvfb-run: .ci/run installs xvfb with apt-get");
-            start = new ProcessStartInfo(xvfb!);
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add(xvfbServer);
-            start.ArgumentList.Add(dotnet);
-        }
-
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not quit within {Limit}");
-        }
-
-        var log = stdout.Result + stderr.Result;
-        output.WriteLine(log);
-        return (process.ExitCode, log, stderr.Result);
+        using var process = ProgramProcess.Start(xvfbServer, display, args);
+        var run = ProgramProcess.Finish(process);
+        output.WriteLine(run.Log);
+        return run;
     }
 }
