@@ -53,7 +53,7 @@ public sealed class ProgramTests : IDisposable
         var file = data.PathOf("run.txt");
         Assert.Equal(0, Program.Main(["--headless", "--scene", "Level1", "--autoplay", "--seed", "4", "--frames", "300", "--record", file]));
 
-        var (status, output, _) = WithOutput(() => Program.Main(["--headless", "--replay", file]));
+        var (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
         Assert.Equal(0, status);
         Assert.Contains($"{Environment.NewLine}replay matches: 300 frames, state hash ", output, StringComparison.Ordinal);
 
@@ -65,7 +65,7 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllLines(file, lines);
         long checkpoint = ((frame / 60) + 1) * 60;
 
-        (status, output, _) = WithOutput(() => Program.Main(["--headless", "--replay", file]));
+        (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
         Assert.Equal(1, status);
         Assert.Contains($"{Environment.NewLine}replay diverged at frame {checkpoint}: state hash ", output, StringComparison.Ordinal);
     }
@@ -82,7 +82,7 @@ public sealed class ProgramTests : IDisposable
             File.WriteAllText(file, text);
         }
 
-        var (status, _, error) = WithOutput(() => Program.Main(["--headless", "--replay", file]));
+        var (status, _, error) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
 
         Assert.Equal(1, status);
         Assert.StartsWith($"pocket-cafe: {file}", error, StringComparison.Ordinal);
@@ -105,27 +105,7 @@ public sealed class ProgramTests : IDisposable
 
     private static (int Status, string Error) WithErrorOutput(Func<int> run)
     {
-        var (status, _, error) = WithOutput(run);
+        var (status, _, error) = CapturedConsole.Run(run);
         return (status, error);
-    }
-
-    /// <summary>Runs the program with its output and error output caught (these tests run one at a time).</summary>
-    private static (int Status, string Output, string Error) WithOutput(Func<int> run)
-    {
-        var standardOut = Console.Out;
-        var standardError = Console.Error;
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (run(), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(standardOut);
-            Console.SetError(standardError);
-        }
     }
 }
