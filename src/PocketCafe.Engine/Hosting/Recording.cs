@@ -26,7 +26,7 @@ public sealed class Recording
     /// <summary>The scene the run booted into.</summary>
     public string Scene { get; }
 
-    /// <summary>The device clock's time when the run began (see <see cref="RunDeviceClock"/>).</summary>
+    /// <summary>The device clock's local time when the run began (see <see cref="RunDeviceClock"/>).</summary>
     public DateTime ClockStart { get; }
 
     /// <summary>The input events in frame order.</summary>
@@ -47,7 +47,8 @@ public sealed class Recording
         text.Append(FormatLine).Append('\n');
         text.Append("seed ").Append(Number(Seed)).Append('\n');
         text.Append("scene ").Append(Scene).Append('\n');
-        text.Append("clock ").Append(ClockStart.ToString("O", CultureInfo.InvariantCulture)).Append('\n');
+        // The device's local time as it read, without its zone: a replay elsewhere reads the same wall clock.
+        text.Append("clock ").Append(DateTime.SpecifyKind(ClockStart, DateTimeKind.Unspecified).ToString("O", CultureInfo.InvariantCulture)).Append('\n');
         int h = 0;
         for (int i = 0; i < Events.Count; i++)
         {

@@ -11,6 +11,8 @@ namespace PocketCafe.Engine.Hosting;
 /// </summary>
 internal static class RecordingReader
 {
+    private const string LocalTime = "yyyy-MM-ddTHH:mm:ss.fffffff";
+
     public static Recording Read(string text, string source)
     {
         var lines = text.Split('\n');
@@ -52,7 +54,7 @@ internal static class RecordingReader
                     scene = scene is null ? Single(at, words) : throw at.Fault("'scene' is given twice");
                     break;
                 case "clock":
-                    clock = Once(at, "clock", clock, DateTime.TryParseExact(Single(at, words), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var c) ? c : throw at.Fault($"'clock' needs a date and time like 2026-01-01T12:00:00.0000000, not '{words[1]}'"));
+                    clock = Once(at, "clock", clock, DateTime.TryParseExact(Single(at, words), LocalTime, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var c) ? c : throw at.Fault($"'clock' needs a date and time like 2026-01-01T12:00:00.0000000, not '{words[1]}'"));
                     break;
                 case "end":
                     end = words.Length == 3

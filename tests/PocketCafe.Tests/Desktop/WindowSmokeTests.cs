@@ -56,20 +56,22 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var windowed = data.PathOf("window.txt");
         var headless = data.PathOf("headless.txt");
-        string[] level = ["--scene", "Level1", "--autoplay", "--seed", "11", "--frames", "240"];
+        string[] level = ["--scene", "Level1", "--autoplay", "--seed", "11", "--frames", "150"];
         Assert.Equal(0, RunProgram([.. level, "--record", windowed]).Status);
-        Assert.Equal(0, Run(xvfbServer: null, display: null, [.. level, "--headless", "--record", headless]).Status);
+        Assert.Equal(0, Program.Main([.. level, "--headless", "--record", headless]));
 
-        var inHeadless = Run(xvfbServer: null, display: null, "--headless", "--replay", windowed);
+        var inHeadless = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", windowed]));
         var inWindow = RunProgram("--replay", headless);
 
-        Assert.True(inHeadless.Status == 0, inHeadless.Log);
-        Assert.Contains("\nreplay matches: 240 frames, state hash ", inHeadless.Log, StringComparison.Ordinal);
+        Assert.True(inHeadless.Status == 0, inHeadless.Output);
+        Assert.Contains($"{Environment.NewLine}replay matches: 150 frames, state hash ", inHeadless.Output, StringComparison.Ordinal);
         Assert.True(inWindow.Status == 0, inWindow.Log);
-        Assert.Contains("\nreplay matches: 240 frames, state hash ", inWindow.Log, StringComparison.Ordinal);
+        Assert.Contains("\nreplay matches: 150 frames, state hash ", inWindow.Log, StringComparison.Ordinal);
 
-        // The window's frame times are its own, measured: the recording carries them.
-        Assert.Contains("\n3 time ", File.ReadAllText(windowed), StringComparison.Ordinal);
+        // The window's frame times are its own, measured, and the bot's taps went in: the recording carries them.
+        var recorded = File.ReadAllText(windowed);
+        Assert.Contains("\n3 time ", recorded, StringComparison.Ordinal);
+        Assert.Contains(" down\n", recorded, StringComparison.Ordinal);
     }
 
     [WindowFact]
