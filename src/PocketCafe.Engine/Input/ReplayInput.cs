@@ -97,13 +97,9 @@ public sealed class ReplayInput : IInputSource
             return;
         }
 
+        // Frames only go forward, so the search starts where the last frame's events ended.
         frame = frameNumber;
         first = end;
-        while (first > 0 && events[first - 1].Frame >= frameNumber)
-        {
-            first--;
-        }
-
         while (first < events.Count && events[first].Frame < frameNumber)
         {
             first++;
