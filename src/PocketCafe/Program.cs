@@ -1,4 +1,5 @@
 using PocketCafe.CommandLine;
+using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Content;
 using PocketCafe.Hosting;
@@ -23,7 +24,7 @@ public static class Program
                 return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error);
             }
 
-            return options.Headless ? HeadlessRunner.Run(options) : DesktopRunner.Run(options);
+            return ProgramRun.Run(options);
         }
         catch (UsageException e)
         {
@@ -31,7 +32,7 @@ public static class Program
             Console.Error.WriteLine(CommandLineParser.Usage);
             return 2;
         }
-        catch (Exception e) when (e is ContentException or DataFolderException)
+        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException)
         {
             Console.Error.WriteLine($"pocket-cafe: {e.Message}");
             return 1;

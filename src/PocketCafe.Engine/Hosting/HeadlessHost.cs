@@ -1,45 +1,29 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.DeviceTime;
 using PocketCafe.Engine.Logging;
-using PocketCafe.Engine.Storage;
 
 namespace PocketCafe.Engine.Hosting;
 
 /// <summary>
-/// Runs the very frames of the game without a window, at a fixed frame time, with scripted input and
-/// its own temporary data folder (removed on dispose unless a folder was given). Tests, the autoplay
-/// bot, replays and benchmarks all use it.
+/// The host's headless face: the very frames of the game without a window, every one at a fixed frame
+/// time, with scripted input and (unless a folder is given) its own temporary data folder. Its frame
+/// methods are the test's way in; <see cref="Run"/> is the program's --headless. Tests, the autoplay bot,
+/// replays and benchmarks all use it.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IHostFace, IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
-
-    private readonly bool ownsFolder;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
         options ??= new HeadlessHostOptions();
-        ownsFolder = options.DataFolder is null;
-        var folder = options.DataFolder ?? DataFolder.CreateTemporary();
         FrameTime = options.FrameTime;
-        var sinks = new List<ILogSink> { LogLines };
-        sinks.AddRange(options.ExtraLogSinks);
-        Platform = new Platform(new PlatformOptions
-        {
-            DataFolder = folder,
-            Content = options.Content ?? ContentFolder.BesideProgram(),
-            DeviceClock = options.DeviceClock,
-            InputSource = Input,
-            Seed = options.Seed,
-            LogSinks = sinks,
-            MaxStepsPerFrame = 0,
-            RethrowComponentExceptions = options.RethrowComponentExceptions,
-        });
-        options.Configure?.Invoke(Platform);
+        Host = new Host(options, Input, [LogLines]);
     }
 
-    public Platform Platform { get; }
+    public Host Host { get; }
+
+    public Platform Platform => Host.Platform;
 
     public ScriptedInput Input { get; } = new();
 
@@ -49,7 +33,12 @@ public sealed class HeadlessHost : IDisposable
 
     public long Frame => Platform.Clock.FrameCount;
 
-    public void RunFrame() => Platform.RunFrame(FrameTime);
+    // Headless, the app never leaves the foreground and there is no window to close.
+    bool IHostFace.Focused => true;
+
+    bool IHostFace.CloseRequested => false;
+
+    public void RunFrame() => Host.RunFrame(this);
 
     /// <summary>Runs frames; stops early when the game asked to quit.</summary>
     public void RunFrames(int count)
@@ -81,6 +70,9 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"{what ?? "The condition"} did not hold within {maxFrames} frames (at frame {Frame}).");
     }
 
+    /// <summary>Runs the frames as the program does (to the host's frame limit, the game's quit or <paramref name="stop"/>), then the quit steps.</summary>
+    public HostStop Run(CancellationToken stop = default) => Host.Run(this, stop);
+
     public void Tap(Vector2 point) => Input.Tap(point);
 
     public void Tap(float x, float y) => Input.Tap(new Vector2(x, y));
@@ -92,19 +84,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs the quit steps, as closing the window would.</summary>
     public void Quit() => Platform.Shutdown();
 
-    public void Dispose()
+    public void Dispose() => Host.Dispose();
+
+    float IHostFace.NextFrameTime() => FrameTime;
+
+    void IHostFace.FrameDone()
     {
-        Platform.Dispose();
-        if (ownsFolder)
-        {
-            try
-            {
-                Platform.DataFolder.DeleteFolder();
-            }
-            catch (IOException)
-            {
-                // A leftover temporary folder is harmless.
-            }
-        }
+    }
+
+    void IHostFace.BeforeQuit()
+    {
     }
 }

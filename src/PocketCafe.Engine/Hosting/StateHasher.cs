@@ -4,7 +4,8 @@ namespace PocketCafe.Engine.Hosting;
 
 /// <summary>
 /// A fingerprint of a run's state: every object of the loaded scenes (name, tag, active flag, exact
-/// transform bits), the clock and the random source. Two runs with the same seed and input must agree.
+/// transform bits), the clock and the random source. Two runs with the same seed, start state and input
+/// must agree, whichever face ran them. Nothing made per data folder (the advert ids) goes into it.
 /// </summary>
 public static class StateHasher
 {
@@ -19,16 +20,10 @@ public static class StateHasher
         if (platform.Scenes.ActiveScene is { } scene)
         {
             Mix(ref h, scene.Name);
-            foreach (var root in scene.Roots)
-            {
-                Visit(ref h, root);
-            }
+            VisitAll(ref h, scene.Roots);
         }
 
-        foreach (var root in platform.Scenes.Survivors.Roots)
-        {
-            Visit(ref h, root);
-        }
+        VisitAll(ref h, platform.Scenes.Survivors.Roots);
 
         if (extra is not null)
         {
@@ -39,6 +34,15 @@ public static class StateHasher
         }
 
         return h;
+    }
+
+    // By index: the hash is taken every so many frames of a recorded run and should not allocate.
+    private static void VisitAll(ref ulong h, IReadOnlyList<SceneObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(ref h, roots[i]);
+        }
     }
 
     private static void Visit(ref ulong h, SceneObject obj)
@@ -57,9 +61,9 @@ public static class StateHasher
         Mix(ref h, t.LocalScale.X);
         Mix(ref h, t.LocalScale.Y);
         Mix(ref h, t.LocalScale.Z);
-        foreach (var child in t.Children)
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(ref h, child.SceneObject);
+            Visit(ref h, t.GetChild(i).SceneObject);
         }
     }
 

@@ -44,6 +44,9 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>The camera the window draws through: the main camera, else the first enabled one.</summary>
+    public Camera? ViewCamera => MainCamera ?? (cameras.Count > 0 ? cameras[0] : null);
+
     /// <summary>The first enabled directional light, or none.</summary>
     public Light? Sun => FirstLight(LightKind.Directional);
 

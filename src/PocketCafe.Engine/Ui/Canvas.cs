@@ -14,10 +14,10 @@ namespace PocketCafe.Engine.Ui;
 /// Objects anchored to an edge follow that edge and nothing designed for the reference size is ever cut
 /// off, at the price of a smaller UI in very tall windows.
 ///
-/// A world canvas lays its objects out in a rectangle of <see cref="ReferenceSize"/> canvas units that
-/// the window backend draws as a quad of <see cref="WorldSize"/> world units centred on the canvas
-/// object's position, facing the camera. It is hit-tested only while the backend gives it the window
-/// rectangle it was drawn into (<see cref="ScreenPlacement"/>).
+/// A world canvas lays its objects out in a rectangle of <see cref="ReferenceSize"/> canvas units shown
+/// as a quad of <see cref="WorldSize"/> world units centred on the canvas object's position, facing the
+/// camera. The UI works out its window rectangle (<see cref="ScreenPlacement"/>) at every layout; the
+/// window draws it there, and it is hit-tested only while it has one.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -59,8 +59,8 @@ public sealed class Canvas : Component
     /// <summary>Width and height of a world canvas in world units.</summary>
     public Vector2 WorldSize { get; set; } = Vector2.One;
 
-    /// <summary>Window rectangle (pixels) a world canvas was drawn into; null keeps it out of hit-testing.</summary>
-    public UiRect? ScreenPlacement { get; set; }
+    /// <summary>Window rectangle (pixels) of a world canvas from the last layout; null (no camera, behind it, hidden) keeps it out of hit-testing.</summary>
+    public UiRect? ScreenPlacement { get; internal set; }
 
     /// <summary>Window pixels per canvas unit of a screen canvas, from the last layout.</summary>
     public float Scale { get; private set; } = 1f;

@@ -15,6 +15,8 @@ namespace PocketCafe.Engine.Ui;
 /// no button above it (a panel's background) just swallows it. A press that begins on such an element
 /// is the UI's until it lifts (<see cref="InputState.PressTakenByUi"/>), so the world behind never sees it.
 ///
+/// Every layout also places the world canvases in the window (<see cref="Canvas.ScreenPlacement"/>)
+/// through the camera the window draws with, so hit-testing is the same with a window or without one.
 /// For drawing, <see cref="PrepareDraw"/> lays every canvas out; then <see cref="Canvases"/> in order
 /// and each canvas's <see cref="Canvas.DrawList"/> give everything to draw, without allocating.
 /// </summary>
@@ -190,9 +192,16 @@ public sealed class UiSystem
     {
         EnsureOrder();
         buttons.Clear();
+        var camera = platform?.Rendering.ViewCamera;
         for (int i = 0; i < canvases.Count; i++)
         {
-            canvases[i].Refresh(screenWidth, screenHeight, buttons);
+            var canvas = canvases[i];
+            if (canvas.Space == CanvasSpace.World)
+            {
+                canvas.ScreenPlacement = WorldCanvasPlacement.Place(camera, canvas);
+            }
+
+            canvas.Refresh(screenWidth, screenHeight, buttons);
         }
     }
 

@@ -22,6 +22,12 @@ public sealed record CommandLineOptions
     /// <summary>Show every log line in the terminal, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Write the run's input and state hashes to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of any other input.</summary>
+    public string? Replay { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Check every content file and print the levels' summaries instead of running the game.</summary>

@@ -16,6 +16,8 @@ public static class CommandLineParser
           --autoplay          let the bot play the level through the same taps a person uses
           --verbose           print every log line to standard output, not only warnings and errors
           --check-content     check every content file, print each level's summary and loot odds; exit 1 on a fault
+          --record FILE       write the run (seed, scene, every input event, state hashes) to FILE
+          --replay FILE       play FILE's run back, window or headless, and say whether it matches
           --help              show this text
         """;
 
@@ -37,11 +39,28 @@ public static class CommandLineParser
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },
                 "--scene" => options with { Scene = NonEmpty(arg, Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = NonEmpty(arg, Value(args, ref i)) },
+                "--record" => options with { Record = NonEmpty(arg, Value(args, ref i)) },
+                "--replay" => options with { Replay = NonEmpty(arg, Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
 
-        return options;
+        return Checked(options);
+    }
+
+    /// <summary>A replay takes seed, scene, length and input from its recording; both run on a fresh data folder of their own.</summary>
+    private static CommandLineOptions Checked(CommandLineOptions o)
+    {
+        var clash = o.Replay is null ? null
+            : o.Record is not null ? "--record" : o.Scene is not null ? "--scene" : o.Seed is not null ? "--seed" : o.Frames is not null ? "--frames" : o.Autoplay ? "--autoplay" : null;
+        if (clash is not null)
+        {
+            throw new UsageException($"option '--replay' takes the run from its recording and cannot be combined with '{clash}'");
+        }
+
+        return (o.Record ?? o.Replay) is not null && o.DataDir is not null
+            ? throw new UsageException($"option '{(o.Record is not null ? "--record" : "--replay")}' runs on a fresh data folder of its own and cannot be combined with '--data-dir'")
+            : o;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PocketCafe.CommandLine;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Hosting;
 using PocketCafe.Hosting;
 using Raylib_cs;
 
@@ -25,15 +26,17 @@ public static class DrawBenchmark
         try
         {
             var options = new CommandLineOptions { Scene = scene, DataDir = data.FullName, Seed = 1 };
-            using var platform = PlatformFactory.Create(options, new WindowInput(), logToConsole: false);
+            var input = new WindowInput();
+            using var host = new Host(ProgramRun.OptionsFor<HostOptions>(options, replay: null, window: true, logToConsole: false), input);
+            ProgramRun.Start(host, options, replay: null, input);
             using var window = GameWindow.Open(data.FullName, problem =>
             {
                 Console.Error.WriteLine($"pocket-cafe: {problem}");
                 data.Delete(recursive: true);
                 return 1;
             }, frameCap: 0);
-            Measure(platform, output);
-            platform.Shutdown();
+            Measure(host.Platform, output);
+            host.Platform.Shutdown();
             return 0;
         }
         finally

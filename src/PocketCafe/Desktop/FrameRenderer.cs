@@ -39,7 +39,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         var buffer = Commands;
         buffer.Clear();
-        var camera = MainCamera(platform.Rendering);
+        var camera = platform.Rendering.ViewCamera;
         buffer.ClearScreen((camera?.Background ?? NoCameraBackground).ToRaylib());
         if (camera is not null)
         {
@@ -47,7 +47,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         var input = platform.Input;
-        ui.Fill(buffer, platform.Ui, camera, input.ScreenWidth, input.ScreenHeight);
+        ui.Fill(buffer, platform.Ui, input.ScreenWidth, input.ScreenHeight);
         Executor.Run(buffer);
     }
 
@@ -57,8 +57,4 @@ internal sealed class FrameRenderer : IDisposable
         Executor.Dispose();
         textures.Dispose();
     }
-
-    /// <summary>The camera tagged "MainCamera", else the first camera switched on.</summary>
-    private static Camera? MainCamera(RenderWorld world) =>
-        world.MainCamera ?? (world.Cameras.Count > 0 ? world.Cameras[0] : null);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 using Raylib_cs;
 using Image = PocketCafe.Engine.Ui.Image;
@@ -8,8 +7,8 @@ using Image = PocketCafe.Engine.Ui.Image;
 namespace PocketCafe.Desktop;
 
 /// <summary>
-/// Draws the canvases after the 3D pass: world canvases (bubbles and bars) at their projected place, whose
-/// window rectangle is handed back to the canvas so that it can be tapped, then the screen canvases on top.
+/// Draws the canvases after the 3D pass: world canvases (bubbles and bars) at the window rectangle the UI's
+/// layout placed them in, then the screen canvases on top.
 /// Pictures come from the sprite textures at their drawn size; text from the font atlases.
 /// </summary>
 internal sealed class UiRenderer
@@ -31,7 +30,7 @@ internal sealed class UiRenderer
         this.fonts = fonts;
     }
 
-    public void Fill(DrawCommandBuffer buffer, UiSystem ui, Camera? camera, int width, int height)
+    public void Fill(DrawCommandBuffer buffer, UiSystem ui, int width, int height)
     {
         ui.PrepareDraw(width, height);
         var window = new UiRect(0f, 0f, width, height);
@@ -42,11 +41,8 @@ internal sealed class UiRenderer
             float scale;
             if (canvas.Space == CanvasSpace.World)
             {
-                var placement = camera is null || camera.Platform.Rendering.HidesWorldUi(camera.Transform.Position, canvas.Transform.Position)
-                    ? null
-                    : WorldCanvasPlacement.Place(camera, canvas.Transform.Position, canvas.WorldSize);
-                canvas.ScreenPlacement = placement;
-                if (placement is not { } p || canvas.Size.Y <= 0f)
+                // Placed by the layout above, the same place a tap finds it.
+                if (canvas.ScreenPlacement is not { } p || canvas.Size.Y <= 0f)
                 {
                     continue;
                 }

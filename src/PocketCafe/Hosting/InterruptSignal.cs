@@ -1,28 +1,41 @@
+using System.Runtime.InteropServices;
+
 namespace PocketCafe.Hosting;
 
 /// <summary>
-/// Turns Ctrl+C into a request to stop after the current frame, so the quit steps still run and save,
-/// as closing the window would.
+/// Turns Ctrl+C (SIGINT) and SIGTERM into a request to stop after the current frame, so the quit steps
+/// still run and save, as closing the window would. A second signal, while the first is still being
+/// answered, ends the program the ordinary way.
 /// </summary>
 public sealed class InterruptSignal : IDisposable
 {
     private readonly CancellationTokenSource stop = new();
+    private readonly PosixSignalRegistration interrupt;
+    private readonly PosixSignalRegistration terminate;
 
-    public InterruptSignal() => Console.CancelKeyPress += OnCancel;
+    public InterruptSignal()
+    {
+        interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+    }
 
     public CancellationToken Token => stop.Token;
 
-    public bool Requested => stop.IsCancellationRequested;
-
     public void Dispose()
     {
-        Console.CancelKeyPress -= OnCancel;
+        interrupt.Dispose();
+        terminate.Dispose();
         stop.Dispose();
     }
 
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    private void OnSignal(PosixSignalContext context)
     {
-        e.Cancel = true;
+        if (stop.IsCancellationRequested)
+        {
+            return;
+        }
+
+        context.Cancel = true;
         stop.Cancel();
     }
 }

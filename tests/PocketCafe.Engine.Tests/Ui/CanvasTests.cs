@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Tests.Ui;
@@ -58,12 +59,22 @@ public class CanvasTests
         Assert.Equal(["World", "ScreenLowA", "ScreenLowB", "ScreenHigh"], order);
     }
 
+    /// <summary>
+    /// The camera 10 units in front of the canvas, looking at it: at 60° and 1080 pixels high, one world unit
+    /// there is 540 / (10 tan 30°) = 93.53 pixels, so the 2 × 1 canvas covers 187 × 94 pixels about the centre.
+    /// </summary>
     [Fact]
-    public void WorldCanvasIsHitOnlyInsideTheScreenRectangleTheBackendDrewItInto()
+    public void WorldCanvasIsPlacedThroughTheMainCameraAndHitThereWithoutAnythingDrawn()
     {
+        const float Unit = 540f / 5.773503f;
         Canvas world = null!;
+        SceneObject camera = null!;
         using var scene = new UiScene(s =>
         {
+            camera = s.Platform.Create("Main Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+            camera.AddComponent<Camera>();
             world = s.AddCanvas("TableCanvas");
             world.Space = CanvasSpace.World;
             world.ReferenceSize = new Vector2(200f, 100f);
@@ -71,19 +82,57 @@ public class CanvasTests
             s.AddButton("RightHalf", world.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
         });
 
-        scene.Tap(new Vector2(400f, 200f));
-        Assert.Empty(scene.Clicks);
-        Assert.False(scene.Ui.IsPointerOverUi);
-
-        // Drawn twice as large as its canvas units: the right half spans 300..500 x 100..300.
-        world.ScreenPlacement = new UiRect(100f, 100f, 400f, 200f);
-        scene.Tap(new Vector2(250f, 200f));
-        scene.Tap(new Vector2(400f, 200f));
+        scene.Tap(new Vector2(960f - 40f, 540f));
+        scene.Tap(new Vector2(960f + 40f, 540f));
 
         Assert.Equal(["RightHalf"], scene.Clicks);
+        AnchorLayoutTests.AssertRect(new UiRect(960f - Unit, 540f - (Unit / 2f), 2f * Unit, Unit), world.ScreenPlacement!.Value);
         var bar = scene.Platform.Find("RightHalf")!.GetComponent<Image>()!;
         AnchorLayoutTests.AssertRect(new UiRect(100f, 0f, 100f, 100f), bar.Rect);
-        AnchorLayoutTests.AssertRect(new UiRect(300f, 100f, 200f, 200f), bar.ScreenRect);
+        AnchorLayoutTests.AssertRect(new UiRect(960f, 540f - (Unit / 2f), Unit, Unit), bar.ScreenRect);
+
+        // Moved in the world, it is hit at its new place in the very next frame.
+        world.Transform.Position = new Vector3(-3f, 0f, 0f);
+        scene.Tap(new Vector2(960f + (3f * Unit) + 40f, 540f));
+        Assert.Equal(["RightHalf", "RightHalf"], scene.Clicks);
+
+        // Behind the camera it has no place and cannot be hit.
+        camera.Transform.Position = new Vector3(0f, 0f, 10f);
+        scene.Tap(new Vector2(960f + 40f, 540f));
+        Assert.Null(world.ScreenPlacement);
+        Assert.False(world.IsHitTestable);
+        Assert.Equal(2, scene.Clicks.Count);
+    }
+
+    [Fact]
+    public void WorldCanvasWithoutACameraOrHiddenByAMarkedRendererCannotBeHit()
+    {
+        Canvas world = null!;
+        using var scene = new UiScene(s =>
+        {
+            world = s.AddCanvas("Bubble");
+            world.Space = CanvasSpace.World;
+            s.AddButton("Inside", world.Transform, Centre, Vector2.Zero, new Vector2(1920f, 1080f));
+        });
+
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Null(world.ScreenPlacement);
+
+        var camera = scene.Platform.Create("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, -5f);
+        camera.AddComponent<Camera>();
+        var wall = scene.Platform.Create("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, -2f);
+        wall.Transform.LocalScale = new Vector3(4f, 4f, 0.1f);
+        wall.AddComponent<MeshRenderer>().HidesWorldUi = true;
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Null(world.ScreenPlacement);
+        Assert.Empty(scene.Clicks);
+
+        // The first camera stands in for a main camera when none is tagged, as in the window.
+        wall.SetActive(false);
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Equal(["Inside"], scene.Clicks);
     }
 
     [Fact]
@@ -91,10 +140,12 @@ public class CanvasTests
     {
         using var scene = new UiScene(s =>
         {
+            var camera = s.Platform.Create("Main Camera");
+            camera.Transform.Position = new Vector3(0f, 0f, -1f);
+            camera.AddComponent<Camera>();
             var world = s.AddCanvas("Bubble", 100);
             world.Space = CanvasSpace.World;
             world.ReferenceSize = new Vector2(1920f, 1080f);
-            world.ScreenPlacement = new UiRect(0f, 0f, 1920f, 1080f);
             s.AddButton("WorldButton", world.Transform, Centre, Vector2.Zero, new Vector2(200f, 100f));
             s.AddButton("ScreenButton", s.AddCanvas("Hud", 0).Transform, Centre, Vector2.Zero, new Vector2(200f, 100f));
         });
@@ -102,6 +153,10 @@ public class CanvasTests
         scene.Tap(new Vector2(960f, 540f));
 
         Assert.Equal(["ScreenButton"], scene.Clicks);
+
+        scene.Platform.Find("ScreenButton")!.SetActive(false);
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Equal(["ScreenButton", "WorldButton"], scene.Clicks);
     }
 
     [Fact]

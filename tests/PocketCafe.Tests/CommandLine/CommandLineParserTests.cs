@@ -15,6 +15,15 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void ARecordingIsMadeOfAnyRunAndAReplayTakesNothingButItsFaceFromTheCommandLine()
+    {
+        Assert.Equal(
+            new CommandLineOptions { Scene = "Level1", Autoplay = true, Frames = 600, Record = "r.txt" },
+            CommandLineParser.Parse(["--scene", "Level1", "--autoplay", "--frames", "600", "--record", "r.txt"]));
+        Assert.Equal(new CommandLineOptions { Headless = true, Replay = "r.txt" }, CommandLineParser.Parse(["--replay", "r.txt", "--headless"]));
+    }
+
+    [Fact]
     public void NoOptionsRunTheWindowUntilTheGameQuits() => Assert.Equal(new CommandLineOptions(), CommandLineParser.Parse([]));
 
     [Theory]
@@ -26,6 +35,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--seed", "1.5" }, "option '--seed' needs a whole number, not '1.5'")]
     [InlineData(new[] { "--scene", " " }, "option '--scene' needs a non-empty value")]
     [InlineData(new[] { "--screenshot" }, "option '--screenshot' needs a value")]
+    [InlineData(new[] { "--replay", "r.txt", "--seed", "3" }, "option '--replay' takes the run from its recording and cannot be combined with '--seed'")]
+    [InlineData(new[] { "--replay", "r.txt", "--autoplay" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay'")]
+    [InlineData(new[] { "--record", "r.txt", "--data-dir", "/tmp/x" }, "option '--record' runs on a fresh data folder of its own and cannot be combined with '--data-dir'")]
     public void AWrongCommandLineSaysWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));

@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Storage;
+using PocketCafe.Tests.Support;
 
 namespace PocketCafe.Tests.CommandLine;
 
@@ -91,19 +92,65 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
-    /// <summary>Runs the program with its error output caught (these tests run one at a time).</summary>
+    [Fact]
+    public void AHeadlessRecordingReplaysToAMatchAndOneEditedToTapElsewhereSaysWhereItDiverged()
+    {
+        var file = data.PathOf("run.txt");
+        Assert.Equal(0, Program.Main(["--headless", "--scene", "Level1", "--autoplay", "--seed", "4", "--frames", "300", "--record", file]));
+
+        var (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
+        Assert.Equal(0, status);
+        Assert.Matches(@"(^|\n)replay matches: 300 frames, state hash ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+
+        // The bot's first tap, at the play button, lands in a corner instead.
+        var lines = File.ReadAllLines(file);
+        int tap = Array.FindIndex(lines, l => l.EndsWith(" down", StringComparison.Ordinal));
+        long frame = long.Parse(lines[tap].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        lines[tap] = $"{frame} pointer 5 5 down";
+        File.WriteAllLines(file, lines);
+        long checkpoint = ((frame / 60) + 1) * 60;
+
+        (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
+        Assert.Equal(1, status);
+        Assert.Matches($@"(^|\n)replay diverged at frame {checkpoint}: state hash ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, "the recording cannot be read: Could not find file")]
+    [InlineData("seed 3\n", "line 1: this is not a recording: the first line must be 'pocket-cafe recording 1'")]
+    [InlineData("pocket-cafe recording 1\nseed 3\nscene Nowhere\nclock 2026-01-01T12:00:00.0000000\nend 0 0000000000000000\n", "the recording starts in the scene 'Nowhere', which the game does not have")]
+    public void ARecordingThatCannotBeReplayedIsOneLineAndStatusOne(string? text, string reason)
+    {
+        var file = data.PathOf("bad.txt");
+        if (text is not null)
+        {
+            File.WriteAllText(file, text);
+        }
+
+        var (status, _, error) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
+
+        Assert.Equal(1, status);
+        Assert.StartsWith($"pocket-cafe: {file}", error, StringComparison.Ordinal);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+        Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>Ctrl+C and SIGTERM stop the run after its frame; the quit steps run and save, and the exit is clean.</summary>
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void AnInterruptRunsTheQuitStepsAndSaves(string signal)
+    {
+        var (status, output) = ProgramProcess.RunUntilSignalled(signal, data, xvfbServer: null, "--headless", "--data-dir", data.Path);
+
+        Assert.True(status == 0, $"exit {status}:\n{output}");
+        Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+        Assert.True(data.Exists("plIn.dat"));
+    }
+
     private static (int Status, string Error) WithErrorOutput(Func<int> run)
     {
-        var standard = Console.Error;
-        using var caught = new StringWriter();
-        Console.SetError(caught);
-        try
-        {
-            return (run(), caught.ToString());
-        }
-        finally
-        {
-            Console.SetError(standard);
-        }
+        var (status, _, error) = CapturedConsole.Run(run);
+        return (status, error);
     }
 }

@@ -63,10 +63,10 @@ internal sealed class RenderTestScene : EmptyScene
         Scene.Fill(Buffer, Platform.Rendering, camera);
     }
 
-    public void DrawUi(Camera? camera)
+    public void DrawUi()
     {
         Buffer.Clear();
-        Ui.Fill(Buffer, Platform.Ui, camera, Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
+        Ui.Fill(Buffer, Platform.Ui, Platform.Input.ScreenWidth, Platform.Input.ScreenHeight);
     }
 
     public List<DrawCommand> Commands(DrawCommandKind kind)

@@ -58,7 +58,7 @@ public sealed class RendererAllocationTests
             scene.Platform.RunFrame(1f / 60f);
             scene.Buffer.Clear();
             scene.Scene.Fill(scene.Buffer, scene.Platform.Rendering, camera);
-            scene.Ui.Fill(scene.Buffer, scene.Platform.Ui, camera, 1280, 720);
+            scene.Ui.Fill(scene.Buffer, scene.Platform.Ui, 1280, 720);
         }
 
         for (int i = 0; i < 30; i++)

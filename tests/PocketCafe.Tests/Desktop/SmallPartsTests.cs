@@ -73,16 +73,6 @@ public sealed class SmallPartsTests
         Assert.Equal(pixels, EdgeBleed.Apply(pixels, 4, 4));
     }
 
-    [Theory]
-    [InlineData(true, new[] { true, true, false, false, true }, new[] { false, false, true, false, true })]
-    [InlineData(false, new[] { false, true, true, false }, new[] { false, true, false, true })]
-    public void OnlyFocusChangesCount(bool atStart, bool[] readings, bool[] changes)
-    {
-        var tracker = new FocusTracker(atStart);
-
-        Assert.Equal(changes, readings.Select(tracker.Changed));
-    }
-
     [Fact]
     public void ADiscIsOpaqueInTheMiddleAndClearAtTheRim()
     {

@@ -10,7 +10,7 @@ public sealed class UiRendererTests
     private static Vector4 Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     [Fact]
-    public void AWorldCanvasIsPlacedAtItsProjectionAndCanBeTappedThere()
+    public void AWorldCanvasIsDrawnAtItsProjectionWhereTheLayoutPlacedIt()
     {
         using var scene = new RenderTestScene();
         var camera = scene.AddCamera(new Vector3(0f, 5f, -8f), Vector3.Zero);
@@ -21,7 +21,7 @@ public sealed class UiRendererTests
         canvas.WorldSize = new Vector2(1f, 0.5f);
         var background = scene.UiObject("background", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f)).AddComponent<Image>();
 
-        scene.DrawUi(camera);
+        scene.DrawUi();
 
         var placement = Assert.NotNull(canvas.ScreenPlacement);
         var centre = camera.WorldToScreenPoint(bubble.Transform.Position);
@@ -42,13 +42,13 @@ public sealed class UiRendererTests
     public void AWorldCanvasBehindTheCameraIsNeitherDrawnNorTappable()
     {
         using var scene = new RenderTestScene();
-        var camera = scene.AddCamera(new Vector3(0f, 5f, -8f), Vector3.Zero);
+        scene.AddCamera(new Vector3(0f, 5f, -8f), Vector3.Zero);
         var bubble = scene.Create("bubble", new Vector3(0f, 5f, -12f));
         var canvas = bubble.AddComponent<Canvas>();
         canvas.Space = CanvasSpace.World;
         scene.UiObject("background", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Image>();
 
-        scene.DrawUi(camera);
+        scene.DrawUi();
 
         Assert.Null(canvas.ScreenPlacement);
         Assert.False(canvas.IsHitTestable);
@@ -70,7 +70,7 @@ public sealed class UiRendererTests
         label.FontSize = 60f;
         label.Alignment = alignment;
 
-        scene.DrawUi(camera: null);
+        scene.DrawUi();
 
         var glyphs = scene.Commands(DrawCommandKind.Glyph);
         Assert.Equal("Cafe".Select(c => (int)c), glyphs.Select(g => g.Codepoint));
@@ -97,7 +97,7 @@ public sealed class UiRendererTests
         label.EffectColor = new Color(0f, 0f, 0f, 0.5f);
         label.color = Color.White;
 
-        scene.DrawUi(camera: null);
+        scene.DrawUi();
 
         var glyphs = scene.Commands(DrawCommandKind.Glyph);
         Assert.Equal(2 * copies, glyphs.Count);
@@ -116,7 +116,7 @@ public sealed class UiRendererTests
         bar.fillAmount = 0.25f;
         bar.color = Color.FromRgb(0x8fd18f);
 
-        scene.DrawUi(camera: null);
+        scene.DrawUi();
 
         var drawn = Assert.Single(scene.Commands(DrawCommandKind.Rectangle));
         Assert.Equal(new Vector4(200f, 100f, 100f, 40f), drawn.B);
@@ -133,7 +133,7 @@ public sealed class UiRendererTests
         timer.FillMethod = FillMethod.Radial360;
         timer.fillAmount = 0.5f;
 
-        scene.DrawUi(camera: null);
+        scene.DrawUi();
 
         float area = 0f;
         foreach (var t in scene.Commands(DrawCommandKind.Triangle))
@@ -155,7 +155,7 @@ public sealed class UiRendererTests
         scene.UiObject("inside", root, Vector2.Zero, new Vector2(30f, 30f), new Vector2(60f, 60f)).AddComponent<Image>();
         scene.UiObject("outside", root, Vector2.Zero, new Vector2(-300f, 30f), new Vector2(60f, 60f)).AddComponent<Image>();
 
-        scene.DrawUi(camera: null);
+        scene.DrawUi();
 
         Assert.Single(scene.Commands(DrawCommandKind.Rectangle));
     }
@@ -168,12 +168,12 @@ public sealed class UiRendererTests
         root.AddComponent<Canvas>();
         scene.UiObject("corner button", root, Vector2.One, new Vector2(-30f, -30f), new Vector2(300f, 150f)).AddComponent<Image>();
 
-        scene.DrawUi(camera: null);
+        scene.DrawUi();
         Assert.Equal(new Vector4(1280f - 220f, 720f - 120f, 200f, 100f), scene.Buffer[0].B);
 
         // A taller window: the scale follows the width, and the button stays in the corner.
         scene.Platform.Input.SetScreenSize(960, 1000);
-        scene.DrawUi(camera: null);
+        scene.DrawUi();
         Assert.Equal(new Vector4(960f - 165f, 1000f - 90f, 150f, 75f), scene.Buffer[0].B);
     }
 }

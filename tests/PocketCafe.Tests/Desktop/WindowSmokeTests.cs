@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PocketCafe.Desktop;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Tests.Support;
@@ -43,6 +42,40 @@ public sealed class WindowSmokeTests : IDisposable
         AssertDrawn("Level1", ServedFrames, "--autoplay");
 
         Assert.Contains("order correct", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+    }
+
+    /// <summary>The bot plays the first cafe in the window and headless; each run's recording replays in the other face to the same hashes.</summary>
+    [WindowFact]
+    public void ARecordingMadeInTheWindowReplaysHeadlessAndAHeadlessOneInTheWindow()
+    {
+        var windowed = data.PathOf("window.txt");
+        var headless = data.PathOf("headless.txt");
+        string[] level = ["--scene", "Level1", "--autoplay", "--seed", "11", "--frames", "150"];
+        Assert.Equal(0, RunProgram([.. level, "--record", windowed]).Status);
+        Assert.Equal(0, Program.Main([.. level, "--headless", "--record", headless]));
+
+        var inHeadless = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", windowed]));
+        var inWindow = RunProgram("--replay", headless);
+
+        Assert.True(inHeadless.Status == 0, inHeadless.Output);
+        Assert.Matches(@"(^|\n)replay matches: 150 frames, state hash ", inHeadless.Output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+        Assert.True(inWindow.Status == 0, inWindow.Log);
+        Assert.Contains("\nreplay matches: 150 frames, state hash ", inWindow.Log, StringComparison.Ordinal);
+
+        // The window's frame times are its own, measured, and the bot's taps went in: the recording carries them.
+        var recorded = File.ReadAllText(windowed);
+        Assert.Contains("\n3 time ", recorded, StringComparison.Ordinal);
+        Assert.Contains(" down\n", recorded, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void SigtermClosesTheWindowAfterItsQuitStepsHaveSaved()
+    {
+        var (status, log) = ProgramProcess.RunUntilSignalled("TERM", data, WindowDisplay.HasDisplay ? null : WindowDisplay.XvfbScreen, "--data-dir", data.Path);
+        output.WriteLine(log);
+
+        Assert.True(status == 0, $"exit {status}:\n{log}");
+        Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -130,55 +163,12 @@ public sealed class WindowSmokeTests : IDisposable
     private (int Status, string Log, string Error) RunProgram(params string[] args) =>
         Run(WindowDisplay.HasDisplay ? null : WindowDisplay.XvfbScreen, display: null, args);
 
-    /// <summary>
-    /// Runs the built program: under xvfb-run with those server options, or else on the given $DISPLAY (or
-    /// this process's own). The log is everything it wrote; the error output is also given on its own.
-    /// </summary>
+    /// <summary>Runs the built program under xvfb-run with those server options, or else on the given $DISPLAY (or this process's own).</summary>
     private (int Status, string Log, string Error) Run(string? xvfbServer, string? display, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "PocketCafe.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        ProcessStartInfo start;
-        if (xvfbServer is null)
-        {
-            start = new ProcessStartInfo(dotnet);
-        }
-        else
-        {
-            var xvfb = WindowDisplay.XvfbRun;
-            Assert.True(xvfb is not null, "CI=true, but there is no xvfb-run: .ci/run installs xvfb with apt-get");
-            start = new ProcessStartInfo(xvfb!);
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add(xvfbServer);
-            start.ArgumentList.Add(dotnet);
-        }
-
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not quit within {Limit}");
-        }
-
-        var log = stdout.Result + stderr.Result;
-        output.WriteLine(log);
-        return (process.ExitCode, log, stderr.Result);
+        using var process = ProgramProcess.Start(xvfbServer, display, args);
+        var run = ProgramProcess.Finish(process);
+        output.WriteLine(run.Log);
+        return run;
     }
 }

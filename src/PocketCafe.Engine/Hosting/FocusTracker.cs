@@ -1,7 +1,7 @@
-namespace PocketCafe.Desktop;
+namespace PocketCafe.Engine.Hosting;
 
 /// <summary>
-/// Turns the window's focus, read every frame, into going to the background and coming back. Only
+/// Turns a face's focus, read every frame, into going to the background and coming back. Only
 /// changes count: a window that opens without focus (no window manager, as under Xvfb) is not a game
 /// sent to the background.
 /// </summary>

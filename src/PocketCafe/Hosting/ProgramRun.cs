@@ -1,0 +1,174 @@
+using PocketCafe.CommandLine;
+using PocketCafe.Desktop;
+using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Input;
+using PocketCafe.Engine.Logging;
+using PocketCafe.Engine.Storage;
+using PocketCafe.Game;
+using PocketCafe.Game.Autoplay;
+
+namespace PocketCafe.Hosting;
+
+/// <summary>
+/// One run of the program from its command line, in the window or headless: the host and its platform,
+/// the start scene, the bot, recording or replaying, the run through the chosen face, and what the run
+/// leaves (the recording's file, the replay's line, the exit status).
+/// </summary>
+public static class ProgramRun
+{
+    public static int Run(CommandLineOptions options)
+    {
+        // Files named on the command line are taken as given there, before anything can change the working folder.
+        options = options with { Record = options.Record is { } record ? Path.GetFullPath(record) : null };
+        var replay = options.Replay is { } file ? ReadRecording(file) : null;
+        using var interrupt = new InterruptSignal();
+        return options.Headless ? RunHeadless(options, replay, interrupt.Token) : RunWindow(options, replay, interrupt.Token);
+    }
+
+    /// <summary>
+    /// The host's options from the command line. A recorded run and a replay start alike: on a fresh
+    /// temporary data folder, on the device clock of the run (<see cref="RunDeviceClock"/>) and with every
+    /// physics step run, so that a replay in either face meets the state the recording met.
+    /// </summary>
+    internal static T OptionsFor<T>(CommandLineOptions options, Recording? replay, bool window, bool logToConsole = true)
+        where T : HostOptions, new()
+    {
+        bool apart = replay is not null || options.Record is not null;
+        return new T
+        {
+            Seed = replay?.Seed ?? options.Seed ?? Environment.TickCount,
+            DataFolder = apart ? null : new DataFolder(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable)),
+            DeviceClock = apart ? new RunDeviceClock(replay?.ClockStart ?? new SystemDeviceClock().Now) : new SystemDeviceClock(),
+            LogToDataFolder = true,
+            // debug.log keeps every line; the terminal shows what needs attention unless asked for everything.
+            ExtraLogSinks = logToConsole ? [new ConsoleLogSink(options.Verbose ? LogLevel.Trace : LogLevel.Warning)] : [],
+            Configure = PocketCafeGame.Configure,
+            RethrowComponentExceptions = false,
+
+            // Headless runs are exact and never drop steps; a window cuts a stall short instead.
+            MaxStepsPerFrame = window && !apart ? Platform.DefaultMaxStepsPerFrame : 0,
+        };
+    }
+
+    /// <summary>Boots the start scene and sets up the bot, the recording or the replay; <paramref name="input"/> is the face's own input.</summary>
+    internal static void Start(Host host, CommandLineOptions options, Recording? replay, IInputSource input)
+    {
+        var platform = host.Platform;
+        var scene = replay?.Scene ?? options.Scene;
+        if (scene is not null && !platform.Scenes.Exists(scene))
+        {
+            throw replay is null
+                ? new UsageException($"option '--scene' names no scene: '{scene}'")
+                : new RecordingException($"{options.Replay}: the recording starts in the scene '{scene}', which the game does not have");
+        }
+
+        PocketCafeGame.Boot(platform, scene);
+        host.FrameLimit = options.Frames;
+        if (replay is not null)
+        {
+            host.Replay(replay);
+            return;
+        }
+
+        if (options.Autoplay)
+        {
+            // The bot plays through the same input path as a person: taps and holds at screen points.
+            platform.InputSource = new AutoplayInput(platform, input);
+        }
+
+        if (options.Record is not null)
+        {
+            host.Record(new Recording(platform.Options.Seed, platform.Scenes.ActiveScene!.Name, ((RunDeviceClock)platform.DeviceClock).Start));
+        }
+    }
+
+    private static int RunHeadless(CommandLineOptions options, Recording? replay, CancellationToken stop)
+    {
+        using var headless = new HeadlessHost(OptionsFor<HeadlessHostOptions>(options, replay, window: false));
+        Start(headless.Host, options, replay, headless.Input);
+        headless.Run(stop);
+        return Finish(headless.Host, options);
+    }
+
+    private static int RunWindow(CommandLineOptions options, Recording? replay, CancellationToken stop)
+    {
+        var screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null;
+        var input = new WindowInput();
+        using var host = new Host(OptionsFor<HostOptions>(options, replay, window: true), input);
+        Start(host, options, replay, input);
+        var platform = host.Platform;
+        var window = GameWindow.Open(platform.DataFolder.Path, problem =>
+        {
+            Console.Error.WriteLine($"pocket-cafe: {problem}");
+            host.Dispose();
+            return 1;
+        });
+
+        using (window)
+        {
+            var audio = RaylibAudioDevice.Open(platform.Log);
+            platform.Audio.Device = audio;
+            try
+            {
+                using var renderer = new FrameRenderer(platform);
+                var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null);
+                host.Run(face, stop);
+                int status = Finish(host, options);
+                return face.ScreenshotFailed ? 1 : status;
+            }
+            finally
+            {
+                platform.Audio.Device = new SilentAudioDevice();
+                (audio as IDisposable)?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>What the finished run leaves: a failing frame's line, the recording's file, the replay's line; the exit status.</summary>
+    private static int Finish(Host host, CommandLineOptions options)
+    {
+        int status = 0;
+        var log = host.Platform.Log;
+        if (host.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"pocket-cafe: the game failed in frame {host.Platform.Clock.FrameCount}: {failure.Message} (the log has the details)");
+            status = 1;
+        }
+
+        if (options.Record is { } path && host.Recording is { } recording)
+        {
+            try
+            {
+                AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(recording.ToText()));
+                log.Write($"Recording: {recording.End.Frame} frames written to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"pocket-cafe: the recording could not be written to {path}: {e.Message}");
+                status = 1;
+            }
+        }
+
+        if (host.Verdict is { } verdict)
+        {
+            Console.Out.WriteLine(verdict.Line);
+            status = verdict.Matches ? status : 1;
+        }
+
+        return status;
+    }
+
+    private static Recording ReadRecording(string file)
+    {
+        try
+        {
+            return Recording.Parse(File.ReadAllText(file), file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RecordingException($"{file}: the recording cannot be read: {e.Message}");
+        }
+    }
+}
