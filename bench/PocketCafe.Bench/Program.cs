@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using PocketCafe.Bench;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Game;
 using PocketCafe.Game.Core;
@@ -15,10 +17,29 @@ if (args is ["--desktop"])
     return PocketCafe.Desktop.DrawBenchmark.Run("ArtDemo", Console.Out);
 }
 
+// The fingerprint of a seeded bot run, to compare before and after a change made for speed:
+// dotnet run --project bench/PocketCafe.Bench -c Release -- --hash 3000 [--log]
+if (args is ["--hash", var frameCount, ..])
+{
+    return ReplayHash.Run(int.Parse(frameCount, CultureInfo.InvariantCulture), args is [_, _, "--log"], Console.Out);
+}
+
 Report("one SaveCloud (menu scene)", MeasureSaveCloud());
 Report("one headless frame, empty scene", MeasureFrames(empty: true));
 Report("one headless frame, Level1 in play", MeasureLevelInPlay());
+Report("one headless frame, 200 walkers, 40 triggers", MeasureStress());
 return 0;
+
+static (double MedianMicros, double BytesPerOp) MeasureStress()
+{
+    using var host = new HeadlessHost(new HeadlessHostOptions
+    {
+        Configure = p => p.Scenes.Register(0, StressScene.Name, _ => StressScene.Build(p, walkers: 200, triggers: 40)),
+    });
+    host.Platform.Scenes.Boot(StressScene.Name);
+    host.RunFrames(120);
+    return Median(batchSize: 60, host.RunFrame);
+}
 
 static (double MedianMicros, double BytesPerOp) MeasureLevelInPlay()
 {
@@ -96,4 +117,4 @@ static (double, double) Median(int batchSize, Action op)
 }
 
 static void Report(string what, (double MedianMicros, double BytesPerOp) r) =>
-    Console.WriteLine($"{what,-40} median {r.MedianMicros,10:F2} µs   {r.BytesPerOp,10:F1} bytes/op");
+    Console.WriteLine($"{what,-46} median {r.MedianMicros,10:F2} µs   {r.BytesPerOp,10:F1} bytes/op");
