@@ -54,6 +54,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list for the engine's per-step loops, read without an interface call.</summary>
+    internal List<Component> ComponentList => components;
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself, every parent active, and inside a loaded scene.</summary>

@@ -18,6 +18,9 @@ public sealed class Transform
     private const int StaleScale = 8;
     private const int StaleAll = StaleMatrix | StalePosition | StaleRotation | StaleScale;
 
+    // The local matrix, stale only when a local value of this object changes.
+    private const int StaleLocal = 16;
+
     // What a change of each local value makes stale below the object: every child's matrix and
     // position hang on the parent's matrix; rotation and scale each only on their own kind.
     private const int MovedBelow = StaleMatrix | StalePosition;
@@ -28,11 +31,12 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
-    private int stale = StaleAll;
+    private int stale = StaleAll | StaleLocal;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -56,7 +60,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            MarkStale(StaleMatrix | StalePosition, MovedBelow);
+            MarkStale(StaleLocal | StaleMatrix | StalePosition, MovedBelow);
         }
     }
 
@@ -66,7 +70,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
-            MarkStale(StaleMatrix | StaleRotation, TurnedBelow);
+            MarkStale(StaleLocal | StaleMatrix | StaleRotation, TurnedBelow);
         }
     }
 
@@ -76,7 +80,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            MarkStale(StaleMatrix | StaleScale, ScaledBelow);
+            MarkStale(StaleLocal | StaleMatrix | StaleScale, ScaledBelow);
         }
     }
 
@@ -158,8 +162,19 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if ((stale & StaleLocal) != 0)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                stale &= ~StaleLocal;
+            }
+
+            return localMatrix;
+        }
+    }
 
     public Matrix4x4 LocalToWorld
     {

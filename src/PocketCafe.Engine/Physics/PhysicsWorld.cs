@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, VolumeContact> contacts = new();
     private readonly List<FoundPair> found = new();
     private readonly List<VolumeContact> leaving = new();
+    private readonly BroadPhase broadPhase = new();
+    private ulong[] overlapping = new ulong[32];
     private ColliderEntry[] entries = new ColliderEntry[32];
     private long stepNumber;
     private int lastColliderId;
@@ -63,22 +65,10 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool RayCast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity)
     {
-        hit = default;
-        bool any = false;
-        float best = maxDistance;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            var shape = collider.WorldShape();
-            if (Intersections.RayCast(shape, ray, out float distance, out var normal) && (distance < best || (!any && distance <= best)))
-            {
-                any = true;
-                best = distance;
-                hit = new RayHit(collider, ray.GetPoint(distance), normal, distance);
-            }
-        }
-
-        return any;
+        broadPhase.Refresh(colliders);
+        var proxy = broadPhase.RayCast(ray, maxDistance, colliders, out float distance, out var normal);
+        hit = proxy is null ? default : new RayHit(proxy.Collider, ray.GetPoint(distance), normal, distance);
+        return proxy is not null;
     }
 
     internal void Register(Collider collider)
@@ -88,10 +78,15 @@ public sealed class PhysicsWorld
             collider.PhysicsId = ++lastColliderId;
         }
 
+        BroadPhase.Add(collider);
         colliders.Add(collider);
     }
 
-    internal void Unregister(Collider collider) => colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        colliders.Remove(collider);
+        broadPhase.Remove(collider);
+    }
 
     internal void Register(RigidBody body) => bodies.Add(body);
 
@@ -107,7 +102,7 @@ public sealed class PhysicsWorld
         }
 
         int count = TakeShapes();
-        FindPairs(count);
+        FindPairs();
         Array.Clear(entries, 0, count);
         DeliverLeaves();
         DeliverEntersAndStays();
@@ -162,44 +157,59 @@ public sealed class PhysicsWorld
             entries = new ColliderEntry[Math.Max(count, entries.Length * 2)];
         }
 
+        broadPhase.Refresh(colliders);
         for (int i = 0; i < count; i++)
         {
             var collider = colliders[i];
-            var shape = collider.WorldShape();
-            entries[i] = new ColliderEntry(collider, shape, shape.Bounds, collider.AttachedBody);
+            var proxy = collider.Proxy!;
+            entries[i] = new ColliderEntry(collider, proxy.Shape, collider.AttachedBody);
         }
 
         return count;
     }
 
-    private void FindPairs(int count)
+    /// <summary>
+    /// The overlapping pairs of this step in the order of a loop over every pair by registration
+    /// number: the earlier collider first, then its partners in order.
+    /// </summary>
+    private void FindPairs()
     {
         found.Clear();
+        int count = 0;
+        // The broad phase gives each pair whose boxes meet, with a trigger on one side.
+        foreach (ulong candidate in broadPhase.CandidatePairs(colliders))
+        {
+            ref readonly var a = ref entries[(int)(candidate >> 32)];
+            ref readonly var b = ref entries[(int)(uint)candidate];
+            if ((a.Body is null && b.Body is null)
+                || ReferenceEquals(a.Body, b.Body)
+                || !Intersections.Overlap(a.Shape, b.Shape))
+            {
+                continue;
+            }
+
+            if (count == overlapping.Length)
+            {
+                Array.Resize(ref overlapping, count * 2);
+            }
+
+            overlapping[count++] = candidate;
+        }
+
+        Array.Sort(overlapping, 0, count);
         for (int i = 0; i < count; i++)
         {
-            ref readonly var a = ref entries[i];
-            for (int j = i + 1; j < count; j++)
+            var a = entries[(int)(overlapping[i] >> 32)].Collider;
+            var b = entries[(int)(uint)overlapping[i]].Collider;
+            var (first, second) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
+            ulong key = ((ulong)(uint)first.PhysicsId << 32) | (uint)second.PhysicsId;
+            bool isNew = !contacts.ContainsKey(key);
+            if (!isNew)
             {
-                ref readonly var b = ref entries[j];
-                if ((!a.Collider.IsTrigger && !b.Collider.IsTrigger)
-                    || (a.Body is null && b.Body is null)
-                    || ReferenceEquals(a.Body, b.Body)
-                    || !a.Bounds.Intersects(b.Bounds)
-                    || !Intersections.Overlap(a.Shape, b.Shape))
-                {
-                    continue;
-                }
-
-                var (first, second) = a.Collider.PhysicsId < b.Collider.PhysicsId ? (a.Collider, b.Collider) : (b.Collider, a.Collider);
-                ulong key = ((ulong)(uint)first.PhysicsId << 32) | (uint)second.PhysicsId;
-                bool isNew = !contacts.ContainsKey(key);
-                if (!isNew)
-                {
-                    contacts[key] = new VolumeContact(first, second, stepNumber);
-                }
-
-                found.Add(new FoundPair(first, second, key, isNew));
+                contacts[key] = new VolumeContact(first, second, stepNumber);
             }
+
+            found.Add(new FoundPair(first, second, key, isNew));
         }
     }
 
@@ -265,7 +275,7 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var components = obj.Components;
+        var components = obj.ComponentList;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
