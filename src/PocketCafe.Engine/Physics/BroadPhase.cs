@@ -26,6 +26,7 @@ internal sealed class BroadPhase
         if (collider.Proxy is { } proxy)
         {
             grid.Remove(proxy);
+            proxy.Body = null;
         }
     }
 

@@ -6,6 +6,7 @@ namespace PocketCafe.Engine.Physics;
 /// </summary>
 internal sealed class BroadPhaseProxy
 {
+    private ColliderShape shape;
     private int transformVersion;
     private int colliderVersion;
     private bool hasShape;
@@ -14,9 +15,12 @@ internal sealed class BroadPhaseProxy
 
     public Collider Collider { get; }
 
-    public ColliderShape Shape { get; private set; }
+    public ref readonly ColliderShape Shape => ref shape;
 
     public Bounds Bounds { get; private set; }
+
+    /// <summary>The body that moves the collider, as taken at the start of a step's overlap tests.</summary>
+    public RigidBody? Body { get; set; }
 
     /// <summary>The collider's place in the registration order, as of the last refresh.</summary>
     public int Index { get; set; }
@@ -49,8 +53,7 @@ internal sealed class BroadPhaseProxy
             return false;
         }
 
-        var shape = Collider.WorldShape();
-        Shape = shape;
+        shape = Collider.WorldShape();
         Bounds = shape.Bounds;
         transformVersion = transform.WorldVersion;
         colliderVersion = Collider.ShapeVersion;

@@ -43,7 +43,6 @@ public sealed class PhysicsWorld
     private readonly List<VolumeContact> leaving = new();
     private readonly BroadPhase broadPhase = new();
     private ulong[] overlapping = new ulong[32];
-    private ColliderEntry[] entries = new ColliderEntry[32];
     private long stepNumber;
     private int lastColliderId;
 
@@ -101,9 +100,8 @@ public sealed class PhysicsWorld
             bodies[i].Integrate(fixedStep, Gravity);
         }
 
-        int count = TakeShapes();
+        TakeShapes();
         FindPairs();
-        Array.Clear(entries, 0, count);
         DeliverLeaves();
         DeliverEntersAndStays();
     }
@@ -149,23 +147,15 @@ public sealed class PhysicsWorld
         return camera is not null && RayCast(camera.ScreenPointToRay(pointer), out var hit) ? hit.Collider : null;
     }
 
-    private int TakeShapes()
+    /// <summary>Brings every collider's world volume up to now and takes the body that moves it.</summary>
+    private void TakeShapes()
     {
-        int count = colliders.Count;
-        if (entries.Length < count)
-        {
-            entries = new ColliderEntry[Math.Max(count, entries.Length * 2)];
-        }
-
         broadPhase.Refresh(colliders);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            var proxy = collider.Proxy!;
-            entries[i] = new ColliderEntry(collider, proxy.Shape, collider.AttachedBody);
+            collider.Proxy!.Body = collider.AttachedBody;
         }
-
-        return count;
     }
 
     /// <summary>
@@ -179,8 +169,8 @@ public sealed class PhysicsWorld
         // The broad phase gives each pair whose boxes meet, with a trigger on one side.
         foreach (ulong candidate in broadPhase.CandidatePairs(colliders))
         {
-            ref readonly var a = ref entries[(int)(candidate >> 32)];
-            ref readonly var b = ref entries[(int)(uint)candidate];
+            var a = colliders[(int)(candidate >> 32)].Proxy!;
+            var b = colliders[(int)(uint)candidate].Proxy!;
             if ((a.Body is null && b.Body is null)
                 || ReferenceEquals(a.Body, b.Body)
                 || !Intersections.Overlap(a.Shape, b.Shape))
@@ -199,8 +189,8 @@ public sealed class PhysicsWorld
         Array.Sort(overlapping, 0, count);
         for (int i = 0; i < count; i++)
         {
-            var a = entries[(int)(overlapping[i] >> 32)].Collider;
-            var b = entries[(int)(uint)overlapping[i]].Collider;
+            var a = colliders[(int)(overlapping[i] >> 32)];
+            var b = colliders[(int)(uint)overlapping[i]];
             var (first, second) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
             ulong key = ((ulong)(uint)first.PhysicsId << 32) | (uint)second.PhysicsId;
             bool isNew = !contacts.ContainsKey(key);
