@@ -1,3 +1,5 @@
+using PocketCafe.Engine.Physics;
+
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
@@ -133,10 +135,15 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         components.Add(component);
+        BodiesChanged(component);
         Platform.Objects.ComponentAdded(component);
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        components.Remove(component);
+        BodiesChanged(component);
+    }
 
     public T? GetComponent<T>()
         where T : class
@@ -229,4 +236,12 @@ public sealed class SceneObject
     }
 
     public override string ToString() => Name;
+
+    private void BodiesChanged(Component component)
+    {
+        if (component is RigidBody)
+        {
+            Platform.Physics.HierarchyChanged();
+        }
+    }
 }

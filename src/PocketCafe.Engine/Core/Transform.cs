@@ -332,6 +332,7 @@ public sealed class Transform
 
         Parent = parent;
         MarkStale(StaleAll, StaleAll);
+        SceneObject.Platform.Physics.HierarchyChanged();
         if (parent is null)
         {
             // A child let go becomes a root of the scene it was in.
@@ -358,6 +359,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
         MarkStale(StaleAll, StaleAll);
+        SceneObject.Platform.Physics.HierarchyChanged();
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ internal sealed class BroadPhase
         if (collider.Proxy is { } proxy)
         {
             grid.Remove(proxy);
-            proxy.Body = null;
+            proxy.DropBody();
         }
     }
 

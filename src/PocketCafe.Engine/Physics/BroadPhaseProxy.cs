@@ -10,6 +10,8 @@ internal sealed class BroadPhaseProxy
     private int transformVersion;
     private int colliderVersion;
     private bool hasShape;
+    private int bodyVersion;
+    private bool hasBody;
 
     public BroadPhaseProxy(Collider collider) => Collider = collider;
 
@@ -20,7 +22,7 @@ internal sealed class BroadPhaseProxy
     public Bounds Bounds { get; private set; }
 
     /// <summary>The body that moves the collider, as taken at the start of a step's overlap tests.</summary>
-    public RigidBody? Body { get; set; }
+    public RigidBody? Body { get; private set; }
 
     /// <summary>The collider's place in the registration order, as of the last refresh.</summary>
     public int Index { get; set; }
@@ -43,6 +45,24 @@ internal sealed class BroadPhaseProxy
     public int RayStamp { get; set; }
 
     public bool Covers(int x, int z) => x >= CellX0 && x <= CellX1 && z >= CellZ0 && z <= CellZ1;
+
+    /// <summary>Looks for the collider's body again if bodies or parents changed since it last looked.</summary>
+    public void TakeBody(int hierarchyVersion)
+    {
+        if (!hasBody || bodyVersion != hierarchyVersion)
+        {
+            Body = Collider.AttachedBody;
+            bodyVersion = hierarchyVersion;
+            hasBody = true;
+        }
+    }
+
+    /// <summary>Forgets the body, for a collider switched off.</summary>
+    public void DropBody()
+    {
+        Body = null;
+        hasBody = false;
+    }
 
     /// <summary>Works the world volume out again if the transform or the collider changed; true if it did.</summary>
     public bool Refresh()

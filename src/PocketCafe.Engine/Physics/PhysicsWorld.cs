@@ -45,6 +45,7 @@ public sealed class PhysicsWorld
     private ulong[] overlapping = new ulong[32];
     private long stepNumber;
     private int lastColliderId;
+    private int hierarchyVersion;
 
     internal PhysicsWorld(Platform platform) => this.platform = platform;
 
@@ -86,6 +87,12 @@ public sealed class PhysicsWorld
         colliders.Remove(collider);
         broadPhase.Remove(collider);
     }
+
+    /// <summary>
+    /// A body was added or taken away, or an object moved to another parent: the body that moves a
+    /// collider (<see cref="Collider.AttachedBody"/>) may have changed, so the step looks again.
+    /// </summary>
+    internal void HierarchyChanged() => hierarchyVersion++;
 
     internal void Register(RigidBody body) => bodies.Add(body);
 
@@ -153,8 +160,7 @@ public sealed class PhysicsWorld
         broadPhase.Refresh(colliders);
         for (int i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
-            collider.Proxy!.Body = collider.AttachedBody;
+            colliders[i].Proxy!.TakeBody(hierarchyVersion);
         }
     }
 

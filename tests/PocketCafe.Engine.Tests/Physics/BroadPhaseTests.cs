@@ -249,6 +249,54 @@ public sealed class BroadPhaseTests
         AssertSameHit(expected, physics, alongZ);
     }
 
+    [Theory]
+    [InlineData("a body added to the part", true)]
+    [InlineData("a body added to the part's parent", true)]
+    [InlineData("the part hung under a body", true)]
+    [InlineData("the part's body destroyed", false)]
+    [InlineData("the part taken off its body", false)]
+    [InlineData("a body switched off still moves the part", true)]
+    public void TheBodyThatMovesAColliderIsLookedForAgainWhenBodiesOrParentsChange(string change, bool reports)
+    {
+        using var scene = new HostScene();
+        scene.Record(scene.Box("station", Vector3.Zero, new Vector3(2f), trigger: true).SceneObject);
+        var holder = scene.Create("holder");
+        var carrier = scene.Create("carrier");
+        var carried = carrier.AddComponent<RigidBody>();
+        carried.IsKinematic = true;
+        var part = scene.Sphere("part", Vector3.Zero, 0.5f);
+        part.Transform.SetParent(change is "the part's body destroyed" or "the part taken off its body" or "a body switched off still moves the part" ? carrier.Transform : holder.Transform);
+        var before = scene.Frame();
+
+        switch (change)
+        {
+            case "a body added to the part":
+                part.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+                break;
+            case "a body added to the part's parent":
+                holder.AddComponent<RigidBody>().IsKinematic = true;
+                break;
+            case "the part hung under a body":
+                part.Transform.SetParent(carrier.Transform);
+                break;
+            case "the part's body destroyed":
+                scene.Platform.Destroy(carried);
+                scene.Frame();
+                break;
+            case "the part taken off its body":
+                part.Transform.SetParent(holder.Transform);
+                break;
+            case "a body switched off still moves the part":
+                carried.Enabled = false;
+                break;
+        }
+
+        var after = scene.Frame();
+        bool reportedBefore = before.Contains("station stay part");
+        Assert.True(reportedBefore != reports || change == "a body switched off still moves the part", $"{change}: before {string.Join(", ", before)}");
+        Assert.True(after.Contains("station stay part") == reports, $"{change}: {string.Join(", ", after)}");
+    }
+
     private static Vector3 RandomPoint(RandomSource random, float range) =>
         new(random.Range(-range, range), random.Range(-range * 0.1f, range * 0.1f), random.Range(-range, range));
 
