@@ -8,7 +8,8 @@ namespace PocketCafe.Engine.Physics;
 /// Bodies, trigger volumes, ray casts and the pointer on colliders, for the objects of the running scenes.
 /// <para>
 /// Each physics step, after the components' own physics-step updates, bodies move (pending moves,
-/// velocity, gravity), then every pair of registered colliders is tested. A pair reports when at least
+/// velocity, gravity), then the pairs of registered colliders that the broad phase finds close get the
+/// exact test (the same pairs, in the same order, as testing every pair). A pair reports when at least
 /// one side is a trigger, at least one side has a body (on its object or a parent) and the two sides do
 /// not share one body. The step's events go out in this order:
 /// </para>
