@@ -15,27 +15,7 @@ public abstract class Collider : Component
     public Bounds Bounds => WorldShape().Bounds;
 
     /// <summary>The body that moves this collider: one on its own object or on the nearest parent that has one.</summary>
-    public RigidBody? AttachedBody
-    {
-        get
-        {
-            // GetComponentInParent<RigidBody> by hand: asked of every collider in every step, and a
-            // test against the sealed type is far cheaper than the generic one.
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var components = t.SceneObject.ComponentList;
-                for (int i = 0; i < components.Count; i++)
-                {
-                    if (components[i] is RigidBody { IsDestroyed: false } body)
-                    {
-                        return body;
-                    }
-                }
-            }
-
-            return null;
-        }
-    }
+    public RigidBody? AttachedBody => SceneObject.GetComponentInParent<RigidBody>();
 
     /// <summary>Kept for the collider's whole life (a copy gets its own), so contacts are keyed by number.</summary>
     [field: NotCopied]
