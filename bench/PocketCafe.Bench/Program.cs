@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using PocketCafe.Bench;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Game;
 using PocketCafe.Game.Core;
@@ -6,6 +8,9 @@ using PocketCafe.Game.Level;
 
 // A plain timing harness: each figure is the median of several batches measured in this one process,
 // so a noisy shared machine moves all figures alike. Bytes are counted on this thread over whole batches.
+// Each measurement runs twice untimed first, with a pause after each (the just-in-time compiler counts
+// calls only after a quiet moment, then optimises in the background), so the figures are of the steady,
+// fully compiled code rather than of its first tiers.
 const int Batches = 15;
 
 // The window comparison (engine frame against a bare raylib loop of the same calls) needs a display:
@@ -15,10 +20,45 @@ if (args is ["--desktop"])
     return PocketCafe.Desktop.DrawBenchmark.Run("ArtDemo", Console.Out);
 }
 
-Report("one SaveCloud (menu scene)", MeasureSaveCloud());
-Report("one headless frame, empty scene", MeasureFrames(empty: true));
-Report("one headless frame, Level1 in play", MeasureLevelInPlay());
+// The fingerprint of a seeded bot run, to compare before and after a change made for speed:
+// dotnet run --project bench/PocketCafe.Bench -c Release -- --hash 3000 [--log]
+if (args is ["--hash", var frameCount, ..])
+{
+    return ReplayHash.Run(int.Parse(frameCount, CultureInfo.InvariantCulture), args is [_, _, "--log"], Console.Out);
+}
+
+// A word as the argument runs only the measurements whose names hold it ("walkers", "Level1").
+var only = args is [var word] && !word.StartsWith("--", StringComparison.Ordinal) ? word : null;
+Run("one SaveCloud (menu scene)", MeasureSaveCloud);
+Run("one headless frame, empty scene", () => MeasureFrames(empty: true));
+Run("one headless frame, Level1 in play", MeasureLevelInPlay);
+Run("one headless frame, 200 walkers, 40 triggers", MeasureStress);
 return 0;
+
+void Run(string what, Func<(double, double)> measure)
+{
+    if (only is null || what.Contains(only, StringComparison.OrdinalIgnoreCase))
+    {
+        for (int warm = 0; warm < 2; warm++)
+        {
+            measure();
+            Thread.Sleep(300);
+        }
+
+        Report(what, measure());
+    }
+}
+
+static (double MedianMicros, double BytesPerOp) MeasureStress()
+{
+    using var host = new HeadlessHost(new HeadlessHostOptions
+    {
+        Configure = p => p.Scenes.Register(0, StressScene.Name, _ => StressScene.Build(p, walkers: 200, triggers: 40)),
+    });
+    host.Platform.Scenes.Boot(StressScene.Name);
+    host.RunFrames(120);
+    return Median(batchSize: 60, host.RunFrame);
+}
 
 static (double MedianMicros, double BytesPerOp) MeasureLevelInPlay()
 {
@@ -96,4 +136,4 @@ static (double, double) Median(int batchSize, Action op)
 }
 
 static void Report(string what, (double MedianMicros, double BytesPerOp) r) =>
-    Console.WriteLine($"{what,-40} median {r.MedianMicros,10:F2} µs   {r.BytesPerOp,10:F1} bytes/op");
+    Console.WriteLine($"{what,-46} median {r.MedianMicros,10:F2} µs   {r.BytesPerOp,10:F1} bytes/op");

@@ -12,7 +12,7 @@ namespace PocketCafe.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private List<TimedSequence> sequences = new();
+    private List<TimedSequenceRun> sequences = new();
     private bool enabled = true;
 
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -75,16 +75,22 @@ public abstract class Component
     /// </summary>
     public TimedSequence StartSequence(IEnumerator routine)
     {
-        var sequence = new TimedSequence(this, routine, Platform.Clock.FrameCount);
+        var frames = Platform.Frames;
+        var run = frames.SequencePool.Take(this, routine, Platform.Clock.FrameCount);
+        var sequence = new TimedSequence(run);
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
             Platform.Log.Write(LogLevel.Warning, $"Timed sequence of {GetType().Name} on \"{Name}\" not started: the object is inactive.");
-            sequence.Stop();
+            frames.SequencePool.Return(run);
         }
-        else if (sequence.Advance())
+        else if (run.Advance())
         {
-            sequences.Add(sequence);
-            Platform.Frames.Sequences.Add(sequence);
+            sequences.Add(run);
+            frames.Sequences.Add(run);
+        }
+        else
+        {
+            frames.SequencePool.Return(run);
         }
 
         return sequence;
@@ -92,10 +98,10 @@ public abstract class Component
 
     public void StopSequence(TimedSequence? sequence)
     {
-        if (sequence is not null && sequence.Owner == this)
+        if (sequence?.Running is { } run && run.Owner == this)
         {
-            sequence.Stop();
-            sequences.Remove(sequence);
+            run.Stop();
+            sequences.Remove(run);
         }
     }
 
@@ -110,7 +116,7 @@ public abstract class Component
         sequences.Clear();
     }
 
-    internal void SequenceFinished(TimedSequence sequence) => sequences.Remove(sequence);
+    internal void SequenceFinished(TimedSequenceRun sequence) => sequences.Remove(sequence);
 
     /// <summary>Makes the uninitialised copy that the copier fills in.</summary>
     internal Component CloneForCopy()
@@ -129,7 +135,7 @@ public abstract class Component
         StartQueued = false;
         Registered = false;
         EnabledDelivered = false;
-        sequences = new List<TimedSequence>();
+        sequences = new List<TimedSequenceRun>();
     }
 
     protected internal virtual void OnCreate()

@@ -8,8 +8,6 @@ namespace PocketCafe.Engine.Core;
 /// </summary>
 internal sealed class FrameLoop
 {
-    private static readonly Predicate<TimedSequence> IsFinished = s => s.IsFinished;
-
     private readonly Platform platform;
     private readonly ObjectRegistry objects;
     private readonly ComponentSteps steps;
@@ -24,7 +22,10 @@ internal sealed class FrameLoop
     }
 
     /// <summary>Running timed sequences, in the order they were started.</summary>
-    public List<TimedSequence> Sequences { get; } = new();
+    public List<TimedSequenceRun> Sequences { get; } = new();
+
+    /// <summary>The states of sequences that are over, for the next starts.</summary>
+    public TimedSequencePool SequencePool { get; } = new();
 
     public long PhysicsSteps { get; private set; }
 
@@ -160,6 +161,21 @@ internal sealed class FrameLoop
             }
         }
 
-        Sequences.RemoveAll(IsFinished);
+        // Sequences that are over (here or stopped since) leave the list, in order, and go back to the pool.
+        int kept = 0;
+        for (int i = 0; i < Sequences.Count; i++)
+        {
+            var s = Sequences[i];
+            if (s.IsFinished)
+            {
+                SequencePool.Return(s);
+            }
+            else
+            {
+                Sequences[kept++] = s;
+            }
+        }
+
+        Sequences.RemoveRange(kept, Sequences.Count - kept);
     }
 }

@@ -1,3 +1,5 @@
+using PocketCafe.Engine.Physics;
+
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
@@ -53,6 +55,9 @@ public sealed class SceneObject
     internal Scene? OwnScene { get; set; }
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The same list for the engine's per-step loops, read without an interface call.</summary>
+    internal List<Component> ComponentList => components;
 
     public bool ActiveSelf => activeSelf;
 
@@ -130,10 +135,15 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         components.Add(component);
+        BodiesChanged(component);
         Platform.Objects.ComponentAdded(component);
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        components.Remove(component);
+        BodiesChanged(component);
+    }
 
     public T? GetComponent<T>()
         where T : class
@@ -226,4 +236,12 @@ public sealed class SceneObject
     }
 
     public override string ToString() => Name;
+
+    private void BodiesChanged(Component component)
+    {
+        if (component is RigidBody)
+        {
+            Platform.Physics.HierarchyChanged();
+        }
+    }
 }

@@ -4,14 +4,39 @@ namespace PocketCafe.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. +Y is up and +Z is forward.
-/// World values are computed through the parent chain on demand.
+/// World values are kept once worked out: a change of a local value or of the parent marks what it
+/// changes stale in the object and its whole subtree, and a read works a stale value out again from the
+/// parent's, by the same arithmetic every time, so a cached value is bit for bit the one a fresh walk
+/// up the chain would give.
 /// </summary>
 public sealed class Transform
 {
+    // The world values, each cached on its own: a move leaves the rotation and scale below it valid.
+    private const int StaleMatrix = 1;
+    private const int StalePosition = 2;
+    private const int StaleRotation = 4;
+    private const int StaleScale = 8;
+    private const int StaleAll = StaleMatrix | StalePosition | StaleRotation | StaleScale;
+
+    // The local matrix, stale only when a local value of this object changes.
+    private const int StaleLocal = 16;
+
+    // What a change of each local value makes stale below the object: every child's matrix and
+    // position hang on the parent's matrix; rotation and scale each only on their own kind.
+    private const int MovedBelow = StaleMatrix | StalePosition;
+    private const int TurnedBelow = MovedBelow | StaleRotation;
+    private const int ScaledBelow = MovedBelow | StaleScale;
+
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private int stale = StaleAll | StaleLocal;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -23,22 +48,40 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>
+    /// Counts the times a world value of this transform went stale, so a cache built on them (a
+    /// collider's world volume) knows when to work itself out again.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkStale(StaleLocal | StaleMatrix | StalePosition, MovedBelow);
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkStale(StaleLocal | StaleMatrix | StaleRotation, TurnedBelow);
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkStale(StaleLocal | StaleMatrix | StaleScale, ScaledBelow);
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
@@ -50,23 +93,43 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
+        get
+        {
+            if ((stale & StalePosition) != 0)
+            {
+                worldPosition = Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
+                stale &= ~StalePosition;
+            }
+
+            return worldPosition;
+        }
+
         set
         {
             if (Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
             Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+        get
+        {
+            if ((stale & StaleRotation) != 0)
+            {
+                worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+                stale &= ~StaleRotation;
+            }
+
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent is null
             ? value
             : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
@@ -79,7 +142,19 @@ public sealed class Transform
     }
 
     /// <summary>Scale of the whole chain, ignoring rotation skew.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((stale & StaleScale) != 0)
+            {
+                worldScale = Parent is null ? localScale : localScale * Parent.LossyScale;
+                stale &= ~StaleScale;
+            }
+
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -87,10 +162,33 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if ((stale & StaleLocal) != 0)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                stale &= ~StaleLocal;
+            }
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+            return localMatrix;
+        }
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if ((stale & StaleMatrix) != 0)
+            {
+                worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                stale &= ~StaleMatrix;
+            }
+
+            return worldMatrix;
+        }
+    }
 
     public static Quaternion FromEuler(Vector3 degrees)
     {
@@ -216,9 +314,9 @@ public sealed class Transform
             throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'.");
         }
 
-        var worldPos = Position;
-        var worldRot = Rotation;
-        var worldScale = LossyScale;
+        var keptPosition = Position;
+        var keptRotation = Rotation;
+        var keptScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
         var scene = SceneObject.Scene;
         if (Parent is null)
@@ -233,6 +331,8 @@ public sealed class Transform
         }
 
         Parent = parent;
+        MarkStale(StaleAll, StaleAll);
+        SceneObject.Platform.Physics.HierarchyChanged();
         if (parent is null)
         {
             // A child let go becomes a root of the scene it was in.
@@ -246,9 +346,9 @@ public sealed class Transform
 
         if (keepWorld)
         {
-            Position = worldPos;
-            Rotation = worldRot;
-            localScale = parent is null ? worldScale : worldScale / parent.LossyScale;
+            Position = keptPosition;
+            Rotation = keptRotation;
+            LocalScale = parent is null ? keptScale : keptScale / parent.LossyScale;
         }
 
         SceneObject.OnParentChanged(wasActive);
@@ -258,6 +358,31 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkStale(StaleAll, StaleAll);
+        SceneObject.Platform.Physics.HierarchyChanged();
+    }
+
+    /// <summary>
+    /// Marks <paramref name="own"/> stale here and <paramref name="below"/> in every descendant. A
+    /// value goes stale in a whole subtree at once and is worked out again only after its parent's, so
+    /// a stale matrix here means stale matrices and positions in the whole subtree, and a stale rotation
+    /// or scale the same of its own kind. Every change marks the matrix and its own kind, so where those
+    /// are stale already the subtree has what is asked and the walk stops: a run of moves of one object
+    /// costs one walk, not one per move.
+    /// </summary>
+    private void MarkStale(int own, int below)
+    {
+        if ((stale & own) == own)
+        {
+            return;
+        }
+
+        stale |= own;
+        WorldVersion++;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkStale(below, below);
+        }
     }
 
     private Transform? Counted(Transform? found, string name)

@@ -21,6 +21,13 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal int PhysicsId { get; set; }
 
+    /// <summary>The collider's place in the broad phase, made when it is first switched on (a copy makes its own).</summary>
+    [field: NotCopied]
+    internal BroadPhaseProxy? Proxy { get; set; }
+
+    /// <summary>Counts changes of the volume's own size and centre, so a cached world volume knows it is out of date.</summary>
+    internal int ShapeVersion { get; private protected set; }
+
     internal abstract ColliderShape WorldShape();
 
     protected internal sealed override void OnEnable() => Platform.Physics.Register(this);

@@ -8,7 +8,8 @@ namespace PocketCafe.Engine.Physics;
 /// Bodies, trigger volumes, ray casts and the pointer on colliders, for the objects of the running scenes.
 /// <para>
 /// Each physics step, after the components' own physics-step updates, bodies move (pending moves,
-/// velocity, gravity), then every pair of registered colliders is tested. A pair reports when at least
+/// velocity, gravity), then the pairs of registered colliders that the broad phase finds close get the
+/// exact test (the same pairs, in the same order, as testing every pair). A pair reports when at least
 /// one side is a trigger, at least one side has a body (on its object or a parent) and the two sides do
 /// not share one body. The step's events go out in this order:
 /// </para>
@@ -41,9 +42,11 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, VolumeContact> contacts = new();
     private readonly List<FoundPair> found = new();
     private readonly List<VolumeContact> leaving = new();
-    private ColliderEntry[] entries = new ColliderEntry[32];
+    private readonly BroadPhase broadPhase = new();
+    private ulong[] overlapping = new ulong[32];
     private long stepNumber;
     private int lastColliderId;
+    private int hierarchyVersion;
 
     internal PhysicsWorld(Platform platform) => this.platform = platform;
 
@@ -63,22 +66,10 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool RayCast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity)
     {
-        hit = default;
-        bool any = false;
-        float best = maxDistance;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            var shape = collider.WorldShape();
-            if (Intersections.RayCast(shape, ray, out float distance, out var normal) && (distance < best || (!any && distance <= best)))
-            {
-                any = true;
-                best = distance;
-                hit = new RayHit(collider, ray.GetPoint(distance), normal, distance);
-            }
-        }
-
-        return any;
+        broadPhase.Refresh(colliders);
+        var proxy = broadPhase.RayCast(ray, maxDistance, colliders, out float distance, out var normal);
+        hit = proxy is null ? default : new RayHit(proxy.Collider, ray.GetPoint(distance), normal, distance);
+        return proxy is not null;
     }
 
     internal void Register(Collider collider)
@@ -88,10 +79,21 @@ public sealed class PhysicsWorld
             collider.PhysicsId = ++lastColliderId;
         }
 
+        BroadPhase.Add(collider);
         colliders.Add(collider);
     }
 
-    internal void Unregister(Collider collider) => colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        colliders.Remove(collider);
+        broadPhase.Remove(collider);
+    }
+
+    /// <summary>
+    /// A body was added or taken away, or an object moved to another parent: the body that moves a
+    /// collider (<see cref="Collider.AttachedBody"/>) may have changed, so the step looks again.
+    /// </summary>
+    internal void HierarchyChanged() => hierarchyVersion++;
 
     internal void Register(RigidBody body) => bodies.Add(body);
 
@@ -106,9 +108,8 @@ public sealed class PhysicsWorld
             bodies[i].Integrate(fixedStep, Gravity);
         }
 
-        int count = TakeShapes();
-        FindPairs(count);
-        Array.Clear(entries, 0, count);
+        TakeShapes();
+        FindPairs();
         DeliverLeaves();
         DeliverEntersAndStays();
     }
@@ -154,52 +155,58 @@ public sealed class PhysicsWorld
         return camera is not null && RayCast(camera.ScreenPointToRay(pointer), out var hit) ? hit.Collider : null;
     }
 
-    private int TakeShapes()
+    /// <summary>Brings every collider's world volume up to now and takes the body that moves it.</summary>
+    private void TakeShapes()
     {
-        int count = colliders.Count;
-        if (entries.Length < count)
+        broadPhase.Refresh(colliders);
+        for (int i = 0; i < colliders.Count; i++)
         {
-            entries = new ColliderEntry[Math.Max(count, entries.Length * 2)];
+            colliders[i].Proxy!.TakeBody(hierarchyVersion);
         }
-
-        for (int i = 0; i < count; i++)
-        {
-            var collider = colliders[i];
-            var shape = collider.WorldShape();
-            entries[i] = new ColliderEntry(collider, shape, shape.Bounds, collider.AttachedBody);
-        }
-
-        return count;
     }
 
-    private void FindPairs(int count)
+    /// <summary>
+    /// The overlapping pairs of this step in the order of a loop over every pair by registration
+    /// number: the earlier collider first, then its partners in order.
+    /// </summary>
+    private void FindPairs()
     {
         found.Clear();
+        int count = 0;
+        // The broad phase gives each pair whose boxes meet, with a trigger on one side.
+        foreach (ulong candidate in broadPhase.CandidatePairs(colliders))
+        {
+            var a = colliders[(int)(candidate >> 32)].Proxy!;
+            var b = colliders[(int)(uint)candidate].Proxy!;
+            if ((a.Body is null && b.Body is null)
+                || ReferenceEquals(a.Body, b.Body)
+                || !Intersections.Overlap(a.Shape, b.Shape))
+            {
+                continue;
+            }
+
+            if (count == overlapping.Length)
+            {
+                Array.Resize(ref overlapping, count * 2);
+            }
+
+            overlapping[count++] = candidate;
+        }
+
+        Array.Sort(overlapping, 0, count);
         for (int i = 0; i < count; i++)
         {
-            ref readonly var a = ref entries[i];
-            for (int j = i + 1; j < count; j++)
+            var a = colliders[(int)(overlapping[i] >> 32)];
+            var b = colliders[(int)(uint)overlapping[i]];
+            var (first, second) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
+            ulong key = ((ulong)(uint)first.PhysicsId << 32) | (uint)second.PhysicsId;
+            bool isNew = !contacts.ContainsKey(key);
+            if (!isNew)
             {
-                ref readonly var b = ref entries[j];
-                if ((!a.Collider.IsTrigger && !b.Collider.IsTrigger)
-                    || (a.Body is null && b.Body is null)
-                    || ReferenceEquals(a.Body, b.Body)
-                    || !a.Bounds.Intersects(b.Bounds)
-                    || !Intersections.Overlap(a.Shape, b.Shape))
-                {
-                    continue;
-                }
-
-                var (first, second) = a.Collider.PhysicsId < b.Collider.PhysicsId ? (a.Collider, b.Collider) : (b.Collider, a.Collider);
-                ulong key = ((ulong)(uint)first.PhysicsId << 32) | (uint)second.PhysicsId;
-                bool isNew = !contacts.ContainsKey(key);
-                if (!isNew)
-                {
-                    contacts[key] = new VolumeContact(first, second, stepNumber);
-                }
-
-                found.Add(new FoundPair(first, second, key, isNew));
+                contacts[key] = new VolumeContact(first, second, stepNumber);
             }
+
+            found.Add(new FoundPair(first, second, key, isNew));
         }
     }
 
@@ -265,7 +272,7 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var components = obj.Components;
+        var components = obj.ComponentList;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {

@@ -8,9 +8,28 @@ namespace PocketCafe.Engine.Physics;
 /// </summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeVersion++;
+        }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeVersion++;
+        }
+    }
 
     internal override ColliderShape WorldShape()
     {

@@ -1,98 +1,45 @@
-using System.Collections;
 using PocketCafe.Engine.Core;
 
 namespace PocketCafe.Engine.Time;
 
 /// <summary>
-/// A routine written as a C# iterator that yields <see cref="Wait"/>s (or null for one frame). It belongs
-/// to the component that started it and is resumed by the platform once a frame, after the updates.
+/// A routine written as a C# iterator that yields <see cref="Wait"/>s (or null for one frame), as
+/// started by <see cref="Component.StartSequence"/>. It belongs to the component that started it and is
+/// resumed by the platform once a frame, after the updates.
+/// <para>
+/// This is a handle, free to copy and keep: the platform keeps the running state in a pool, so starting
+/// a sequence allocates nothing of the platform's own (the routine's iterator is the caller's). Once a
+/// run is over its state may serve a later start, and every handle to the old run reads finished for good.
+/// </para>
 /// </summary>
-public sealed class TimedSequence
+public readonly struct TimedSequence : IEquatable<TimedSequence>
 {
-    private const double Epsilon = 1e-6;
-    private readonly IEnumerator routine;
-    private double remaining;
-    private readonly long startFrame;
-    private Wait? waiting;
+    private readonly TimedSequenceRun? run;
+    private readonly int generation;
 
-    internal TimedSequence(Component owner, IEnumerator routine, long startFrame)
+    internal TimedSequence(TimedSequenceRun run)
     {
-        Owner = owner;
-        this.routine = routine;
-        this.startFrame = startFrame;
+        this.run = run;
+        generation = run.Generation;
+        Owner = run.Owner;
     }
 
-    public Component Owner { get; }
+    /// <summary>The component that started it; null for the default value, which stands for no sequence.</summary>
+    public Component? Owner { get; }
 
-    /// <summary>True once the routine has run to its end or was stopped.</summary>
-    public bool IsFinished { get; private set; }
+    /// <summary>True once the routine has run to its end or was stopped (and for the default value).</summary>
+    public bool IsFinished => Running is null;
 
-    internal void Stop() => IsFinished = true;
+    /// <summary>The run this handle stands for while it goes on; null once it is over.</summary>
+    internal TimedSequenceRun? Running => run is not null && run.Generation == generation && !run.IsFinished ? run : null;
 
-    /// <summary>Runs the routine up to its next wait. Returns false once finished.</summary>
-    internal bool Advance()
-    {
-        if (IsFinished)
-        {
-            return false;
-        }
+    public static bool operator ==(TimedSequence left, TimedSequence right) => left.Equals(right);
 
-        if (!routine.MoveNext())
-        {
-            IsFinished = true;
-            Owner.SequenceFinished(this);
-            return false;
-        }
+    public static bool operator !=(TimedSequence left, TimedSequence right) => !left.Equals(right);
 
-        waiting = routine.Current switch
-        {
-            null => Wait.Frame,
-            Wait w => w,
-            TimedSequence s => Wait.For(s),
-            _ => throw new InvalidOperationException(
-                $"A timed sequence of {Owner.GetType().Name} yielded {routine.Current.GetType().Name}; yield a Wait or null."),
-        };
-        remaining = waiting.Seconds;
-        return true;
-    }
+    public bool Equals(TimedSequence other) => run == other.run && generation == other.generation;
 
-    /// <summary>Called once a frame; resumes the routine when its wait is over.</summary>
-    internal void Tick(Clock clock)
-    {
-        // A sequence started during this frame waits from the next one on, as a person reading
-        // "wait one second" expects.
-        if (IsFinished || waiting is null || clock.FrameCount == startFrame)
-        {
-            return;
-        }
+    public override bool Equals(object? obj) => obj is TimedSequence other && Equals(other);
 
-        switch (waiting.Kind)
-        {
-            case WaitKind.GameSeconds:
-                remaining -= clock.FrameDeltaTime;
-                if (remaining > Epsilon)
-                {
-                    return;
-                }
-
-                break;
-            case WaitKind.RealSeconds:
-                remaining -= clock.RealDeltaTime;
-                if (remaining > Epsilon)
-                {
-                    return;
-                }
-
-                break;
-            case WaitKind.Sequence:
-                if (!waiting.Sequence!.IsFinished)
-                {
-                    return;
-                }
-
-                break;
-        }
-
-        Advance();
-    }
+    public override int GetHashCode() => HashCode.Combine(run, generation);
 }

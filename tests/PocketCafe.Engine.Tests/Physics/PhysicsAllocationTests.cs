@@ -34,10 +34,11 @@ public sealed class PhysicsAllocationTests
         {
             for (int step = 0; step < count; step++)
             {
-                // Walkers wander in and out of their stations, so contacts begin and end all the time.
+                // Walkers wander in and out of their stations and from floor cell to floor cell, so
+                // contacts begin and end and the broad phase refiles them all the time.
                 for (int i = 0; i < walkers.Count; i++)
                 {
-                    walkers[i].Position = new Vector3(i * 2f, ((step + i) % 4) * 0.6f, 0f);
+                    walkers[i].Position = new Vector3((i * 2f) + (((step + i) % 7) * 0.7f) - 2f, ((step + i) % 4) * 0.6f, ((step + i) % 5) * 0.9f);
                 }
 
                 physics.Step(HostScene.Step);

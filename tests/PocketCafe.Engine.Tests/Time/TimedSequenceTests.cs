@@ -224,6 +224,96 @@ public sealed class TimedSequenceTests
         }
     }
 
+    [Theory]
+    [InlineData("ends at once")]
+    [InlineData("runs some frames")]
+    [InlineData("is stopped")]
+    [InlineData("starts on an inactive object")]
+    public void StartingSequencesAllocatesNothingOfThePlatformsOnceWarm(string how)
+    {
+        Marker? owner = null;
+        SceneObject? hidden = null;
+        Marker? hiddenOwner = null;
+        using var host = TestHosts.Boot(p =>
+        {
+            owner = p.Create("A").AddComponent<Marker>();
+            hidden = p.Create("Hidden");
+            hiddenOwner = hidden.AddComponent<Marker>();
+        });
+        hidden!.SetActive(false);
+
+        // The routines are the caller's and made once here, so what is counted is the platform's alone.
+        var routines = Enumerable.Range(0, 8).Select(_ => new FrameCountdown()).ToArray();
+        void Round()
+        {
+            for (int i = 0; i < routines.Length; i++)
+            {
+                var routine = routines[i];
+                routine.Rewind(how == "ends at once" ? 0 : 1 + (i % 4));
+                if (how == "starts on an inactive object")
+                {
+                    hiddenOwner!.StartSequence(routine);
+                    continue;
+                }
+
+                var sequence = owner!.StartSequence(routine);
+                if (how == "is stopped")
+                {
+                    owner.StopSequence(sequence);
+                }
+            }
+
+            host.RunFrames(6);
+        }
+
+        Round();
+        host.LogLines.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The warning about the inactive object is a log line (a string in the test's memory sink).
+        Assert.True(how == "starts on an inactive object" || allocated == 0, $"{allocated} bytes");
+        Assert.True(host.LogLines.Lines.Count == (how == "starts on an inactive object" ? 160 : 0));
+        Assert.All(routines, r => Assert.Equal(how is "ends at once" or "runs some frames", r.Finished));
+    }
+
+    [Fact]
+    public void AHandleOfASequenceThatIsOverStaysFinishedWhenItsStateServesTheNextStart()
+    {
+        Marker? owner = null;
+        using var host = TestHosts.Boot(p => owner = p.Create("A").AddComponent<Marker>());
+        var old = owner!.StartSequence(Frames(owner, 1, "old"));
+        host.RunFrames(2);
+        Assert.True(old.IsFinished);
+
+        // The next starts take the old one's state from the pool: the old handle neither sees them
+        // running nor stops them, and a wait on it is over at once.
+        var next = owner.StartSequence(Frames(owner, 3, "next"));
+        var waiter = owner.StartSequence(WaitFor(owner, old));
+        owner.StopSequence(old);
+        Assert.True(old.IsFinished);
+        Assert.False(next.IsFinished);
+        Assert.NotEqual(old, next);
+        Assert.Equal(next, next);
+        host.RunFrames(4);
+
+        Assert.True(next.IsFinished);
+        Assert.True(waiter.IsFinished);
+        Assert.True(default(TimedSequence).IsFinished);
+        Assert.Equal(["old 1", "waited until 3", "next 5"], host.TakeLines());
+
+        static IEnumerator WaitFor(Component owner, TimedSequence other)
+        {
+            yield return other;
+            owner.Platform.Log.Write($"waited until {owner.Platform.Clock.FrameCount}");
+        }
+    }
+
     private static HeadlessHost BootStarter(Func<Component, IEnumerator> routine) => TestHosts.Boot(p =>
     {
         var starter = p.Create("Starter").AddComponent<StartsInUpdate>();
@@ -267,6 +357,35 @@ public sealed class TimedSequenceTests
                 StartSequence(Routine!(this));
             }
         }
+    }
+
+    /// <summary>A routine that can be run again: waits its frames, then ends.</summary>
+    private sealed class FrameCountdown : IEnumerator
+    {
+        private int left;
+
+        public bool Finished { get; private set; }
+
+        public object? Current => null;
+
+        public void Rewind(int frames)
+        {
+            left = frames;
+            Finished = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (left-- > 0)
+            {
+                return true;
+            }
+
+            Finished = true;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private sealed class StartsOnCreate : Component

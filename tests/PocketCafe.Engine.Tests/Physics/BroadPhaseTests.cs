@@ -1,0 +1,369 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Randomness;
+
+namespace PocketCafe.Engine.Tests.Physics;
+
+/// <summary>
+/// The broad phase files colliders in floor cells of <see cref="CellGrid.CellSize"/> metres (borders at
+/// every multiple of it) and may only ever leave out what cannot touch: these cases sit on cell borders,
+/// span many cells, move from cell to cell, and are checked against an exhaustive search.
+/// </summary>
+public sealed class BroadPhaseTests
+{
+    private const float Cell = CellGrid.CellSize;
+
+    public static TheoryData<string, Vector3, Vector3, Vector3, float, bool> Placements => new()
+    {
+        // name, trigger box centre and size, body sphere centre and radius, overlap?
+        { "touching on a cell border", new Vector3(Cell - 0.5f, 0f, 0f), Vector3.One, new Vector3(Cell + 0.5f, 0f, 0f), 0.5f, true },
+        { "a hair apart across a cell border", new Vector3(Cell - 0.5f, 0f, 0f), Vector3.One, new Vector3(Cell + 0.51f, 0f, 0f), 0.5f, false },
+        { "the sphere on a cell corner, the box in the cell beyond it", new Vector3(Cell + 0.6f, 0f, Cell + 0.6f), Vector3.One, new Vector3(Cell, 0f, Cell), 0.5f, true },
+        { "both straddling four cells", new Vector3(Cell, 0f, Cell), new Vector3(1.5f), new Vector3(Cell + 0.9f, 0f, Cell - 0.9f), 0.5f, true },
+        { "negative cells", new Vector3(-Cell - 0.3f, 0f, -3f * Cell), Vector3.One, new Vector3(-Cell + 0.3f, 0f, -3f * Cell), 0.5f, true },
+        { "far from the origin", new Vector3(1000f * Cell, 0f, -700f * Cell), Vector3.One, new Vector3((1000f * Cell) + 0.9f, 0f, -700f * Cell), 0.5f, true },
+        { "the same cells, apart in height", new Vector3(Cell * 0.5f, 0f, 0f), Vector3.One, new Vector3(Cell * 0.5f, 3f, 0f), 0.5f, false },
+        { "a trigger over the whole floor", new Vector3(0f, 0f, 0f), new Vector3(60f, 1f, 60f), new Vector3(-27f, 0f, 29f), 0.5f, true },
+        { "a body larger than the floor", new Vector3(7f, 0f, -3f), Vector3.One, new Vector3(0f, -40f, 0f), 40.4f, true },
+        { "a large trigger just missing a body", new Vector3(0f, 0f, 0f), new Vector3(60f, 1f, 60f), new Vector3(-30.51f, 0f, 0f), 0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void APairIsFoundOnceWhereverItLiesAmongTheCells(string placement, Vector3 boxCentre, Vector3 boxSize, Vector3 sphereCentre, float radius, bool overlaps)
+    {
+        using var scene = new HostScene();
+        var station = scene.Box("station", boxCentre, boxSize, trigger: true);
+        scene.Record(station.SceneObject);
+        var player = scene.Sphere("player", sphereCentre, radius);
+        player.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        scene.Record(player.SceneObject);
+
+        var events = scene.Frame();
+
+        Assert.True(
+            overlaps ? events.SequenceEqual(["station enter player", "player enter station", "station stay player", "player stay station"]) : events.Count == 0,
+            $"{placement}: {string.Join(", ", events)}");
+    }
+
+    [Fact]
+    public void ABodyWalkingFromCellToCellEntersAndLeavesEachVolumeOnItsWay()
+    {
+        using var scene = new HostScene();
+        var player = scene.Sphere("player", new Vector3(-10f, 0f, Cell), 0.25f);
+        player.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        for (int i = 0; i < 4; i++)
+        {
+            // Each station lies across a cell border in z and touches one in x.
+            scene.Record(scene.Box("station" + i, new Vector3((i - 1.5f) * 2.5f * Cell, 0f, Cell), new Vector3(Cell * 0.5f), trigger: true).SceneObject);
+        }
+
+        var entered = new List<string>();
+        var left = new List<string>();
+        for (float x = -10f; x <= 10f; x += 0.25f)
+        {
+            player.Transform.Position = new Vector3(x, 0f, Cell);
+            foreach (var e in scene.Frame())
+            {
+                (e.Contains("enter", StringComparison.Ordinal) ? entered : e.Contains("leave", StringComparison.Ordinal) ? left : null)?.Add(e);
+            }
+        }
+
+        string[] stations = ["station0", "station1", "station2", "station3"];
+        Assert.Equal(stations.Select(s => $"{s} enter player"), entered);
+        Assert.Equal(stations.Select(s => $"{s} leave player"), left);
+    }
+
+    /// <summary>
+    /// A crowd of boxes and spheres (turned, scaled, large and small, triggers and solids, with bodies on
+    /// themselves or a parent) moves, jumps and is switched off and on for many steps; every step's
+    /// enters and stays match an exhaustive search over every pair in registration order, its leaves
+    /// match the pairs that ended, and rays cast at random hit what an exhaustive search hits.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EventsAndHitsMatchAnExhaustiveSearch(int seed)
+    {
+        using var scene = new HostScene(seed);
+        var random = new RandomSource(seed);
+        var movers = new List<Transform>();
+        var all = new List<Collider>();
+        for (int i = 0; i < 40; i++)
+        {
+            bool large = i % 13 == 0;
+            var position = RandomPoint(random, 12f);
+            Collider collider = random.Value < 0.5f
+                ? scene.Box("box" + i, position, large ? new Vector3(30f, 1f, 4f) : new Vector3(random.Range(0.2f, 3f), random.Range(0.2f, 3f), random.Range(0.2f, 3f)))
+                : scene.Sphere("sphere" + i, position, large ? 16f : random.Range(0.1f, 1.5f));
+            collider.IsTrigger = random.Value < 0.4f;
+            collider.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), random.Value < 0.2f ? 30f : 0f);
+            scene.Record(collider.SceneObject);
+            all.Add(collider);
+            float kind = random.Value;
+            if (kind < 0.4f)
+            {
+                collider.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+                movers.Add(collider.Transform);
+            }
+            else if (kind < 0.55f)
+            {
+                // A collider on a child of a moving, scaled body, as a customer's parts are.
+                var body = scene.Create("carrier" + i, position);
+                body.AddComponent<RigidBody>().IsKinematic = true;
+                body.Transform.LocalScale = new Vector3(random.Range(0.5f, 1.5f));
+                collider.Transform.SetParent(body.Transform, keepWorld: false);
+                collider.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+                movers.Add(body.Transform);
+            }
+        }
+
+        var previous = new HashSet<string>();
+        for (int step = 0; step < 120; step++)
+        {
+            foreach (var mover in movers)
+            {
+                mover.Position = random.Value < 0.05f ? RandomPoint(random, 14f) : mover.Position + (RandomPoint(random, 1f) * 0.6f);
+            }
+
+            if (random.Value < 0.3f)
+            {
+                // Switching off and on again puts a collider last in the registration order.
+                var toggled = all[random.Range(0, all.Count)];
+                toggled.Enabled = !toggled.Enabled;
+            }
+
+            var (expected, now) = ExhaustiveEntersAndStays(scene.Platform.Physics, previous);
+            var events = scene.Frame();
+            var leaves = events.Where(e => e.Contains(" leave ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(expected, events.Where(e => !e.Contains(" leave ", StringComparison.Ordinal)));
+            previous.ExceptWith(now);
+            Assert.Equal(previous.SelectMany(p => LeavesOf(p)).Order(), leaves.Order());
+            previous = now;
+
+            for (int r = 0; r < 5; r++)
+            {
+                var origin = RandomPoint(random, 20f) + new Vector3(0f, 6f, 0f);
+                var ray = new Ray(origin, RandomPoint(random, 1f) + new Vector3(0f, r == 0 ? -2f : 0f, 0f) + new Vector3(1e-3f));
+                AssertSameHit(ExhaustiveRayCast(scene.Platform.Physics, ray), scene.Platform.Physics, ray);
+            }
+        }
+    }
+
+    public static TheoryData<string, Vector3, Vector3, string> Rays => new()
+    {
+        // name, origin, direction, what it hits first
+        { "along a row of cells to the far end", new Vector3(-30f, 0f, 0.3f), Vector3.UnitX, "far" },
+        { "along a cell border", new Vector3(-30f, 0f, Cell), Vector3.UnitX, "border" },
+        { "through cell corners", new Vector3(-Cell * 4f, 0f, -Cell * 4f), new Vector3(1f, 0f, 1f), "corner" },
+        { "straight down", new Vector3(3f * Cell + 0.5f, 10f, -0.5f), -Vector3.UnitY, "below" },
+        { "from far outside every cell", new Vector3(-1000f, 0f, 0.3f), Vector3.UnitX, "far" },
+        { "back along the row", new Vector3(100f, 0f, 0.3f), -Vector3.UnitX, "far" },
+        { "away from everything", new Vector3(-30f, 0f, 0.3f), -Vector3.UnitX, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void ARayFindsItsNearestHitAcrossTheCells(string name, Vector3 origin, Vector3 direction, string first)
+    {
+        using var scene = new HostScene();
+        scene.Box("far", new Vector3(25f, 0f, 0f), Vector3.One);
+        scene.Sphere("border", new Vector3(12f, 0f, Cell + 0.6f), 0.6f);
+        scene.Sphere("corner", new Vector3(3f * Cell, 0f, 3f * Cell), 0.1f);
+        scene.Box("below", new Vector3(3f * Cell + 0.5f, 0f, -0.5f), Vector3.One, trigger: true);
+
+        bool any = scene.Platform.Physics.RayCast(new Ray(origin, direction), out var hit);
+
+        Assert.True(first == (any ? hit.SceneObject.Name : ""), $"{name}: hit {hit}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OfTwoHitsAtOneDistanceInNeighbouringCellsTheEarlierRegisteredWins(bool leftFirst)
+    {
+        using var scene = new HostScene();
+        // Two boxes meet on the cell border x = Cell; a ray straight down that border touches both tops.
+        var left = new Vector3(Cell - 0.5f, 0f, 0.5f);
+        var right = new Vector3(Cell + 0.5f, 0f, 0.5f);
+        scene.Box(leftFirst ? "left" : "right", leftFirst ? left : right, Vector3.One);
+        scene.Box(leftFirst ? "right" : "left", leftFirst ? right : left, Vector3.One);
+
+        Assert.True(scene.Platform.Physics.RayCast(new Ray(new Vector3(Cell, 5f, 0.5f), -Vector3.UnitY), out var hit));
+
+        Assert.Equal(leftFirst ? "left" : "right", hit.SceneObject.Name);
+        Assert.Equal(4.5f, hit.Distance);
+    }
+
+    [Theory]
+    [InlineData("moving the parent off the ray")]
+    [InlineData("turning the parent")]
+    [InlineData("scaling the parent")]
+    [InlineData("growing the box")]
+    [InlineData("moving the box's centre")]
+    [InlineData("growing the sphere over the ray")]
+    [InlineData("switching the box off and on elsewhere")]
+    public void ARayBetweenStepsSeesAVolumeWhereItIsNow(string change)
+    {
+        using var scene = new HostScene();
+        var parent = scene.Create("parent", new Vector3(0f, 0f, 10f));
+        var box = parent.AddComponent<BoxCollider>();
+        var sphere = scene.Sphere("sphere", new Vector3(30f, 0f, 30f), 0.5f);
+        var physics = scene.Platform.Physics;
+        var alongZ = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.True(physics.RayCast(alongZ, out var before));
+        Assert.Equal(9.5f, before.Distance);
+
+        switch (change)
+        {
+            case "moving the parent off the ray":
+                parent.Transform.Position = new Vector3(3f * Cell, 0f, 10f);
+                break;
+            case "turning the parent":
+                parent.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+                break;
+            case "scaling the parent":
+                parent.Transform.LocalScale = new Vector3(1f, 1f, 3f);
+                break;
+            case "growing the box":
+                box.Size = new Vector3(1f, 1f, 12f);
+                break;
+            case "moving the box's centre":
+                box.Center = new Vector3(0f, 0f, -5f);
+                break;
+            case "growing the sphere over the ray":
+                sphere.Radius = 40f;
+                break;
+            case "switching the box off and on elsewhere":
+                box.Enabled = false;
+                parent.Transform.Position = new Vector3(0f, 0f, 40f);
+                box.Enabled = true;
+                break;
+        }
+
+        var expected = ExhaustiveRayCast(physics, alongZ);
+        Assert.True(expected?.Collider != before.Collider || expected?.Distance != before.Distance, $"{change} changes nothing the ray sees");
+        AssertSameHit(expected, physics, alongZ);
+    }
+
+    [Theory]
+    [InlineData("a body added to the part", true)]
+    [InlineData("a body added to the part's parent", true)]
+    [InlineData("the part hung under a body", true)]
+    [InlineData("the part's body destroyed", false)]
+    [InlineData("the part taken off its body", false)]
+    [InlineData("a body switched off still moves the part", true)]
+    public void TheBodyThatMovesAColliderIsLookedForAgainWhenBodiesOrParentsChange(string change, bool reports)
+    {
+        using var scene = new HostScene();
+        scene.Record(scene.Box("station", Vector3.Zero, new Vector3(2f), trigger: true).SceneObject);
+        var holder = scene.Create("holder");
+        var carrier = scene.Create("carrier");
+        var carried = carrier.AddComponent<RigidBody>();
+        carried.IsKinematic = true;
+        var part = scene.Sphere("part", Vector3.Zero, 0.5f);
+        part.Transform.SetParent(change is "the part's body destroyed" or "the part taken off its body" or "a body switched off still moves the part" ? carrier.Transform : holder.Transform);
+        var before = scene.Frame();
+
+        switch (change)
+        {
+            case "a body added to the part":
+                part.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+                break;
+            case "a body added to the part's parent":
+                holder.AddComponent<RigidBody>().IsKinematic = true;
+                break;
+            case "the part hung under a body":
+                part.Transform.SetParent(carrier.Transform);
+                break;
+            case "the part's body destroyed":
+                scene.Platform.Destroy(carried);
+                scene.Frame();
+                break;
+            case "the part taken off its body":
+                part.Transform.SetParent(holder.Transform);
+                break;
+            case "a body switched off still moves the part":
+                carried.Enabled = false;
+                break;
+        }
+
+        var after = scene.Frame();
+        bool reportedBefore = before.Contains("station stay part");
+        Assert.True(reportedBefore != reports || change == "a body switched off still moves the part", $"{change}: before {string.Join(", ", before)}");
+        Assert.True(after.Contains("station stay part") == reports, $"{change}: {string.Join(", ", after)}");
+    }
+
+    private static Vector3 RandomPoint(RandomSource random, float range) =>
+        new(random.Range(-range, range), random.Range(-range * 0.1f, range * 0.1f), random.Range(-range, range));
+
+    private static string[] LeavesOf(string pair)
+    {
+        var names = pair.Split('|');
+        return [$"{names[0]} leave {names[1]}", $"{names[1]} leave {names[0]}"];
+    }
+
+    /// <summary>What every pair in registration order should report this step, and the pairs overlapping.</summary>
+    private static (List<string> Events, HashSet<string> Overlapping) ExhaustiveEntersAndStays(PhysicsWorld physics, HashSet<string> before)
+    {
+        var colliders = physics.Colliders;
+        var events = new List<string>();
+        var now = new HashSet<string>();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            for (int j = i + 1; j < colliders.Count; j++)
+            {
+                var (a, b) = colliders[i].PhysicsId < colliders[j].PhysicsId ? (colliders[i], colliders[j]) : (colliders[j], colliders[i]);
+                if ((!a.IsTrigger && !b.IsTrigger) || (a.AttachedBody is null && b.AttachedBody is null) || a.AttachedBody == b.AttachedBody
+                    || !Intersections.Overlap(a.WorldShape(), b.WorldShape()))
+                {
+                    continue;
+                }
+
+                string pair = $"{a.Name}|{b.Name}";
+                now.Add(pair);
+                if (!before.Contains(pair))
+                {
+                    events.Add($"{a.Name} enter {b.Name}");
+                    events.Add($"{b.Name} enter {a.Name}");
+                }
+
+                events.Add($"{a.Name} stay {b.Name}");
+                events.Add($"{b.Name} stay {a.Name}");
+            }
+        }
+
+        return (events, now);
+    }
+
+    /// <summary>Every registered collider tested in order: the nearest wins, the earlier on a tie.</summary>
+    private static (Collider Collider, float Distance, Vector3 Normal)? ExhaustiveRayCast(PhysicsWorld physics, Ray ray)
+    {
+        (Collider, float, Vector3)? best = null;
+        foreach (var collider in physics.Colliders)
+        {
+            if (Intersections.RayCast(collider.WorldShape(), ray, out float distance, out var normal)
+                && (best is null ? distance <= float.PositiveInfinity : distance < best.Value.Item2))
+            {
+                best = (collider, distance, normal);
+            }
+        }
+
+        return best;
+    }
+
+    private static void AssertSameHit((Collider Collider, float Distance, Vector3 Normal)? expected, PhysicsWorld physics, Ray ray)
+    {
+        bool any = physics.RayCast(ray, out var hit);
+        Assert.True(expected.HasValue == any, $"ray {ray}: expected {expected?.Collider.Name ?? "nothing"}, hit {hit}");
+        if (expected is { } e)
+        {
+            Assert.Same(e.Collider, hit.Collider);
+            Assert.Equal(e.Distance, hit.Distance);
+            Assert.Equal(e.Normal, hit.Normal);
+        }
+    }
+}
