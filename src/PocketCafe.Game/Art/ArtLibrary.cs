@@ -48,6 +48,7 @@ public static class ArtLibrary
         StationModels.Register(kit, resources);
         FurnitureModels.Register(kit, resources);
         SceneryModels.Register(kit, resources);
+        PowerUpRings.Register(kit, resources);
     }
 
     private static void RegisterSprites(Platform platform, SpriteCatalogue sprites)
