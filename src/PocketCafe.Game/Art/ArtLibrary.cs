@@ -50,6 +50,7 @@ public static class ArtLibrary
         SceneryModels.Register(kit, resources);
         MovingWallModels.Register(kit, resources);
         DecorationModels.Register(kit, resources);
+        PowerUpRings.Register(kit, resources);
     }
 
     private static void RegisterSprites(Platform platform, SpriteCatalogue sprites)

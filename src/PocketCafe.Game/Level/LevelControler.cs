@@ -210,6 +210,7 @@ public sealed partial class LevelControler : Component
         GetComponent<TipsGenerator>()?.FindPanels();
         HideAtStart();
         FindTables();
+        RingStationsHalfCookingReaches();
 
         for (int i = 0; i < tableServices.Length; i++)
         {
@@ -247,6 +248,7 @@ public sealed partial class LevelControler : Component
         }
 
         UpdateLabels();
+        ShowPowerUpsAvailable();
         UpdateProgressBar();
 
         if (timerLevel is > 9f and < 10f && !alertTimer)
@@ -370,7 +372,7 @@ public sealed partial class LevelControler : Component
             character.Transform.Position = Vector3.Zero;
         }
 
-        Platform.Clock.TimeScale = 1f;
+        StopPowerUpAtOnce();
         animator?.SetBool(RigPose.FinishGood, false);
         Platform.Scenes.Load(Platform.Scenes.ActiveScene?.BuildIndex ?? sceneIndex);
     }
@@ -385,7 +387,7 @@ public sealed partial class LevelControler : Component
         levelEarnedMoney = 0;
         Music?.StopPlaying();
         StopAllSequences();
-        Platform.Clock.TimeScale = 1f;
+        StopPowerUpAtOnce();
         if (Record is { } record)
         {
             record.lastPlayedLevel = sceneIndex;
@@ -450,9 +452,17 @@ public sealed partial class LevelControler : Component
     /// <summary>Starts a random track as play begins.</summary>
     public void RandomSongPlay() => Music?.RandomSong();
 
-    /// <summary>A level that goes away takes its holds on game time with it, whichever way it is left.</summary>
+    /// <summary>
+    /// A level that goes away takes its holds on game time with it, whichever way it is left, and a power-up
+    /// still running gives the time scale and the shared flags back.
+    /// </summary>
     protected override void OnDestroy()
     {
+        if (powerUpOn)
+        {
+            StopPowerUpAtOnce();
+        }
+
         Platform.Clock.Release(tutorialHold);
         Platform.Clock.Release(pauseHold);
         Platform.Clock.Release(resultsHold);
@@ -520,11 +530,7 @@ public sealed partial class LevelControler : Component
         Wire(FindChild(pausePanel, LevelNames.BackToPlayButton), ClosePausePanel);
         Wire(buttonDoubleCoins, DoubleCoins);
 
-        // The power-up buttons' pictures show a running power-up's time; what the buttons do is the power-ups' part.
-        speedButton = FindChild(powerUpsPanel, LevelNames.ButtonIncreaseSpeed)?.GetComponent<Image>();
-        slowTimerButton = FindChild(powerUpsPanel, LevelNames.ButtonSlowTime)?.GetComponent<Image>();
-        cookButton = FindChild(powerUpsPanel, LevelNames.ButtonCookFast)?.GetComponent<Image>();
-
+        WirePowerUpButtons();
         WireShowroomButtons();
     }
 

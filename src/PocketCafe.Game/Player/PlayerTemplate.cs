@@ -15,6 +15,9 @@ public static class PlayerTemplate
     public const string InHandPositionName = "inHandPosition";
     public const string BodyName = "Body";
 
+    /// <summary>The model's ring at the character's feet, a child of its root, that a running power-up lights.</summary>
+    public const string RingPlaneName = "RingPlane";
+
     /// <summary>The trigger volume: a ball around the character's middle (its origin rides 0.1 above the floor).</summary>
     public static readonly Vector3 VolumeCenter = new(0f, 0.5f, 0f);
     public const float VolumeRadius = 0.3f;

@@ -3,6 +3,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Autoplay;
+using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
@@ -16,7 +17,13 @@ public sealed class AutoplayLevel1Tests
     {
         using var host = StartLevel1();
         var level = LevelControler.Find(host.Platform)!;
-        host.RunUntil(() => level.finishedLevel, 20000, "the end of play");
+
+        // Unless told to, the bot leaves the power-ups alone, however many there are.
+        var record = GameControl.control!;
+        (record.speed, record.time, record.cook) = (3, 3, 3);
+        host.RunUntil(() => level.finishedLevel || level.powerUpOn, 20000, "the end of play");
+        Assert.False(level.powerUpOn);
+        Assert.Equal((3, 3, 3), (record.speed, record.time, record.cook));
 
         var log = host.LogLines;
         Assert.True(log.Contains("order correct"));

@@ -66,7 +66,38 @@ public sealed class TreadmillTests
         Assert.Equal(power, cafe.Walker.speed, 4);
     }
 
-    private static CafeScene Belt(bool vertical, bool up, bool right, out Treadmill belt)
+    // The real power-up, started on the floor before the belt: off the belt it sets the power-up speed,
+    // on the belt the belt's power-up speed stands, and at its end the starting speed comes back.
+    [Fact]
+    public void TheSpeedPowerUpLeavesTheSpeedToTheBeltWhileTheCharacterIsOnIt()
+    {
+        var record = CafeScene.Record();
+        record.speed = 1;
+        using var cafe = Belt(vertical: true, up: true, right: false, out var belt, record);
+        LevelControler.player = cafe.Player;
+        var walker = cafe.Walker;
+        var level = cafe.Level!;
+        cafe.Host.RunFrames(3);
+        cafe.WalkTo(0f, -4f);
+
+        level.SpeedPowerUp(LevelControler.SpeedSeconds);
+        cafe.Host.RunFrame();
+        Assert.Equal(level.speedIncreaseValue, walker.speed);
+        cafe.TapFloor(0f, 4f);
+        cafe.RunUntil(() => CafeScene.Flat(cafe.Player.Transform.Position) < 0.1f, 5f, "the middle of the belt");
+        Assert.True(LevelControler.speedON);
+        Assert.Equal(belt.powerSpeedinc, walker.speed, 4);
+        Assert.NotEqual(level.speedIncreaseValue, walker.speed);
+
+        cafe.RunUntil(() => !Treadmill.inTreadmill, 5f, "stepping off");
+        cafe.Host.RunFrame();
+        Assert.Equal(level.speedIncreaseValue, walker.speed);
+        cafe.RunUntil(() => !LevelControler.speedON, 9f, "the end of the power-up");
+        Assert.Equal(walker.startingSpeed, walker.speed);
+        Assert.Equal(0, record.speed);
+    }
+
+    private static CafeScene Belt(bool vertical, bool up, bool right, out Treadmill belt, GameControl? record = null)
     {
         Treadmill? made = null;
         var cafe = new CafeScene(
@@ -83,6 +114,7 @@ public sealed class TreadmillTests
                 made.up = up;
                 made.right = right;
             },
+            record: record,
             character: new CharacterScriptable { speed = 1f });
         belt = made!;
         return cafe;

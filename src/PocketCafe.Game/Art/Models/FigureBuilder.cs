@@ -10,7 +10,8 @@ namespace PocketCafe.Game.Art.Models;
 /// Builds a figure, player character or customer, as a small rig: a root with the animation flags and
 /// the <see cref="RigPose"/> that reads them, a blob shadow, and the joints "body" (at the hips; it
 /// carries everything else), "head", "armL", "armR", "legL", "legR" with "shinL", "shinR" at the knees.
-/// Player figures also get the "inHandPosition" anchor in front of the chest, where a carried item sits.
+/// Player figures also get the "inHandPosition" anchor in front of the chest, where a carried item sits,
+/// and the hidden power-up ring at their feet.
 /// Joints are at rest with no rotation, so a pose is just the angles the rig sets.
 /// </summary>
 public static class FigureBuilder
@@ -50,6 +51,7 @@ public static class FigureBuilder
         if (player)
         {
             kit.Joint(body, InHandPosition, new Vector3(0f, 0.27f, 0.37f));
+            PowerUpRings.AtFeet(kit, root.Transform, sole);
         }
 
         var pose = root.AddComponent<RigPose>();

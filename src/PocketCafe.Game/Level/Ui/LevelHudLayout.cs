@@ -62,10 +62,18 @@ public static class LevelHudLayout
         layout.Pivot = Anchors.Centre;
     }
 
-    /// <summary>A power-up badge whose picture fills round as its time runs, with its count on a little coin.</summary>
+    /// <summary>The shadow of a power-up's picture that its running time uncovers as the picture drains.</summary>
+    public static readonly Color SpentTime = new(0.25f, 0.2f, 0.2f, 0.45f);
+
+    /// <summary>
+    /// A power-up badge whose picture drains round like a clock as its time runs, uncovering its dark
+    /// shadow beneath, with its count on a little coin.
+    /// </summary>
     private static void PowerUp(UiKit kit, SceneObject panel, string name, string sprite, string countName, int slot)
     {
-        var button = kit.IconButton(panel, name, sprite, null, Anchors.Left, new Vector2(slot * 155f, 0f), 132f);
+        var at = new Vector2(slot * 155f, 0f);
+        kit.Picture(panel, name + "Spent", sprite, Anchors.Left, at, new Vector2(132f)).color = SpentTime;
+        var button = kit.IconButton(panel, name, sprite, null, Anchors.Left, at, 132f);
         var image = button.GetComponent<Image>()!;
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = FillOrigin.Top;
