@@ -16,6 +16,7 @@ public class SpriteCatalogueTests
         "UI/faceHappy", "UI/faceSad", "UI/faceEating", "UI/faceWaiting", "UI/faceImpatient",
         "UI/coin", "UI/candy", "UI/lock", "UI/tipsJar", "UI/pause", "UI/play", "UI/retry", "UI/home", "UI/nextSong",
         "UI/adVideo", "UI/thumbsUp", "UI/stars0", "UI/stars1", "UI/stars2", "UI/stars3", "UI/trash", "UI/shelf",
+        "UI/gift", "UI/check", "UI/alert",
     ]);
 
     [Theory]
