@@ -142,6 +142,19 @@ public sealed class DailyRewardsTests
     }
 
     [Fact]
+    public void AMenuBuiltAnewBooksAClaimOnceOnItsOwnCalendar()
+    {
+        using var play = Boot(null, 0);
+        play.ReenterMenu();
+        play.ReenterMenu();
+
+        OpenAndClaim(play);
+
+        Assert.Equal(100, MenuPlay.Record.coins);
+        Assert.Equal(1, play.CountLog("sss4"));
+    }
+
+    [Fact]
     public void ARestartKeepsTheCalendar()
     {
         var play = Boot(null, 0);
