@@ -6,6 +6,7 @@ using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Menu.Ui;
+using PocketCafe.Game.Shop;
 using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Content;
@@ -25,6 +26,7 @@ public static class MainMenuSceneBuilder
         camera.Tag = "MainCamera";
         var menu = camera.AddComponent<MainMenu>();
         camera.AddComponent<Upgrades>();
+        camera.AddComponent<DailyRewards>().rewards = DailyRewardCatalogue.In(platform.Resources);
         MenuVignette.Build(platform, camera.AddComponent<Camera>());
         menu.audioSource = camera.AddComponent<AudioSource>();
         menu.buttonClip = platform.Resources.Load<AudioClip>("audio/click");
@@ -32,6 +34,10 @@ public static class MainMenuSceneBuilder
         menu.failBuy = platform.Resources.Load<AudioClip>("audio/fail");
 
         AddProgressRecord(platform);
+
+        var purchaser = platform.Create(nameof(Purchaser));
+        purchaser.AddComponent<DevelopmentStore>();
+        purchaser.AddComponent<Purchaser>();
 
         MenuScreen.Build(platform, menu);
 

@@ -15,7 +15,7 @@ namespace PocketCafe.Game.Menu;
 /// worlds of the level map and the level load behind the loading screen. The shop, the showroom and the
 /// upgrades menu hang their panels on it.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed partial class MainMenu : Component
 {
     /// <summary>A level load reports 0.9 when it is ready to switch; the bar reads that as full.</summary>
     public const float LoadReadyProgress = 0.9f;
@@ -212,7 +212,7 @@ public sealed class MainMenu : Component
             SetShown(loadingPanel, false);
         }
 
-        if (Platform.Input.BackPressed)
+        if (Platform.Input.BackPressed && !BackClosesDialog())
         {
             BackButtonMain();
         }

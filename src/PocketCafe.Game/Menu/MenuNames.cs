@@ -77,6 +77,52 @@ public static class MenuNames
     /// <summary>The cover until the save is read.</summary>
     public const string LoadingPanel = "LoadingPanel";
 
+    // The shop's pages and buttons.
+    public const string ShopCoinsButton = "shopCoinsButton";
+    public const string ShopGemsButton = "shopGemsButton";
+    public const string ShopPowerUpsButton = "shopPowerUpsButton";
+    public const string ShopPlayersButton = "shopPlayersButton";
+    public const string BuySpeedButton = "buySpeedButton";
+    public const string BuySlowButton = "buySlowButton";
+    public const string BuyCookButton = "buyCookButton";
+    public const string SpeedText = "speedText";
+    public const string TimeText = "timeText";
+    public const string CookText = "cookText";
+
+    /// <summary>The not-enough-candies dialog's text.</summary>
+    public const string NoCandiesTextP = "noCandiesTextP";
+    public const string BuyCandiesButton = "buyCandiesButton";
+    public const string NotBuyingCandiesButton = "notBuyingCandiesButton";
+
+    // The development store's checkout.
+    public const string StoreCheckoutPanel = "storeCheckoutPanel";
+    public const string StoreProductText = "storeProductText";
+    public const string StorePayButton = "storePayButton";
+    public const string StoreCancelButton = "storeCancelButton";
+
+    // The daily-reward calendar: the home screen's gift button with its waiting mark, and its panel.
+    public const string DailyRewardButton = "dailyRewardButton";
+    public const string DailyRewardReady = "dailyRewardReady";
+    public const string DailyRewardPanel = "dailyRewardPanel";
+    public const string DailyRewardTodayText = "dailyRewardTodayText";
+    public const string DailyRewardTomorrowText = "dailyRewardTomorrowText";
+    public const string DailyRewardClaimButton = "dailyRewardClaimButton";
+
+    // A day's card of the calendar and its parts.
+    public const string DailyRewardClaimedMark = "claimedMark";
+    public const string DailyRewardTodayMark = "todayMark";
+    public const string DailyRewardPrizeText = "prizeText";
+    public const string DailyRewardPrizeIcon = "prizeIcon";
+
+    /// <summary>The shop's button of the coin pack with that many coins: "buy200CoinsButton"…</summary>
+    public static string CoinPackButton(int coins) => "buy" + coins.ToString(CultureInfo.InvariantCulture) + "CoinsButton";
+
+    /// <summary>The shop's button of the candy pack with that many candies: "buy50CandiesButton"…</summary>
+    public static string CandyPackButton(int candies) => "buy" + candies.ToString(CultureInfo.InvariantCulture) + "CandiesButton";
+
+    /// <summary>The calendar's card of day <paramref name="day"/>, from 1: "dailyRewardDay1"…</summary>
+    public static string DailyRewardDay(int day) => "dailyRewardDay" + day.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The map's button of level <paramref name="level"/>: "Level1Button"…</summary>
     public static string LevelButton(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button";
 }

@@ -17,6 +17,7 @@ public class SpriteCatalogueTests
         "UI/coin", "UI/candy", "UI/lock", "UI/tipsJar", "UI/pause", "UI/play", "UI/retry", "UI/home", "UI/nextSong",
         "UI/adVideo", "UI/thumbsUp", "UI/stars0", "UI/stars1", "UI/stars2", "UI/stars3", "UI/trash", "UI/shelf",
         "Sheets/ring", "Sheets/smoke",
+        "UI/gift", "UI/check", "UI/alert",
     ]);
 
     [Theory]

@@ -1,5 +1,6 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Tests.Art;
 using PocketCafe.Game.Tests.Support;
 using PocketCafe.Game.Upgrading;
 
@@ -62,7 +63,7 @@ public sealed class ProgressRecordTests : IDisposable
     [Fact]
     public void CharactersBeyondTheSavedSectionEndUpNotOwned()
     {
-        var files = new Dictionary<string, string>();
+        var files = new Dictionary<string, string> { ["daily-rewards.json"] = ContentFiles.Read("daily-rewards.json")! };
         for (int i = 0; i < 5; i++)
         {
             files[$"characters/0{i}-c{i}.json"] = $$"""

@@ -1,5 +1,6 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.DeviceTime;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Ads;
@@ -14,9 +15,10 @@ namespace PocketCafe.Game.Tests.Menu;
 /// </summary>
 internal sealed class MenuPlay : GameHost
 {
-    private readonly TempFolders temp;
+    private readonly TempFolders? temp;
+    private bool handedOver;
 
-    private MenuPlay(TempFolders temp, DataFolder data, IAudioDevice? sound)
+    private MenuPlay(TempFolders? temp, DataFolder data, IAudioDevice? sound)
         : base(data, content: null, scene: "MainMenu")
     {
         this.temp = temp;
@@ -30,19 +32,36 @@ internal sealed class MenuPlay : GameHost
 
     public MainMenu Menu => Platform.FindWithTag("MainCamera")?.GetComponent<MainMenu>() ?? throw new InvalidOperationException("no menu");
 
-    /// <summary>Starts the menu, on a save file holding that save string if one is given, and with that sound card from the first frame.</summary>
-    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null)
+    /// <summary>
+    /// Starts the menu, on a save file holding that save string if one is given, with that sound card from
+    /// the first frame and with those settings stored before the start.
+    /// </summary>
+    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null, Action<SettingsStore>? settings = null)
     {
         var temp = new TempFolders();
         var data = temp.NewDataFolder();
         using var setupLog = new DebugLog();
-        new SettingsStore(data, setupLog).SetFloat(AdSettingsReader.FillRateKey, 0f);
+        var store = new SettingsStore(data, setupLog);
+        store.SetFloat(AdSettingsReader.FillRateKey, 0f);
+        settings?.Invoke(store);
         if (saveString is not null)
         {
             WriteSaveString(data, saveString);
         }
 
         return new MenuPlay(temp, data, sound);
+    }
+
+    /// <summary>The device clock of this run, which starts at noon on 1 January 2026.</summary>
+    public ManualDeviceClock Clock => (ManualDeviceClock)Platform.DeviceClock;
+
+    /// <summary>Quits this run and starts the next one on the same data folder, which the new run then owns.</summary>
+    public MenuPlay Restart()
+    {
+        Host.Dispose();
+        var next = new MenuPlay(temp, Data, null);
+        handedOver = true;
+        return next;
     }
 
     /// <summary>Comes back to the menu as a level does: the scene is built anew around the surviving record.</summary>
@@ -61,6 +80,9 @@ internal sealed class MenuPlay : GameHost
     public override void Dispose()
     {
         base.Dispose();
-        temp.Dispose();
+        if (!handedOver)
+        {
+            temp?.Dispose();
+        }
     }
 }

@@ -13,4 +13,7 @@ public static class MenuButtons
         clicks.AddListener(menu.ButtonClipPlay);
         return button;
     }
+
+    /// <summary>The menu's click sound on a button whose action the component it belongs to wires.</summary>
+    public static void ClickOnly(SceneObject button, MainMenu menu) => button.GetComponent<Button>()!.onClick.AddListener(menu.ButtonClipPlay);
 }

@@ -4,7 +4,7 @@ using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
 
-/// <summary>The menu's screen in drawing order: home, the wash, the panels, the exit and restart dialogs, the loading covers.</summary>
+/// <summary>The menu's screen in drawing order: home, the wash, the panels, the shop's checkout, the daily rewards, the exit and restart dialogs, the loading covers.</summary>
 public static class MenuScreen
 {
     public static SceneObject Build(Platform platform, MainMenu menu)
@@ -14,9 +14,13 @@ public static class MenuScreen
         var kit = new UiKit(platform);
 
         HomeLayout.Build(kit, canvas, menu);
+        DailyRewardsLayout.Button(kit, canvas, menu);
         PanelsLayout.Backdrop(kit, canvas);
         MapLayout.Build(kit, canvas, menu, platform.Scenes.Exists);
         PanelsLayout.Placeholders(kit, canvas, menu);
+        ShopLayout.Build(kit, canvas, menu);
+        CheckoutLayout.Build(kit, canvas, menu);
+        DailyRewardsLayout.Panel(kit, canvas, menu);
         PanelsLayout.ExitDialog(kit, canvas, menu);
         PanelsLayout.RestartSavesDialog(kit, canvas, menu);
         PanelsLayout.LoadingCovers(kit, canvas, menu);
