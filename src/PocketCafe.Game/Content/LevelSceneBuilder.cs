@@ -52,11 +52,13 @@ public static class LevelSceneBuilder
         }
 
         FloorBuilder.BuildPath(platform, level.Path, level.CoinsPosition);
+        var tables = new List<SceneObject>(level.Tables.Count);
         foreach (var table in level.Tables)
         {
-            FloorBuilder.BuildTable(platform, table, level.PlatesTaken, level.CustomerWalkSpeed, level.CoinFlightSpeed);
+            tables.Add(FloorBuilder.BuildTable(platform, table, level.PlatesTaken, level.CustomerWalkSpeed, level.CoinFlightSpeed));
         }
 
+        OffscreenMarkerLayout.Build(platform, tables, FloorBuilder.CanvasName);
         BuildScreen(platform, level, camera);
         AdsSetup.AddDialogView(platform);
     }

@@ -12,6 +12,7 @@ using PocketCafe.Game.Floor;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Stations;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Level;
 
@@ -417,12 +418,10 @@ public sealed partial class LevelControler : Component
         float countdown = AlertSeconds;
         while (countdown > 0f)
         {
-            float t = (float)Platform.Clock.Time;
-            float u = t - (2f * MathF.Floor(t / 2f));
-            float p = 1f - MathF.Abs(u - 1f);
+            float p = WarningPulse.At(Platform.Clock.Time);
             if (timerImage is not null)
             {
-                timerImage.color = new Color(1f, 1f - p, 1f - p, 1f);
+                timerImage.color = WarningPulse.Tint(p);
                 timerImage.Transform.LocalScale = new Vector3(1f + (0.5f * p));
             }
 

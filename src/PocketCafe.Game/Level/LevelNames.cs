@@ -75,9 +75,18 @@ public static class LevelNames
     public const string TutorialTextP = "TutorialTextP";
     public const string PointerImage = "pointerImage";
 
+    // The markers of tables out of view, one per table on a canvas of their own.
+    public const string OffscreenCanvas = "OffscreenMarkers";
+    public const string OffscreenPanel = "MainPanel";
+    public const string OffsetImage = "OffsetImage";
+    public const string OffsetFillBar = "OffsetFillBar";
+
     /// <summary>The results' stars, first to last.</summary>
     public static readonly IReadOnlyList<string> EndStars = [Star1, Star2, Star3];
 
     /// <summary>The jar <paramref name="number"/> (from 1): "Tips1Panel", "Tips2Panel"…</summary>
     public static string TipsJar(int number) => "Tips" + number.ToString(CultureInfo.InvariantCulture) + "Panel";
+
+    /// <summary>The marker of the table named <paramref name="table"/>: "tableRound1Marker"…</summary>
+    public static string OffscreenMarker(string table) => table + "Marker";
 }
