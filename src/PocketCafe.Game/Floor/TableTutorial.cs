@@ -14,47 +14,28 @@ public static class TableTutorial
     /// <summary>The pointer sits this many canvas units below the point it shows.</summary>
     public const float PointerDrop = 20f;
 
-    public static readonly TutorialRow Welcome = new(
-        "Level1",
-        "Welcome Boss, this is your new cafe. It is not much but it has potential!",
-        TutorialPointerAt.Hidden,
-        TutorialTap.Closes,
-        TutorialTap.Keep);
+    public static readonly TutorialRow Welcome =
+        TutorialRow.Note("Level1", "Welcome Boss, this is your new cafe. It is not much but it has potential!");
 
-    public static readonly TutorialRow Dishwasher = new(
-        "Level2",
-        "Now you also have a Dishwasher to clean the table and Trash if you pick up a wrong item, just trash it!",
-        TutorialPointerAt.Hidden,
-        TutorialTap.Closes,
-        TutorialTap.Keep);
+    public static readonly TutorialRow Dishwasher =
+        TutorialRow.Note("Level2", "Now you also have a Dishwasher to clean the table and Trash if you pick up a wrong item, just trash it!");
 
-    public static readonly TutorialRow FirstCustomer = new(
-        "Level1",
-        "Woohoo!!!! Our FIRST customer!!! Act normal, relax boss, breeeeeathe...",
-        TutorialPointerAt.Hidden,
-        TutorialTap.Closes,
-        TutorialTap.Keep);
+    public static readonly TutorialRow FirstCustomer =
+        TutorialRow.Note("Level1", "Woohoo!!!! Our FIRST customer!!! Act normal, relax boss, breeeeeathe...");
 
-    public static readonly TutorialRow HoldTheDispenser = new(
+    public static readonly TutorialRow HoldTheDispenser = TutorialRow.Task(
         "Level1",
         "Glass of water, ok. HOLD your finger on the Water Dispencer until the Green Bar goes all the way down! Than deliver it to the table!",
-        TutorialPointerAt.FirstStation,
-        TutorialTap.Cleared,
-        TutorialTap.Closes);
+        TutorialPointerAt.FirstStation);
 
-    public static readonly TutorialRow CleanTheTable = new(
+    public static readonly TutorialRow CleanTheTable = TutorialRow.Task(
         "Level2",
         "You must clean the table for the next cutomer, hold your findger on the table to collect and then go to the Dishwasher!",
-        TutorialPointerAt.ThisTable,
-        TutorialTap.Cleared,
-        TutorialTap.Closes);
+        TutorialPointerAt.ThisTable);
 
-    public static readonly TutorialRow Awesome = new(
-        "Level1",
-        "That was AWESOME!!! You got this!!",
-        TutorialPointerAt.Hidden,
-        TutorialTap.Closes,
-        TutorialTap.Cleared);
+    /// <summary>Follows a task, so it also takes the task's closing action off the pointer.</summary>
+    public static readonly TutorialRow Awesome =
+        TutorialRow.Note("Level1", "That was AWESOME!!! You got this!!") with { PointerTap = TutorialTap.Cleared };
 
     /// <summary>Shows the message if the active scene is the one it belongs to.</summary>
     public static void Show(TutorialRow row, Table table)
