@@ -56,11 +56,15 @@ public static class StationBuilder
     /// <summary>The green of a draining station bar.</summary>
     public static readonly Color BarColor = Color.FromRgb(0x6CCB5F);
 
-    /// <summary>Where the icons and the done sign sit on the panel, and how big, in panel units from its centre.</summary>
-    private static readonly Vector2 IconAt = new(0f, -30f);
-    private static readonly Vector2 IconSize = new(130f, 130f);
-    private static readonly Vector2 BarAt = new(0f, 68f);
-    private static readonly Vector2 BarSize = new(250f, 42f);
+    /// <summary>
+    /// Where the icons and the done sign sit on the panel, and how big, in panel units from its centre:
+    /// the icon, which tells what the station does, as large as the panel lets it be seen from the level
+    /// camera, the bar under it no wider than a stand, so the bars of stands side by side keep apart.
+    /// </summary>
+    private static readonly Vector2 IconAt = new(0f, -25f);
+    private static readonly Vector2 IconSize = new(160f, 160f);
+    private static readonly Vector2 BarAt = new(0f, 80f);
+    private static readonly Vector2 BarSize = new(210f, 40f);
 
     /// <summary>The badge of a recipe's input: this share of its picture's size, at this share of it from its centre (bottom left).</summary>
     private const float BadgeSize = 0.55f;

@@ -73,6 +73,11 @@ public sealed class KitchenPlayTests : IDisposable
 
         Assert.InRange(play.HoldUntilCarrying("Oven", "Cookies"), (int)(0.5f * Second), (int)(0.5f * Second) + 2);
         Assert.True(Shown(oven.readyIcon));
+
+        // The cookies still to bake look paler than the ones that waited, and the free oven shows it wants dough.
+        Assert.True(oven.readyIcon!.color.A < oven.cookedIcon1!.color.A);
+        Assert.True(oven.cookingIcon!.color.A < oven.cookedIcon1.color.A);
+        Assert.NotNull(oven.readyIcon.SceneObject.Transform.TryFindDeep("readyIconInput"));
     }
 
     [Fact]
