@@ -7,7 +7,7 @@ namespace PocketCafe.Game.Content;
 /// Every check of the designer data over a whole content folder, as a linter makes them: content/items.json,
 /// every character file, the daily rewards and every level file, each with all the checks the start of the game makes,
 /// going on past a bad file to the next. Besides the faults it reports each level's summary (mode,
-/// tables, customers, money target, star limits) and the real odds of each loot row, which the
+/// tables, customers, money target, star limits, stations with their recipes) and the real odds of each loot row, which the
 /// jar's draw makes quite unlike the weights written in the file.
 /// </summary>
 public static class ContentCheck
@@ -49,12 +49,44 @@ public static class ContentCheck
         return new ContentCheckReport(summary, faults.Lines);
     }
 
-    /// <summary>"levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 31 and 36 coins".</summary>
+    /// <summary>
+    /// "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 31 and 36
+    /// coins; stations WaterStand (dispenser: Water)".
+    /// </summary>
     public static string Summary(LevelData level)
     {
         var mode = level.Timed ? Invariant($"timed {level.TimerLevel:0.#} s") : "waves";
         var (one, two, three) = LevelSceneBuilder.StarCoins(level);
-        return Invariant($"{level.File}: {mode}, {level.Tables.Count} tables, {level.CustomerCount} customers, money target {level.MoneyTarget} coins, stars at {one}, {two} and {three} coins");
+        var stations = new string[level.Stations.Count];
+        for (int i = 0; i < stations.Length; i++)
+        {
+            stations[i] = Station(level.Stations[i]);
+        }
+
+        return Invariant($"{level.File}: {mode}, {level.Tables.Count} tables, {level.CustomerCount} customers, money target {level.MoneyTarget} coins, stars at {one}, {two} and {three} coins; stations {string.Join(", ", stations)}");
+    }
+
+    /// <summary>"Lemonade (mixer: Lemon → Lemonade)", "Oven (oven: Dough → Cookies; Lemon → Croissant)", "TrashCan (trashCan)".</summary>
+    private static string Station(LevelDataStation station)
+    {
+        if (station.Recipes.Count == 0)
+        {
+            return $"{station.Name} ({station.Kind.Name})";
+        }
+
+        var recipes = new string[station.Recipes.Count];
+        for (int k = 0; k < recipes.Length; k++)
+        {
+            var recipe = station.Recipes[k];
+            recipes[k] = (recipe.Input, recipe.Item) switch
+            {
+                (null, { } item) => item,
+                ({ } input, null) => "takes " + input,
+                var (input, item) => $"{input} → {item}",
+            };
+        }
+
+        return $"{station.Name} ({station.Kind.Name}: {string.Join("; ", recipes)})";
     }
 
     /// <summary>One line per loot row with the share of draws it really wins, and one for the empty jar.</summary>

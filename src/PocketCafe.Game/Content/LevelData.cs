@@ -72,10 +72,10 @@ public sealed record LevelData
     public string SceneName => LevelCatalogue.SceneNameOf(Number);
 
     /// <summary>
-    /// Some station takes the dirty plates a cleaned table hands out. Without one, holding on a dirty
-    /// table does nothing, since a plate in the hand could never be put down again.
+    /// Some station takes the dirty plates a cleaned table hands out (a dish washer). Without one, holding
+    /// on a dirty table does nothing, since a plate in the hand could never be put down again.
     /// </summary>
-    public bool PlatesTaken => Takes(SceneTags.DirtyPlate);
+    public bool PlatesTaken => StationTakes(SceneTags.DirtyPlate);
 
     /// <summary>Plays against the clock rather than until every table is done.</summary>
     public bool Timed => TimerLevel > 0f;
@@ -250,6 +250,7 @@ public sealed record LevelData
 
         LevelLayout.Check(this, faults);
         CheckTaken(faults);
+        CheckSupplied(faults);
 
         // Star limits are shares of the target: at 0 every star comes for nothing. The orders' coins are
         // known only once every order is for an item of the level (checked above).
@@ -259,15 +260,12 @@ public sealed record LevelData
         }
     }
 
-    /// <summary>Something in the level takes the item: an order for it, or a station that takes it.</summary>
+    /// <summary>Something in the level takes the item: an order for it, or a station's recipe. Throwing it away or shelving it is no use of it.</summary>
     public bool Takes(string item)
     {
-        foreach (var station in Stations)
+        if (StationTakes(item))
         {
-            if (station.Takes.Contains(item))
-            {
-                return true;
-            }
+            return true;
         }
 
         foreach (var table in Tables)
@@ -287,6 +285,32 @@ public sealed record LevelData
         return false;
     }
 
+    private bool StationTakes(string item)
+    {
+        foreach (var station in Stations)
+        {
+            if (station.Takes(item))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool HandsOut(string item)
+    {
+        foreach (var station in Stations)
+        {
+            if (station.HandsOut(item))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Every item a station hands out is taken by something in the level, or a hand that took it would
     /// stay full. Tables need no check: they hand out plates only where <see cref="PlatesTaken"/>.
@@ -295,14 +319,75 @@ public sealed record LevelData
     {
         for (int i = 0; i < Stations.Count; i++)
         {
-            foreach (var (field, item) in Stations[i].HandsOut)
+            foreach (var recipe in Stations[i].Recipes)
             {
-                if (!Takes(item))
+                if (recipe.Item is { } item && !Takes(item))
                 {
-                    faults.Add(JsonFields.Invalid(File, $"stations[{i}].{field}", "an item that an order or a station of the level takes", $"\"{item}\", which nothing in the level takes"));
+                    faults.Add(JsonFields.Invalid(File, $"stations[{i}].{recipe.FieldOf(LevelDataRecipe.ItemField)}", "an item that an order or a station of the level takes", $"\"{item}\", which nothing in the level takes"));
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Every recipe's input is handed out somewhere in the level: by a station, or, for dirty plates, by
+    /// the tables. Where each is, the level must still be able to make them from what its stations hand
+    /// out for nothing; recipes that only feed one another in a loop make nothing.
+    /// </summary>
+    private void CheckSupplied(ContentFaults faults)
+    {
+        int before = faults.Count;
+        for (int i = 0; i < Stations.Count; i++)
+        {
+            foreach (var recipe in Stations[i].Recipes)
+            {
+                if (recipe.Input is { } input && input != SceneTags.DirtyPlate && !HandsOut(input))
+                {
+                    faults.Add(JsonFields.Invalid(File, $"stations[{i}].{recipe.FieldOf(LevelDataRecipe.InputField)}", "an item that a station of the level hands out", $"\"{input}\", which no station of the level hands out"));
+                }
+            }
+        }
+
+        // A loop shows only where every input has a maker; a missing one is the fault to mend first.
+        if (faults.Count > before)
+        {
+            return;
+        }
+
+        var made = Makeable();
+        for (int i = 0; i < Stations.Count; i++)
+        {
+            foreach (var recipe in Stations[i].Recipes)
+            {
+                if (recipe.Input is { } input && !made.Contains(input))
+                {
+                    faults.Add(JsonFields.Invalid(File, $"stations[{i}].{recipe.FieldOf(LevelDataRecipe.InputField)}", "an item the level can make from what its stations hand out for nothing", $"\"{input}\", which only recipes fed by one another in a loop make"));
+                }
+            }
+        }
+    }
+
+    /// <summary>What the character can come to hold: the dirty plates, what stations hand out for nothing, and what recipes make of those.</summary>
+    private HashSet<string> Makeable()
+    {
+        var made = new HashSet<string>(StringComparer.Ordinal) { SceneTags.DirtyPlate };
+        bool grew = true;
+        while (grew)
+        {
+            grew = false;
+            foreach (var station in Stations)
+            {
+                foreach (var recipe in station.Recipes)
+                {
+                    if (recipe.Item is { } item && (recipe.Input is null || made.Contains(recipe.Input)) && made.Add(item))
+                    {
+                        grew = true;
+                    }
+                }
+            }
+        }
+
+        return made;
     }
 
     /// <summary>Every order must be for an item one of the level's stations hands out.</summary>
@@ -314,27 +399,11 @@ public sealed record LevelData
             var orders = customers[c].Orders;
             for (int o = 0; o < orders.Count; o++)
             {
-                if (!IsMadeHere(orders[o].Item))
+                if (!HandsOut(orders[o].Item))
                 {
                     faults.Add(f.Invalid($"tables[{t}].customers[{c}].orders[{o}].item", "an item one of the level's stations makes", $"\"{orders[o].Item}\""));
                 }
             }
         }
-    }
-
-    private bool IsMadeHere(string item)
-    {
-        foreach (var station in Stations)
-        {
-            foreach (var (_, made) in station.HandsOut)
-            {
-                if (made == item)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 }

@@ -9,6 +9,13 @@ public static class LevelDataChecks
     public static float NotNegative(JsonFields f, string name, float value) =>
         value >= 0f ? value : throw f.Invalid(name, "0 seconds or more", Text(value));
 
+    /// <summary>A field of seconds that must be more than 0, as every station time.</summary>
+    public static float Seconds(JsonFields f, string name)
+    {
+        float time = f.Float(name);
+        return time > 0f ? time : throw f.Invalid(name, "a time of more than 0 seconds", Text(time));
+    }
+
     /// <summary>Reads every object of a list field, which must hold at least one.</summary>
     public static IReadOnlyList<T> NotEmpty<T>(JsonFields f, string name, IReadOnlyList<JsonFields> items, Func<JsonFields, T> read, string expected)
     {
@@ -19,14 +26,19 @@ public static class LevelDataChecks
     /// Reads every object of a list on its own, so a bad entry does not hide the faults of the entries
     /// after it; fails with all of them at once.
     /// </summary>
-    public static T[] Each<T>(IReadOnlyList<JsonFields> items, Func<JsonFields, T> read)
+    public static T[] Each<T>(IReadOnlyList<JsonFields> items, Func<JsonFields, T> read) => Each(items, (entry, _) => read(entry));
+
+    /// <inheritdoc cref="Each{T}(IReadOnlyList{JsonFields}, Func{JsonFields, T})"/>
+    /// <param name="read">Reads an entry given its index in the list.</param>
+    public static T[] Each<T>(IReadOnlyList<JsonFields> items, Func<JsonFields, int, T> read)
     {
         var faults = new ContentFaults();
         var result = new T[items.Count];
         for (int i = 0; i < items.Count; i++)
         {
             var entry = items[i];
-            result[i] = faults.Read(() => read(entry), default!);
+            int index = i;
+            result[i] = faults.Read(() => read(entry, index), default!);
         }
 
         faults.ThrowIfAny();

@@ -1,23 +1,57 @@
 namespace PocketCafe.Game.Content;
 
 /// <summary>
-/// A station of the level: its kind, its scene-object name, its model and its place; a dispenser hands
-/// out <see cref="Item"/> after <see cref="Time"/> seconds of holding. The name only picks the upgrade
-/// slots, so it follows the slot table ("WaterStand", "JuiceStand", …) and two stands of one kind may
-/// share it; the model is the station model drawn ("WaterStand" is "Models/Stations/WaterStand").
+/// A station of the level: its kind, its scene-object name, its model and its place, its recipes by item
+/// tags, and its times by the component fields they set. The name only picks the upgrade slots, so it
+/// follows the slot table ("WaterStand", "JuiceStand", "Lemonade", "DishWasher", …) and two stands of one
+/// kind may share it; the model is the station model drawn ("WaterStand" is "Models/Stations/WaterStand").
 /// </summary>
-public sealed record LevelDataStation(string Kind, string Name, string Model, LevelDataPlacement Placement, string Item, float Time)
+/// <param name="UpgradeSlot">The station's own upgrade slot where the level names it; none keeps the component's.</param>
+/// <param name="MakingSlot">Its drinks- or food-making slot where the level names it; none keeps the component's.</param>
+public sealed record LevelDataStation(
+    LevelDataStationKind Kind,
+    string Name,
+    string Model,
+    LevelDataPlacement Placement,
+    IReadOnlyList<LevelDataRecipe> Recipes,
+    IReadOnlyDictionary<string, float> Times,
+    int? UpgradeSlot = null,
+    int? MakingSlot = null)
 {
-    public const string Dispenser = "dispenser";
-
     /// <summary>Names that pick upgrade slots belonging to power-ups; no station may take them.</summary>
     private static readonly string[] ReservedNames = ["xxx", "xxx1", "xxx2", "xxx3"];
 
-    /// <summary>What holding on the station can put in the character's hand, each with the field that names it.</summary>
-    public IReadOnlyList<(string Field, string Item)> HandsOut => KindOf(Kind).HandsOut(this);
+    /// <summary>The seconds the entry gives the component's field of that name.</summary>
+    public float Time(string field) =>
+        Times.TryGetValue(field, out var seconds) ? seconds : throw new ContentException($"station \"{Name}\": its kind \"{Kind.Name}\" gives no time \"{field}\"");
 
-    /// <summary>The items the station takes off the character's hands.</summary>
-    public IReadOnlySet<string> Takes => KindOf(Kind).Takes(this);
+    /// <summary>The station hands the item out (by a recipe of its own).</summary>
+    public bool HandsOut(string item)
+    {
+        foreach (var recipe in Recipes)
+        {
+            if (recipe.Item == item)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The station takes the item off the character's hands to make something of it, or to wash it.</summary>
+    public bool Takes(string item)
+    {
+        foreach (var recipe in Recipes)
+        {
+            if (recipe.Input == item)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public static LevelDataStation Read(JsonFields f, ItemCatalogue items)
     {
@@ -38,21 +72,14 @@ public sealed record LevelDataStation(string Kind, string Name, string Model, Le
             throw f.Invalid("name", $"a station name without \"{LevelDataTable.NamePart}\", which marks the level's tables", $"\"{name}\"");
         }
 
-        float time = f.Float("time");
-        if (time <= 0f)
+        var recipes = kind.ReadRecipes(f, items);
+        var times = new Dictionary<string, float>(StringComparer.Ordinal);
+        foreach (var (entry, field) in kind.Times)
         {
-            throw f.Invalid("time", "a time of more than 0 seconds", LevelDataChecks.Text(time));
+            times[field] = LevelDataChecks.Seconds(f, entry);
         }
 
-        var item = f.String("item");
-        if (!items.IsKnown(item))
-        {
-            throw f.Invalid("item", $"the tag of one of the cafe's items ({items.Tags()})", $"\"{item}\"");
-        }
-
-        return new LevelDataStation(kindName, name, f.String("model"), LevelDataPlacement.Read(f), item, time);
+        var (own, making) = kind.ReadSlots(f);
+        return new LevelDataStation(kind, name, f.String("model"), LevelDataPlacement.Read(f), recipes, times, own, making);
     }
-
-    private static LevelDataStationKind KindOf(string kind) =>
-        LevelDataStationKind.Named(kind) ?? throw new ContentException($"station kind \"{kind}\" is not one of {LevelDataStationKind.Names()}");
 }

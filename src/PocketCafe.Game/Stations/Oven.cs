@@ -50,10 +50,14 @@ public sealed class Oven : CookingStation
 
     static Oven() => StaticResets.Register(static () => player = null);
 
-    /// <summary>What an oven takes and hands out, by the fields that hold them.</summary>
-    public static StationItems Items { get; } = new(
+    /// <summary>What a level gives an oven: its pickup hold, and two recipes that each bake for their own time.</summary>
+    public static StationKindInfo Info { get; } = new(
         nameof(Oven),
-        [new(nameof(objectToMatch1), nameof(objectToMake1)), new(nameof(objectToMatch2), nameof(objectToMake2))]);
+        [nameof(timeToDispence)],
+        [
+            new(nameof(objectToMatch1), nameof(objectToMake1), nameof(timeToCook1)),
+            new(nameof(objectToMatch2), nameof(objectToMake2), nameof(timeToCook2)),
+        ]);
 
     protected override SceneObject? Player => player;
 

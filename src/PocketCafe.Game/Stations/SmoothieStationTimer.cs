@@ -66,14 +66,15 @@ public sealed class SmoothieStationTimer : CookingStation
 
     static SmoothieStationTimer() => StaticResets.Register(static () => player = null);
 
-    /// <summary>What a blender takes and hands out, by the fields that hold them.</summary>
-    public static StationItems Items { get; } = new(
+    /// <summary>What a level gives a blender: its pickup hold, and four recipes that each blend for their own time.</summary>
+    public static StationKindInfo Info { get; } = new(
         nameof(SmoothieStationTimer),
+        [nameof(timeToDispence)],
         [
-            new(nameof(objectToMatch1), nameof(objectToMake1)),
-            new(nameof(objectToMatch2), nameof(objectToMake2)),
-            new(nameof(objectToMatch3), nameof(objectToMake3)),
-            new(nameof(objectToMatch4), nameof(objectToMake4)),
+            new(nameof(objectToMatch1), nameof(objectToMake1), nameof(timeToCook1)),
+            new(nameof(objectToMatch2), nameof(objectToMake2), nameof(timeToCook2)),
+            new(nameof(objectToMatch3), nameof(objectToMake3), nameof(timeToCook3)),
+            new(nameof(objectToMatch4), nameof(objectToMake4), nameof(timeToCook4)),
         ]);
 
     protected override SceneObject? Player => player;

@@ -57,8 +57,11 @@ public sealed class StationTimerDispence : CookingStation
         animator = null;
     });
 
-    /// <summary>What a timed dispenser hands out: its product, made from nothing.</summary>
-    public static StationItems Items { get; } = new(nameof(StationTimerDispence), [new(null, nameof(objectToMake1))]);
+    /// <summary>What a level gives a timed dispenser: its preparation and pickup holds, and its product, made from nothing in its cooking time.</summary>
+    public static StationKindInfo Info { get; } = new(
+        nameof(StationTimerDispence),
+        [nameof(timeToPrep), nameof(timeToDispence)],
+        [new(null, nameof(objectToMake1), nameof(timeToCook1))]);
 
     protected override SceneObject? Player => player;
 

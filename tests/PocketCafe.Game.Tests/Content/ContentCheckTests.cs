@@ -25,7 +25,7 @@ public sealed class ContentCheckTests : IDisposable
                 "items.json: 19 items",
                 "characters/: 4 characters",
                 "daily-rewards.json: 7 days: 100 Coins, 5 Gems, 1 Speed Power-up, 200 Coins, 10 Gems, 1 Time Power-up, 25 Gems",
-                "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins",
+                "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins; stations WaterStand (dispenser: Water)",
                 "levels/Level1.json: lootTable[0] Cook (dropRarity 3): wins 4 of 132 draws (3.0 %)",
                 "levels/Level1.json: lootTable[1] Speed (dropRarity 6): wins 3 of 132 draws (2.3 %)",
                 "levels/Level1.json: lootTable[2] Slow (dropRarity 9): wins 3 of 132 draws (2.3 %)",
@@ -47,7 +47,7 @@ public sealed class ContentCheckTests : IDisposable
         var report = Check(content);
 
         Assert.Empty(report.Faults);
-        Assert.Contains("levels/Level2.json: timed 120 s, 2 tables, 2 customers, money target 200 coins, stars at 130, 156 and 180 coins", report.Summary);
+        Assert.Contains("levels/Level2.json: timed 120 s, 2 tables, 2 customers, money target 200 coins, stars at 130, 156 and 180 coins; stations WaterStand (dispenser: Water)", report.Summary);
         Assert.Contains("levels/Level2.json: lootTable[1] Slow (dropRarity 40): wins 0 of 100 draws (0.0 %), as a row above it reaches as far", report.Summary);
         Assert.Contains("levels/Level2.json: lootTable: the jar is empty in 39 of 100 draws (39.0 %)", report.Summary);
     }
@@ -81,7 +81,7 @@ public sealed class ContentCheckTests : IDisposable
             ];
         Assert.Equal(expected.Length, report.Faults.Count);
         Assert.All(expected.Zip(report.Faults), pair => Assert.StartsWith(pair.First, pair.Second));
-        Assert.Contains("levels/Level4.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins", report.Summary);
+        Assert.Contains("levels/Level4.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins; stations WaterStand (dispenser: Water)", report.Summary);
         Assert.DoesNotContain(report.Summary, line => line.StartsWith("levels/Level1.json", StringComparison.Ordinal));
     }
 

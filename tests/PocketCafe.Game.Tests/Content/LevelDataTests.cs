@@ -20,7 +20,7 @@ public sealed class LevelDataTests
         { "coinsPosition", "[1.2, 0.5, -1]", "field \"coinsPosition\": expected a point more than 3 units from every table" },
         { "floors", "[]", "field \"floors\": expected at least one floor, found an empty list" },
         { "walls[0].to", "[1, 2, 3]", "field \"walls[0].to\": expected a floor point [x, z], found a list of 3 numbers" },
-        { "stations[0].kind", "\"oven\"", "field \"stations[0].kind\": expected a station kind (\"dispenser\"), found \"oven\"" },
+        { "stations[0].kind", "\"grill\"", "field \"stations[0].kind\": expected a station kind (\"dispenser\", \"mixer\", \"smoothieBar\", \"oven\", \"timedDispenser\", \"blender\", \"holder\", \"dishWasher\", \"trashCan\"), found \"grill\"" },
         { "stations[0].name", "\"xxx2\"", "field \"stations[0].name\": expected a station name that is not a power-up slot" },
         { "stations[0].item", "\"Soup\"", "field \"stations[0].item\": expected the tag of one of the cafe's items" },
         { "stations[0].time", "0", "field \"stations[0].time\": expected a time of more than 0 seconds" },
@@ -52,7 +52,9 @@ public sealed class LevelDataTests
         Assert.Equal(0f, level.TimerLevel);
         Assert.Equal(0.9f, level.Pick3StarDifficulty);
         var stand = Assert.Single(level.Stations);
-        Assert.Equal(("WaterStand", "WaterStand", "Water"), (stand.Name, stand.Model, stand.Item));
+        Assert.Equal(("WaterStand", "WaterStand", LevelDataStationKind.Dispenser), (stand.Name, stand.Model, stand.Kind));
+        Assert.Equal(new LevelDataRecipe("", null, "Water", 0f), Assert.Single(stand.Recipes));
+        Assert.Equal(1.5f, stand.Time("timeToDispence"));
         Assert.Equal(new[] { "tableRound1", "tableRound2" }, level.Tables.Select(t => t.Name));
         Assert.All(level.Tables, t => Assert.Single(t.Customers));
         Assert.Equal(40, level.TablesMoney);

@@ -2,6 +2,7 @@ using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Ads;
 using PocketCafe.Game.Content;
+using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Tests.Menu;
@@ -17,14 +18,16 @@ public sealed class SceneLookupTests : IDisposable
 {
     private readonly TempFolders temp = new();
 
-    public static TheoryData<string> Levels()
+    /// <summary>Every shipped level, and the kitchen test cafe with a station of every kind.</summary>
+    public static TheoryData<string, bool> Levels()
     {
-        var scenes = new TheoryData<string>();
+        var scenes = new TheoryData<string, bool>();
         foreach (var file in ContentFolder.BesideProgram().List(LevelCatalogue.Folder, ".json"))
         {
-            scenes.Add(LevelCatalogue.SceneNameOf(LevelCatalogue.NumberOf(file)));
+            scenes.Add(LevelCatalogue.SceneNameOf(LevelCatalogue.NumberOf(file)), false);
         }
 
+        scenes.Add(KitchenLevel.SceneName, true);
         return scenes;
     }
 
@@ -74,11 +77,11 @@ public sealed class SceneLookupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EveryLevelFindsEveryNameItLooksUpFromItsStartToTheMap(string scene)
+    public void EveryLevelFindsEveryNameItLooksUpFromItsStartToTheMap(string scene, bool kitchen)
     {
         var data = temp.NewDataFolder();
         new SettingsStore(data, new Engine.Logging.DebugLog()).SetFloat(AdSettingsReader.FillRateKey, 0f);
-        using var game = GameHost.Start(data, scene: scene);
+        using var game = GameHost.Start(data, kitchen ? KitchenLevel.Content(temp) : null, scene);
         AdsSetup.Register(game.Platform, static _ => null);
         game.Host.RunFrames(2);
         var level = LevelControler.Find(game.Platform)!;
@@ -90,7 +93,8 @@ public sealed class SceneLookupTests : IDisposable
         CloseTutorial(game);
         game.Tap(game.Named(LevelNames.SettingsButton));
         game.Tap(game.Under(LevelNames.PausePanel, LevelNames.BackToPlayButton));
-        level.TutorialOn();
+        // A message of the level's own, as its tables show one, whether or not the level has a tutorial.
+        TableTutorial.Show(TableTutorial.Welcome with { Scene = scene }, level.tables[0].GetComponent<Table>()!);
         CloseTutorial(game);
 
         level.TipsPanel();

@@ -93,7 +93,13 @@ internal sealed class CafeScene : IDisposable
 
     /// <summary>A dispenser drawn with the station model of its name.</summary>
     public static LevelDataStation Dispenser(string name, Vector3 position, string item = "Water", float time = 1f, float yaw = 0f) =>
-        new(LevelDataStation.Dispenser, name, name, new LevelDataPlacement(position, yaw), item, time);
+        new(
+            LevelDataStationKind.Dispenser,
+            name,
+            name,
+            new LevelDataPlacement(position, yaw),
+            [new LevelDataRecipe("", null, item, 0f)],
+            new Dictionary<string, float> { [nameof(StationDispence.timeToDispence)] = time });
 
     public static LevelDataCustomer Guest(float waitTime, params (string Item, float Offset, float Consuming)[] orders)
     {

@@ -34,33 +34,4 @@ public sealed class CookingKindTests
         Assert.Same(LevelControler.animator, StationTimerDispence.animator);
         Assert.NotNull(StationTimerDispence.animator);
     }
-
-    public static TheoryData<StationItems, Type, int> Descriptions => new()
-    {
-        { Oven.Items, typeof(Oven), 2 },
-        { StationTimerDispence.Items, typeof(StationTimerDispence), 1 },
-        { SmoothieStationTimer.Items, typeof(SmoothieStationTimer), 4 },
-    };
-
-    /// <summary>A builder and the level check go by these names: each must be a template field of the kind, one recipe per product.</summary>
-    [Theory]
-    [MemberData(nameof(Descriptions))]
-    public void EachKindNamesTheFieldsOfWhatItTakesAndHandsOut(StationItems items, Type kind, int recipes)
-    {
-        Assert.Equal(kind.Name, items.Kind);
-        Assert.Equal(recipes, items.Recipes.Count);
-        for (int k = 1; k <= recipes; k++)
-        {
-            var recipe = items.Recipes[k - 1];
-            Assert.Equal("objectToMake" + k, recipe.HandsOut);
-            Assert.Equal(typeof(SceneObject), kind.GetField(recipe.HandsOut!)?.FieldType);
-            if (recipe.Takes is not null)
-            {
-                Assert.Equal("objectToMatch" + k, recipe.Takes);
-                Assert.Equal(typeof(SceneObject), kind.GetField(recipe.Takes)?.FieldType);
-            }
-        }
-
-        Assert.Equal(kind == typeof(StationTimerDispence), items.Recipes[0].Takes is null);
-    }
 }

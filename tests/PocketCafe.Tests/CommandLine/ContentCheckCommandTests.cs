@@ -17,7 +17,7 @@ public sealed class ContentCheckCommandTests : IDisposable
 
         Assert.Equal(0, status);
         Assert.Equal("", errors);
-        Assert.Contains("levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins\n", output);
+        Assert.Contains("levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins; stations WaterStand (dispenser: Water)\n", output);
         Assert.Contains("levels/Level1.json: lootTable: the jar is empty in 31 of 132 draws (23.5 %)\n", output);
         Assert.EndsWith("content: no faults\n", output);
     }
