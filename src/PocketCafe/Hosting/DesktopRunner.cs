@@ -33,6 +33,7 @@ public static class DesktopRunner
         {
             var audio = RaylibAudioDevice.Open(platform.Log);
             platform.Audio.Device = audio;
+            platform.Links = new XdgLinkOpener();
             try
             {
                 using var renderer = new FrameRenderer(platform);
