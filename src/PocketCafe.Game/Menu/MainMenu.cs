@@ -15,7 +15,7 @@ namespace PocketCafe.Game.Menu;
 /// worlds of the level map and the level load behind the loading screen. The shop, the showroom and the
 /// upgrades menu hang their panels on it.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed partial class MainMenu : Component
 {
     /// <summary>A level load reports 0.9 when it is ready to switch; the bar reads that as full.</summary>
     public const float LoadReadyProgress = 0.9f;
@@ -25,20 +25,8 @@ public sealed class MainMenu : Component
 
     public const string RestartSavesQuestion = "Start over? Coins, stars, characters and upgrades will be lost.";
 
-    public SceneObject? characterstandPref;
-    public CharacterScriptable[] characters = Array.Empty<CharacterScriptable>();
-    public List<SceneObject> characterList = new();
-    public int index;
-    public SceneObject? position;
+    /// <summary>The animation controller of the showroom's shown figure.</summary>
     public static AnimationController? animator;
-
-    public SceneObject? buyPanel;
-    public SceneObject? characterOwnedButton;
-    public SceneObject? characterBuyButton;
-    public SceneObject? nextButt;
-    public SceneObject? previousButt;
-    public SceneObject? yesBuyPlayerButton;
-    public SceneObject? noBuyPlayerButton;
 
     /// <summary>The sound-off marker, shown while the game's sound is off.</summary>
     public SceneObject? muteButton;
@@ -68,12 +56,6 @@ public sealed class MainMenu : Component
     public Image? missingGemsPanel;
     public SceneObject? charactersPanel;
     public Image? levelsTargetPanel;
-    public Text? playerPriceText;
-    public Image? speedStasBar;
-    public Image? tipsStasBar;
-    public Image? foodStasBar;
-    public Image? drinksStasBar;
-    public Text? playerNamesText;
     public AudioClip? buttonClip;
     public Image? rewardsPanel;
     public Image? settingsExpandPanel;
@@ -131,33 +113,14 @@ public sealed class MainMenu : Component
     protected override void OnCreate()
     {
         SetShown(loadingScreen, false);
-        characterstandPref = Platform.Resources.Load<SceneObject>("characterStand");
+        characterstandPref = Platform.Resources.Load<SceneObject>(LevelControler.CharacterStandPath);
 
         charactersPanel = Platform.Find(ShowroomNames.PlayerSelectPanel);
         onCamPanel = Platform.Find(MenuNames.PanelOnCam);
         upgradesPanel = Platform.Find(MenuNames.UpgradesPanel)?.GetComponent<Image>();
         loadingPanel = Platform.Find(MenuNames.LoadingPanel);
         muteButton = Platform.Find(MenuNames.MuteSoundButton);
-
-        // The showroom's parts come with the showroom, which the menu's panel does not hold yet: until
-        // then they are looked for without counting a miss. Its buy and browse buttons are wired by the
-        // showroom when it is built.
-        buyPanel = Platform.TryFind(ShowroomNames.BuyPlayerPanel);
-        characterOwnedButton = Platform.TryFind(ShowroomNames.OwnedPlayerButton);
-        characterBuyButton = Platform.TryFind(ShowroomNames.BuyPlayerButton);
-        nextButt = Platform.TryFind(ShowroomNames.NextPlayerButton);
-        previousButt = Platform.TryFind(ShowroomNames.PreviousPlayerButton);
-        yesBuyPlayerButton = Platform.TryFind(ShowroomNames.BuyConfirmButton);
-        noBuyPlayerButton = Platform.TryFind(ShowroomNames.BuyDenyButton);
-        playerNamesText = Platform.TryFind(ShowroomNames.PlayerNamesPText)?.GetComponent<Text>();
-        playerPriceText = Platform.TryFind(ShowroomNames.PlayerPricePText)?.GetComponent<Text>();
-        speedStasBar = Platform.TryFind(ShowroomNames.FillBarSpeed)?.GetComponent<Image>();
-        tipsStasBar = Platform.TryFind(ShowroomNames.FillBarTips)?.GetComponent<Image>();
-        foodStasBar = Platform.TryFind(ShowroomNames.FillBarFood)?.GetComponent<Image>();
-        drinksStasBar = Platform.TryFind(ShowroomNames.FillBarDrinks)?.GetComponent<Image>();
-        SetShown(buyPanel, false);
-        position = Platform.TryFind(ShowroomNames.CharSelectPosition);
-        index = GameControl.control?.selectedCharacter ?? 0;
+        SetUpShowroom();
 
         SetShown(rewardsPanel, false);
         SetShown(settingsExpandPanel, false);
@@ -210,6 +173,11 @@ public sealed class MainMenu : Component
         if (record?.loaded == true)
         {
             SetShown(loadingPanel, false);
+        }
+
+        if (characterList.Count > 0)
+        {
+            RefreshShowroom();
         }
 
         if (Platform.Input.BackPressed)
@@ -293,6 +261,13 @@ public sealed class MainMenu : Component
     /// <summary>One step back; the back key also opens the exit dialog once nothing is left open.</summary>
     public void BackButtonMain()
     {
+        // Over the showroom's purchase question a step back only closes the question.
+        if (IsShown(charactersPanel) && IsShown(buyPanel))
+        {
+            BuyDeny();
+            return;
+        }
+
         if (IsActive(mapPanel))
         {
             SetShown(mapPanel, false);
@@ -325,10 +300,10 @@ public sealed class MainMenu : Component
         }
         else if (IsShown(charactersPanel))
         {
-            // The showroom puts its stand away itself when it is built on this panel.
             activePanel = shopPanel;
             SetShown(shopPanel, true);
             SetShown(charactersPanel, false);
+            HideCharacters();
         }
         else if (IsActive(coinsPanel) || IsActive(gemsPanel) || IsActive(powerUpPanel))
         {
@@ -492,6 +467,11 @@ public sealed class MainMenu : Component
     private IEnumerator LoadAsynchronously(int sceneIndex)
     {
         var load = Platform.Scenes.LoadAsync(sceneIndex);
+
+        // The level takes over only once the full bar has been on screen, so the wait while it is built
+        // shows the bar full rather than a third of the way.
+        load.AllowSceneActivation = false;
+        bool shownFull = false;
         SetShown(loadingScreen, true);
         while (!load.IsDone)
         {
@@ -499,6 +479,12 @@ public sealed class MainMenu : Component
             if (loadingBar is not null)
             {
                 loadingBar.fillAmount = progress;
+            }
+
+            if (progress >= 1f)
+            {
+                load.AllowSceneActivation = shownFull;
+                shownFull = true;
             }
 
             yield return null;

@@ -77,6 +77,18 @@ public static class MenuNames
     /// <summary>The cover until the save is read.</summary>
     public const string LoadingPanel = "LoadingPanel";
 
+    // The showroom (its card's names are the level's, in ShowroomNames), the social fold-out and the level targets.
+    public const string CharactersButton = "charactersButton";
+    public const string ShowroomNoteText = "showroomNoteText";
+    public const string SocialButton = "socialButton";
+    public const string SocialExpandPanel = "socialExpandPanel";
+    public const string InstagramButton = "instagramButton";
+    public const string TwitterButton = "twitterButton";
+    public const string LevelTargetButton = "levelTargetButton";
+    public const string TargetStarsText = "targetStarsText";
+    public const string TargetNextText = "targetNextText";
+    public const string TargetBestText = "targetBestText";
+
     /// <summary>The map's button of level <paramref name="level"/>: "Level1Button"…</summary>
     public static string LevelButton(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button";
 }

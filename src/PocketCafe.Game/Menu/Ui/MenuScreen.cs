@@ -14,9 +14,12 @@ public static class MenuScreen
         var kit = new UiKit(platform);
 
         HomeLayout.Build(kit, canvas, menu);
+        SocialLayout.Build(kit, canvas, menu);
         PanelsLayout.Backdrop(kit, canvas);
         MapLayout.Build(kit, canvas, menu, platform.Scenes.Exists);
+        LevelTargetLayout.Build(kit, menu);
         PanelsLayout.Placeholders(kit, canvas, menu);
+        ShowroomPanelLayout.Build(platform, kit, canvas, menu);
         PanelsLayout.ExitDialog(kit, canvas, menu);
         PanelsLayout.RestartSavesDialog(kit, canvas, menu);
         PanelsLayout.LoadingCovers(kit, canvas, menu);

@@ -2,7 +2,6 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Level;
 using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
@@ -34,8 +33,8 @@ public static class PanelsLayout
         menu.gemsPanel = SubPanel(kit, canvas, MenuNames.GemsPanel);
         menu.powerUpPanel = SubPanel(kit, canvas, MenuNames.PowerUpPanel);
         menu.missingGemsPanel = SubPanel(kit, canvas, MenuNames.MissingGemsPanel);
+        ShowroomPanelLayout.CharactersEntry(kit, menu.shopPanel.SceneObject, menu);
         ComingSoonCard(kit, canvas, menu, MenuNames.UpgradesPanel, "Upgrades");
-        kit.Fill(canvas, ShowroomNames.PlayerSelectPanel);
         menu.rewardsPanel = SubPanel(kit, canvas, MenuNames.RewardsPanel);
         menu.dailyGiftButton = SubPanel(kit, canvas, MenuNames.DailyGiftButton);
     }
