@@ -92,6 +92,7 @@ public sealed partial class MainMenu
             return;
         }
 
+        PlaceStand();
         showroom.Build(Platform, characterstandPref, position);
         if (showroom.IsOpen)
         {
@@ -183,7 +184,28 @@ public sealed partial class MainMenu
 
         SetShown(buyPanel, false);
         position = Platform.Find(ShowroomNames.CharSelectPosition);
-        index = GameControl.control?.selectedCharacter ?? 0;
+    }
+
+    /// <summary>
+    /// Sets the stand's sideways place so that it shows under the browse buttons, which keep their place on
+    /// the canvas while the camera's view widens and narrows with the window's shape.
+    /// </summary>
+    private void PlaceStand()
+    {
+        int width = Platform.Input.ScreenWidth;
+        int height = Platform.Input.ScreenHeight;
+        if (position is null || Platform.Rendering.MainCamera is not { } camera || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        float scale = Canvas.ScaleFor(width, height, Canvas.DefaultReferenceSize);
+        float across = (2f * Ui.ShowroomPanelLayout.StandScreenX * scale / width) - 1f;
+        var place = position.Transform.LocalPosition;
+
+        // The camera shows world +X on the left: a place right of the middle lies on local -X.
+        place.X = -across * place.Z * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * width / height;
+        position.Transform.LocalPosition = place;
     }
 
     private void NextCharacter() => Browse(1);

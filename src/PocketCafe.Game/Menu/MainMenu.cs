@@ -151,9 +151,10 @@ public sealed partial class MainMenu : Component
     }
 
     /// <summary>
-    /// The sound-off marker, the menu's effects and its track follow the progress record, which on the very
-    /// first start (with its music player) is created after the camera, so they wait for the start step; it
-    /// runs before the first frame's taps, so no click is heard while the stored sound setting is off.
+    /// The sound-off marker, the menu's effects, its track and the showroom's first character follow the
+    /// progress record, which on the very first start (with its music player) is created after the camera,
+    /// so they wait for the start step; it runs before the first frame's taps, so no click is heard while
+    /// the stored sound setting is off.
     /// </summary>
     protected override void OnStart()
     {
@@ -165,6 +166,9 @@ public sealed partial class MainMenu : Component
         }
 
         GameControl.control?.GetComponent<AudioControl>()?.PlayMusic(3);
+
+        // The showroom opens on the character that plays, known once the record has read the save.
+        index = GameControl.control?.selectedCharacter ?? 0;
     }
 
     protected override void OnUpdate()

@@ -11,8 +11,9 @@ namespace PocketCafe.Game.Menu.Ui;
 /// <summary>
 /// The menu's showroom: a sheet on the left over the home screen's buttons, with the way back, the
 /// shown character's card (the level's own card) and a note when the coins fall short; on the right the
-/// figure turns on its stand before a backdrop of its own, the browse buttons under it and the coin
-/// count of the home screen above it. The stand's place and the backdrop hang on the menu's camera.
+/// figure turns on its stand before a backdrop of its own, the browse buttons on a strip under it (over
+/// the home screen's corner buttons) and the coin count of the home screen above it. The stand's place
+/// and the backdrop hang on the menu's camera.
 /// </summary>
 public static class ShowroomPanelLayout
 {
@@ -21,11 +22,14 @@ public static class ShowroomPanelLayout
     public const float SheetOverhang = 40f;
     public static readonly Vector2 ContentSize = new(840f, 1020f);
 
+    /// <summary>The strip along the bottom that carries the browse buttons.</summary>
+    public const float StripHeight = 180f;
+
     /// <summary>Where the stand shows on the reference screen: the middle of the room right of the sheet.</summary>
     public const float StandScreenX = 1395f;
 
     /// <summary>The stand's place in front of the menu's camera: right of centre, low, turned to face it.</summary>
-    public static readonly Vector3 StandOffset = new(-1.35f, -0.8f, 4.6f);
+    public static readonly Vector3 StandOffset = new(-1.35f, -0.6f, 4.6f);
 
     /// <summary>The backdrop stands just behind the turning figure, in front of the little cafe.</summary>
     public static readonly Vector3 BackdropOffset = new(0f, 0f, 5.6f);
@@ -40,6 +44,7 @@ public static class ShowroomPanelLayout
         var panel = kit.Fill(canvas, ShowroomNames.PlayerSelectPanel);
         panel.AddComponent<Image>().color = Color.Clear;
 
+        Strip(kit, panel);
         var content = kit.Node(Sheet(kit, panel), "showroomContent", Anchors.Centre, new Vector2(SheetOverhang * 0.5f, 0f), ContentSize);
         MenuButtons.Wire(kit.PillButton(content, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
         kit.Label(content, "showroomTitle", "Characters", 76f, Anchors.TopLeft, new Vector2(310f, 50f), new Vector2(480f, 100f));
@@ -75,6 +80,20 @@ public static class ShowroomPanelLayout
         layout.SizeDelta = new Vector2(SheetWidth + SheetOverhang, 2f * SheetOverhang);
         kit.Skin(sheet, "UI/panel", UiTheme.Cream);
         return sheet;
+    }
+
+    /// <summary>The strip from under the sheet's edge to the right edge of the screen, along its bottom.</summary>
+    private static void Strip(UiKit kit, SceneObject panel)
+    {
+        var strip = kit.Node(panel, "showroomStrip", Anchors.BottomLeft, Vector2.Zero, Vector2.Zero);
+        var layout = strip.GetComponent<RectLayout>()!;
+        float left = SheetWidth - SheetOverhang;
+        layout.AnchorMin = Anchors.BottomLeft;
+        layout.AnchorMax = Anchors.BottomRight;
+        layout.Pivot = Anchors.BottomLeft;
+        layout.AnchoredPosition = new Vector2(left, SheetOverhang);
+        layout.SizeDelta = new Vector2(SheetOverhang - left, StripHeight + SheetOverhang);
+        kit.Skin(strip, "UI/panel", UiTheme.Cream);
     }
 
     /// <summary>The stand's place and the figures' holder, and the backdrop (hidden until the showroom shows), on the camera.</summary>

@@ -10,17 +10,17 @@ namespace PocketCafe.Game.Menu.Ui;
 public static class SocialLayout
 {
     public static readonly Vector2 ButtonSize = new(330f, 120f);
-    public static readonly Vector2 FoldOutSize = new(380f, 300f);
-    public static readonly Vector2 RowSize = new(330f, 120f);
+    public static readonly Vector2 FoldOutSize = new(440f, 290f);
+    public static readonly Vector2 RowSize = new(380f, 120f);
 
     public static void Build(UiKit kit, SceneObject canvas, MainMenu menu)
     {
         MenuButtons.Wire(kit.PillButton(canvas, MenuNames.SocialButton, "Follow us", Anchors.BottomRight, new Vector2(-HomeLayout.Margin, -HomeLayout.Margin), ButtonSize), menu, menu.Social);
 
-        var panel = kit.Card(canvas, MenuNames.SocialExpandPanel, Anchors.BottomRight, new Vector2(-(HomeLayout.Margin - 25f), -(HomeLayout.Margin + ButtonSize.Y + 16f)), FoldOutSize);
+        var panel = kit.Card(canvas, MenuNames.SocialExpandPanel, Anchors.BottomRight, new Vector2(-HomeLayout.Margin, -(HomeLayout.Margin + ButtonSize.Y + 16f)), FoldOutSize);
         menu.socialExpandPanel = panel.GetComponent<Image>();
-        LinkRow(kit, panel, menu, MenuNames.InstagramButton, "UI/photos", "Instagram", 26f, menu.InstagramButton);
-        LinkRow(kit, panel, menu, MenuNames.TwitterButton, "UI/news", "Twitter", 154f, menu.TwitterButton);
+        LinkRow(kit, panel, menu, MenuNames.InstagramButton, "UI/photos", "Instagram", 22f, menu.InstagramButton);
+        LinkRow(kit, panel, menu, MenuNames.TwitterButton, "UI/news", "Twitter", 148f, menu.TwitterButton);
     }
 
     /// <summary>A row that is one button: the badge and the name beside it.</summary>
@@ -33,6 +33,8 @@ public static class SocialLayout
         var label = kit.Label(row, UiKit.CaptionName, caption, 46f, Anchors.Left, new Vector2(124f, 0f), new Vector2(RowSize.X - 130f, 70f));
         label.Alignment = TextAlignment.Left;
         label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = 46f;
         MenuButtons.Wire(row, menu, action);
     }
 }
