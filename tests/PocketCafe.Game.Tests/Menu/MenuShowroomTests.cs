@@ -45,6 +45,43 @@ public sealed class MenuShowroomTests
         Assert.Equal(0, play.Platform.MissedLookups);
     }
 
+    [Fact]
+    public void HoweverThePanelGoesTheFiguresGoWithItAndTheWashDrawsAgain()
+    {
+        using var play = ShowroomOn(0, 1000);
+        play.Tap(ShowroomNames.NextPlayerButton);
+        play.Tap(ShowroomNames.BuyPlayerButton);
+        var figures = play.Menu.characterList.ToArray();
+
+        play.Menu.DeactivatePanels();
+        play.Host.RunFrame();
+
+        Assert.All(figures, f => Assert.True(f.IsDestroyed));
+        Assert.True(play.Menu.onCamPanel!.GetComponent<Image>()!.Enabled);
+        Assert.False(play.Shown("showroomBackdrop"));
+
+        // Reopened, the showroom stands anew, without the question that was open when it went.
+        play.Menu.ShopPlayers();
+        Assert.Equal(4, play.Menu.characterList.Count);
+        Assert.False(play.Shown(ShowroomNames.BuyPlayerPanel));
+    }
+
+    [Fact]
+    public void AfterALevelThePlayableFiguresStandStillInTheShowroom()
+    {
+        using var play = MenuPlay.Boot();
+        play.Platform.Scenes.Load("Level1");
+        play.Host.RunFrames(2);
+        play.ReenterMenu();
+        play.Tap(MenuNames.ShopButton);
+
+        play.Tap(MenuNames.CharactersButton);
+
+        Assert.Equal(4, play.Menu.characterList.Count);
+        Assert.All(play.Menu.characterList, f => Assert.False(f.GetComponent<PocketCafe.Game.Player.MoveToTouch>()!.Enabled));
+        Assert.Equal(0, play.Platform.ComponentExceptions);
+    }
+
     [Theory]
     [InlineData(3, 1, 0, 0)]
     [InlineData(0, 0, 1, 3)]

@@ -7,7 +7,7 @@ using PocketCafe.Game.Ui;
 namespace PocketCafe.Game.Menu.Ui;
 
 /// <summary>
-/// The menu's other panels: the wash behind an open panel, the shop, upgrades and showroom cards (their
+/// The menu's other panels: the wash behind an open panel, the shop and upgrades cards (their
 /// contents come with those screens), the exit and restart-saves dialogs, and the two loading covers.
 /// </summary>
 public static class PanelsLayout
@@ -25,7 +25,7 @@ public static class PanelsLayout
         wash.AddComponent<Image>().color = UiTheme.Dim;
     }
 
-    /// <summary>The shop, upgrades and showroom cards the menu opens and closes, with their sub-panels.</summary>
+    /// <summary>The shop and upgrades cards the menu opens and closes, with their sub-panels; the shop's leads to the showroom.</summary>
     public static void Placeholders(UiKit kit, SceneObject canvas, MainMenu menu)
     {
         menu.shopPanel = ComingSoonCard(kit, canvas, menu, MenuNames.ShopPanel, "Shop");
