@@ -123,6 +123,17 @@ public static class MenuNames
     /// <summary>The calendar's card of day <paramref name="day"/>, from 1: "dailyRewardDay1"…</summary>
     public static string DailyRewardDay(int day) => "dailyRewardDay" + day.ToString(CultureInfo.InvariantCulture);
 
+    // The showroom (its card's names are the level's, in ShowroomNames), the social fold-out and the level targets.
+    public const string ShowroomNoteText = "showroomNoteText";
+    public const string SocialButton = "socialButton";
+    public const string SocialExpandPanel = "socialExpandPanel";
+    public const string InstagramButton = "instagramButton";
+    public const string TwitterButton = "twitterButton";
+    public const string LevelTargetButton = "levelTargetButton";
+    public const string TargetStarsText = "targetStarsText";
+    public const string TargetNextText = "targetNextText";
+    public const string TargetBestText = "targetBestText";
+
     /// <summary>The map's button of level <paramref name="level"/>: "Level1Button"…</summary>
     public static string LevelButton(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button";
 }

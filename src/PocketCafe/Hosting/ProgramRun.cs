@@ -110,6 +110,7 @@ public static class ProgramRun
         {
             var audio = RaylibAudioDevice.Open(platform.Log);
             platform.Audio.Device = audio;
+            platform.Links = new XdgLinkOpener();
             try
             {
                 using var renderer = new FrameRenderer(platform);

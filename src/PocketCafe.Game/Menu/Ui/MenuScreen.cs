@@ -15,12 +15,15 @@ public static class MenuScreen
 
         HomeLayout.Build(kit, canvas, menu);
         DailyRewardsLayout.Button(kit, canvas, menu);
+        SocialLayout.Build(kit, canvas, menu);
         PanelsLayout.Backdrop(kit, canvas);
         MapLayout.Build(kit, canvas, menu, platform.Scenes.Exists);
+        LevelTargetLayout.Build(kit, menu);
         PanelsLayout.Placeholders(kit, canvas, menu);
         ShopLayout.Build(kit, canvas, menu);
         CheckoutLayout.Build(kit, canvas, menu);
         DailyRewardsLayout.Panel(kit, canvas, menu);
+        ShowroomPanelLayout.Build(platform, kit, canvas, menu);
         PanelsLayout.ExitDialog(kit, canvas, menu);
         PanelsLayout.RestartSavesDialog(kit, canvas, menu);
         PanelsLayout.LoadingCovers(kit, canvas, menu);
