@@ -5,7 +5,7 @@ namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// Every check of the designer data over a whole content folder, as a linter makes them: content/items.json,
-/// every character file and every level file, each with all the checks the start of the game makes,
+/// every character file, content/upgrades.json and every level file, each with all the checks the start of the game makes,
 /// going on past a bad file to the next. Besides the faults it reports each level's summary (mode,
 /// tables, customers, money target, star limits) and the real odds of each loot row, which the
 /// jar's draw makes quite unlike the weights written in the file.
@@ -28,6 +28,11 @@ public static class ContentCheck
 
         var characters = CharacterCatalogue.Load(content, resources, faults);
         summary.Add(Invariant($"{CharacterCatalogue.Folder}/: {characters.Count} characters"));
+
+        if (UpgradeCatalogue.Load(content, resources, faults) is { } upgrades)
+        {
+            summary.Add(UpgradeCatalogue.Summary(upgrades));
+        }
 
         if (items is null)
         {

@@ -33,7 +33,7 @@ public static class MainMenuSceneBuilder
 
         AddProgressRecord(platform);
 
-        MenuScreen.Build(platform, menu);
+        MenuScreen.Build(platform, menu, UpgradeCatalogue.In(platform.Resources));
 
         AdsSetup.AddDialogView(platform);
     }

@@ -266,6 +266,27 @@ public sealed class MainMenu : Component
         upgrades = true;
     }
 
+    /// <summary>The coin packs' page of the shop.</summary>
+    public void ShopCoins()
+    {
+        activePanel = coinsPanel;
+        SetShown(shopPanel, false);
+        SetShown(coinsPanel, true);
+        SetShown(gemsPanel, false);
+        SetShown(onCamPanel, true);
+    }
+
+    /// <summary>The candy packs' page of the shop.</summary>
+    public void ShopGems()
+    {
+        activePanel = gemsPanel;
+        SetShown(shopPanel, false);
+        SetShown(gemsPanel, true);
+        SetShown(coinsPanel, false);
+        SetShown(onCamPanel, true);
+        SetShown(missingGemsPanel, false);
+    }
+
     public void World1() => OpenWorld(world1panel);
 
     public void World2() => OpenWorld(world2panel);

@@ -1,5 +1,6 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Tests.Art;
 using PocketCafe.Game.Tests.Support;
 using PocketCafe.Game.Upgrading;
 
@@ -62,7 +63,13 @@ public sealed class ProgressRecordTests : IDisposable
     [Fact]
     public void CharactersBeyondTheSavedSectionEndUpNotOwned()
     {
-        var files = new Dictionary<string, string>();
+        // The shipped cafe with five characters of its own in place of the shipped ones.
+        var files = new Dictionary<string, string?>();
+        foreach (var shipped in Directory.GetFiles(Path.Combine(ContentFiles.Root, "characters")))
+        {
+            files["characters/" + Path.GetFileName(shipped)] = null;
+        }
+
         for (int i = 0; i < 5; i++)
         {
             files[$"characters/0{i}-c{i}.json"] = $$"""
@@ -71,7 +78,7 @@ public sealed class ProgressRecordTests : IDisposable
                 """;
         }
 
-        var content = temp.NewContent(files);
+        var content = temp.CopyOfShippedContent(files);
         var data = temp.NewDataFolder();
         GameHost.WriteSaveString(data, "0%0%0%0%0%False%0%0|0|0|True%False%True|");
 

@@ -1,5 +1,6 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.DeviceTime;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Ads;
@@ -15,9 +16,10 @@ namespace PocketCafe.Game.Tests.Menu;
 internal sealed class MenuPlay : GameHost
 {
     private readonly TempFolders temp;
+    private bool ownsTemp = true;
 
-    private MenuPlay(TempFolders temp, DataFolder data, IAudioDevice? sound)
-        : base(data, content: null, scene: "MainMenu")
+    private MenuPlay(TempFolders temp, DataFolder data, IAudioDevice? sound, IDeviceClock? clock)
+        : base(data, content: null, scene: "MainMenu", clock)
     {
         this.temp = temp;
         if (sound is not null)
@@ -30,19 +32,32 @@ internal sealed class MenuPlay : GameHost
 
     public MainMenu Menu => Platform.FindWithTag("MainCamera")?.GetComponent<MainMenu>() ?? throw new InvalidOperationException("no menu");
 
-    /// <summary>Starts the menu, on a save file holding that save string if one is given, and with that sound card from the first frame.</summary>
-    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null)
+    /// <summary>
+    /// Starts the menu, on a save file holding that save string if one is given, with that sound card from the
+    /// first frame, on that device clock, and with the settings <paramref name="settings"/> writes before the start.
+    /// </summary>
+    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null, IDeviceClock? clock = null, Action<SettingsStore>? settings = null)
     {
         var temp = new TempFolders();
         var data = temp.NewDataFolder();
         using var setupLog = new DebugLog();
-        new SettingsStore(data, setupLog).SetFloat(AdSettingsReader.FillRateKey, 0f);
+        var store = new SettingsStore(data, setupLog);
+        store.SetFloat(AdSettingsReader.FillRateKey, 0f);
+        settings?.Invoke(store);
         if (saveString is not null)
         {
             WriteSaveString(data, saveString);
         }
 
-        return new MenuPlay(temp, data, sound);
+        return new MenuPlay(temp, data, sound, clock);
+    }
+
+    /// <summary>Quits this run of the app and starts the next one on the same data folder, on that device clock.</summary>
+    public MenuPlay NextStart(IDeviceClock? clock = null)
+    {
+        Host.Dispose();
+        ownsTemp = false;
+        return new MenuPlay(temp, Data, null, clock);
     }
 
     /// <summary>Comes back to the menu as a level does: the scene is built anew around the surviving record.</summary>
@@ -61,6 +76,9 @@ internal sealed class MenuPlay : GameHost
     public override void Dispose()
     {
         base.Dispose();
-        temp.Dispose();
+        if (ownsTemp)
+        {
+            temp.Dispose();
+        }
     }
 }

@@ -8,7 +8,7 @@ using PocketCafe.Game.Ui;
 namespace PocketCafe.Game.Menu.Ui;
 
 /// <summary>
-/// The menu's other panels: the wash behind an open panel, the shop, upgrades and showroom cards (their
+/// The menu's other panels: the wash behind an open panel, the shop and showroom cards (their
 /// contents come with those screens), the exit and restart-saves dialogs, and the two loading covers.
 /// </summary>
 public static class PanelsLayout
@@ -26,7 +26,7 @@ public static class PanelsLayout
         wash.AddComponent<Image>().color = UiTheme.Dim;
     }
 
-    /// <summary>The shop, upgrades and showroom cards the menu opens and closes, with their sub-panels.</summary>
+    /// <summary>The shop and showroom cards the menu opens and closes, with their sub-panels.</summary>
     public static void Placeholders(UiKit kit, SceneObject canvas, MainMenu menu)
     {
         menu.shopPanel = ComingSoonCard(kit, canvas, menu, MenuNames.ShopPanel, "Shop");
@@ -34,7 +34,6 @@ public static class PanelsLayout
         menu.gemsPanel = SubPanel(kit, canvas, MenuNames.GemsPanel);
         menu.powerUpPanel = SubPanel(kit, canvas, MenuNames.PowerUpPanel);
         menu.missingGemsPanel = SubPanel(kit, canvas, MenuNames.MissingGemsPanel);
-        ComingSoonCard(kit, canvas, menu, MenuNames.UpgradesPanel, "Upgrades");
         kit.Fill(canvas, ShowroomNames.PlayerSelectPanel);
         menu.rewardsPanel = SubPanel(kit, canvas, MenuNames.RewardsPanel);
         menu.dailyGiftButton = SubPanel(kit, canvas, MenuNames.DailyGiftButton);
