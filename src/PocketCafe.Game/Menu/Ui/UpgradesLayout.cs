@@ -22,12 +22,13 @@ public static class UpgradesLayout
 
     public static readonly Vector2 ButtonSize = new(130f, 130f);
     public static readonly Vector2 DescriptionSize = new(1000f, 640f);
+    public static readonly Vector2 LevelChipSize = new(78f, 42f);
 
     /// <summary>The widest a row's cell gets; a fuller row shares its width out.</summary>
     public const float CellWidth = 182f;
     public const float GridLeft = 290f;
-    public const float GridTop = 245f;
-    public const float RowHeight = 180f;
+    public const float GridTop = 235f;
+    public const float RowHeight = 182f;
 
     /// <summary>Amber, see-through: the pie that fills behind the icon of the running upgrade.</summary>
     public static readonly Color TimerColor = new(1f, 0.66f, 0.12f, 0.7f);
@@ -43,7 +44,10 @@ public static class UpgradesLayout
     public static void Build(UiKit kit, SceneObject canvas, MainMenu menu, IReadOnlyList<UpgradeData> catalogue)
     {
         var upgrades = menu.GetComponent<Upgrades>() ?? throw new InvalidOperationException("the menu's camera has no upgrade controller");
-        var card = kit.Card(canvas, MenuNames.UpgradesPanel, Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
+        // The panel covers the screen, so its dialogs dim all of it; the card sits in the middle.
+        var panel = kit.Fill(canvas, MenuNames.UpgradesPanel);
+        panel.AddComponent<Image>().color = Color.Clear;
+        var card = kit.Card(panel, "upgradesCard", Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
         kit.Label(card, "panelTitle", "Upgrades", 84f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(1000f, 110f));
         MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
 
@@ -53,12 +57,12 @@ public static class UpgradesLayout
         upgrades.instaUpg = ClickSound(finish, menu);
 
         upgrades.allUpgradeButtons = Grid(kit, card, menu, catalogue);
-        var hint = kit.Label(card, "upgradesHint", Hint, 34f, Anchors.BottomCentre, new Vector2(0f, -30f), new Vector2(1400f, 50f));
+        var hint = kit.Label(card, "upgradesHint", Hint, 34f, Anchors.BottomCentre, new Vector2(0f, -52f), new Vector2(1400f, 50f));
         hint.Wrap = false;
 
-        upgrades.descriptionPanel = DescriptionPanel(kit, card, menu);
-        upgrades.confirmPanel = ConfirmPanel(kit, card, menu);
-        InstaConfirmPanel(kit, card, menu, upgrades);
+        upgrades.descriptionPanel = DescriptionPanel(kit, panel, menu);
+        upgrades.confirmPanel = ConfirmPanel(kit, panel, menu);
+        InstaConfirmPanel(kit, panel, menu, upgrades);
     }
 
     /// <summary>The lamp with the busy marker over it, and the line that says how long the running upgrade has left.</summary>
@@ -96,7 +100,7 @@ public static class UpgradesLayout
 
             float top = GridTop + (row * RowHeight);
             var title = kit.Label(card, "rowHeading" + row, heading, 44f, Anchors.TopLeft, new Vector2(60f, top + 35f), new Vector2(220f, 60f));
-            title.Alignment = TextAlignment.Left;
+            (title.Alignment, title.Wrap, title.BestFit, title.MaxFontSize) = (TextAlignment.Left, false, true, 44f);
             float cell = Math.Min(CellWidth, (MapLayout.CardSize.X - GridLeft - 40f) / inRow.Count);
             for (int i = 0; i < inRow.Count; i++)
             {
@@ -135,9 +139,13 @@ public static class UpgradesLayout
         fill.fillAmount = 0f;
         var mask = kit.Node(button, MenuNames.UpgradeMask, Anchors.Centre, new Vector2(0f, -4f), ButtonSize * 0.62f);
         kit.Picture(mask, MenuNames.UpgradeButtonIcon, (Sprite?)null, Anchors.Centre, Vector2.Zero, ButtonSize * 0.62f);
-        kit.Caption(button, MenuNames.UpgradeLevelText, "0/3", 34f, Anchors.BottomRight, new Vector2(18f, 10f), new Vector2(80f, 44f));
+        // The level reached, on a little cream chip at the badge's corner.
+        var chip = kit.Picture(button, MenuNames.UpgradeLevelText, "UI/panel", Anchors.BottomRight, new Vector2(22f, 12f), LevelChipSize);
+        chip.PreserveAspect = false;
+        var level = chip.SceneObject.AddComponent<Text>();
+        (level.FontSize, level.color, level.Wrap) = (30f, UiTheme.Ink, false);
 
-        var name = kit.Label(card, "upgradeName" + upgrade.Slot, upgrade.Name, 28f, Anchors.TopLeft, cellTopLeft + new Vector2(0f, ButtonSize.Y + 2f), new Vector2(cellWidth, 42f));
+        var name = kit.Label(card, "upgradeName" + upgrade.Slot, upgrade.Name, 28f, Anchors.TopLeft, cellTopLeft + new Vector2(0f, ButtonSize.Y + 14f), new Vector2(cellWidth, 42f));
         name.Wrap = false;
         name.BestFit = true;
         name.MaxFontSize = 28f;
@@ -162,15 +170,13 @@ public static class UpgradesLayout
     }
 
     /// <summary>What a tapped upgrade does, how long it takes and costs, and the buy button or the notice in its place.</summary>
-    private static SceneObject DescriptionPanel(UiKit kit, SceneObject card, MainMenu menu)
+    private static SceneObject DescriptionPanel(UiKit kit, SceneObject upgradesPanel, MainMenu menu)
     {
-        var (panel, dialog) = kit.DimmedPanel(card, MenuNames.UpgDescriptionPanel, DescriptionSize);
+        var (panel, dialog) = kit.DimmedPanel(upgradesPanel, MenuNames.UpgDescriptionPanel, DescriptionSize);
         kit.Label(dialog, MenuNames.UpgNameText, "", 64f, Anchors.TopCentre, new Vector2(0f, 40f), new Vector2(900f, 90f));
         kit.Label(dialog, MenuNames.UpgDescriptionText, "", 44f, Anchors.TopCentre, new Vector2(0f, 140f), new Vector2(880f, 150f));
-        kit.Picture(dialog, "timeIcon", "UI/hourglass", Anchors.TopCentre, new Vector2(-300f, 308f), new Vector2(68f, 68f));
-        kit.Label(dialog, MenuNames.UpgTimeText, "", 44f, Anchors.TopCentre, new Vector2(40f, 310f), new Vector2(560f, 64f));
-        kit.Picture(dialog, "priceIcon", "UI/coin", Anchors.TopCentre, new Vector2(-300f, 388f), new Vector2(68f, 68f));
-        kit.Label(dialog, MenuNames.UpgPriceText, "", 44f, Anchors.TopCentre, new Vector2(40f, 390f), new Vector2(560f, 64f));
+        Row(kit, dialog, "timeIcon", "UI/hourglass", MenuNames.UpgTimeText, 310f);
+        Row(kit, dialog, "priceIcon", "UI/coin", MenuNames.UpgPriceText, 390f);
 
         ClickSound(kit.PillButton(dialog, MenuNames.BuyUpgButton, "Upgrade", Anchors.BottomCentre, new Vector2(-220f, -50f), PanelsLayout.DialogButtonSize), menu);
         ClickSound(kit.PillButton(dialog, MenuNames.BackUpgButton, "Back", Anchors.BottomCentre, new Vector2(220f, -50f), PanelsLayout.DialogButtonSize), menu);
@@ -178,10 +184,18 @@ public static class UpgradesLayout
         return panel;
     }
 
-    /// <summary>The dialog when the coins do not reach: it says how many are missing and offers the coin shop.</summary>
-    private static SceneObject ConfirmPanel(UiKit kit, SceneObject card, MainMenu menu)
+    /// <summary>An icon with a line of text beside it, the pair about centred in the dialog.</summary>
+    private static void Row(UiKit kit, SceneObject dialog, string iconName, string icon, string labelName, float top)
     {
-        var (panel, dialog) = kit.DimmedPanel(card, MenuNames.UpgConfirmPanel, PanelsLayout.ExitCardSize);
+        kit.Picture(dialog, iconName, icon, Anchors.TopCentre, new Vector2(-230f, top - 2f), new Vector2(68f, 68f));
+        var label = kit.Label(dialog, labelName, "", 44f, Anchors.TopCentre, new Vector2(100f, top), new Vector2(560f, 64f));
+        (label.Alignment, label.Wrap) = (TextAlignment.Left, false);
+    }
+
+    /// <summary>The dialog when the coins do not reach: it says how many are missing and offers the coin shop.</summary>
+    private static SceneObject ConfirmPanel(UiKit kit, SceneObject upgradesPanel, MainMenu menu)
+    {
+        var (panel, dialog) = kit.DimmedPanel(upgradesPanel, MenuNames.UpgConfirmPanel, PanelsLayout.ExitCardSize);
         kit.Label(dialog, MenuNames.UpgConfirmText, "", 58f, Anchors.TopCentre, new Vector2(0f, PanelsLayout.QuestionCentre - 110f), new Vector2(860f, 220f));
         ClickSound(kit.PillButton(dialog, MenuNames.ConfirmUpgButton, "Buy coins", Anchors.BottomCentre, new Vector2(-200f, -70f), PanelsLayout.DialogButtonSize), menu);
         ClickSound(kit.PillButton(dialog, MenuNames.DenyUpgButton, "No", Anchors.BottomCentre, new Vector2(200f, -70f), PanelsLayout.DialogButtonSize), menu);
@@ -189,9 +203,9 @@ public static class UpgradesLayout
     }
 
     /// <summary>The finish-now dialog: its confirm button's action is chosen each time it opens; "No" closes it.</summary>
-    private static void InstaConfirmPanel(UiKit kit, SceneObject card, MainMenu menu, Upgrades upgrades)
+    private static void InstaConfirmPanel(UiKit kit, SceneObject upgradesPanel, MainMenu menu, Upgrades upgrades)
     {
-        var (panel, dialog) = kit.DimmedPanel(card, MenuNames.InstaConfirmPanel, PanelsLayout.ExitCardSize);
+        var (panel, dialog) = kit.DimmedPanel(upgradesPanel, MenuNames.InstaConfirmPanel, PanelsLayout.ExitCardSize);
         upgrades.instaConfirmPanel = panel;
         upgrades.instaConfirmText = kit.Label(dialog, MenuNames.InstaConfirmText, "", 58f, Anchors.TopCentre, new Vector2(0f, PanelsLayout.QuestionCentre - 110f), new Vector2(860f, 220f));
         upgrades.instaUpgConfirmButt = ClickSound(kit.PillButton(dialog, MenuNames.InstaConfirmButton, "Yes", Anchors.BottomCentre, new Vector2(-200f, -70f), PanelsLayout.DialogButtonSize), menu);
