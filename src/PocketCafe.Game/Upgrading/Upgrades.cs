@@ -378,6 +378,7 @@ public sealed class Upgrades : Component
         ShowInitialising();
         SetShown(buyUpg, false);
         SetShown(oneUpgText, true);
+        SetText(oneUpgText, NoClockNotice);
         yield return StartSequence(InitializeDate());
 
         SetShown(loadingImg, false);
@@ -407,7 +408,18 @@ public sealed class Upgrades : Component
 
     private void Back() => SetShown(descriptionPanel, false);
 
-    private void Deny() => SetShown(confirmPanel, false);
+    /// <summary>
+    /// Closes the not-enough-coins dialog. The purchase put the notice in the buy button's place; the
+    /// description is shown afresh, so the player can still buy once the coins are there.
+    /// </summary>
+    private void Deny()
+    {
+        SetShown(confirmPanel, false);
+        if (pressedUpgObj is not null && descriptionPanel is { ActiveSelf: true })
+        {
+            Pressed(pressedUpgObj);
+        }
+    }
 
     private void CoinsMissingShop()
     {

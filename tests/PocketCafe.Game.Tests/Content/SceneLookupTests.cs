@@ -44,6 +44,15 @@ public sealed class SceneLookupTests : IDisposable
         play.Tap(MenuNames.ShopButton);
         play.Tap(play.Under(MenuNames.ShopPanel, MenuNames.BackButton));
         play.Tap(MenuNames.UpgradesButton);
+        play.Tap(MenuNames.UpgradeButton(1));
+        play.Buy();
+        play.Tap(MenuNames.DenyUpgButton);
+        play.Tap(MenuNames.BackUpgButton);
+        MenuPlay.Record.coins = 100;
+        play.Tap(MenuNames.UpgradeButton(1));
+        play.Buy();
+        play.Tap(MenuNames.InstaUpgButton);
+        play.Tap(MenuNames.InstaDenyButton);
         play.Tap(play.Under(MenuNames.UpgradesPanel, MenuNames.BackButton));
         play.Tap(MenuNames.SettingsButton);
         play.Tap(MenuNames.SoundButton);
