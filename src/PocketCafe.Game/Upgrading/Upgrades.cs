@@ -28,8 +28,6 @@ public sealed class Upgrades : Component
     public const string LastUpgradeLevelKey = "LastUpgradeLevel";
 
     public const string InitializingText = "Initializing Internet...";
-    public const string RunningText = "Upgrade is finished in: {0} ";
-    public const string RemainingFormat = "{0:D2} days and {1:D2}:{2:D2}:{3:D2}";
     public const string DurationFormat = "{0:D2}days : {1:D2}h : {2:D2}m";
 
     /// <summary>The notice in place of the buy button, by why buying is not possible.</summary>
@@ -45,8 +43,6 @@ public sealed class Upgrades : Component
     public static readonly Color IdleLamp = new(0f, 1f, 0f);
     public static readonly Color RunningLamp = new(1f, 0.92156863f, 0.015686275f);
 
-    private static readonly CompositeFormat Running = CompositeFormat.Parse(RunningText);
-    private static readonly CompositeFormat RemainingParts = CompositeFormat.Parse(RemainingFormat);
     private static readonly CompositeFormat DurationParts = CompositeFormat.Parse(DurationFormat);
     private static readonly CompositeFormat Needs = CompositeFormat.Parse(NeedsNotice);
 
@@ -518,14 +514,16 @@ public sealed class Upgrades : Component
 
     private void ShowIdle() => ShowLook("", IdleLamp);
 
-    /// <summary>The running look; its text changes only when the whole seconds left do.</summary>
+    /// <summary>
+    /// The running look: "Upgrade is finished in: 00 days and 02:29:59 " (days, hours, minutes, seconds left,
+    /// two digits at least). The text is built only when the whole seconds left change, into one string.
+    /// </summary>
     private void ShowRunning(TimeSpan remaining)
     {
         long seconds = remaining.Ticks / TimeSpan.TicksPerSecond;
         if (seconds != shownSeconds && textTimeDue is not null)
         {
-            var left = string.Format(CultureInfo.InvariantCulture, RemainingParts, remaining.Days, remaining.Hours, remaining.Minutes, remaining.Seconds);
-            textTimeDue.text = string.Format(CultureInfo.InvariantCulture, Running, left);
+            textTimeDue.text = string.Create(CultureInfo.InvariantCulture, $"Upgrade is finished in: {remaining.Days:D2} days and {remaining.Hours:D2}:{remaining.Minutes:D2}:{remaining.Seconds:D2} ");
             shownSeconds = seconds;
         }
 
