@@ -145,6 +145,26 @@ public sealed class UpgradeClockTests
         Assert.False(poor.Shown(MenuNames.UpgradesPanel));
     }
 
+    [Fact]
+    public void TheMaintenanceResetPutsEveryLevelBackSavingOncePerSlotAndTheStoredUpgradeIsGrantedAgain()
+    {
+        var keys = UpgradesDriving.Keys(UpgradesDriving.Stored(Start.AddHours(-1)), "00:15:00", 20, 1);
+        using var play = MenuPlay.Boot(UpgradesDriving.Save(0, 0, (1, 2), (9, 1), (20, 1)), clock: new ManualDeviceClock(Start), settings: keys);
+        var controller = play.Controller();
+        controller.ReadUpgrades();
+        Assert.Equal([" Key:  1 value is: 2", " Key:  9 value is: 1", " Key:  20 value is: 1"], play.Log.Where(l => l.StartsWith(" Key:  ", StringComparison.Ordinal)));
+        int saves = play.CountLog("Saving Localy1");
+
+        controller.ResetUpgrades();
+
+        Assert.All(MenuPlay.Record.upgradeLevelsArray, level => Assert.Equal(0, level));
+        Assert.Equal(saves + 3, play.CountLog("Saving Localy1"));
+        Assert.Equal(0, play.SavedLevel(9));
+        Assert.True(play.Settings().HasKey(Upgrades.LastUpgradeTimeKey));
+        controller.InitializeUpgrades();
+        Assert.Equal(1, MenuPlay.Record.upgradeLevelsArray[20]);
+    }
+
     [Theory]
     [InlineData(Upgrades.TotalUpgradeTimeKey, "10000000.00:00:00", false)] // overflowed the clock every frame
     [InlineData(Upgrades.TotalUpgradeTimeKey, "-01:00:00", false)]
