@@ -46,6 +46,13 @@ public readonly struct JsonFields
 
     public string? OptionalString(string name) => Has(name) ? String(name) : null;
 
+    /// <summary>A text with something in it: a name or a path made only of spaces is a slip.</summary>
+    public string NonBlankString(string name)
+    {
+        var text = String(name);
+        return text.Trim().Length > 0 ? text : throw Invalid(name, "a text that is not blank", $"\"{text}\"");
+    }
+
     public int Int(string name)
     {
         var v = Require(name, JsonValueKind.Number, "a whole number");

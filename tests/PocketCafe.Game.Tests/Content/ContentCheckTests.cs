@@ -25,6 +25,7 @@ public sealed class ContentCheckTests : IDisposable
                 "items.json: 19 items",
                 "characters/: 4 characters",
                 "daily-rewards.json: 7 days: 100 Coins, 5 Gems, 1 Speed Power-up, 200 Coins, 10 Gems, 1 Time Power-up, 25 Gems",
+                "upgrades.json: 19 upgrades in slots 1 to 24, levels of 2 to 60 minutes",
                 "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins; stations WaterStand (dispenser: Water)",
                 "levels/Level1.json: lootTable[0] Cook (dropRarity 3): wins 4 of 132 draws (3.0 %)",
                 "levels/Level1.json: lootTable[1] Speed (dropRarity 6): wins 3 of 132 draws (2.3 %)",
@@ -60,6 +61,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             ["items.json"] = JsonEdit.With(ContentFiles.Read("items.json")!, "items[1].sprite", "\"Items/Jiuce\""),
             ["characters/03-leo.json"] = JsonEdit.With(ContentFiles.Read("characters/03-leo.json")!, "sped", "1.5"),
+            ["upgrades.json"] = JsonEdit.With(ContentFiles.Read("upgrades.json")!, "upgrades[3].levels[1].minutes", "0"),
             ["levels/Level1.json"] = JsonEdit.With(level1, "stations[0].model", "\"WaterStall\""),
             ["levels/Level2.json"] = JsonEdit.With(JsonEdit.With(level1, "colour", "1"), "tables[1].customers[0].waitTime", "0"),
             ["levels/Level3.json"] = "{ not json",
@@ -73,6 +75,7 @@ public sealed class ContentCheckTests : IDisposable
             [
                 "items.json: field \"items[1].sprite\"",
                 "characters/03-leo.json: field \"sped\"",
+                "upgrades.json: field \"upgrades[3].levels[1].minutes\"",
                 "levels/Bonus.json: file name",
                 "levels/Level1.json: field \"stations[0].model\"",
                 "levels/Level2.json: field \"colour\"",

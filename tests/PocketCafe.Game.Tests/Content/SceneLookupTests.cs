@@ -69,7 +69,19 @@ public sealed class SceneLookupTests : IDisposable
         play.Tap(MenuNames.InstagramButton);
         play.Tap(MenuNames.TwitterButton);
         play.Tap(MenuNames.SocialButton);
+
+        // The daily gift paid coins: with none, the first upgrade asks for more.
+        MenuPlay.Record.coins = 0;
         play.Tap(MenuNames.UpgradesButton);
+        play.Tap(MenuNames.UpgradeButton(1));
+        play.Buy();
+        play.Tap(MenuNames.DenyUpgButton);
+        play.Tap(MenuNames.BackUpgButton);
+        MenuPlay.Record.coins = 100;
+        play.Tap(MenuNames.UpgradeButton(1));
+        play.Buy();
+        play.Tap(MenuNames.InstaUpgButton);
+        play.Tap(MenuNames.InstaDenyButton);
         play.Tap(play.Under(MenuNames.UpgradesPanel, MenuNames.BackButton));
         play.Tap(MenuNames.SettingsButton);
         play.Tap(MenuNames.SoundButton);

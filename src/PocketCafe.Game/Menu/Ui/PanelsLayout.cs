@@ -7,8 +7,8 @@ using PocketCafe.Game.Ui;
 namespace PocketCafe.Game.Menu.Ui;
 
 /// <summary>
-/// The menu's other panels: the wash behind an open panel, the upgrades card (its
-/// contents come with that screen), the exit and restart-saves dialogs, and the two loading covers.
+/// The menu's other panels: the wash behind an open panel, the exit and restart-saves dialogs, and
+/// the two loading covers.
 /// </summary>
 public static class PanelsLayout
 {
@@ -25,10 +25,9 @@ public static class PanelsLayout
         wash.AddComponent<Image>().color = UiTheme.Dim;
     }
 
-    /// <summary>The upgrades card the menu opens and closes (its contents come with that screen).</summary>
+    /// <summary>The hidden panels of the menu's own rules that no screen shows.</summary>
     public static void Placeholders(UiKit kit, SceneObject canvas, MainMenu menu)
     {
-        ComingSoonCard(kit, canvas, menu, MenuNames.UpgradesPanel, "Upgrades");
         menu.rewardsPanel = SubPanel(kit, canvas, MenuNames.RewardsPanel);
         menu.dailyGiftButton = SubPanel(kit, canvas, MenuNames.DailyGiftButton);
     }
