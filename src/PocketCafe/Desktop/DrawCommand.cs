@@ -10,7 +10,9 @@ namespace PocketCafe.Desktop;
 /// <see cref="DrawCommandKind.Billboard"/>: A = centre (xyz) and size (w);
 /// <see cref="DrawCommandKind.Texture"/>: A = source rectangle, B = window rectangle;
 /// <see cref="DrawCommandKind.Rectangle"/>: B = window rectangle;
-/// <see cref="DrawCommandKind.Glyph"/>: A = position (xy) and pixel size (z), <see cref="Atlas"/> and <see cref="Codepoint"/>;
+/// <see cref="DrawCommandKind.StaticMesh"/>: <see cref="Index"/> = the group of the buffer's <see cref="DrawCommandBuffer.Statics"/>, <see cref="On"/> = unlit;
+/// <see cref="DrawCommandKind.Glyph"/> and <see cref="DrawCommandKind.GlyphOutline"/>: A = position (xy) and pixel size (z),
+/// <see cref="Index"/> = the font atlas, and <see cref="Codepoint"/>;
 /// <see cref="DrawCommandKind.Triangle"/>: A, B, C = corners (xy) with their texture coordinates (zw).
 /// </summary>
 internal struct DrawCommand
@@ -18,7 +20,7 @@ internal struct DrawCommand
     public DrawCommandKind Kind;
     public MeshKind Mesh;
     public bool On;
-    public int Atlas;
+    public int Index;
     public int Codepoint;
     public Raylib_cs.Color Color;
     public Texture2D Texture;

@@ -31,6 +31,9 @@ internal sealed class DrawCommandBuffer
 
     public Vector3 AmbientColor { get; set; }
 
+    /// <summary>The static scenery whose groups the <see cref="DrawCommandKind.StaticMesh"/> calls draw.</summary>
+    public StaticScenery? Statics { get; set; }
+
     public ref readonly DrawCommand this[int index] => ref commands[index];
 
     public void Clear() => Count = 0;
@@ -49,6 +52,7 @@ internal sealed class DrawCommandBuffer
         SunDirection = source.SunDirection;
         SunColor = source.SunColor;
         AmbientColor = source.AmbientColor;
+        Statics = source.Statics;
     }
 
     public void ClearScreen(Raylib_cs.Color color)
@@ -71,6 +75,15 @@ internal sealed class DrawCommandBuffer
         c.Color = color;
         c.Texture = texture;
         c.A = uvOffsetAndScale;
+    }
+
+    /// <param name="unlit">Drawn in its own colours, without the scene's lights.</param>
+    public void StaticMesh(int group, Texture2D texture, bool unlit)
+    {
+        ref var c = ref Add(DrawCommandKind.StaticMesh);
+        c.Index = group;
+        c.Texture = texture;
+        c.On = unlit;
     }
 
     public void ShadowDisc(in Matrix4x4 transform, Raylib_cs.Color color)
@@ -109,10 +122,17 @@ internal sealed class DrawCommandBuffer
         c.Color = color;
     }
 
-    public void Glyph(int atlas, int codepoint, Vector2 position, float size, Raylib_cs.Color color)
+    public void Glyph(int atlas, int codepoint, Vector2 position, float size, Raylib_cs.Color color) =>
+        Glyph(DrawCommandKind.Glyph, atlas, codepoint, position, size, color);
+
+    /// <summary>The glyph's outline as drawn behind the glyph at the same place and size.</summary>
+    public void GlyphOutline(int atlas, int codepoint, Vector2 position, float size, Raylib_cs.Color color) =>
+        Glyph(DrawCommandKind.GlyphOutline, atlas, codepoint, position, size, color);
+
+    private void Glyph(DrawCommandKind kind, int atlas, int codepoint, Vector2 position, float size, Raylib_cs.Color color)
     {
-        ref var c = ref Add(DrawCommandKind.Glyph);
-        c.Atlas = atlas;
+        ref var c = ref Add(kind);
+        c.Index = atlas;
         c.Codepoint = codepoint;
         c.A = new Vector4(position, size, 0f);
         c.Color = color;

@@ -13,6 +13,9 @@ internal enum DrawCommandKind : byte
     /// <summary>A mesh with the lighting shader.</summary>
     LitMesh,
 
+    /// <summary>One merged mesh of the static scenery, already in world space, with the lighting shader.</summary>
+    StaticMesh,
+
     /// <summary>A soft dark disc on the floor under a character.</summary>
     ShadowDisc,
 
@@ -28,6 +31,9 @@ internal enum DrawCommandKind : byte
     Rectangle,
 
     Glyph,
+
+    /// <summary>A glyph's outline, from the atlas of outlines made once from the font atlas.</summary>
+    GlyphOutline,
 
     /// <summary>One triangle of a pie fill, textured or plain.</summary>
     Triangle,

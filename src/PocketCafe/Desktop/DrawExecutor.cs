@@ -12,6 +12,7 @@ namespace PocketCafe.Desktop;
 internal sealed unsafe class DrawExecutor : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
+    private readonly StaticMeshes statics;
     private readonly LitShader lit = new();
     private readonly Material litMaterial;
     private readonly Material shadowMaterial;
@@ -21,6 +22,7 @@ internal sealed unsafe class DrawExecutor : IDisposable
     public DrawExecutor(FontSet fonts)
     {
         Fonts = fonts;
+        statics = new StaticMeshes(meshes);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
         white = litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -64,6 +66,14 @@ internal sealed unsafe class DrawExecutor : IDisposable
                     lit.SetUnlit(c.On);
                     Raylib.DrawMesh(meshes[c.Mesh], litMaterial, c.Transform);
                     break;
+                case DrawCommandKind.StaticMesh:
+                    // The colours are on the vertices and the texture offsets in the coordinates.
+                    litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+                    litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
+                    lit.SetTextureTransform(Vector2.Zero, Vector2.One);
+                    lit.SetUnlit(c.On);
+                    Raylib.DrawMesh(statics.Get(buffer.Statics!, c.Index), litMaterial, Matrix4x4.Identity);
+                    break;
                 case DrawCommandKind.ShadowDisc:
                     shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
                     Raylib.DrawMesh(meshes[MeshKind.Plane], shadowMaterial, c.Transform);
@@ -91,7 +101,10 @@ internal sealed unsafe class DrawExecutor : IDisposable
                     Raylib.DrawRectangleRec(Rect(c.B), c.Color);
                     break;
                 case DrawCommandKind.Glyph:
-                    Raylib.DrawTextCodepoint(Fonts.Atlas(c.Atlas), c.Codepoint, new Vector2(c.A.X, c.A.Y), c.A.Z, c.Color);
+                    Raylib.DrawTextCodepoint(Fonts.Atlas(c.Index), c.Codepoint, new Vector2(c.A.X, c.A.Y), c.A.Z, c.Color);
+                    break;
+                case DrawCommandKind.GlyphOutline:
+                    Fonts.Outline(c.Index).Draw(c.Codepoint, new Vector2(c.A.X, c.A.Y), c.A.Z, c.Color);
                     break;
                 case DrawCommandKind.Triangle:
                     Triangle(c);
@@ -112,6 +125,7 @@ internal sealed unsafe class DrawExecutor : IDisposable
         Raylib.UnloadMaterial(shadowMaterial);
         Raylib.UnloadTexture(Dot);
         lit.Dispose();
+        statics.Dispose();
         meshes.Dispose();
     }
 

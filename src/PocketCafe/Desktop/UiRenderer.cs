@@ -13,13 +13,6 @@ namespace PocketCafe.Desktop;
 /// </summary>
 internal sealed class UiRenderer
 {
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
-
-    private static readonly Vector2[] ShadowOffsets = [new(1f, 1f)];
-
     private readonly SpriteTextures textures;
     private readonly IGlyphSource fonts;
     private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
@@ -166,27 +159,26 @@ internal sealed class UiRenderer
         int atlas = fonts.AtlasFor(size);
         var pivot = text.AlignmentPivot;
         float top = MathF.Round(rect.Y + ((rect.Height - layout.Height) * pivot.Y));
-        var offsets = text.Effect switch
+        if (text.Effect != TextEffect.None)
         {
-            TextEffect.Shadow => ShadowOffsets,
-            TextEffect.Outline => OutlineOffsets,
-            _ => null,
-        };
-        if (offsets is not null)
-        {
-            float reach = MathF.Max(1f, size * 0.06f);
             var effect = text.EffectColor;
             var effectTint = (effect with { A = effect.A * color.A }).ToRaylib();
-            for (int o = 0; o < offsets.Length; o++)
+            if (text.Effect == TextEffect.Outline)
             {
-                AddLines(buffer, content, layout, atlas, rect, pivot.X, top, offsets[o] * reach, effectTint);
+                // One pass from the atlas of outlines, under the glyphs.
+                AddLines(buffer, content, layout, atlas, rect, pivot.X, top, Vector2.Zero, effectTint, outline: true);
+            }
+            else
+            {
+                float reach = MathF.Max(1f, size * OutlineAtlas.ReachShare);
+                AddLines(buffer, content, layout, atlas, rect, pivot.X, top, new Vector2(reach), effectTint, outline: false);
             }
         }
 
-        AddLines(buffer, content, layout, atlas, rect, pivot.X, top, Vector2.Zero, color.ToRaylib());
+        AddLines(buffer, content, layout, atlas, rect, pivot.X, top, Vector2.Zero, color.ToRaylib(), outline: false);
     }
 
-    private static void AddLines(DrawCommandBuffer buffer, string content, TextLayout layout, int atlas, UiRect rect, float alignX, float top, Vector2 offset, Raylib_cs.Color tint)
+    private static void AddLines(DrawCommandBuffer buffer, string content, TextLayout layout, int atlas, UiRect rect, float alignX, float top, Vector2 offset, Raylib_cs.Color tint, bool outline)
     {
         var metrics = layout.Metrics!;
         float size = layout.Size;
@@ -198,7 +190,11 @@ internal sealed class UiRenderer
             for (int i = layout.LineStart(line); i < end;)
             {
                 int codepoint = TextLayout.CodepointAt(content, i, out int units);
-                if (codepoint != ' ')
+                if (codepoint != ' ' && outline)
+                {
+                    buffer.GlyphOutline(atlas, codepoint, new Vector2(x, y), size, tint);
+                }
+                else if (codepoint != ' ')
                 {
                     buffer.Glyph(atlas, codepoint, new Vector2(x, y), size, tint);
                 }
