@@ -30,11 +30,12 @@ internal enum DrawCommandKind : byte
 
     Rectangle,
 
-    Glyph,
+    /// <summary>A line of text, glyph after glyph at the font's advances, as raylib's DrawTextEx draws one.</summary>
+    Text,
 
-    /// <summary>A glyph's outline, from the atlas of outlines made once from the font atlas.</summary>
-    GlyphOutline,
+    /// <summary>The outline of a line of text, from the atlas of outlines made once from the font atlas.</summary>
+    TextOutline,
 
-    /// <summary>One triangle of a pie fill, textured or plain.</summary>
-    Triangle,
+    /// <summary>A pie fill, textured or plain: the triangles fanned over its share, in one batch.</summary>
+    Pie,
 }

@@ -83,6 +83,9 @@ internal sealed class FontSet : IGlyphSource, IDisposable
 
     public GlyphMetrics MetricsFor(float pixelSize) => metrics[AtlasFor(pixelSize)];
 
+    /// <summary>The advances of one atlas's glyphs.</summary>
+    public GlyphMetrics Metrics(int index) => metrics[index];
+
     public void Dispose()
     {
         foreach (var outline in outlines)

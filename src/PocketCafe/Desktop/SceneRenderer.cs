@@ -169,7 +169,7 @@ internal sealed class SceneRenderer
         int count = PrimitiveParts.Expand(renderer.Mesh, transform.LossyScale, parts);
         for (int i = 0; i < count; i++)
         {
-            buffer.LitMesh(parts[i].Mesh, RaylibConvert.ToRaylib(parts[i].Local * toWorld), color, texture, uv, material.Unlit);
+            buffer.LitMesh(parts[i].Mesh, parts[i].Cap, RaylibConvert.ToRaylib(parts[i].Local * toWorld), color, texture, uv, material.Unlit);
         }
     }
 

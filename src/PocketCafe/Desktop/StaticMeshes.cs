@@ -5,12 +5,12 @@ namespace PocketCafe.Desktop;
 
 /// <summary>
 /// The merged meshes of a <see cref="StaticScenery"/>: each group's parts copied out of the generated
-/// meshes into one triangle list in world space, with the part's colour on its vertices and its texture
-/// offset and repeat worked into the texture coordinates, exactly as the lighting shader would have applied
-/// them one part at a time. Made again whenever the scenery's version moves on. The list has no index buffer,
+/// meshes into one triangle list in world space (<see cref="MeshCopy"/>), with the part's colour on its
+/// vertices and its texture offset and repeat worked into the texture coordinates, exactly as the lighting
+/// shader would have applied them one part at a time. Made again whenever the scenery's version moves on. The list has no index buffer,
 /// so a group may hold any number of triangles.
 /// </summary>
-internal sealed unsafe class StaticMeshes : IDisposable
+internal sealed class StaticMeshes : IDisposable
 {
     private readonly PrimitiveMeshes primitives;
     private Mesh[] meshes = [];
@@ -59,7 +59,7 @@ internal sealed unsafe class StaticMeshes : IDisposable
         int total = 0;
         foreach (var part in parts)
         {
-            total += CornerCount(primitives[part.Mesh]);
+            total += MeshCopy.Corners(primitives.Get(part.Mesh, part.Cap));
         }
 
         var mesh = new Mesh(total, total / 3);
@@ -67,37 +67,16 @@ internal sealed unsafe class StaticMeshes : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocColors();
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
         var colors = mesh.ColorsAs<Color>();
         int v = 0;
         foreach (var part in parts)
         {
-            var source = primitives[part.Mesh];
-            var toWorld = part.ToWorld;
-
-            // Normals go through the inverse transpose, as the shader's normal matrix takes them.
-            var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
-            var uv = part.UvOffsetAndScale;
-            int corners = CornerCount(source);
-            for (int k = 0; k < corners; k++)
-            {
-                int i = source.Indices != null ? source.Indices[k] : k;
-                positions[v] = Vector3.Transform(((Vector3*)source.Vertices)[i], toWorld);
-                normals[v] = Vector3.Normalize(Vector3.TransformNormal(((Vector3*)source.Normals)[i], normalMatrix));
-
-                // The shader counts the offset from the picture's bottom row upwards; raylib's rows run down.
-                var t = ((Vector2*)source.TexCoords)[i];
-                uvs[v] = new Vector2((t.X * uv.Z) + uv.X, 1f - (((1f - t.Y) * uv.W) + uv.Y));
-                colors[v] = part.Color;
-                v++;
-            }
+            int end = MeshCopy.Append(primitives.Get(part.Mesh, part.Cap), part.ToWorld, part.UvOffsetAndScale, mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.TexCoordsAs<Vector2>(), v);
+            colors[v..end].Fill(part.Color);
+            v = end;
         }
 
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
-
-    private static int CornerCount(Mesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
 }

@@ -74,7 +74,7 @@ internal sealed class StaticScenery
             int count = PrimitiveParts.Expand(s.Mesh, s.LossyScale, parts);
             for (int p = 0; p < count; p++)
             {
-                group.Parts.Add(new StaticPart(parts[p].Mesh, parts[p].Local * s.ToWorld, color, uv));
+                group.Parts.Add(new StaticPart(parts[p].Mesh, parts[p].Cap, parts[p].Local * s.ToWorld, color, uv));
             }
         }
 

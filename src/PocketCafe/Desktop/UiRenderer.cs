@@ -126,18 +126,8 @@ internal sealed class UiRenderer
     private static void AddPie(DrawCommandBuffer buffer, Image image, UiRect rect, Texture2D texture, Raylib_cs.Color tint)
     {
         var (start, end) = image.RadialArc();
-        Span<Vector2> outline = stackalloc Vector2[RadialFill.MaxPoints];
-        int count = RadialFill.Outline(rect, start, end, outline);
-        var centre = Corner(outline[0], rect);
-        for (int i = 1; i + 1 < count; i++)
-        {
-            buffer.Triangle(texture, centre, Corner(outline[i], rect), Corner(outline[i + 1], rect), tint);
-        }
+        buffer.Pie(texture, Rect(rect), start, end, tint);
     }
-
-    // A corner of a pie triangle: its window position and where it falls on the picture.
-    private static Vector4 Corner(Vector2 point, UiRect rect) =>
-        new(point, (point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
 
     private void AddText(DrawCommandBuffer buffer, Text text, UiRect rect, float scale)
     {
@@ -180,27 +170,23 @@ internal sealed class UiRenderer
 
     private static void AddLines(DrawCommandBuffer buffer, string content, TextLayout layout, int atlas, UiRect rect, float alignX, float top, Vector2 offset, Raylib_cs.Color tint, bool outline)
     {
-        var metrics = layout.Metrics!;
         float size = layout.Size;
         for (int line = 0; line < layout.LineCount; line++)
         {
+            if (layout.LineLength(line) == 0)
+            {
+                continue;
+            }
+
             float x = MathF.Round(rect.X + ((rect.Width - layout.LineWidth(line)) * alignX)) + offset.X;
             float y = top + MathF.Round(line * size * TextLayout.LineSpacing) + offset.Y;
-            int end = layout.LineStart(line) + layout.LineLength(line);
-            for (int i = layout.LineStart(line); i < end;)
+            if (outline)
             {
-                int codepoint = TextLayout.CodepointAt(content, i, out int units);
-                if (codepoint != ' ' && outline)
-                {
-                    buffer.GlyphOutline(atlas, codepoint, new Vector2(x, y), size, tint);
-                }
-                else if (codepoint != ' ')
-                {
-                    buffer.Glyph(atlas, codepoint, new Vector2(x, y), size, tint);
-                }
-
-                x += metrics.Advance(codepoint) * size;
-                i += units;
+                buffer.TextOutline(content, layout.LineStart(line), layout.LineLength(line), atlas, new Vector2(x, y), size, tint);
+            }
+            else
+            {
+                buffer.Text(content, layout.LineStart(line), layout.LineLength(line), atlas, new Vector2(x, y), size, tint);
             }
         }
     }
