@@ -108,7 +108,7 @@ public static class ProgramRun
 
         using (window)
         {
-            var audio = RaylibAudioDevice.Open(platform.Log);
+            var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             try
             {
