@@ -44,6 +44,22 @@ internal sealed class FrameBuilder
         }
     }
 
+    /// <summary>
+    /// Asks the workers for every sprite the current frame would draw in a window of that size, without
+    /// waiting: done before the window opens, the pictures are made while it opens.
+    /// </summary>
+    public void Prefetch(int width, int height)
+    {
+        var camera = platform.Rendering.ViewCamera;
+        if (camera is not null)
+        {
+            scene.Fill(Commands, platform.Rendering, camera);
+        }
+
+        ui.Fill(Commands, platform.Ui, width, height);
+        Commands.Clear();
+    }
+
     private void Fill()
     {
         var buffer = Commands;

@@ -11,11 +11,12 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteTextures textures;
     private readonly FrameBuilder builder;
 
-    public FrameRenderer(Platform platform)
+    /// <param name="textures">The sprite textures, made beforehand by <see cref="Prefetch"/>, or null.</param>
+    public FrameRenderer(Platform platform, SpriteTextures? textures = null)
     {
-        textures = new SpriteTextures(new SvgSpriteRaster(platform.Content), new RaylibTextureUploader(), platform.Log);
+        this.textures = textures ?? Textures(platform);
         Executor = new DrawExecutor(FontSet.Load(platform.Log));
-        builder = new FrameBuilder(platform, textures, Executor.Fonts, Executor.White);
+        builder = new FrameBuilder(platform, this.textures, Executor.Fonts, Executor.White);
     }
 
     public DrawExecutor Executor { get; }
@@ -26,11 +27,26 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Sprite textures on the GPU now.</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>
+    /// Before the window opens: the sprite textures of the booted scene's first frame, their pictures being
+    /// made on the workers while the window and the fonts load (text is measured with no font yet, which
+    /// changes no picture's size). They are uploaded in the first frame drawn.
+    /// </summary>
+    public static SpriteTextures Prefetch(Platform platform, int width, int height)
+    {
+        var textures = Textures(platform);
+        new FrameBuilder(platform, textures, new GlyphMetricsOnly(), default).Prefetch(width, height);
+        return textures;
+    }
+
     public void Draw()
     {
         builder.Build();
         Executor.Run(builder.Commands);
     }
+
+    private static SpriteTextures Textures(Platform platform) =>
+        new(new SvgSpriteRaster(platform.Content), new RaylibTextureUploader(), platform.Log);
 
     public void Dispose()
     {

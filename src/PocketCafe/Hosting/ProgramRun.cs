@@ -99,6 +99,7 @@ public static class ProgramRun
         using var host = new Host(OptionsFor<HostOptions>(options, replay, window: true), input);
         Start(host, options, replay, input);
         var platform = host.Platform;
+        var sprites = FrameRenderer.Prefetch(platform, GameWindow.Width, GameWindow.Height);
         var window = GameWindow.Open(platform.DataFolder.Path, problem =>
         {
             Console.Error.WriteLine($"pocket-cafe: {problem}");
@@ -112,7 +113,7 @@ public static class ProgramRun
             platform.Audio.Device = audio;
             try
             {
-                using var renderer = new FrameRenderer(platform);
+                using var renderer = new FrameRenderer(platform, sprites);
                 var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null);
                 host.Run(face, stop);
                 int status = Finish(host, options);
