@@ -78,7 +78,7 @@ public static class FloorBuilder
         root.Tag = SceneTags.Station;
         root.Transform.Position = entry.Placement.Position;
         root.Transform.EulerAngles = new Vector3(0f, entry.Placement.Yaw, 0f);
-        TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root);
+        MeshRenderer.MarkStatic(TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root));
 
         var outer = root.AddComponent<BoxCollider>();
         outer.Center = OuterCenter;

@@ -184,6 +184,8 @@ public static class LevelSceneBuilder
                 platform.Copy(tileModel, new Vector3(x, 0f, z), Quaternion.Identity, floor.Transform);
             }
         }
+
+        MeshRenderer.MarkStatic(floor);
     }
 
     /// <summary>Wall pieces along the line, stretched a little so whole pieces fill it exactly.</summary>
@@ -208,6 +210,7 @@ public static class LevelSceneBuilder
             var at = line.From + (along * ((i + 0.5f) / pieces));
             var wall = platform.Copy(wallModel, new Vector3(at.X, 0f, at.Y), rotation);
             wall.Transform.LocalScale = new Vector3(piece / SceneryModels.WallLength, 1f, 1f);
+            MeshRenderer.MarkStatic(wall);
         }
     }
 
