@@ -421,8 +421,9 @@ public sealed class AutoplayBot
 
     /// <summary>
     /// Now and then, while a move at a station or table is under way, a fresh look at the kitchen: true when
-    /// it wants another move (the order ran out, a table started ordering in the way, a cooking is done).
-    /// A walk round something is short and is let run.
+    /// the move serves no order any more (the order ran out, the customer sat down at the table being
+    /// cleaned) or the fresh move cannot wait (a dirty table to clean, a walk round a table that started
+    /// ordering in the way). A walk round something is short and is let run.
     /// </summary>
     private bool Rethought()
     {
@@ -433,7 +434,8 @@ public sealed class AutoplayBot
         }
 
         nextLook = now + LookAgainSeconds;
-        return !planner.Next(level!, character).Same(move);
+        var fresh = planner.Next(level!, character);
+        return !fresh.Same(move) && (fresh.Preempts || !planner.StillServes(move));
     }
 
     /// <summary>A screen came up over play (the tutorial, the pause panel, an advert) or play ended.</summary>

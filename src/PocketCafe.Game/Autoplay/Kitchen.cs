@@ -3,6 +3,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
 using PocketCafe.Game.Stations;
 
 namespace PocketCafe.Game.Autoplay;
@@ -92,6 +93,11 @@ public sealed class Kitchen
             TableVolumes[i] = Volume(Tables[i].SceneObject);
         }
     }
+
+    /// <summary>A customer sits at the table (one not walking in or out), and may order at any moment.</summary>
+    public static bool Seated(Table table) =>
+        table.customerAtTable is { IsDestroyed: false } guest
+        && !(guest.GetComponent<Customer>()?.animator?.GetBool(AnimationFlags.Walking) ?? false);
 
     /// <summary>Where a tap on the station or table sends the character.</summary>
     private static Vector3 WorkPosition(SceneObject obj) =>

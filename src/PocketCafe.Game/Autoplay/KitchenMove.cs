@@ -7,7 +7,11 @@ namespace PocketCafe.Game.Autoplay;
 /// <param name="Kind">The gesture.</param>
 /// <param name="Target">The station or table; none for a walk to a floor point.</param>
 /// <param name="Point">Where the character goes: the work position, or the floor point.</param>
-public readonly record struct KitchenMove(KitchenMoveKind Kind, SceneObject? Target, Vector3 Point)
+/// <param name="Preempts">
+/// It cannot wait for the move under way to be finished: a dirty table to clean before its next customer
+/// sits down, a way round a table that started ordering in the way.
+/// </param>
+public readonly record struct KitchenMove(KitchenMoveKind Kind, SceneObject? Target, Vector3 Point, bool Preempts = false)
 {
     public static KitchenMove Nothing => default;
 

@@ -14,7 +14,7 @@ namespace PocketCafe.Game.Autoplay;
 /// its item (fetch the ingredient, mix or cook it, fetch the product); an order whose product already cooks
 /// is left to the station meanwhile, and a timed station is set going first when the urgent order can spare
 /// the time, so the stations cook while the character serves. A dirty table is cleaned before its next
-/// customer sits down. With an item it delivers it, takes it on along an order's way, parks it on the holder
+/// customer sits down, unless that would cost the urgent order. With an item it delivers it, takes it on along an order's way, parks it on the holder
 /// when an order still needs it but its station is busy, takes a dirty plate to the dish washer and throws
 /// what no order wants into the trash can. Carrying an item, it walks round the tables that would take it
 /// for a wrong order and the stations that would take it in on the way.
@@ -37,6 +37,7 @@ public sealed class KitchenPlanner
     private OpenOrder[] orders = Array.Empty<OpenOrder>();
     private bool[] claimed = Array.Empty<bool>();
     private int orderCount;
+    private string? carried;
     private Vector3 at;
     private float speed = 1f;
 
@@ -71,13 +72,46 @@ public sealed class KitchenPlanner
         speed = MathF.Max(character.GetComponent<MoveToTouch>()?.speed ?? 1f, 0.1f);
         CollectOrders();
         ClaimStock();
-        if (InHand.Carried?.Tag is not { } carried)
+        carried = InHand.Carried?.Tag;
+        if (carried is null)
         {
             return EmptyHanded();
         }
 
         var move = WithItem(carried);
         return move.Target is null ? move : around.Around(kitchen, at, move, carried);
+    }
+
+    /// <summary>
+    /// Whether a move under way still serves some open order, as of the last <see cref="Next"/>: a move for
+    /// an order is finished even when a fresh look would rather start another, so the character does not turn
+    /// back and forth on its way; one that serves nothing any more is dropped.
+    /// </summary>
+    public bool StillServes(KitchenMove move)
+    {
+        if (carried is null)
+        {
+            for (int o = 0; o < orderCount; o++)
+            {
+                if (Workable(o, out var served, out _) && served.Same(move))
+                {
+                    return true;
+                }
+            }
+
+            return DirtyTable(out int dirty, out _) && AtTable(KitchenMoveKind.HoldForItem, dirty).Same(move);
+        }
+
+        for (int o = 0; o < orderCount; o++)
+        {
+            if ((orders[o].Tag == carried && AtTable(KitchenMoveKind.WalkIn, orders[o].Table).Same(move))
+                || (orders[o].Stock < 0 && Reach(orders[o].Tag, carried, at, ChainDepth) is { Found: true } route && AtStation(route.Move, route.First).Same(move)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The open orders of clean tables, the one with the least time left first.</summary>
@@ -169,9 +203,11 @@ public sealed class KitchenPlanner
             }
         }
 
-        if (DirtyTable(out int dirty, out float trip) && (primary < 0 || Spare(orders[primary].Timer, trip + primaryTotal)))
+        // A dirty table left until its next customer sits down loses every order of that customer, so it is
+        // cleaned first whenever the urgent order can still be served in time after the trip.
+        if (DirtyTable(out int dirty, out float trip) && (primary < 0 || trip + primaryTotal < orders[primary].Timer))
         {
-            return AtTable(KitchenMoveKind.HoldForItem, dirty);
+            return AtTable(KitchenMoveKind.HoldForItem, dirty) with { Preempts = true };
         }
 
         if (primary < 0)
@@ -444,7 +480,7 @@ public sealed class KitchenPlanner
         for (int t = 0; t < kitchen.TableCount; t++)
         {
             var candidate = kitchen.Tables[t];
-            if (candidate is not { IsDestroyed: false, dirty: true, platesTaken: true, ordering: false } || Seated(candidate))
+            if (candidate is not { IsDestroyed: false, dirty: true, platesTaken: true, ordering: false } || Kitchen.Seated(candidate))
             {
                 continue;
             }
@@ -464,11 +500,6 @@ public sealed class KitchenPlanner
 
         return table >= 0;
     }
-
-    /// <summary>A customer sits at the table (one not walking in or out), and may order at any moment.</summary>
-    private static bool Seated(Table table) =>
-        table.customerAtTable is { IsDestroyed: false } guest
-        && !(guest.GetComponent<Customer>()?.animator?.GetBool(AnimationFlags.Walking) ?? false);
 
     private static bool Spare(float timer, float needed) => timer > (needed * SpareShare) + SpareSeconds;
 

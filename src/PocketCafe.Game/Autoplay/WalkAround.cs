@@ -5,9 +5,10 @@ using PocketCafe.Game.Player;
 namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
-/// Keeps the character out of volumes it must not walk into with what it carries: a table that orders
-/// something else (or is dirty) would name it a wrong order, and a free oven or blender whose recipe takes it
-/// would take it in on the way. When the straight walk to a move's place crosses one, the move becomes a
+/// Keeps the character out of volumes it must not walk into with what it carries: any table but the one it
+/// goes to while that table orders (one that orders something else, or is dirty, would name it a wrong
+/// order; one that orders the same would take it from a more urgent order) or has a seated customer about
+/// to order; and a free oven or blender whose recipe takes it, which would take it in on the way. When the straight walk to a move's place crosses one, the move becomes a
 /// walk to a floor point beside that volume's corner, from where the way on is looked at again.
 /// </summary>
 public sealed class WalkAround
@@ -62,7 +63,7 @@ public sealed class WalkAround
             }
         }
 
-        return found ? new KitchenMove(KitchenMoveKind.WalkTo, null, best) : move;
+        return found ? new KitchenMove(KitchenMoveKind.WalkTo, null, best, Preempts: true) : move;
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
@@ -79,7 +80,7 @@ public sealed class WalkAround
         for (int t = 0; t < kitchen.TableCount; t++)
         {
             var table = kitchen.Tables[t];
-            if (!table.IsDestroyed && table.SceneObject != target && table.ordering && (table.dirty || table.currentOrderItem?.Tag != carried))
+            if (!table.IsDestroyed && table.SceneObject != target && (table.ordering || Kitchen.Seated(table)))
             {
                 avoided[count++] = kitchen.TableVolumes[t].Grown(Body);
             }

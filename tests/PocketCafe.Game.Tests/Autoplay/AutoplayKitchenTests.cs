@@ -54,6 +54,37 @@ public sealed class AutoplayKitchenTests
         Assert.Equal(0, kitchen.Cafe.Platform.ComponentExceptions);
     }
 
+    public static TheoryData<float, string[], string[]> Rushes => new()
+    {
+        { 30f, ["Cookies", "Lemonade", "Coffee", "Water"], ["Water", "Lemonade", "Cookies", "Coffee"] },
+        { 22f, ["Coffee", "Cookies", "Water"], ["Cookies", "Coffee", "Lemonade"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rushes))]
+    public void TheBotServesABusyKitchenWithoutLosingAnOrder(float wait, string[] front, string[] back)
+    {
+        // Two customers at each table, one after the other, and both tables ordering all the time: the bot
+        // must not carry an item off to the wrong table, turn back and forth, or clean a table too late.
+        var fronts = new[] { Regular(2f, wait, front), Regular(2f, wait, front) };
+        var backs = new[] { Regular(2f, wait, back), Regular(3f, wait, back) };
+        using var kitchen = new BotKitchen(fronts, backs, station =>
+        {
+            BakeFor(5f)(station);
+            if (station is StationTimerDispence espresso)
+            {
+                espresso.timeToCook1 = 4f;
+            }
+        });
+        kitchen.Start();
+
+        kitchen.RunUntil(() => kitchen.FrontTable!.tableDone && kitchen.BackTable!.tableDone, 300f, "both tables served");
+
+        Assert.Equal(2 * (front.Length + back.Length), kitchen.Count("delivered order"));
+        Assert.Equal(0, kitchen.Count("failed To Deliver"));
+        Assert.Equal(0, kitchen.Count(WrongOrder));
+    }
+
     [Fact]
     public void TheBotSetsTheOvenGoingBeforeItServesAQuickerOrder()
     {
@@ -124,6 +155,9 @@ public sealed class AutoplayKitchenTests
         Assert.Equal(0, cafe.Count(WrongOrder));
         Assert.False(InHand.IsFull);
     }
+
+    /// <summary>A customer who settles for 2 seconds before the first order, as in the shipped cafes.</summary>
+    private static LevelDataCustomer Regular(float arrival, float wait, string[] items) => BotKitchen.Guest(arrival, wait, items) with { StartTime = 2f };
 
     /// <summary>The oven's cookies take this long.</summary>
     private static Action<CookingStation> BakeFor(float seconds) => station =>
