@@ -54,20 +54,28 @@ public sealed class AutoplayKitchenTests
         Assert.Equal(0, kitchen.Cafe.Platform.ComponentExceptions);
     }
 
+    /// <summary>Busy kitchens the bot serves in full; each of them once caught the bot losing orders.</summary>
     public static TheoryData<float, string[], string[]> Rushes => new()
     {
-        { 30f, ["Cookies", "Lemonade", "Coffee", "Water"], ["Water", "Lemonade", "Cookies", "Coffee"] },
+        // The front table wants cookies too, just as the bot takes cookies past it to the back table; and
+        // the front table falls dirty while the bot makes an espresso.
         { 22f, ["Coffee", "Cookies", "Water"], ["Cookies", "Coffee", "Lemonade"] },
+
+        // Walking off for a quick glass of water makes a cooking espresso look the better move again.
+        { 25f, ["Cookies", "Lemonade", "Coffee", "Water"], ["Water", "Lemonade", "Cookies", "Coffee"] },
+
+        // A table falls dirty while the bot waits at the espresso machine for a cooking to end.
+        { 25f, ["Water", "Water", "Lemonade"], ["Coffee", "Water", "Cookies"] },
     };
 
     [Theory]
     [MemberData(nameof(Rushes))]
     public void TheBotServesABusyKitchenWithoutLosingAnOrder(float wait, string[] front, string[] back)
     {
-        // Two customers at each table, one after the other, and both tables ordering all the time: the bot
-        // must not carry an item off to the wrong table, turn back and forth, or clean a table too late.
-        var fronts = new[] { Regular(2f, wait, front), Regular(2f, wait, front) };
-        var backs = new[] { Regular(2f, wait, back), Regular(3f, wait, back) };
+        // Two customers at each table, the next one in soon after the last has gone, and both tables
+        // ordering all the while.
+        var fronts = new[] { Brisk(0.5f, wait, front), Brisk(0.5f, wait, front) };
+        var backs = new[] { Brisk(2f, wait, back), Brisk(2f, wait, back) };
         using var kitchen = new BotKitchen(fronts, backs, station =>
         {
             BakeFor(5f)(station);
@@ -156,8 +164,8 @@ public sealed class AutoplayKitchenTests
         Assert.False(InHand.IsFull);
     }
 
-    /// <summary>A customer who settles for 2 seconds before the first order, as in the shipped cafes.</summary>
-    private static LevelDataCustomer Regular(float arrival, float wait, string[] items) => BotKitchen.Guest(arrival, wait, items) with { StartTime = 2f };
+    /// <summary>A customer who settles for a second before the first order.</summary>
+    private static LevelDataCustomer Brisk(float arrival, float wait, string[] items) => BotKitchen.Guest(arrival, wait, items) with { StartTime = 1f };
 
     /// <summary>The oven's cookies take this long.</summary>
     private static Action<CookingStation> BakeFor(float seconds) => station =>
