@@ -14,7 +14,8 @@ namespace PocketCafe.Game.Autoplay;
 /// bubbles, picks the first owned character, then works the kitchen as the <see cref="KitchenPlanner"/>
 /// decides, move by move: holds on a station until the hand's item has changed (or a timed dispenser
 /// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way.
-/// Under way it looks at the kitchen again now and then and lets go when a fresh look wants another move.
+/// Under way it looks at the kitchen again now and then, and lets go when the move serves no order any more
+/// or something cannot wait.
 /// Only when told to, it spends power-ups through their buttons. When play is over it takes a tips jar,
 /// taps its reward away and stays on the results. A house advert that comes up is closed with its close
 /// button. It only decides where the finger goes; the game sees nothing but the touches.
@@ -70,9 +71,6 @@ public sealed class AutoplayBot
         this.usePowerUps = usePowerUps;
         planner = new KitchenPlanner(platform);
     }
-
-    /// <summary>The bot spends power-ups.</summary>
-    public bool UsesPowerUps => usePowerUps;
 
     private enum Gesture
     {
