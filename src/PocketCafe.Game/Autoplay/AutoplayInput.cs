@@ -13,10 +13,11 @@ public sealed class AutoplayInput : IInputSource
     private readonly IInputSource window;
     private readonly InputState windowState = new();
 
-    public AutoplayInput(Platform platform, IInputSource window)
+    /// <param name="usePowerUps">The bot spends power-ups when they help; by default it leaves them alone.</param>
+    public AutoplayInput(Platform platform, IInputSource window, bool usePowerUps = false)
     {
         this.window = window;
-        Bot = new AutoplayBot(platform);
+        Bot = new AutoplayBot(platform, usePowerUps);
     }
 
     public AutoplayBot Bot { get; }

@@ -41,6 +41,31 @@ public sealed class AutoplayLevel1Tests
     }
 
     [Fact]
+    public void TheBotToldToSpendsPowerUpsThroughTheirButtonsAndStillServesEveryGlass()
+    {
+        using var host = StartLevel1(usePowerUps: true);
+        var level = LevelControler.Find(host.Platform)!;
+        var record = GameControl.control!;
+        (record.speed, record.time, record.cook) = (3, 3, 3);
+        bool ran = false;
+        host.RunUntil(
+            () =>
+            {
+                ran |= level.powerUpOn;
+                return level.finishedLevel;
+            },
+            20000,
+            "the end of play");
+
+        Assert.True(ran, "no power-up ran");
+        Assert.True(record.speed + record.time + record.cook < 9, "no power-up was spent");
+        Assert.Equal(4, host.LogLines.Count("delivered order"));
+        Assert.Equal(0, host.LogLines.Count("failed To Deliver"));
+        Assert.Equal(40, level.levelEarnedMoney);
+        Assert.Equal(0, host.Platform.ComponentExceptions);
+    }
+
+    [Fact]
     public void TheTutorialOfTheFirstCafeSpeaksAtItsMomentsAndPointsAtTheWaterStand()
     {
         using var host = StartLevel1();
@@ -116,12 +141,12 @@ public sealed class AutoplayLevel1Tests
         Assert.NotEqual(first.Hash, Run(8).Hash);
     }
 
-    private static HeadlessHost StartLevel1(int seed = 1)
+    private static HeadlessHost StartLevel1(int seed = 1, bool usePowerUps = false)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure, Seed = seed });
 
         PocketCafeGame.Boot(host.Platform, "Level1");
-        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input);
+        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input, usePowerUps);
         return host;
     }
 }
