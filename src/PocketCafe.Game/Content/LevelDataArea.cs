@@ -41,12 +41,12 @@ public readonly record struct LevelDataArea(Vector2 From, Vector2 To)
         return max.X - min.X > slack && max.Y - min.Y > slack;
     }
 
-    /// <summary>The distance from the point [x, z] to this line, taken as a wall from <see cref="From"/> to <see cref="To"/>.</summary>
-    public float DistanceTo(Vector2 point)
+    /// <summary>The point of this line, taken as a wall from <see cref="From"/> to <see cref="To"/>, nearest to the point [x, z].</summary>
+    public Vector2 NearestTo(Vector2 point)
     {
         var along = To - From;
         float length = along.LengthSquared();
         float t = length > 0f ? Math.Clamp(Vector2.Dot(point - From, along) / length, 0f, 1f) : 0f;
-        return Vector2.Distance(point, From + (along * t));
+        return From + (along * t);
     }
 }

@@ -15,8 +15,9 @@ public static class SceneryLayout
     /// <summary>A doorway may lie this far beyond the floors, in the walls at their edge.</summary>
     public const float WallSlack = 0.25f;
 
-    /// <summary>A clock's back lies at most this far from a wall's line: on its face (the wall is 0.2 thick).</summary>
-    public const float ClockOnWall = 0.2f;
+    /// <summary>A clock's back lies this far from a wall's line: on its face (the wall is 0.2 thick), not sunk into it.</summary>
+    public const float ClockNearest = 0.05f;
+    public const float ClockFarthest = 0.2f;
 
     private static readonly string Doorway = string.Create(CultureInfo.InvariantCulture, $"a place at height 0 on the level's floors or in the walls at their edge (within {WallSlack} units)");
 
@@ -57,10 +58,11 @@ public static class SceneryLayout
     {
         var placed = LevelLayout.Placed(level);
         float reach = new Vector2(SceneryBuilder.DoorVolumeSize.X, SceneryBuilder.DoorVolumeSize.Z).Length() * 0.5f;
+        var expected = string.Create(CultureInfo.InvariantCulture, $"a door whose volume (reaching {reach:0.##} units round its hinge) is clear of every station and table");
         for (int i = 0; i < level.Doors.Count; i++)
         {
             var at = level.Doors[i].Placement.FloorPointOf(hinge);
-            CheckClear(level, faults, $"doors[{i}]", placed, thing => thing.Footprint.Reaches(at, reach), "with its doorway clear of every station and table");
+            CheckClear(level, faults, $"doors[{i}]", placed, thing => thing.Footprint.Reaches(at, reach), expected);
         }
     }
 
@@ -168,7 +170,7 @@ public static class SceneryLayout
             faults.Add(JsonFields.Invalid(
                 level.File,
                 field,
-                string.Create(CultureInfo.InvariantCulture, $"a clock hanging on a wall: its back within {ClockOnWall} units of a wall, at a height from {DecorationModels.ClockRadius} to {top}, its dial (+z at its yaw) facing the room"),
+                string.Create(CultureInfo.InvariantCulture, $"a clock hanging on a wall: its back on a wall's face ({ClockNearest} to {ClockFarthest} units from its line), at a height from {DecorationModels.ClockRadius} to {top}, its dial (+z at its yaw) facing away from the wall"),
                 $"{LevelDataChecks.Point(at)}, {found}"));
         }
     }
@@ -183,23 +185,29 @@ public static class SceneryLayout
         }
 
         var back = Footprint.Flat(at);
-        LevelDataArea? wall = null;
+        var wall = Vector2.Zero;
         float distance = float.PositiveInfinity;
         foreach (var line in level.Walls)
         {
-            float d = line.DistanceTo(back);
-            if (d < distance)
+            var nearest = line.NearestTo(back);
+            if (Vector2.Distance(back, nearest) < distance)
             {
-                (wall, distance) = (line, d);
+                (wall, distance) = (nearest, Vector2.Distance(back, nearest));
             }
         }
 
-        if (wall is not { } nearest || distance > ClockOnWall)
+        if (distance > ClockFarthest)
         {
             return "with no wall behind it";
         }
 
-        // Half a unit in front of the dial lies farther from the wall than the back does.
-        return nearest.DistanceTo(placement.FloorPointOf(new Vector3(0f, 0f, 0.5f))) > distance ? null : "facing the wall";
+        if (distance < ClockNearest)
+        {
+            return "sunk into the wall";
+        }
+
+        // The dial looks the way from the wall to the back.
+        var facing = placement.FloorPointOf(Vector3.UnitZ) - back;
+        return Vector2.Dot(facing, back - wall) > 0f ? null : "facing the wall";
     }
 }
