@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketCafe.Engine.Core;
 
 namespace PocketCafe.Game.Content;
 
@@ -18,11 +17,11 @@ public readonly struct Footprint
 
     public Footprint(LevelDataPlacement placement, Vector2 size, Vector3 workPosition)
     {
-        var turn = Transform.FromEuler(new Vector3(0f, placement.Yaw, 0f));
+        var turn = placement.Rotation;
         centre = Flat(placement.Position);
         alongX = Flat(Vector3.Transform(Vector3.UnitX, turn)) * (size.X * 0.5f);
         alongZ = Flat(Vector3.Transform(Vector3.UnitZ, turn)) * (size.Y * 0.5f);
-        WorkPosition = Flat(placement.Position + Vector3.Transform(workPosition, turn));
+        WorkPosition = placement.FloorPointOf(workPosition);
     }
 
     public Vector2 WorkPosition { get; }

@@ -19,9 +19,10 @@ namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// Turns a level's designer data into its scene: the camera with the level controller and the
-/// showroom's place in front of it, the lights, the room, the stations (first, so the tutorial points at
-/// the first of them), the customers' path, the tables, and the shared level screen with every panel,
-/// label and button the level flow looks up by name.
+/// showroom's place in front of it, the lights, the room with its scenery (<see cref="SceneryBuilder"/>),
+/// the stations (first, so the tutorial points at the first of them), the customers' path, the tables,
+/// the shared level screen with every panel, label and button the level flow looks up by name, and the
+/// intro where the level has one.
 /// </summary>
 public static class LevelSceneBuilder
 {

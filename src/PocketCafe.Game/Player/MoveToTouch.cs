@@ -26,7 +26,7 @@ public sealed class MoveToTouch : Component
     public const float BaseSpeedBonus = 2f;
 
     /// <summary>A tap's ray goes through at most this many sensing volumes before it gives up.</summary>
-    public const int MaxVolumesPassed = 8;
+    private const int MaxVolumesPassed = 8;
 
     /// <summary>The ray goes on from this far inside a volume it passes, where the volume no longer meets it.</summary>
     private const float PastVolume = 1e-3f;
