@@ -103,6 +103,25 @@ public readonly struct JsonFields
         return result;
     }
 
+    /// <summary>The texts of an array field, each checked to be a text that is not blank.</summary>
+    public string[] Strings(string name)
+    {
+        var array = Require(name, JsonValueKind.Array, "a list of texts");
+        var result = new string[array.GetArrayLength()];
+        int i = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Trim().Length == 0)
+            {
+                throw Fail($"{Field(name)}[{i}]", "a text that is not blank", item);
+            }
+
+            result[i++] = item.GetString()!;
+        }
+
+        return result;
+    }
+
     public float[] Floats(string name)
     {
         var array = Require(name, JsonValueKind.Array, "a list of numbers");

@@ -27,6 +27,7 @@ public sealed class ContentCheckTests : IDisposable
                 "daily-rewards.json: 7 days: 100 Coins, 5 Gems, 1 Speed Power-up, 200 Coins, 10 Gems, 1 Time Power-up, 25 Gems",
                 "upgrades.json: 19 upgrades in slots 1 to 24, levels of 2 to 60 minutes",
                 "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins; stations WaterStand (dispenser: Water)",
+                "levels/Level1.json: scenery 1 door",
                 "levels/Level1.json: lootTable[0] Cook (dropRarity 3): wins 4 of 132 draws (3.0 %)",
                 "levels/Level1.json: lootTable[1] Speed (dropRarity 6): wins 3 of 132 draws (2.3 %)",
                 "levels/Level1.json: lootTable[2] Slow (dropRarity 9): wins 3 of 132 draws (2.3 %)",
