@@ -10,13 +10,14 @@ namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
-/// bubbles, picks the first owned character, then serves the open order with the least time left: holds
+/// bubbles, picks the character the showroom opens on (the one last chosen) when it is owned, else the next
+/// owned one, then serves the open order with the least time left: holds
 /// on the station that makes the item until the hand is full and taps the table to walk the item over.
 /// Dirty tables are cleaned when some station takes the plate. When play is over it takes a tips jar,
 /// taps its reward away and stays on the results. A house advert that comes up is closed with its close
 /// button. It only decides where the finger goes; the game sees nothing but the touches.
 /// </summary>
-public sealed class AutoplayBot
+public sealed class AutoplayBot : IFingerSource
 {
     /// <summary>Frames a tap keeps the finger down at least; it also stays down until a physics step has read it.</summary>
     public const int TapFrames = 3;
@@ -65,6 +66,9 @@ public sealed class AutoplayBot
         FillHand,
         EmptyHand,
     }
+
+    /// <summary>No gesture is under way: the bot has nothing to do on what the screen shows (on the results, say).</summary>
+    public bool Idle => gesture == Gesture.None;
 
     /// <summary>The finger for this frame.</summary>
     public Finger Next()
@@ -186,8 +190,8 @@ public sealed class AutoplayBot
 
         if (Shown(l.playerSelectPanel))
         {
-            int first = FirstOwned(l);
-            return ButtonIn(l.playerSelectPanel, first < 0 || l.index == first ? ShowroomNames.OwnedPlayerButton : ShowroomNames.NextPlayerButton);
+            bool owned = l.index >= 0 && l.index < l.characters.Length && l.characters[l.index].unlocked;
+            return ButtonIn(l.playerSelectPanel, owned || FirstOwned(l) < 0 ? ShowroomNames.OwnedPlayerButton : ShowroomNames.NextPlayerButton);
         }
 
         if (Shown(l.tipsPanel))
@@ -236,7 +240,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>The close button of a house advert on screen, or none.</summary>
-    private Button? AdvertCloseButton()
+    internal Button? AdvertCloseButton()
     {
         if (adverts is null || adverts.IsDestroyed)
         {
