@@ -15,8 +15,9 @@ internal sealed class CharacterErrand : IMenuErrand
     /// <summary>The price remembered for a character owned (a card whose price cannot be read gives -1).</summary>
     private const int Owned = -2;
 
-    private readonly List<string> names = new();
-    private readonly List<int> prices = new();
+    // Room for a catalogue of some size, so learning it makes no garbage while the bot plays.
+    private readonly List<string> names = new(16);
+    private readonly List<int> prices = new(16);
     private bool learned;
     private string? target;
     private bool buyTapped;

@@ -24,7 +24,7 @@ internal sealed class NextLevelErrand : IMenuErrand
 
     private readonly bool[] worldDone = new bool[Worlds.Length];
     private readonly int[] playsWithoutAStar = new int[GameControl.LevelSlots];
-    private readonly List<LevelStarsManager> levels = new();
+    private readonly List<LevelStarsManager> levels = new(GameControl.LevelSlots);
 
     /// <summary>The level opened last and the stars its button showed then; -1 before any.</summary>
     private int played = -1;
