@@ -10,9 +10,9 @@ namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
-/// bubbles, picks the character the showroom opens on (the one last chosen) when it is owned, else the next
-/// owned one, then serves the open order with the least time left: holds
-/// on the station that makes the item until the hand is full and taps the table to walk the item over.
+/// bubbles, picks the character last chosen (the showroom opens on it) or else the next owned one, then
+/// serves the open order with the least time left: holds on the station that makes the item until the
+/// hand is full and taps the table to walk the item over.
 /// Dirty tables are cleaned when some station takes the plate. When play is over it takes a tips jar,
 /// taps its reward away and stays on the results. A house advert that comes up is closed with its close
 /// button. It only decides where the finger goes; the game sees nothing but the touches.

@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Autoplay;
@@ -25,7 +26,7 @@ public sealed class CampaignBotTests : IDisposable
         var data = temp.NewDataFolder();
         var content = CampaignPlay.Content(temp, waterCoins: 300);
         int coinsAtEnd;
-        int[] powerUpsAtEnd;
+        (int, int, int) powerUpsAtEnd;
         string claim;
         using (var first = CampaignPlay.Run(data, content, Seed))
         {
@@ -40,32 +41,47 @@ public sealed class CampaignBotTests : IDisposable
             Assert.Equal((3, 3), (record.levelStarsArray[1], record.levelStarsArray[2]));
 
             // The cheapest upgrade was bought with the gift's coins and runs still. The first cafe's coins
-            // (1200 and the jar's, with the gift's change) bought the cheapest character, 600, and a slow-time power-up, 1000;
-            // the second cafe's the next character, 1500, who plays.
+            // (1200 and the jar's, with the gift's change) bought the cheapest character, 600, and a
+            // slow-time power-up, 1000; the second cafe's the next character, 1500, who plays.
             Assert.Equal(1, first.Platform.Settings.GetInt(Upgrades.LastUpgradeKey));
             Assert.Equal(1, first.Platform.Settings.GetInt(Upgrades.LastUpgradeLevelKey));
             Assert.NotEqual("", first.Setting(Upgrades.LastUpgradeTimeKey));
             Assert.Equal([true, true, true, false], record.characters.Select(c => c.unlocked));
+            Assert.Equal([0, 1], first.PlayedWith);
             Assert.Equal(2, record.selectedCharacter);
             Assert.Equal((0, 1, 0), (record.speed, record.time, record.cook));
             Assert.Equal(1, first.Count("Campaign: every open level has 3 stars or is set aside; leaving the game"));
             Assert.Equal(0, first.Platform.ComponentExceptions);
             Assert.Equal(0, first.Platform.MissedLookups);
             coinsAtEnd = record.coins;
-            powerUpsAtEnd = [record.speed, record.time, record.cook];
+            powerUpsAtEnd = (record.speed, record.time, record.cook);
         }
 
-        // The next start reads the save and the settings: nothing is claimed or played again, and with the
-        // coins short of anything it wants, the bot goes straight to the map and leaves.
+        // The next start reads the save and the settings: nothing is claimed or played again. The upgrade
+        // runs on, the last character costs more than the coins and its draws pass the power-ups by, so the
+        // bot spends nothing, looks at the map and leaves.
         using var next = CampaignPlay.Run(data, content, Seed + 1);
         var again = CampaignPlay.Record;
         Assert.Equal(["MainMenu"], next.Scenes);
         Assert.Equal(claim, next.Setting(DailyRewards.LastClaimKey));
         Assert.Equal((3, 3), (again.levelStarsArray[1], again.levelStarsArray[2]));
         Assert.Equal(2, again.selectedCharacter);
-        Assert.True(again.coins <= coinsAtEnd, $"{again.coins} coins after a start that began with {coinsAtEnd}");
-        Assert.True(again.speed >= powerUpsAtEnd[0] && again.time >= powerUpsAtEnd[1] && again.cook >= powerUpsAtEnd[2]);
+        Assert.Equal(coinsAtEnd, again.coins);
+        Assert.Equal(powerUpsAtEnd, (again.speed, again.time, again.cook));
         Assert.Equal(1, next.Count("Campaign: every open level has 3 stars or is set aside; leaving the game"));
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameCampaignTwice()
+    {
+        var content = CampaignPlay.Content(temp, waterCoins: 300);
+        (long Frames, ulong Hash) Run()
+        {
+            using var play = CampaignPlay.Run(temp.NewDataFolder(), content, Seed);
+            return (play.Platform.Clock.FrameCount, StateHasher.Hash(play.Platform));
+        }
+
+        Assert.Equal(Run(), Run());
     }
 
     [Fact]

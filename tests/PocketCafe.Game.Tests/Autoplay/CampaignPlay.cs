@@ -40,6 +40,9 @@ internal sealed class CampaignPlay : IDisposable
     /// <summary>The scenes in the order they came up, the menu first.</summary>
     public List<string> Scenes { get; } = new();
 
+    /// <summary>The character chosen when each level's play began.</summary>
+    public List<int> PlayedWith { get; } = new();
+
     /// <summary>Tips jars whose reward came up.</summary>
     public int JarsTaken { get; private set; }
 
@@ -57,9 +60,17 @@ internal sealed class CampaignPlay : IDisposable
     public void RunUntil(Func<bool> condition, int maxFrames, string what)
     {
         bool rewardShown = false;
+        bool playing = false;
         Host.RunUntil(
             () =>
             {
+                bool started = LevelControler.Find(Platform)?.startedGame == true;
+                if (started && !playing)
+                {
+                    PlayedWith.Add(Record.selectedCharacter);
+                }
+
+                playing = started;
                 var scene = Platform.Scenes.ActiveScene!.Name;
                 if (Scenes.Count == 0 || Scenes[^1] != scene)
                 {
