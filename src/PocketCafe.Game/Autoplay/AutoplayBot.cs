@@ -11,7 +11,7 @@ namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
-/// bubbles, picks the first owned character, then works the kitchen as the <see cref="KitchenPlanner"/>
+/// bubbles, picks the character last chosen (the showroom opens on it) or else the next owned one, then works the kitchen as the <see cref="KitchenPlanner"/>
 /// decides, move by move: holds on a station until the hand's item has changed (or a timed dispenser
 /// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way.
 /// Under way it looks at the kitchen again now and then, and lets go when the move serves no order any more
@@ -20,7 +20,7 @@ namespace PocketCafe.Game.Autoplay;
 /// taps its reward away and stays on the results. A house advert that comes up is closed with its close
 /// button. It only decides where the finger goes; the game sees nothing but the touches.
 /// </summary>
-public sealed class AutoplayBot
+public sealed class AutoplayBot : IFingerSource
 {
     /// <summary>Frames a tap keeps the finger down at least; it also stays down until a physics step has read it.</summary>
     public const int TapFrames = 3;
@@ -80,6 +80,9 @@ public sealed class AutoplayBot
         Wait,
         Gap,
     }
+
+    /// <summary>No gesture is under way: the bot has nothing to do on what the screen shows (on the results, say).</summary>
+    public bool Idle => gesture == Gesture.None;
 
     /// <summary>The finger for this frame.</summary>
     public Finger Next()
@@ -204,8 +207,8 @@ public sealed class AutoplayBot
 
         if (Shown(l.playerSelectPanel))
         {
-            int first = FirstOwned(l);
-            return ButtonIn(l.playerSelectPanel, first < 0 || l.index == first ? ShowroomNames.OwnedPlayerButton : ShowroomNames.NextPlayerButton);
+            bool owned = l.index >= 0 && l.index < l.characters.Length && l.characters[l.index].unlocked;
+            return ButtonIn(l.playerSelectPanel, owned || FirstOwned(l) < 0 ? ShowroomNames.OwnedPlayerButton : ShowroomNames.NextPlayerButton);
         }
 
         if (Shown(l.tipsPanel))
@@ -254,7 +257,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>The close button of a house advert on screen, or none.</summary>
-    private Button? AdvertCloseButton()
+    internal Button? AdvertCloseButton()
     {
         if (adverts is null || adverts.IsDestroyed)
         {

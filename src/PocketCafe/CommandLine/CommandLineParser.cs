@@ -13,7 +13,7 @@ public static class CommandLineParser
           --scene NAME        start in the scene NAME (MainMenu, Level1, ...)
           --seed N            seed of the random source, for a reproducible run
           --screenshot PATH   write a PNG of the last frame before --frames quits (window only)
-          --autoplay          let the bot play the level through the same taps a person uses
+          --autoplay          let the bot play through the same taps a person uses: a level, or from the menu the campaign
           --autoplay-powerups let the bot play and spend power-ups when they help (--autoplay uses none)
           --verbose           print every log line to standard output, not only warnings and errors
           --check-content     check every content file, print each level's summary and loot odds; exit 1 on a fault

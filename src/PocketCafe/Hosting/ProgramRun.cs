@@ -75,7 +75,7 @@ public static class ProgramRun
         if (options.Autoplay)
         {
             // The bot plays through the same input path as a person: taps and holds at screen points.
-            platform.InputSource = new AutoplayInput(platform, input, options.AutoplayPowerUps);
+            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps);
         }
 
         if (options.Record is not null)
