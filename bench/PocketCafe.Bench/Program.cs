@@ -13,11 +13,19 @@ using PocketCafe.Game.Level;
 // fully compiled code rather than of its first tiers.
 const int Batches = 15;
 
-// The window comparison (engine frame against a bare raylib loop of the same calls) needs a display:
-// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project bench/PocketCafe.Bench -c Release -- --desktop
-if (args is ["--desktop"])
+// The window's figures (frames against a bare replay of their calls, start-up against a bare window, memory over
+// a long stretch of autoplay) need a display; --minutes sets the stretch (10 for the full figure, 1 by default):
+// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project bench/PocketCafe.Bench -c Release -- --desktop [--minutes 10]
+if (args is ["--desktop", ..])
 {
-    return PocketCafe.Desktop.DrawBenchmark.Run("ArtDemo", Console.Out);
+    double minutes = args is [_, "--minutes", var m] ? double.Parse(m, CultureInfo.InvariantCulture) : 1;
+    return PocketCafe.Desktop.DrawBenchmark.Run(typeof(ReplayHash).Assembly.Location, minutes * 60, Console.Out);
+}
+
+// The yardstick of the start-up figure: a bare raylib-cs window, one frame.
+if (args is ["--bare-window"])
+{
+    return PocketCafe.Desktop.DrawBenchmark.BareWindow();
 }
 
 // The fingerprint of a seeded bot run, to compare before and after a change made for speed:

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.DeviceTime;
 using PocketCafe.Engine.Input;
+using PocketCafe.Engine.Links;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Randomness;
@@ -83,6 +84,9 @@ public sealed class Platform : IDisposable
     public SettingsStore Settings { get; }
 
     public IDeviceClock DeviceClock { get; }
+
+    /// <summary>Where links are opened; a headless run keeps them, the desktop sets its own opener.</summary>
+    public ILinkOpener Links { get; set; } = new LinkRecorder();
 
     public bool QuitRequested { get; private set; }
 

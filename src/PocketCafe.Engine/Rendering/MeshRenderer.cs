@@ -21,6 +21,13 @@ public sealed class MeshRenderer : Component
     public bool IsVisible => IsActiveAndEnabled;
 
     /// <summary>
+    /// Scenery that neither moves nor changes its look (floors, walls, furniture): the window merges such
+    /// surfaces into a few large meshes when it first draws them, so they cost a draw call per material
+    /// rather than one each. One that changes after all is still drawn right, at the cost of merging again.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>
     /// An opaque card that world-space bars and bubbles behind it must not show through (the showroom's
     /// backdrop). World UI is drawn over the 3D pass, so the window asks <see cref="RenderWorld.HidesWorldUi"/>
     /// instead of a depth test; only renderers marked here are asked about.
@@ -55,6 +62,17 @@ public sealed class MeshRenderer : Component
         {
             sharedMaterial = value;
             ownsMaterial = true;
+        }
+    }
+
+    /// <summary>Marks every mesh renderer of the tree under <paramref name="root"/>, itself included, as <see cref="IsStatic"/>.</summary>
+    public static void MarkStatic(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            renderer.IsStatic = true;
         }
     }
 

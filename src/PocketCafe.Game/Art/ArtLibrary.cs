@@ -21,6 +21,9 @@ public static class ArtLibrary
     /// <summary>Where the window backend finds the <see cref="SpriteCatalogue"/> that rasterises sprites by key.</summary>
     public const string SpriteCataloguePath = "Art/SpriteCatalogue";
 
+    /// <summary>Where the sound card finds the <see cref="SoundCatalogue"/> that says when a track is ready.</summary>
+    public const string SoundCataloguePath = "Art/SoundCatalogue";
+
     private static readonly string[] SpriteFolders = ["sprites", "sprites/items", "sprites/ui", "sprites/sheets"];
     private static readonly string[] SpritePrefixes = ["Sprites/", "Items/", "UI/", "Sheets/"];
 
@@ -36,6 +39,7 @@ public static class ArtLibrary
         resources.Register(SpriteCataloguePath, sprites);
         RegisterSprites(platform, sprites);
 
+        resources.Register(SoundCataloguePath, Sounds.Value);
         foreach (var clip in Sounds.Value.All)
         {
             resources.Register(clip.Name, clip);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Autoplay;
 
@@ -11,6 +13,9 @@ namespace PocketCafe.Game.Autoplay;
 /// </summary>
 public static class Aim
 {
+    /// <summary>A tap on the floor counts as landing on the point when the ray meets the floor this close to it.</summary>
+    public const float FloorTolerance = 0.2f;
+
     // Spots on the top of each volume, as fractions of its extent: the middle first, then around it.
     private static readonly Vector2[] Spots =
     {
@@ -21,13 +26,11 @@ public static class Aim
     /// <summary>A screen point whose ray hits <paramref name="target"/> first, or none.</summary>
     public static Vector2? At(Platform platform, SceneObject target)
     {
-        var camera = platform.Rendering.MainCamera;
-        if (camera is null)
+        if (platform.Rendering.MainCamera is not { } camera)
         {
             return null;
         }
 
-        var input = platform.Input;
         var components = target.Components;
         for (int c = 0; c < components.Count; c++)
         {
@@ -41,15 +44,7 @@ public static class Aim
             foreach (var spot in Spots)
             {
                 var world = new Vector3(bounds.Center.X + (spot.X * extents.X), bounds.Max.Y, bounds.Center.Z + (spot.Y * extents.Z));
-                var screen = camera.WorldToScreenPoint(world);
-                var point = new Vector2(screen.X, screen.Y);
-                if (screen.Z <= camera.Near || point.X < 0f || point.Y < 0f || point.X >= input.ScreenWidth || point.Y >= input.ScreenHeight)
-                {
-                    continue;
-                }
-
-                if (platform.Physics.RayCast(camera.ScreenPointToRay(point), out var hit) && hit.SceneObject == target
-                    && platform.Ui.Raycast(point, input.ScreenWidth, input.ScreenHeight) is null)
+                if (Touchable(platform, camera, world, out var point, out var hit) && hit.SceneObject == target)
                 {
                     return point;
                 }
@@ -57,6 +52,19 @@ public static class Aim
         }
 
         return null;
+    }
+
+    /// <summary>A screen point whose ray meets the walkable floor at <paramref name="world"/> first, or none.</summary>
+    public static Vector2? AtFloor(Platform platform, Vector3 world)
+    {
+        if (platform.Rendering.MainCamera is not { } camera || !Touchable(platform, camera, world, out var point, out var hit))
+        {
+            return null;
+        }
+
+        bool onFloor = hit.SceneObject.Tag == SceneTags.Floor
+            && new Vector2(hit.Point.X - world.X, hit.Point.Z - world.Z).Length() <= FloorTolerance;
+        return onFloor ? point : null;
     }
 
     /// <summary>The middle of a button, if a tap there reaches it.</summary>
@@ -73,5 +81,17 @@ public static class Aim
         var point = face.ScreenRect.Center;
         var top = platform.Ui.Raycast(point, input.ScreenWidth, input.ScreenHeight);
         return top is not null && top.Transform.IsChildOf(button.Transform) ? point : null;
+    }
+
+    /// <summary>The world point shows on the screen, clear of every control, and the ray through it meets something.</summary>
+    private static bool Touchable(Platform platform, Camera camera, Vector3 world, out Vector2 point, out RayHit hit)
+    {
+        var input = platform.Input;
+        var screen = camera.WorldToScreenPoint(world);
+        point = new Vector2(screen.X, screen.Y);
+        hit = default;
+        return screen.Z > camera.Near && point.X >= 0f && point.Y >= 0f && point.X < input.ScreenWidth && point.Y < input.ScreenHeight
+            && platform.Physics.RayCast(camera.ScreenPointToRay(point), out hit)
+            && platform.Ui.Raycast(point, input.ScreenWidth, input.ScreenHeight) is null;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Ads;
+using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
@@ -10,13 +11,16 @@ namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
-/// bubbles, picks the first owned character, then serves the open order with the least time left: holds
-/// on the station that makes the item until the hand is full and taps the table to walk the item over.
-/// Dirty tables are cleaned when some station takes the plate. When play is over it takes a tips jar,
+/// bubbles, picks the character last chosen (the showroom opens on it) or else the next owned one, then works the kitchen as the <see cref="KitchenPlanner"/>
+/// decides, move by move: holds on a station until the hand's item has changed (or a timed dispenser
+/// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way.
+/// Under way it looks at the kitchen again now and then, and lets go when the move serves no order any more
+/// or something cannot wait.
+/// Only when told to, it spends power-ups through their buttons. When play is over it takes a tips jar,
 /// taps its reward away and stays on the results. A house advert that comes up is closed with its close
 /// button. It only decides where the finger goes; the game sees nothing but the touches.
 /// </summary>
-public sealed class AutoplayBot
+public sealed class AutoplayBot : IFingerSource
 {
     /// <summary>Frames a tap keeps the finger down at least; it also stays down until a physics step has read it.</summary>
     public const int TapFrames = 3;
@@ -30,15 +34,27 @@ public sealed class AutoplayBot
     /// <summary>Real seconds the bot looks at the jars, and at what its jar held, before it taps on.</summary>
     public const float LookSeconds = 1.5f;
 
+    /// <summary>Real seconds between fresh looks at the kitchen while a move is under way.</summary>
+    public const float LookAgainSeconds = 0.25f;
+
+    /// <summary>Slow time is spent once an open order has less than this share of its wait left.</summary>
+    public const float SlowTimeShare = 0.4f;
+
+    /// <summary>A walk to a floor point is over this close to the walk target.</summary>
+    private const float Arrival = 0.05f;
+
     /// <summary>Real seconds between looks for the ad network while there is none.</summary>
     private const float AdvertSearchSeconds = 1f;
 
     private readonly Platform platform;
+    private readonly KitchenPlanner planner;
+    private readonly bool usePowerUps;
     private Scene? scene;
     private LevelControler? level;
     private Gesture gesture;
-    private Goal goal;
-    private SceneObject? worldTarget;
+    private KitchenMove move;
+    private SceneObject? handAtStart;
+    private float nextLook;
     private int framesLeft;
     private float startedAt;
     private long pressedAtStep;
@@ -48,7 +64,13 @@ public sealed class AutoplayBot
     private Button? lookingAt;
     private float lookingSince;
 
-    public AutoplayBot(Platform platform) => this.platform = platform;
+    /// <param name="usePowerUps">Spend the power-ups when they help; left alone otherwise.</param>
+    public AutoplayBot(Platform platform, bool usePowerUps = false)
+    {
+        this.platform = platform;
+        this.usePowerUps = usePowerUps;
+        planner = new KitchenPlanner(platform);
+    }
 
     private enum Gesture
     {
@@ -59,12 +81,8 @@ public sealed class AutoplayBot
         Gap,
     }
 
-    private enum Goal
-    {
-        None,
-        FillHand,
-        EmptyHand,
-    }
+    /// <summary>No gesture is under way: the bot has nothing to do on what the screen shows (on the results, say).</summary>
+    public bool Idle => gesture == Gesture.None;
 
     /// <summary>The finger for this frame.</summary>
     public Finger Next()
@@ -80,14 +98,14 @@ public sealed class AutoplayBot
             case Gesture.Tap:
                 return ContinueTap();
             case Gesture.Hold:
-                if (Interrupted() || GoalReached() || TimedOut() || !AimAt(worldTarget))
+                if (Interrupted() || GoalReached() || TimedOut() || !AimAt(move.Target) || Rethought())
                 {
                     return EndGesture();
                 }
 
                 return new Finger(point, true);
             case Gesture.Wait:
-                if (Interrupted() || GoalReached() || TimedOut() || !StillWanted())
+                if (Interrupted() || GoalReached() || TimedOut() || Rethought())
                 {
                     return EndGesture();
                 }
@@ -118,8 +136,7 @@ public sealed class AutoplayBot
         scene = active;
         level = LevelControler.Find(platform);
         gesture = Gesture.None;
-        goal = Goal.None;
-        worldTarget = null;
+        move = KitchenMove.Nothing;
     }
 
     private Finger Plan()
@@ -129,33 +146,37 @@ public sealed class AutoplayBot
             return StartTap(button);
         }
 
-        if (!level!.startedGame || level.finishedLevel || LevelControler.pause)
+        if (!level!.startedGame || level.finishedLevel || LevelControler.pause || Table.player is not { IsDestroyed: false } character)
         {
             return Up();
         }
 
-        var stations = level.stations;
-        if (InHand.Carried is { } carried)
+        var next = planner.Next(level, character);
+        if (usePowerUps && PowerUpButton(next) is { } powerUp && Aim.At(platform, powerUp) is not null)
         {
-            if (UrgentTable(carried.Tag) is { } table)
-            {
-                return StartTap(table.SceneObject, Goal.EmptyHand);
-            }
-
-            return StationSkills.SinkFor(stations, carried.Tag) is { } sink ? StartHold(sink, Goal.EmptyHand) : Up();
+            return StartTap(powerUp);
         }
 
-        if (UrgentTable(null) is { } waiting && StationSkills.SupplierOf(stations, waiting.currentOrderItem!.Tag) is { } supplier)
+        return StartMove(next);
+    }
+
+    /// <summary>
+    /// The power-up that helps now, while none runs and some are left: slow time when an order is running
+    /// out, half cooking before a hold with more orders waiting, else faster walking while any order is open.
+    /// </summary>
+    private Button? PowerUpButton(KitchenMove next)
+    {
+        if (level!.powerUpOn || GameControl.control is not { } record || planner.OpenOrders == 0)
         {
-            return StartHold(supplier, Goal.FillHand);
+            return null;
         }
 
-        if (DirtyTable() is { } dirty && StationSkills.SinkFor(stations, SceneTags.DirtyPlate) is not null)
-        {
-            return StartHold(dirty.SceneObject, Goal.FillHand);
-        }
-
-        return Up();
+        bool halvedHold = next is { Kind: KitchenMoveKind.HoldForItem, Target: { } station } && LevelControler.HalfCookingKind(station) is not null;
+        string? name = record.time > 0 && planner.LeastShareLeft < SlowTimeShare ? LevelNames.ButtonSlowTime
+            : record.cook > 0 && halvedHold && planner.OpenOrders >= 2 ? LevelNames.ButtonCookFast
+            : record.speed > 0 ? LevelNames.ButtonIncreaseSpeed
+            : null;
+        return name is null ? null : ButtonIn(level.powerUpsPanel, name);
     }
 
     /// <summary>
@@ -186,8 +207,8 @@ public sealed class AutoplayBot
 
         if (Shown(l.playerSelectPanel))
         {
-            int first = FirstOwned(l);
-            return ButtonIn(l.playerSelectPanel, first < 0 || l.index == first ? ShowroomNames.OwnedPlayerButton : ShowroomNames.NextPlayerButton);
+            bool owned = l.index >= 0 && l.index < l.characters.Length && l.characters[l.index].unlocked;
+            return ButtonIn(l.playerSelectPanel, owned || FirstOwned(l) < 0 ? ShowroomNames.OwnedPlayerButton : ShowroomNames.NextPlayerButton);
         }
 
         if (Shown(l.tipsPanel))
@@ -236,7 +257,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>The close button of a house advert on screen, or none.</summary>
-    private Button? AdvertCloseButton()
+    internal Button? AdvertCloseButton()
     {
         if (adverts is null || adverts.IsDestroyed)
         {
@@ -272,43 +293,6 @@ public sealed class AutoplayBot
     private static Button? ButtonIn(SceneObject? panel, string name) =>
         panel?.Transform.FindDeep(name)?.SceneObject is { ActiveInHierarchy: true } obj ? obj.GetComponent<Button>() : null;
 
-    /// <summary>
-    /// The table whose open order has the least time left: any order, or only those for the item with
-    /// <paramref name="itemTag"/>. Dirty tables take no deliveries and are left out.
-    /// </summary>
-    private Table? UrgentTable(string? itemTag)
-    {
-        Table? best = null;
-        foreach (var obj in level!.tables)
-        {
-            if (obj.GetComponent<Table>() is not { ordering: true, dirty: false, currentOrderItem: { } order } table
-                || (itemTag is not null && order.Tag != itemTag))
-            {
-                continue;
-            }
-
-            if (best is null || table.timer < best.timer)
-            {
-                best = table;
-            }
-        }
-
-        return best;
-    }
-
-    private Table? DirtyTable()
-    {
-        foreach (var obj in level!.tables)
-        {
-            if (obj.GetComponent<Table>() is { dirty: true } table)
-            {
-                return table;
-            }
-        }
-
-        return null;
-    }
-
     private Finger StartTap(Button button)
     {
         if (Aim.At(platform, button) is not { } at)
@@ -317,38 +301,32 @@ public sealed class AutoplayBot
         }
 
         point = at;
-        worldTarget = null;
-        goal = Goal.None;
+        move = KitchenMove.Nothing;
         BeginTap(readInSteps: false);
         return ContinueTap();
     }
 
-    private Finger StartTap(SceneObject target, Goal then)
+    /// <summary>Starts the move's gesture: a hold on its station, or a tap on its table, station or floor point.</summary>
+    private Finger StartMove(KitchenMove next)
     {
-        if (!AimAt(target))
+        move = next;
+        if (next.Kind == KitchenMoveKind.None || !AimAtMove())
         {
+            move = KitchenMove.Nothing;
             return Up();
         }
 
-        worldTarget = target;
-        goal = then;
+        handAtStart = InHand.Carried;
+        startedAt = platform.Clock.RealTimeSinceStart;
+        nextLook = startedAt + LookAgainSeconds;
+        if (next.Kind is KitchenMoveKind.HoldForItem or KitchenMoveKind.HoldUntilCooking)
+        {
+            gesture = Gesture.Hold;
+            return new Finger(point, true);
+        }
+
         BeginTap(readInSteps: true);
-        startedAt = platform.Clock.RealTimeSinceStart;
         return ContinueTap();
-    }
-
-    private Finger StartHold(SceneObject target, Goal until)
-    {
-        if (!AimAt(target))
-        {
-            return Up();
-        }
-
-        worldTarget = target;
-        goal = until;
-        gesture = Gesture.Hold;
-        startedAt = platform.Clock.RealTimeSinceStart;
-        return new Finger(point, true);
     }
 
     /// <summary>
@@ -369,15 +347,15 @@ public sealed class AutoplayBot
             framesLeft--;
 
             // A world target is aimed at again each frame: the camera drifts after the character.
-            if (worldTarget is not null)
+            if (move.Kind != KitchenMoveKind.None)
             {
-                AimAt(worldTarget);
+                AimAtMove();
             }
 
             return new Finger(point, true);
         }
 
-        if (goal != Goal.None && worldTarget is not null)
+        if (move.Kind != KitchenMoveKind.None)
         {
             gesture = Gesture.Wait;
             return Up();
@@ -389,11 +367,12 @@ public sealed class AutoplayBot
     private Finger EndGesture()
     {
         gesture = Gesture.Gap;
-        goal = Goal.None;
+        move = KitchenMove.Nothing;
         framesLeft = GapFrames;
-        worldTarget = null;
         return Up();
     }
+
+    private bool AimAtMove() => move.Target is { } target ? AimAt(target) : AimAtFloor(move.Point);
 
     private bool AimAt(SceneObject? target)
     {
@@ -406,17 +385,59 @@ public sealed class AutoplayBot
         return true;
     }
 
-    /// <summary>The table walked to still waits for what the character carries (its order may have run out meanwhile).</summary>
-    private bool StillWanted() =>
-        worldTarget?.GetComponent<Table>() is not { } table
-        || (table is { ordering: true, dirty: false } && table.currentOrderItem?.Tag == InHand.Carried?.Tag);
-
-    private bool GoalReached() => goal switch
+    private bool AimAtFloor(Vector3 world)
     {
-        Goal.FillHand => InHand.IsFull,
-        Goal.EmptyHand => !InHand.IsFull,
+        if (Aim.AtFloor(platform, world) is not { } at)
+        {
+            return false;
+        }
+
+        point = at;
+        return true;
+    }
+
+    private bool GoalReached() => move.Kind switch
+    {
+        KitchenMoveKind.HoldForItem or KitchenMoveKind.WalkIn => InHand.Carried != handAtStart,
+        KitchenMoveKind.HoldUntilCooking => Cooks(move.Target),
+        KitchenMoveKind.WalkTo => Arrived(),
         _ => true,
     };
+
+    /// <summary>The station cooks: a prepared product is on its way.</summary>
+    private static bool Cooks(SceneObject? station) =>
+        station is not null && StationSkills.Find(station, out var skill, out var kind) && skill.HandsOut(kind, out var supply) && supply.WaitSeconds > 0f;
+
+    /// <summary>The character stands where the floor tap sent it.</summary>
+    private static bool Arrived()
+    {
+        if (Table.player?.GetComponent<MoveToTouch>() is not { } walker)
+        {
+            return true;
+        }
+
+        var left = walker.lastPos - walker.Transform.Position;
+        return new Vector2(left.X, left.Z).Length() < Arrival;
+    }
+
+    /// <summary>
+    /// Now and then, while a move at a station or table is under way, a fresh look at the kitchen: true when
+    /// the move serves no order any more (the order ran out, the customer sat down at the table being
+    /// cleaned) or the fresh move cannot wait (a dirty table to clean, a walk round a table that started
+    /// ordering in the way). A walk round something is short and is let run.
+    /// </summary>
+    private bool Rethought()
+    {
+        float now = platform.Clock.RealTimeSinceStart;
+        if (move.Target is null || now < nextLook || Table.player is not { IsDestroyed: false } character)
+        {
+            return false;
+        }
+
+        nextLook = now + LookAgainSeconds;
+        var fresh = planner.Next(level!, character);
+        return !fresh.Same(move) && (fresh.Preempts || !planner.StillServes(move));
+    }
 
     /// <summary>A screen came up over play (the tutorial, the pause panel, an advert) or play ended.</summary>
     private bool Interrupted() => LevelControler.pause || level!.finishedLevel || Shown(level.tutorialPanel) || AdvertCloseButton() is not null;

@@ -1,10 +1,11 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Input;
+using PocketCafe.Game.Level;
 
 namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
-/// The input of a level played by the bot: the window (or nothing, headless) still gives the screen size
+/// The input of a run played by the bot: the window (or nothing, headless) still gives the screen size
 /// and the back key, while the finger is the bot's. Everything the bot does reaches the game as taps and
 /// holds at screen points, the same path a person's touches take.
 /// </summary>
@@ -13,13 +14,29 @@ public sealed class AutoplayInput : IInputSource
     private readonly IInputSource window;
     private readonly InputState windowState = new();
 
-    public AutoplayInput(Platform platform, IInputSource window)
+    /// <summary>The level bot alone: it plays the level that is up and stays on its results.</summary>
+    /// <param name="usePowerUps">The bot spends power-ups when they help; by default it leaves them alone.</param>
+    public AutoplayInput(Platform platform, IInputSource window, bool usePowerUps = false)
+        : this(window, new AutoplayBot(platform, usePowerUps))
     {
-        this.window = window;
-        Bot = new AutoplayBot(platform);
     }
 
-    public AutoplayBot Bot { get; }
+    public AutoplayInput(IInputSource window, IFingerSource bot)
+    {
+        this.window = window;
+        Bot = bot;
+    }
+
+    public IFingerSource Bot { get; }
+
+    /// <summary>
+    /// The bot for a run that starts in the active scene: from the menu the whole campaign
+    /// (<see cref="CampaignBot"/>), from a level that level alone.
+    /// </summary>
+    public static AutoplayInput For(Platform platform, IInputSource window, bool usePowerUps = false) =>
+        platform.Scenes.ActiveScene?.Name == LevelControler.MenuSceneName
+            ? new AutoplayInput(window, new CampaignBot(platform))
+            : new AutoplayInput(platform, window, usePowerUps);
 
     public void Poll(InputState state, long frame)
     {

@@ -1,13 +1,13 @@
-using PocketCafe.Engine.Core;
 using PocketCafe.Game.Stations;
 
 namespace PocketCafe.Game.Autoplay;
 
-/// <summary>A plain dispenser hands out its one item and takes nothing.</summary>
-public sealed class DispenserSkill : IStationSkill
+/// <summary>A plain dispenser hands out its one item, as many as asked for, and takes nothing.</summary>
+public sealed class DispenserSkill : StationSkill<StationDispence>
 {
-    public bool Supplies(SceneObject station, string itemTag) =>
-        station.GetComponent<StationDispence>()?.itemToDispence?.Tag == itemTag;
-
-    public bool TakesAway(SceneObject station, string itemTag) => false;
+    protected override bool HandsOut(StationDispence station, out Supply supply)
+    {
+        supply = station.itemToDispence is { } item ? new Supply(item.Tag, Left(station.counter), 0f, Stock: false) : default;
+        return station.itemToDispence is not null;
+    }
 }

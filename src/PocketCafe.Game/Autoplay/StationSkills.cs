@@ -1,59 +1,45 @@
+using System.Diagnostics.CodeAnalysis;
 using PocketCafe.Engine.Core;
 
 namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
-/// Every station kind the bot can work, in one list: a new kind of station teaches the bot by adding
-/// its skill here.
+/// Every station kind the bot can work, in one list, in the order the tap handling looks for kinds: a new
+/// kind of station teaches the bot by adding its skill here.
 /// </summary>
 public static class StationSkills
 {
+    /// <summary>A station's recipes are numbered from 1 to at most this many.</summary>
+    public const int MaxRecipes = 4;
+
     private static readonly IStationSkill[] Skills =
     {
         new DispenserSkill(),
+        new TrashCanSkill(),
+        new DishwasherSkill(),
+        new OvenSkill(),
+        new MixerSkill(),
+        new SmoothieBarSkill(),
+        new BlenderSkill(),
+        new TimerDispenserSkill(),
+        new HolderSkill(),
     };
 
-    /// <summary>The first station that hands out the item, or none.</summary>
-    public static SceneObject? SupplierOf(SceneObject[] stations, string itemTag)
+    /// <summary>The skill that works the station and the station's component of that kind; false for a table or anything else.</summary>
+    public static bool Find(SceneObject station, [NotNullWhen(true)] out IStationSkill? skill, [NotNullWhen(true)] out Component? kind)
     {
-        foreach (var station in stations)
+        foreach (var known in Skills)
         {
-            if (station.IsDestroyed)
+            if (known.KindOn(station) is { } component)
             {
-                continue;
-            }
-
-            foreach (var skill in Skills)
-            {
-                if (skill.Supplies(station, itemTag))
-                {
-                    return station;
-                }
+                skill = known;
+                kind = component;
+                return true;
             }
         }
 
-        return null;
-    }
-
-    /// <summary>The first station that takes an item with the tag away, or none.</summary>
-    public static SceneObject? SinkFor(SceneObject[] stations, string itemTag)
-    {
-        foreach (var station in stations)
-        {
-            if (station.IsDestroyed)
-            {
-                continue;
-            }
-
-            foreach (var skill in Skills)
-            {
-                if (skill.TakesAway(station, itemTag))
-                {
-                    return station;
-                }
-            }
-        }
-
-        return null;
+        skill = null;
+        kind = null;
+        return false;
     }
 }

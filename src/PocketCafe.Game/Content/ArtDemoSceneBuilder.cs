@@ -119,33 +119,15 @@ public static class ArtDemoSceneBuilder
         }
     }
 
-    /// <summary>The moving scenery, with its components set as a level's builder sets them.</summary>
+    /// <summary>The moving scenery, wired by the level's own scenery builder.</summary>
     private static void AddScenery(Platform platform)
     {
         // The first blinks come sooner than in a cafe, so the gallery shows the signal colours within seconds.
-        var door = Place(platform, MovingWallModels.DoorRaising, new Vector3(-2.2f, 0f, 4.2f), 0f);
-        var rising = door.AddComponent<DoorRaising>();
-        rising.doorRising = door.Transform.Find(MovingWallModels.DoorRising)!.SceneObject;
-        rising.lightsObj = door.Transform.FindDeep(MovingWallModels.Lights)!.SceneObject;
-        rising.liftAmount = MovingWallModels.DoorLift;
-        rising.firstTime = 1.2f;
-
-        var wall = Place(platform, MovingWallModels.RotatingBarWall, new Vector3(3.8f, 0f, 4.3f), 0f);
-        var turning = wall.AddComponent<RotatingBarWall>();
-        turning.lightsObj = wall.Transform.FindDeep(MovingWallModels.Lights)!.SceneObject;
-        turning.firstTime = 0.4f;
-
-        var clock = Place(platform, DecorationModels.Clock, new Vector3(-6f, 1.74f, -RoomHalfDepth + 0.01f), 0f).AddComponent<Scenery.Clock>();
-        clock.hour = 10;
-        clock.minutes = 10;
-
-        Place(platform, DecorationModels.TurningSign, new Vector3(0f, 0f, -0.2f), 0f).AddComponent<Rotate>();
-
-        var balloon = Place(platform, DecorationModels.Balloon, new Vector3(-1.6f, 2.1f, 0.4f), 0f).AddComponent<RandomMove>();
-        balloon.velocidadMax = 0.25f;
-        (balloon.xMin, balloon.xMax) = (-1.9f, -1.3f);
-        (balloon.yMin, balloon.yMax) = (1.9f, 2.3f);
-        (balloon.zMin, balloon.zMax) = (0.1f, 0.7f);
+        SceneryBuilder.RisingDoor(platform, new(new(new Vector3(-2.2f, 0f, 4.2f), 0f), MovingWallModels.DoorLift, LevelDataCycle.Default with { FirstTime = 1.2f }), Load(platform, MovingWallModels.DoorRaising));
+        SceneryBuilder.TurningWall(platform, new(new(new Vector3(3.8f, 0f, 4.3f), 0f), LevelDataMovingWall.DefaultTurn, LevelDataCycle.Default with { FirstTime = 0.4f }), Load(platform, MovingWallModels.RotatingBarWall));
+        Decoration(platform, new([DecorationModels.Clock], new(new Vector3(-6f, 1.74f, -RoomHalfDepth + 0.01f), 0f), Clock: new LevelDataClock(10, 10, 1f)));
+        Decoration(platform, new([DecorationModels.TurningSign], new(new Vector3(0f, 0f, -0.2f), 0f), Turns: true));
+        Decoration(platform, new([DecorationModels.Balloon], new(new Vector3(-1.6f, 2.1f, 0.4f), 0f), Drift: new LevelDataDrift(0.25f, 0.3f, new Vector3(0.3f, 0.2f, 0.3f))));
 
         for (int i = 0; i < DecorationModels.Plants.Length; i++)
         {
@@ -272,6 +254,9 @@ public static class ArtDemoSceneBuilder
         text.color = Palette.Charcoal;
         return text;
     }
+
+    private static void Decoration(Platform platform, LevelDataDecoration entry) =>
+        SceneryBuilder.Decoration(platform, entry, [Load(platform, entry.Models[0])]);
 
     private static SceneObject Place(Platform platform, string path, Vector3 position, float yawDegrees) =>
         platform.Copy(Load(platform, path), position, Transform.FromEuler(new Vector3(0f, yawDegrees, 0f)));

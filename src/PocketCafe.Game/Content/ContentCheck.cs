@@ -5,7 +5,7 @@ namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// Every check of the designer data over a whole content folder, as a linter makes them: content/items.json,
-/// every character file, the daily rewards and every level file, each with all the checks the start of the game makes,
+/// every character file, the daily rewards, content/upgrades.json and every level file, each with all the checks the start of the game makes,
 /// going on past a bad file to the next. Besides the faults it reports each level's summary (mode,
 /// tables, customers, money target, star limits, stations with their recipes) and the real odds of each loot row, which the
 /// jar's draw makes quite unlike the weights written in the file.
@@ -34,6 +34,11 @@ public static class ContentCheck
             summary.Add(DailyRewardCatalogue.Summary(dailyRewards));
         }
 
+        if (UpgradeCatalogue.Load(content, resources, faults) is { } upgrades)
+        {
+            summary.Add(UpgradeCatalogue.Summary(upgrades));
+        }
+
         if (items is null)
         {
             summary.Add($"{LevelCatalogue.Folder}/: not checked, as the items they name could not be read");
@@ -43,6 +48,7 @@ public static class ContentCheck
         foreach (var level in LevelCatalogue.Load(content, resources, items, faults))
         {
             summary.Add(Summary(level));
+            summary.Add(ScenerySummary(level));
             Odds(level, summary);
         }
 
@@ -65,6 +71,75 @@ public static class ContentCheck
 
         return Invariant($"{level.File}: {mode}, {level.Tables.Count} tables, {level.CustomerCount} customers, money target {level.MoneyTarget} coins, stars at {one}, {two} and {three} coins; stations {string.Join(", ", stations)}");
     }
+
+    /// <summary>
+    /// "levels/Level20.json: scenery 2 belts (+z ×1.4, -x ×1.4), 1 door, 1 rising door, 1 turning wall;
+    /// decorations Clock (clock from 10:59), Balloon (drifts), one of PlantTall, PlantBush; intro", or "scenery none".
+    /// </summary>
+    public static string ScenerySummary(LevelData level)
+    {
+        var parts = new List<string>();
+        if (level.Belts.Count > 0)
+        {
+            var belts = new string[level.Belts.Count];
+            for (int i = 0; i < belts.Length; i++)
+            {
+                belts[i] = Invariant($"{level.Belts[i].Runs} ×{level.Belts[i].Multiplier:0.##}");
+            }
+
+            parts.Add(Invariant($"{Count(belts.Length, "belt")} ({string.Join(", ", belts)})"));
+        }
+
+        (int Count, string Name)[] counted = [(level.Doors.Count, "door"), (level.RisingDoors.Count, "rising door"), (level.TurningWalls.Count, "turning wall")];
+        foreach (var (count, name) in counted)
+        {
+            if (count > 0)
+            {
+                parts.Add(Count(count, name));
+            }
+        }
+
+        var text = parts.Count > 0 ? string.Join(", ", parts) : "";
+        if (level.Decorations.Count > 0)
+        {
+            var decorations = new string[level.Decorations.Count];
+            for (int i = 0; i < decorations.Length; i++)
+            {
+                decorations[i] = Decoration(level.Decorations[i]);
+            }
+
+            text += (text.Length > 0 ? "; " : "") + "decorations " + string.Join(", ", decorations);
+        }
+
+        if (level.Intro is not null)
+        {
+            text += (text.Length > 0 ? "; " : "") + "intro";
+        }
+
+        return $"{level.File}: scenery {(text.Length > 0 ? text : "none")}";
+    }
+
+    /// <summary>"Clock (clock from 10:59)", "TurningSign (turns)", "one of PlantTall, PlantBush".</summary>
+    private static string Decoration(LevelDataDecoration decoration)
+    {
+        var names = new string[decoration.Models.Count];
+        for (int m = 0; m < names.Length; m++)
+        {
+            names[m] = decoration.Models[m][(decoration.Models[m].LastIndexOf('/') + 1)..];
+        }
+
+        var drawn = decoration.Random ? "one of " + string.Join(", ", names) : names[0];
+        var motion = decoration switch
+        {
+            { Clock: { } clock } => $" (clock from {clock})",
+            { Turns: true } => " (turns)",
+            { Drift: not null } => " (drifts)",
+            _ => "",
+        };
+        return drawn + motion;
+    }
+
+    private static string Count(int count, string name) => Invariant($"{count} {name}{(count == 1 ? "" : "s")}");
 
     /// <summary>"Lemonade (mixer: Lemon → Lemonade)", "Oven (oven: Dough → Cookies; Lemon → Croissant)", "TrashCan (trashCan)".</summary>
     private static string Station(LevelDataStation station)

@@ -40,6 +40,13 @@ public static class FloorBuilder
     public static readonly Vector3 PanelPosition = new(0f, 2f, -0.2f);
     public static readonly Vector2 PanelSize = new(1.6f, 1.3f);
 
+    /// <summary>
+    /// A customer's volume, round its middle, on a kinematic body that the doors open for. It is a volume
+    /// so that taps go through it, as through every volume that is no station's.
+    /// </summary>
+    public static readonly Vector3 CustomerVolumeCenter = new(0f, 0.8f, 0f);
+    public const float CustomerVolumeRadius = 0.3f;
+
     /// <summary>The face bubble over a customer's head.</summary>
     public static readonly Vector3 FacePosition = new(0f, 1.75f, 0f);
     public static readonly Vector2 FaceSize = new(0.62f, 0.62f);
@@ -78,7 +85,7 @@ public static class FloorBuilder
         root.Tag = SceneTags.Station;
         root.Transform.Position = entry.Placement.Position;
         root.Transform.EulerAngles = new Vector3(0f, entry.Placement.Yaw, 0f);
-        TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root);
+        MeshRenderer.MarkStatic(TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root));
 
         var outer = root.AddComponent<BoxCollider>();
         outer.Center = OuterCenter;
@@ -109,10 +116,16 @@ public static class FloorBuilder
         return root;
     }
 
-    /// <summary>A customer template: the figure, its orders and timings, and its face bubble.</summary>
+    /// <summary>A customer template: its body, the figure, its orders and timings, and its face bubble.</summary>
     public static SceneObject BuildCustomer(Platform platform, LevelDataCustomer entry, string name)
     {
         var root = platform.CreateTemplate(name);
+        root.Tag = SceneTags.Customer;
+        root.AddComponent<RigidBody>().IsKinematic = true;
+        var volume = root.AddComponent<SphereCollider>();
+        volume.Center = CustomerVolumeCenter;
+        volume.Radius = CustomerVolumeRadius;
+        volume.IsTrigger = true;
         var customer = root.AddComponent<Customer>();
         customer.female = entry.Female;
         customer.arrivalTime = entry.ArrivalTime;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketCafe.Engine.Core;
 
 namespace PocketCafe.Game.Content;
 
@@ -18,11 +17,11 @@ public readonly struct Footprint
 
     public Footprint(LevelDataPlacement placement, Vector2 size, Vector3 workPosition)
     {
-        var turn = Transform.FromEuler(new Vector3(0f, placement.Yaw, 0f));
+        var turn = placement.Rotation;
         centre = Flat(placement.Position);
         alongX = Flat(Vector3.Transform(Vector3.UnitX, turn)) * (size.X * 0.5f);
         alongZ = Flat(Vector3.Transform(Vector3.UnitZ, turn)) * (size.Y * 0.5f);
-        WorkPosition = Flat(placement.Position + Vector3.Transform(workPosition, turn));
+        WorkPosition = placement.FloorPointOf(workPosition);
     }
 
     public Vector2 WorkPosition { get; }
@@ -34,7 +33,28 @@ public readonly struct Footprint
     public bool Overlaps(Footprint other) =>
         !Apart(this, other, alongX) && !Apart(this, other, alongZ) && !Apart(this, other, other.alongX) && !Apart(this, other, other.alongZ);
 
+    /// <summary>A circle of <paramref name="radius"/> round the point [x, z] shares ground with the rectangle.</summary>
+    public bool Reaches(Vector2 point, float radius)
+    {
+        var offset = point - centre;
+        var nearest = centre + Clamped(offset, alongX) + Clamped(offset, alongZ);
+        return Vector2.Distance(point, nearest) < radius - Slack;
+    }
+
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>The offset's part along the half-edge, held within it.</summary>
+    private static Vector2 Clamped(Vector2 offset, Vector2 halfEdge)
+    {
+        float length = halfEdge.Length();
+        if (length < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+
+        var unit = halfEdge / length;
+        return unit * Math.Clamp(Vector2.Dot(offset, unit), -length, length);
+    }
 
     private static bool Apart(Footprint a, Footprint b, Vector2 axis)
     {

@@ -16,19 +16,13 @@ public sealed record ItemData(string Tag, string Name, int ValueMoney, string Mo
     public static ItemData Read(JsonFields f)
     {
         f.OnlyFields(Fields);
-        var tag = NotBlank(f, "tag");
+        var tag = f.NonBlankString("tag");
         int value = f.Int("valueMoney");
         if (value is < 0 or > MaxValueMoney)
         {
             throw f.Invalid("valueMoney", string.Create(CultureInfo.InvariantCulture, $"coins from 0 to {MaxValueMoney}"), "the number " + value.ToString(CultureInfo.InvariantCulture));
         }
 
-        return new ItemData(tag, NotBlank(f, "name"), value, NotBlank(f, "model"), NotBlank(f, "sprite"));
-    }
-
-    private static string NotBlank(JsonFields f, string name)
-    {
-        var text = f.String(name);
-        return text.Trim().Length > 0 ? text : throw f.Invalid(name, "a text that is not blank", $"\"{text}\"");
+        return new ItemData(tag, f.NonBlankString("name"), value, f.NonBlankString("model"), f.NonBlankString("sprite"));
     }
 }

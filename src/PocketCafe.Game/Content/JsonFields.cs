@@ -46,6 +46,13 @@ public readonly struct JsonFields
 
     public string? OptionalString(string name) => Has(name) ? String(name) : null;
 
+    /// <summary>A text with something in it: a name or a path made only of spaces is a slip.</summary>
+    public string NonBlankString(string name)
+    {
+        var text = String(name);
+        return text.Trim().Length > 0 ? text : throw Invalid(name, "a text that is not blank", $"\"{text}\"");
+    }
+
     public int Int(string name)
     {
         var v = Require(name, JsonValueKind.Number, "a whole number");
@@ -91,6 +98,25 @@ public readonly struct JsonFields
         foreach (var item in array.EnumerateArray())
         {
             result.Add(new JsonFields(File, $"{Field(name)}[{i++}]", item));
+        }
+
+        return result;
+    }
+
+    /// <summary>The texts of an array field, each checked to be a text that is not blank.</summary>
+    public string[] Strings(string name)
+    {
+        var array = Require(name, JsonValueKind.Array, "a list of texts");
+        var result = new string[array.GetArrayLength()];
+        int i = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Trim().Length == 0)
+            {
+                throw Fail($"{Field(name)}[{i}]", "a text that is not blank", item);
+            }
+
+            result[i++] = item.GetString()!;
         }
 
         return result;

@@ -20,7 +20,8 @@ public sealed record LevelData
     private static readonly string[] Fields =
     [
         "timerLevel", "maxPossibleMoneyTimer", "maxLvlPossibleMoney", "pick3stardifficulty", "customerWalkSpeed", "coinFlightSpeed",
-        "camera", "coinsPosition", "path", "floors", "walls", "doors", "stations", "tables", "decorations", LevelDataLoot.Field,
+        "camera", "coinsPosition", "path", "floors", "walls", "belts", "doors", "risingDoors", "turningWalls", "stations", "tables",
+        "decorations", "intro", LevelDataLoot.Field,
     ];
 
     public required string File { get; init; }
@@ -58,13 +59,24 @@ public sealed record LevelData
 
     public required IReadOnlyList<LevelDataArea> Walls { get; init; }
 
-    public required IReadOnlyList<LevelDataPlacement> Doors { get; init; }
+    /// <summary>The moving floors.</summary>
+    public required IReadOnlyList<LevelDataBelt> Belts { get; init; }
+
+    /// <summary>The swinging doors, which open for customers.</summary>
+    public required IReadOnlyList<LevelDataDoor> Doors { get; init; }
+
+    public required IReadOnlyList<LevelDataMovingWall> RisingDoors { get; init; }
+
+    public required IReadOnlyList<LevelDataMovingWall> TurningWalls { get; init; }
 
     public required IReadOnlyList<LevelDataStation> Stations { get; init; }
 
     public required IReadOnlyList<LevelDataTable> Tables { get; init; }
 
     public required IReadOnlyList<LevelDataDecoration> Decorations { get; init; }
+
+    /// <summary>The intro dealt with on the level's first load in a run, if it has one.</summary>
+    public required LevelDataIntro? Intro { get; init; }
 
     /// <summary>The tips jar's rows, in draw order.</summary>
     public required IReadOnlyList<Floor.TipsGenerator.DropTips> LootTable { get; init; }
@@ -152,10 +164,14 @@ public sealed record LevelData
         var path = faults.Read(() => LevelDataPath.Read(f.Object("path")), null);
         var floors = faults.Read(() => LevelDataChecks.NotEmpty(f, "floors", f.Objects("floors"), LevelDataArea.Read, "at least one floor"), []);
         var walls = faults.Read(() => Optional(f, "walls", LevelDataArea.Read), []);
-        var doors = faults.Read(() => Optional(f, "doors", LevelDataPlacement.ReadEntry), []);
+        var belts = faults.Read(() => Optional(f, "belts", LevelDataBelt.Read), []);
+        var doors = faults.Read(() => Optional(f, "doors", LevelDataDoor.Read), []);
+        var risingDoors = faults.Read(() => Optional(f, "risingDoors", LevelDataMovingWall.ReadRisingDoor), []);
+        var turningWalls = faults.Read(() => Optional(f, "turningWalls", LevelDataMovingWall.ReadTurningWall), []);
         var stations = faults.Read(() => LevelDataChecks.NotEmpty(f, "stations", f.Objects("stations"), e => LevelDataStation.Read(e, items), "at least one station"), []);
         var tables = faults.Read(() => LevelDataChecks.NotEmpty(f, "tables", f.Objects("tables"), LevelDataTable.Read, "at least one table"), []);
         var decorations = faults.Read(() => Optional(f, "decorations", LevelDataDecoration.Read), []);
+        var intro = faults.Read(() => f.Has("intro") ? LevelDataIntro.Read(f.Object("intro")) : null, null);
         var loot = faults.Read(() => LevelDataLoot.ReadTable(f), []);
         if (faults.Count > before)
         {
@@ -178,10 +194,14 @@ public sealed record LevelData
             Path = path!,
             Floors = floors,
             Walls = walls,
+            Belts = belts,
             Doors = doors,
+            RisingDoors = risingDoors,
+            TurningWalls = turningWalls,
             Stations = stations,
             Tables = tables,
             Decorations = decorations,
+            Intro = intro,
             LootTable = loot,
         };
         level.CheckWhole(f, faults);
@@ -249,6 +269,7 @@ public sealed record LevelData
         }
 
         LevelLayout.Check(this, faults);
+        SceneryLayout.Check(this, faults);
         CheckTaken(faults);
         CheckSupplied(faults);
 

@@ -16,6 +16,23 @@ public static class LevelDataChecks
         return time > 0f ? time : throw f.Invalid(name, "a time of more than 0 seconds", Text(time));
     }
 
+    /// <summary>The field's number, which must lie from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public static float Within(JsonFields f, string name, float value, float min, float max, string expected) =>
+        value >= min && value <= max ? value : throw f.Invalid(name, expected, Text(value));
+
+    /// <summary>The field's number, which must lie above <paramref name="min"/> and at most at <paramref name="max"/>.</summary>
+    public static float Above(JsonFields f, string name, float value, float min, float max, string expected) =>
+        value > min && value <= max ? value : throw f.Invalid(name, expected, Text(value));
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public static int Whole(JsonFields f, string name, int min, int max)
+    {
+        int value = f.Int(name);
+        return value >= min && value <= max
+            ? value
+            : throw f.Invalid(name, string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}"), Text(value));
+    }
+
     /// <summary>Reads every object of a list field, which must hold at least one.</summary>
     public static IReadOnlyList<T> NotEmpty<T>(JsonFields f, string name, IReadOnlyList<JsonFields> items, Func<JsonFields, T> read, string expected)
     {

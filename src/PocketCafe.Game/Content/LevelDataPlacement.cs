@@ -6,17 +6,14 @@ namespace PocketCafe.Game.Content;
 /// <summary>Where a thing of the level stands: a position and a turn about the vertical axis in degrees.</summary>
 public readonly record struct LevelDataPlacement(Vector3 Position, float Yaw)
 {
-    private static readonly string[] Fields = ["position", "yaw"];
-
-    /// <summary>The placement fields of an entry that has others beside them.</summary>
+    /// <summary>The placement fields of an entry, which has others beside them.</summary>
     public static LevelDataPlacement Read(JsonFields f) => new(ReadVector(f, "position"), f.Float("yaw", 0f));
 
-    /// <summary>An entry that is nothing but a placement (a door).</summary>
-    public static LevelDataPlacement ReadEntry(JsonFields f)
-    {
-        f.OnlyFields(Fields);
-        return Read(f);
-    }
+    /// <summary>The turn about the vertical.</summary>
+    public Quaternion Rotation => Engine.Core.Transform.FromEuler(new Vector3(0f, Yaw, 0f));
+
+    /// <summary>Where a point given about the placement (its local coordinates) lies on the floor [x, z].</summary>
+    public Vector2 FloorPointOf(Vector3 local) => Footprint.Flat(Position + Vector3.Transform(local, Rotation));
 
     /// <summary>A point written as [x, y, z].</summary>
     public static Vector3 ReadVector(JsonFields f, string name)

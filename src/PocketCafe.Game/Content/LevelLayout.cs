@@ -15,18 +15,13 @@ public static class LevelLayout
     /// <summary>Tables go first, so a station put on a table is the one the message names. Each thing gets at most one fault of each sort.</summary>
     public static void Check(LevelData level, ContentFaults faults)
     {
-        var placed = new List<(string Field, string Name, Footprint Footprint)>();
-        for (int i = 0; i < level.Tables.Count; i++)
+        var placed = Placed(level);
+        foreach (var thing in placed)
         {
-            var table = level.Tables[i];
-            placed.Add(Place(level, faults, $"tables[{i}]", table.Name, "table with its chairs", table.Placement, FloorBuilder.TableFootprint, FloorBuilder.WorkPosition));
-        }
-
-        for (int i = 0; i < level.Stations.Count; i++)
-        {
-            var station = level.Stations[i];
-            var size = new Vector2(StationBuilder.CounterSize.X, StationBuilder.CounterSize.Z);
-            placed.Add(Place(level, faults, $"stations[{i}]", station.Name, "counter", station.Placement, size, StationBuilder.WorkPosition));
+            if (OffTheFloor(level, thing) is { } found)
+            {
+                faults.Add(JsonFields.Invalid(level.File, thing.Field + ".position", string.Format(CultureInfo.InvariantCulture, OnTheFloor, thing.What), found));
+            }
         }
 
         for (int j = 1; j < placed.Count; j++)
@@ -42,29 +37,50 @@ public static class LevelLayout
         }
     }
 
-    private static (string Field, string Name, Footprint Footprint) Place(
-        LevelData level, ContentFaults faults, string entry, string name, string what, LevelDataPlacement placement, Vector2 size, Vector3 workPosition)
+    /// <summary>The level's tables, then its stations, each with the floor it covers.</summary>
+    public static List<LevelThing> Placed(LevelData level)
     {
-        var footprint = new Footprint(placement, size, workPosition);
-        var field = entry + ".position";
-        var expected = string.Format(CultureInfo.InvariantCulture, OnTheFloor, what);
-        var at = LevelDataChecks.Point(placement.Position);
-        if (OffTheFloor(level, footprint, placement, at) is { } found)
+        var placed = new List<LevelThing>();
+        for (int i = 0; i < level.Tables.Count; i++)
         {
-            faults.Add(JsonFields.Invalid(level.File, field, expected, found));
+            var table = level.Tables[i];
+            placed.Add(new($"tables[{i}]", table.Name, "table with its chairs", table.Placement, new Footprint(table.Placement, FloorBuilder.TableFootprint, FloorBuilder.WorkPosition)));
         }
 
-        return (entry, name, footprint);
+        var counter = new Vector2(StationBuilder.CounterSize.X, StationBuilder.CounterSize.Z);
+        for (int i = 0; i < level.Stations.Count; i++)
+        {
+            var station = level.Stations[i];
+            placed.Add(new($"stations[{i}]", station.Name, "counter", station.Placement, new Footprint(station.Placement, counter, StationBuilder.WorkPosition)));
+        }
+
+        return placed;
+    }
+
+    /// <summary>The point [x, z] lies on one of the level's floors, to within <paramref name="slack"/>.</summary>
+    public static bool OnFloor(LevelData level, Vector2 point, float slack = Footprint.Slack)
+    {
+        foreach (var floor in level.Floors)
+        {
+            if (floor.Contains(point, slack))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>What stands off the floor, the first found: the height, a corner or the work position; none when it all stands on it.</summary>
-    private static string? OffTheFloor(LevelData level, Footprint footprint, LevelDataPlacement placement, string at)
+    private static string? OffTheFloor(LevelData level, LevelThing thing)
     {
-        if (MathF.Abs(placement.Position.Y) > Footprint.Slack)
+        var at = LevelDataChecks.Point(thing.Placement.Position);
+        if (MathF.Abs(thing.Placement.Position.Y) > Footprint.Slack)
         {
             return at + ", off the floor's height";
         }
 
+        var footprint = thing.Footprint;
         for (int c = 0; c < 4; c++)
         {
             if (!OnFloor(level, footprint.Corner(c)))
@@ -74,18 +90,5 @@ public static class LevelLayout
         }
 
         return OnFloor(level, footprint.WorkPosition) ? null : $"{at}, with its work position {LevelDataChecks.Point(footprint.WorkPosition)} off the floor";
-    }
-
-    private static bool OnFloor(LevelData level, Vector2 point)
-    {
-        foreach (var floor in level.Floors)
-        {
-            if (floor.Contains(point, Footprint.Slack))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

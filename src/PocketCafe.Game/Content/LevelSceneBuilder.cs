@@ -19,9 +19,10 @@ namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// Turns a level's designer data into its scene: the camera with the level controller and the
-/// showroom's place in front of it, the lights, the room, the stations (first, so the tutorial points at
-/// the first of them), the customers' path, the tables, and the shared level screen with every panel,
-/// label and button the level flow looks up by name.
+/// showroom's place in front of it, the lights, the room with its scenery (<see cref="SceneryBuilder"/>),
+/// the stations (first, so the tutorial points at the first of them), the customers' path, the tables,
+/// the shared level screen with every panel, label and button the level flow looks up by name, and the
+/// intro where the level has one.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -59,7 +60,12 @@ public static class LevelSceneBuilder
         }
 
         OffscreenMarkerLayout.Build(platform, tables, FloorBuilder.CanvasName);
-        BuildScreen(platform, level, camera);
+        var screen = BuildScreen(platform, level, camera);
+        if (level.Intro is { } intro)
+        {
+            SceneryBuilder.BuildIntro(platform, intro, camera, screen);
+        }
+
         AdsSetup.AddDialogView(platform);
     }
 
@@ -151,15 +157,7 @@ public static class LevelSceneBuilder
             BuildWall(platform, level, level.Walls[i]);
         }
 
-        foreach (var door in level.Doors)
-        {
-            Place(platform, level, SceneryModels.Door, door, "door");
-        }
-
-        foreach (var decoration in level.Decorations)
-        {
-            Place(platform, level, decoration.Model, decoration.Placement, "decoration");
-        }
+        SceneryBuilder.BuildRoom(platform, level);
     }
 
     /// <summary>Tiles over the rectangle, and one walkable collider whose top is the floor at height 0.</summary>
@@ -184,6 +182,8 @@ public static class LevelSceneBuilder
                 platform.Copy(tileModel, new Vector3(x, 0f, z), Quaternion.Identity, floor.Transform);
             }
         }
+
+        MeshRenderer.MarkStatic(floor);
     }
 
     /// <summary>Wall pieces along the line, stretched a little so whole pieces fill it exactly.</summary>
@@ -208,18 +208,16 @@ public static class LevelSceneBuilder
             var at = line.From + (along * ((i + 0.5f) / pieces));
             var wall = platform.Copy(wallModel, new Vector3(at.X, 0f, at.Y), rotation);
             wall.Transform.LocalScale = new Vector3(piece / SceneryModels.WallLength, 1f, 1f);
+            MeshRenderer.MarkStatic(wall);
         }
     }
-
-    private static void Place(Platform platform, LevelData level, string path, LevelDataPlacement placement, string what) =>
-        platform.Copy(Model(platform, level, path, what), placement.Position, Transform.FromEuler(new Vector3(0f, placement.Yaw, 0f)));
 
     private static SceneObject Model(Platform platform, LevelData level, string path, string what) =>
         platform.Resources.Load<SceneObject>(path)
             ?? throw new ContentException($"{level.File}: {what}: the model \"{path}\" is not registered");
 
     /// <summary>The level's screen, in drawing order: the top bar under the panels, the tutorial over everything.</summary>
-    private static void BuildScreen(Platform platform, LevelData level, SceneObject camera)
+    private static SceneObject BuildScreen(Platform platform, LevelData level, SceneObject camera)
     {
         var canvasObject = platform.Create(LevelNames.Canvas);
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
@@ -237,6 +235,7 @@ public static class LevelSceneBuilder
         // The settings button is the way to the pause panel for a mouse as much as for the back key.
         var controller = camera.GetComponent<LevelControler>()!;
         canvasObject.Transform.Find(LevelNames.SettingsButton)!.SceneObject.GetComponent<Button>()!.onClick.AddListener(controller.PausePanel);
+        return canvasObject;
     }
 
     private static string Goal(LevelData level) =>

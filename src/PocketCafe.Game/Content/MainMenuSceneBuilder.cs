@@ -39,7 +39,7 @@ public static class MainMenuSceneBuilder
         purchaser.AddComponent<DevelopmentStore>();
         purchaser.AddComponent<Purchaser>();
 
-        MenuScreen.Build(platform, menu);
+        MenuScreen.Build(platform, menu, UpgradeCatalogue.In(platform.Resources));
 
         AdsSetup.AddDialogView(platform);
     }

@@ -50,6 +50,11 @@ public sealed partial class LevelControler
     [NotCopied]
     private UVanimateOffset[] stationRings = Array.Empty<UVanimateOffset>();
 
+    // The buttons' shadows, which show while their pictures drain.
+    private SceneObject? speedSpent;
+    private SceneObject? slowSpent;
+    private SceneObject? cookSpent;
+
     /// <summary>Spends a speed power-up of <paramref name="time"/> base seconds, unless one runs or none is left.</summary>
     public void SpeedPowerUp(float time)
     {
@@ -103,7 +108,7 @@ public sealed partial class LevelControler
             }
 
             timer -= Platform.Clock.DeltaTime;
-            ShowRemaining(speedButton, timer / max);
+            ShowRemaining(speedButton, speedSpent, timer / max);
             yield return null;
         }
 
@@ -112,7 +117,7 @@ public sealed partial class LevelControler
             walker.speed = walker.startingSpeed;
         }
 
-        ShowRemaining(speedButton, 1f);
+        ShowRemaining(speedButton, speedSpent, 1f);
         PlayerRing?.RingOFF();
         powerUpOn = false;
         speedON = false;
@@ -146,7 +151,7 @@ public sealed partial class LevelControler
             }
 
             timer -= Platform.Clock.DeltaTime;
-            ShowRemaining(slowTimerButton, timer / max);
+            ShowRemaining(slowTimerButton, slowSpent, timer / max);
             yield return null;
         }
 
@@ -161,7 +166,7 @@ public sealed partial class LevelControler
             flags.Speed = 1f;
         }
 
-        ShowRemaining(slowTimerButton, 1f);
+        ShowRemaining(slowTimerButton, slowSpent, 1f);
         powerUpOn = false;
         slowtimeON = false;
         PlayerRing?.RingOFF();
@@ -177,7 +182,7 @@ public sealed partial class LevelControler
         while (timer > 0f)
         {
             timer -= Platform.Clock.DeltaTime;
-            ShowRemaining(cookButton, timer / max);
+            ShowRemaining(cookButton, cookSpent, timer / max);
             yield return null;
         }
 
@@ -185,7 +190,7 @@ public sealed partial class LevelControler
         powerUpOn = false;
         cookhalfON = false;
         PlayerRing?.RingOFF();
-        ShowRemaining(cookButton, 1f);
+        ShowRemaining(cookButton, cookSpent, 1f);
     }
 
     /// <summary>
@@ -218,6 +223,9 @@ public sealed partial class LevelControler
         speedButton = PowerUpButton(LevelNames.ButtonIncreaseSpeed, () => SpeedPowerUp(SpeedSeconds));
         slowTimerButton = PowerUpButton(LevelNames.ButtonSlowTime, () => SlowTimePower(SlowTimeSeconds));
         cookButton = PowerUpButton(LevelNames.ButtonCookFast, () => HalfDipence(HalfCookingSeconds));
+        speedSpent = FindChild(powerUpsPanel, LevelNames.ButtonIncreaseSpeed + LevelNames.PowerUpSpentSuffix);
+        slowSpent = FindChild(powerUpsPanel, LevelNames.ButtonSlowTime + LevelNames.PowerUpSpentSuffix);
+        cookSpent = FindChild(powerUpsPanel, LevelNames.ButtonCookFast + LevelNames.PowerUpSpentSuffix);
     }
 
     private Image? PowerUpButton(string name, Action spend)
@@ -328,12 +336,20 @@ public sealed partial class LevelControler
         }
     }
 
-    /// <summary>The button's picture shows the fraction of its power-up's time still to run (1 when idle).</summary>
-    private static void ShowRemaining(Image? button, float fraction)
+    /// <summary>
+    /// The button's picture shows the fraction of its power-up's time still to run (1 when idle); its
+    /// shadow beneath shows only while some of it has drained, so an idle button is one picture.
+    /// </summary>
+    private static void ShowRemaining(Image? button, SceneObject? spent, float fraction)
     {
         if (button is not null)
         {
             button.fillAmount = fraction;
+        }
+
+        if (spent is not null && spent.ActiveSelf != fraction < 1f)
+        {
+            spent.SetActive(fraction < 1f);
         }
     }
 

@@ -1,93 +1,75 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Core;
-using PocketCafe.Game.Art.Models;
-using PocketCafe.Game.Player;
+using PocketCafe.Game.Menu;
 
 namespace PocketCafe.Game.Level;
 
 /// <summary>
 /// The showroom before play: every character of the catalogue stands ready on the turntable, one shown
-/// at a time with its stats, name and price; owned ones can be chosen, others bought for coins.
+/// at a time with its stats, name and price; owned ones can be chosen, others bought for coins. The
+/// figures and the card are the shared <see cref="CharacterShowroom"/>; choosing here starts play.
 /// </summary>
 public sealed partial class LevelControler
 {
     public const string CharacterStandPath = "characterStand";
 
-    /// <summary>Degrees the shown character turns each frame (a frame, not a second: the turn is a display).</summary>
-    public const float ShowroomTurnPerFrame = 0.5f;
-
-    public CharacterScriptable[] characters = Array.Empty<CharacterScriptable>();
-    public List<SceneObject> characterList = new();
-    public int index;
-    public SceneObject? stand;
     public SceneObject? position;
     public SceneObject? standTemplate;
-
     public SceneObject? playerSelectPanel;
     public SceneObject? panelOnCam;
-    public SceneObject? buyPlayerPanel;
-    public SceneObject? ownedPlayerButton;
-    public SceneObject? buyPlayerButton;
-    public Text? playerNamesPText;
-    public Text? playerPricePText;
-    public Image? fillBarSpeed;
-    public Image? fillBarTips;
-    public Image? fillBarFood;
-    public Image? fillBarDrinks;
 
-    // The price label is rebuilt only when the shown character or its ownership changes.
     [NotCopied]
-    private int pricedIndex = -1;
-    [NotCopied]
-    private bool pricedOwned;
+    private readonly CharacterShowroom showroom = new();
+
+    public CharacterScriptable[] characters
+    {
+        get => showroom.characters;
+        set => showroom.characters = value;
+    }
+
+    public List<SceneObject> characterList => showroom.characterList;
+
+    public int index
+    {
+        get => showroom.index;
+        set => showroom.index = value;
+    }
+
+    public SceneObject? stand => showroom.stand;
+
+    public SceneObject? buyPlayerPanel => showroom.buyPanel;
+
+    public Text? playerNamesPText => showroom.nameText;
+
+    public Text? playerPricePText => showroom.priceText;
+
+    public Image? fillBarSpeed => showroom.bars[0];
+
+    public Image? fillBarTips => showroom.bars[1];
+
+    public Image? fillBarFood => showroom.bars[2];
+
+    public Image? fillBarDrinks => showroom.bars[3];
 
     /// <summary>Builds the showroom: one hidden model per character, the stand, and the chosen one shown.</summary>
     public void ShowCharacters()
     {
-        characters = Platform.Resources.LoadAll<CharacterScriptable>(GameControl.CharactersFolder);
-        var place = position?.Transform;
-        var at = place?.Position ?? default;
-        var turn = place?.Rotation ?? System.Numerics.Quaternion.Identity;
-        var holder = Platform.Find(ShowroomNames.GameManager)?.Transform;
-        for (int i = 0; i < characters.Length; i++)
+        showroom.Build(Platform, standTemplate, position);
+        if (showroom.IsOpen)
         {
-            var template = characters[i].modelTemplate
-                ?? throw new InvalidOperationException($"Character \"{characters[i].characterName}\" has no model template.");
-            var model = Platform.Copy(template, at, turn);
-            if (model.GetComponent<MoveToTouch>() is { } walker)
-            {
-                walker.Enabled = false;
-            }
-
-            model.Transform.SetParent(holder, keepWorld: true);
-            characterList.Add(model);
-            model.SetActive(false);
+            animator = showroom.ShownAnimator;
         }
-
-        if (standTemplate is not null)
-        {
-            stand = Platform.Copy(standTemplate, at, turn);
-        }
-
-        index = Math.Clamp(index, 0, Math.Max(characterList.Count - 1, 0));
-        if (characterList.Count > 0)
-        {
-            Present(index);
-        }
-
-        stand?.SetActive(true);
-        pricedIndex = -1;
     }
 
-    public void NextCharacter() => ShowOther(index + 1 < characterList.Count ? index + 1 : 0);
+    public void NextCharacter() => Browse(1);
 
-    public void PreviousCharacter() => ShowOther(index > 0 ? index - 1 : characterList.Count - 1);
+    public void PreviousCharacter() => Browse(-1);
 
     /// <summary>Asks for confirmation when the shown character is affordable; otherwise nothing happens.</summary>
     public void BuyCharacter()
     {
-        if (Record is { } record && ShownRecord is { } shown && record.coins >= shown.priceCoins)
+        if (Record is { } record && showroom.CanAfford(record))
         {
             buyPlayerPanel?.SetActive(true);
         }
@@ -96,10 +78,9 @@ public sealed partial class LevelControler
     /// <summary>Buys the shown character. The purchase is stored by the next save, at the latest when a character is chosen.</summary>
     public void BuyConfirm()
     {
-        if (Record is { } record && ShownRecord is { } shown)
+        if (Record is { } record)
         {
-            record.coins -= shown.priceCoins;
-            shown.unlocked = true;
+            showroom.Buy(record);
         }
 
         buyPlayerPanel?.SetActive(false);
@@ -125,44 +106,21 @@ public sealed partial class LevelControler
     /// <summary>Removes the showroom: its models and the stand.</summary>
     public void HideCharacters()
     {
-        if (ShownModel is { } shown)
-        {
-            shown.SetActive(false);
-        }
-
-        if (stand is not null)
-        {
-            stand.SetActive(false);
-            Platform.Destroy(stand);
-        }
-
-        for (int i = 0; i < characterList.Count; i++)
-        {
-            Platform.Destroy(characterList[i]);
-        }
-
-        characterList.Clear();
+        showroom.TearDown(Platform);
         Platform.Log.Write("ssqwrwegsgfs1");
     }
-
-    private SceneObject? ShownModel => index >= 0 && index < characterList.Count ? characterList[index] : null;
-
-    private CharacterScriptable? ShownRecord => index >= 0 && index < characters.Length ? characters[index] : null;
 
     private void FindShowroom()
     {
         playerSelectPanel = Platform.Find(ShowroomNames.PlayerSelectPanel);
         panelOnCam = Platform.Find(ShowroomNames.PanelOnCam);
-        buyPlayerPanel = Platform.Find(ShowroomNames.BuyPlayerPanel);
-        ownedPlayerButton = Platform.Find(ShowroomNames.OwnedPlayerButton);
-        buyPlayerButton = Platform.Find(ShowroomNames.BuyPlayerButton);
-        playerNamesPText = FindComponent<Text>(ShowroomNames.PlayerNamesPText);
+        showroom.FindCard(Platform);
     }
 
     private void WireShowroomButtons()
     {
-        Wire(ownedPlayerButton, SelectCharacter);
-        Wire(buyPlayerButton, BuyCharacter);
+        Wire(showroom.ownedButton, SelectCharacter);
+        Wire(showroom.buyButton, BuyCharacter);
         Wire(Platform.Find(ShowroomNames.NextPlayerButton), NextCharacter);
         Wire(Platform.Find(ShowroomNames.PreviousPlayerButton), PreviousCharacter);
         Wire(Platform.Find(ShowroomNames.BuyConfirmButton), BuyConfirm);
@@ -170,64 +128,13 @@ public sealed partial class LevelControler
     }
 
     /// <summary>Turns the shown model and shows its record's stats, name and price or ownership.</summary>
-    private void UpdateShowroom()
+    private void UpdateShowroom() => showroom.Refresh();
+
+    private void Browse(int step)
     {
-        if (ShownModel is not { } model || ShownRecord is not { } record)
+        if (showroom.Browse(step))
         {
-            return;
-        }
-
-        model.Transform.Rotate(new System.Numerics.Vector3(0f, ShowroomTurnPerFrame, 0f));
-        SetFill(fillBarSpeed, record.speed - 1f);
-        SetFill(fillBarTips, record.tips - 1f);
-        SetFill(fillBarFood, record.foodDispenceTime - 1f);
-        SetFill(fillBarDrinks, record.drinksDispenceTime - 1f);
-        if (playerNamesPText is not null)
-        {
-            playerNamesPText.text = record.characterName;
-        }
-
-        bool owned = record.unlocked;
-        buyPlayerButton?.SetActive(!owned);
-        ownedPlayerButton?.SetActive(owned);
-        if (playerPricePText is not null && (pricedIndex != index || pricedOwned != owned))
-        {
-            playerPricePText.text = owned ? "Owned" : "Price: " + record.priceCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            pricedIndex = index;
-            pricedOwned = owned;
-        }
-    }
-
-    private static void SetFill(Image? bar, float fill)
-    {
-        if (bar is not null)
-        {
-            bar.fillAmount = fill;
-        }
-    }
-
-    private void ShowOther(int next)
-    {
-        if (characterList.Count == 0)
-        {
-            return;
-        }
-
-        ShownModel?.SetActive(false);
-        index = next;
-        Present(index);
-    }
-
-    /// <summary>Shows the model at <paramref name="at"/> in its presentation pose.</summary>
-    private void Present(int at)
-    {
-        var model = characterList[at];
-        model.SetActive(true);
-        animator = model.GetComponent<Engine.Animation.AnimationController>();
-        if (animator is not null && at < characters.Length)
-        {
-            animator.SetFloat(RigPose.PresentFloat, characters[at].presentFloat);
-            animator.SetBool(RigPose.Present, true);
+            animator = showroom.ShownAnimator;
         }
     }
 }

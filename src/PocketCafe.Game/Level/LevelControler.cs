@@ -163,14 +163,9 @@ public sealed partial class LevelControler : Component
         pause = true;
 
         audioSource = GetComponent<AudioSource>();
-        playerPricePText = FindComponent<Text>(ShowroomNames.PlayerPricePText);
         speedTextP = FindComponent<Text>(LevelNames.SpeedTextP);
         timeTextP = FindComponent<Text>(LevelNames.TimeTextP);
         cookTextP = FindComponent<Text>(LevelNames.CookTextP);
-        fillBarSpeed = FindComponent<Image>(ShowroomNames.FillBarSpeed);
-        fillBarTips = FindComponent<Image>(ShowroomNames.FillBarTips);
-        fillBarFood = FindComponent<Image>(ShowroomNames.FillBarFood);
-        fillBarDrinks = FindComponent<Image>(ShowroomNames.FillBarDrinks);
         coinsText = FindComponent<Text>(LevelNames.CoinsText);
         timerText = FindComponent<Text>(LevelNames.TimerText);
         wavesText = FindComponent<Text>(LevelNames.WavesText);

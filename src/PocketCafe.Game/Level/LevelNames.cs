@@ -25,6 +25,9 @@ public static class LevelNames
     public const string WavesText = "wavesText";
     public const string PowerUpsPanel = "PowerUpsPanel";
     public const string ButtonIncreaseSpeed = "ButtonIncreaseSpeed";
+
+    /// <summary>A power-up button's shadow is named as the button with this after it; it shows only while the picture drains.</summary>
+    public const string PowerUpSpentSuffix = "Spent";
     public const string ButtonSlowTime = "ButtonSlowTime";
     public const string ButtonCookFast = "ButtonCookFast";
     public const string SpeedTextP = "speedTextP";

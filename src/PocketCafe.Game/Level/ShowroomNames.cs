@@ -25,6 +25,12 @@ public static class ShowroomNames
     public const string FillBarTips = "FillBarTips";
     public const string FillBarFood = "FillBarFood";
     public const string FillBarDrinks = "FillBarDrinks";
+
+    // Each stat's number beside its bar, so an empty bar reads as the base value, not as a fault.
+    public const string SpeedValueText = "speedValueText";
+    public const string TipsValueText = "tipsValueText";
+    public const string FoodValueText = "foodValueText";
+    public const string DrinksValueText = "drinksValueText";
     public const string PlayerPricePText = "playerPricePText";
 
     /// <summary>Chooses an owned character.</summary>

@@ -37,15 +37,6 @@ public sealed partial class MainMenu
         SetShown(onCamPanel, true);
     }
 
-    /// <summary>The characters page: the showroom's panel over the wash; the shop stays entered.</summary>
-    public void ShopPlayers()
-    {
-        activePanel = null;
-        SetShown(shopPanel, false);
-        SetShown(charactersPanel, true);
-        SetShown(onCamPanel, true);
-    }
-
     public void buy200Coins() => BuyCoins(CoinPack.Coins200);
 
     public void buy500Coins() => BuyCoins(CoinPack.Coins500);

@@ -25,20 +25,8 @@ public sealed partial class MainMenu : Component
 
     public const string RestartSavesQuestion = "Start over? Coins, stars, characters and upgrades will be lost.";
 
-    public SceneObject? characterstandPref;
-    public CharacterScriptable[] characters = Array.Empty<CharacterScriptable>();
-    public List<SceneObject> characterList = new();
-    public int index;
-    public SceneObject? position;
+    /// <summary>The animation controller of the showroom's shown figure.</summary>
     public static AnimationController? animator;
-
-    public SceneObject? buyPanel;
-    public SceneObject? characterOwnedButton;
-    public SceneObject? characterBuyButton;
-    public SceneObject? nextButt;
-    public SceneObject? previousButt;
-    public SceneObject? yesBuyPlayerButton;
-    public SceneObject? noBuyPlayerButton;
 
     /// <summary>The sound-off marker, shown while the game's sound is off.</summary>
     public SceneObject? muteButton;
@@ -68,12 +56,6 @@ public sealed partial class MainMenu : Component
     public Image? missingGemsPanel;
     public SceneObject? charactersPanel;
     public Image? levelsTargetPanel;
-    public Text? playerPriceText;
-    public Image? speedStasBar;
-    public Image? tipsStasBar;
-    public Image? foodStasBar;
-    public Image? drinksStasBar;
-    public Text? playerNamesText;
     public AudioClip? buttonClip;
     public Image? rewardsPanel;
     public Image? settingsExpandPanel;
@@ -131,33 +113,14 @@ public sealed partial class MainMenu : Component
     protected override void OnCreate()
     {
         SetShown(loadingScreen, false);
-        characterstandPref = Platform.Resources.Load<SceneObject>("characterStand");
+        characterstandPref = Platform.Resources.Load<SceneObject>(LevelControler.CharacterStandPath);
 
         charactersPanel = Platform.Find(ShowroomNames.PlayerSelectPanel);
         onCamPanel = Platform.Find(MenuNames.PanelOnCam);
         upgradesPanel = Platform.Find(MenuNames.UpgradesPanel)?.GetComponent<Image>();
         loadingPanel = Platform.Find(MenuNames.LoadingPanel);
         muteButton = Platform.Find(MenuNames.MuteSoundButton);
-
-        // The showroom's parts come with the showroom, which the menu's panel does not hold yet: until
-        // then they are looked for without counting a miss. Its buy and browse buttons are wired by the
-        // showroom when it is built.
-        buyPanel = Platform.TryFind(ShowroomNames.BuyPlayerPanel);
-        characterOwnedButton = Platform.TryFind(ShowroomNames.OwnedPlayerButton);
-        characterBuyButton = Platform.TryFind(ShowroomNames.BuyPlayerButton);
-        nextButt = Platform.TryFind(ShowroomNames.NextPlayerButton);
-        previousButt = Platform.TryFind(ShowroomNames.PreviousPlayerButton);
-        yesBuyPlayerButton = Platform.TryFind(ShowroomNames.BuyConfirmButton);
-        noBuyPlayerButton = Platform.TryFind(ShowroomNames.BuyDenyButton);
-        playerNamesText = Platform.TryFind(ShowroomNames.PlayerNamesPText)?.GetComponent<Text>();
-        playerPriceText = Platform.TryFind(ShowroomNames.PlayerPricePText)?.GetComponent<Text>();
-        speedStasBar = Platform.TryFind(ShowroomNames.FillBarSpeed)?.GetComponent<Image>();
-        tipsStasBar = Platform.TryFind(ShowroomNames.FillBarTips)?.GetComponent<Image>();
-        foodStasBar = Platform.TryFind(ShowroomNames.FillBarFood)?.GetComponent<Image>();
-        drinksStasBar = Platform.TryFind(ShowroomNames.FillBarDrinks)?.GetComponent<Image>();
-        SetShown(buyPanel, false);
-        position = Platform.TryFind(ShowroomNames.CharSelectPosition);
-        index = GameControl.control?.selectedCharacter ?? 0;
+        SetUpShowroom();
 
         SetShown(rewardsPanel, false);
         SetShown(settingsExpandPanel, false);
@@ -188,9 +151,10 @@ public sealed partial class MainMenu : Component
     }
 
     /// <summary>
-    /// The sound-off marker, the menu's effects and its track follow the progress record, which on the very
-    /// first start (with its music player) is created after the camera, so they wait for the start step; it
-    /// runs before the first frame's taps, so no click is heard while the stored sound setting is off.
+    /// The sound-off marker, the menu's effects, its track and the showroom's first character follow the
+    /// progress record, which on the very first start (with its music player) is created after the camera,
+    /// so they wait for the start step; it runs before the first frame's taps, so no click is heard while
+    /// the stored sound setting is off.
     /// </summary>
     protected override void OnStart()
     {
@@ -202,6 +166,9 @@ public sealed partial class MainMenu : Component
         }
 
         GameControl.control?.GetComponent<AudioControl>()?.PlayMusic(3);
+
+        // The showroom opens on the character that plays, known once the record has read the save.
+        index = GameControl.control?.selectedCharacter ?? 0;
     }
 
     protected override void OnUpdate()
@@ -210,6 +177,11 @@ public sealed partial class MainMenu : Component
         if (record?.loaded == true)
         {
             SetShown(loadingPanel, false);
+        }
+
+        if (characterList.Count > 0)
+        {
+            RefreshShowroom();
         }
 
         if (Platform.Input.BackPressed && !BackClosesDialog())
@@ -293,6 +265,13 @@ public sealed partial class MainMenu : Component
     /// <summary>One step back; the back key also opens the exit dialog once nothing is left open.</summary>
     public void BackButtonMain()
     {
+        // Over the showroom's purchase question a step back only closes the question.
+        if (IsShown(charactersPanel) && IsShown(buyPanel))
+        {
+            BuyDeny();
+            return;
+        }
+
         if (IsActive(mapPanel))
         {
             SetShown(mapPanel, false);
@@ -325,10 +304,10 @@ public sealed partial class MainMenu : Component
         }
         else if (IsShown(charactersPanel))
         {
-            // The showroom puts its stand away itself when it is built on this panel.
             activePanel = shopPanel;
             SetShown(shopPanel, true);
             SetShown(charactersPanel, false);
+            HideCharacters();
         }
         else if (IsActive(coinsPanel) || IsActive(gemsPanel) || IsActive(powerUpPanel))
         {
@@ -492,6 +471,11 @@ public sealed partial class MainMenu : Component
     private IEnumerator LoadAsynchronously(int sceneIndex)
     {
         var load = Platform.Scenes.LoadAsync(sceneIndex);
+
+        // The level takes over only once the full bar has been on screen, so the wait while it is built
+        // shows the bar full rather than a third of the way.
+        load.AllowSceneActivation = false;
+        bool shownFull = false;
         SetShown(loadingScreen, true);
         while (!load.IsDone)
         {
@@ -499,6 +483,12 @@ public sealed partial class MainMenu : Component
             if (loadingBar is not null)
             {
                 loadingBar.fillAmount = progress;
+            }
+
+            if (progress >= 1f)
+            {
+                load.AllowSceneActivation = shownFull;
+                shownFull = true;
             }
 
             yield return null;

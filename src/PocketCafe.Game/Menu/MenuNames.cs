@@ -123,6 +123,49 @@ public static class MenuNames
     /// <summary>The calendar's card of day <paramref name="day"/>, from 1: "dailyRewardDay1"…</summary>
     public static string DailyRewardDay(int day) => "dailyRewardDay" + day.ToString(CultureInfo.InvariantCulture);
 
+    // The showroom (its card's names are the level's, in ShowroomNames), the social fold-out and the level targets.
+    public const string ShowroomNoteText = "showroomNoteText";
+    public const string SocialButton = "socialButton";
+    public const string SocialExpandPanel = "socialExpandPanel";
+    public const string InstagramButton = "instagramButton";
+    public const string TwitterButton = "twitterButton";
+    public const string LevelTargetButton = "levelTargetButton";
+    public const string TargetStarsText = "targetStarsText";
+    public const string TargetNextText = "targetNextText";
+    public const string TargetBestText = "targetBestText";
+
+    // The upgrades panel: the status line, the finish-now button and its dialog, the upgrade buttons
+    // and their parts, the description panel and the not-enough-coins dialog.
+    public const string UpgradeStatusImage = "upgradeStatusImage";
+    public const string TextTimeDue = "textTimeDue";
+    public const string UpgradeLoadingImage = "upgradeLoadingImg";
+    public const string InstaUpgButton = "InstaUpgButton";
+    public const string InstaConfirmPanel = "InstaConfirmPanel";
+    public const string InstaConfirmText = "InstaConfirmTextP";
+    public const string InstaConfirmButton = "InstaConfirmButton";
+    public const string InstaDenyButton = "InstaDenyButton";
+    public const string UpgradeBackgroundArrow = "UpgradeBackgroundArrow";
+    public const string UpgradeMask = "Mask";
+    public const string UpgradeButtonIcon = "ButtonIcon";
+    public const string UpgradeTimer = "Timer";
+    public const string UpgradeTimerFilledImage = "TimerFilledImage";
+    public const string UpgradeLevelText = "LevelTextP";
+    public const string UpgDescriptionPanel = "UpgDescriptionPanel";
+    public const string UpgNameText = "UpgNameTextP";
+    public const string UpgDescriptionText = "UpgDescriptionTextP";
+    public const string UpgTimeText = "UpgTimeTextP";
+    public const string UpgPriceText = "UpgPriceTextP";
+    public const string OneUpgradeText = "oneUpgradeTextP";
+    public const string BuyUpgButton = "BuyUpgButton";
+    public const string BackUpgButton = "BackUpgButton";
+    public const string UpgConfirmPanel = "UpgConfirmPanel";
+    public const string UpgConfirmText = "UpgConfirmTextP";
+    public const string ConfirmUpgButton = "ConfirmUpgButton";
+    public const string DenyUpgButton = "DenyUpgButton";
+
+    /// <summary>The upgrade button of slot <paramref name="slot"/>: "UpgradeButton20"…</summary>
+    public static string UpgradeButton(int slot) => "UpgradeButton" + slot.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The map's button of level <paramref name="level"/>: "Level1Button"…</summary>
     public static string LevelButton(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button";
 }

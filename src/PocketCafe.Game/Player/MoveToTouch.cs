@@ -25,6 +25,12 @@ public sealed class MoveToTouch : Component
     /// <summary>The character's own stat is lifted by this before the walking upgrade scales it.</summary>
     public const float BaseSpeedBonus = 2f;
 
+    /// <summary>A tap's ray goes through at most this many sensing volumes before it gives up.</summary>
+    private const int MaxVolumesPassed = 8;
+
+    /// <summary>The ray goes on from this far inside a volume it passes, where the volume no longer meets it.</summary>
+    private const float PastVolume = 1e-3f;
+
     /// <summary>Walking speed in units per second; power-ups and moving floors change it.</summary>
     public float speed = 3f;
 
@@ -161,6 +167,36 @@ public sealed class MoveToTouch : Component
     /// </summary>
     private static bool IsOuterVolume(Collider other) => other.IsTrigger && other.SceneObject.Tag == SceneTags.Station;
 
+    /// <summary>
+    /// The nearest thing the tap's ray meets that can be seen. Volumes that only sense (a doorway's, a
+    /// belt's, a customer's, the character's own) are not drawn, so the ray goes through them to the
+    /// floor or whatever lies behind; a station's volume is a tap target of the station and stops it.
+    /// </summary>
+    private bool TapHit(Ray ray, out RayHit hit)
+    {
+        var physics = Platform.Physics;
+        for (int passed = 0; passed <= MaxVolumesPassed; passed++)
+        {
+            if (!physics.RayCast(ray, out hit))
+            {
+                return false;
+            }
+
+            if (!SensesOnly(hit.Collider))
+            {
+                return true;
+            }
+
+            // A ray from inside a volume does not meet it.
+            ray = new Ray(hit.Point + (ray.Direction * PastVolume), ray.Direction);
+        }
+
+        hit = default;
+        return false;
+    }
+
+    private static bool SensesOnly(Collider collider) => collider.IsTrigger && collider.SceneObject.Tag != SceneTags.Station;
+
     private static CharacterScriptable? SelectedCharacter(LevelControler? level)
     {
         var characters = level?.characters is { Length: > 0 } own ? own : GameControl.control?.characters;
@@ -180,7 +216,7 @@ public sealed class MoveToTouch : Component
     private void ReadTouch()
     {
         var camera = Platform.Rendering.MainCamera;
-        if (camera is null || !Platform.Physics.RayCast(camera.ScreenPointToRay(Platform.Input.PointerPosition), out var hit))
+        if (camera is null || !TapHit(camera.ScreenPointToRay(Platform.Input.PointerPosition), out var hit))
         {
             return;
         }

@@ -7,7 +7,8 @@ namespace PocketCafe.Game.Player;
 
 /// <summary>
 /// A moving floor: walking with the belt speeds the character up, walking against it slows it down.
-/// Each belt takes its speeds once, in the first physics step after a character is created.
+/// Each belt takes its speeds once, in the first physics step after a character is created while the
+/// character in play is known.
 /// </summary>
 public sealed class Treadmill : Component
 {
@@ -63,13 +64,13 @@ public sealed class Treadmill : Component
             return;
         }
 
-        if (!loaded)
+        // A figure made before the character in play (the showroom's) raises the flag too, but has no speeds to give.
+        if (!loaded || player?.GetComponent<MoveToTouch>() is not { } walker)
         {
             return;
         }
 
-        var walker = player?.GetComponent<MoveToTouch>();
-        orgSpeed = walker?.startingSpeed ?? 0f;
+        orgSpeed = walker.startingSpeed;
         orgSpeedInc = orgSpeed * multiplier;
         orgSpeedDec = orgSpeed / multiplier;
         powerSpeed = LevelControler.Find(Platform)?.speedIncreaseValue ?? orgSpeed;

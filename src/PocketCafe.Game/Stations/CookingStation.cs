@@ -2,7 +2,6 @@ using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Core;
 using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Stations;
@@ -15,58 +14,20 @@ namespace PocketCafe.Game.Stations;
 /// (no finger needed) while nothing cooks or waits; the first recipe whose input has the carried item's
 /// tag is cooked. Kinds number their recipes from 1 and give their own fields through the accessors.
 /// </summary>
-public abstract class CookingStation : Component, IStation
+public abstract class CookingStation : HoldStation
 {
-    /// <summary>Seconds of holding to take a finished product.</summary>
-    public float timeToDispence = 1f;
-
-    /// <summary>What is left of the current pickup hold.</summary>
-    public float counter;
-
-    public Image? bar;
-
-    public Image? thumsUp;
-
     /// <summary>Shown while the station is free: nothing cooks, nothing waits.</summary>
     public Image? readyIcon;
-
-    public Transform? stationWorkPos;
 
     /// <summary>Played when a recipe is done.</summary>
     public AudioClip? finished;
 
-    private bool cookPowerUpON;
-
     private AudioSource? audiosource;
-
-    Transform? IStation.WorkPosition => stationWorkPos;
-
-    /// <summary>The half-time power-up is on for this station (it changes nothing but the pickup counter it set).</summary>
-    public bool CookPowerUpOn => cookPowerUpON;
-
-    /// <summary>The kind's class-wide reference to the character.</summary>
-    protected abstract SceneObject? Player { get; }
 
     protected abstract int RecipeCount { get; }
 
-    private static bool Muted => GameControl.control?.mute ?? false;
-
     /// <summary>Whether the character counts as standing here (its entered station) with nothing in its hands.</summary>
-    protected bool StandsHereEmptyHanded => !InHand.IsFull && Player?.GetComponent<MoveToTouch>()?.stationEntered == SceneObject;
-
-    /// <summary>The half-time power-up starts: only the next pickup hold is shortened, never a cooking.</summary>
-    public void PowerUpDispence()
-    {
-        cookPowerUpON = true;
-        counter = timeToDispence * 0.5f * UpgradeEffect.Value(UpgradeEffect.HalfCookingStrength);
-    }
-
-    /// <summary>The half-time power-up ends: the pickup counter starts again from the full time.</summary>
-    public void PowerUpDispenceOFF()
-    {
-        cookPowerUpON = false;
-        counter = timeToDispence;
-    }
+    protected bool StandsHereEmptyHanded => !InHand.IsFull && StandsHere;
 
     /// <summary>Recipe <paramref name="recipe"/> is cooking.</summary>
     protected abstract ref bool Cooking(int recipe);
@@ -105,7 +66,7 @@ public abstract class CookingStation : Component, IStation
     protected override void OnCreate()
     {
         audiosource = GetComponent<AudioSource>();
-        stationWorkPos = Transform.Find(StationDispence.WorkPosName);
+        FindWorkPos();
         ShowFree();
     }
 
@@ -118,25 +79,22 @@ public abstract class CookingStation : Component, IStation
             return;
         }
 
-        Show(thumsUp, false);
-        Show(readyIcon, false);
+        StationPanel.Show(thumsUp, false);
+        StationPanel.Show(readyIcon, false);
         ShowCookedIcon(0);
         WhileCooking();
-        float dt = Platform.Clock.DeltaTime;
         ref float left = ref CounterToCook(k);
-        left -= dt;
-        Drain(dt, TimeToCook(k));
-        if (left < 0f)
+        if (StationPanel.RunDown(Platform, ref left, bar, TimeToCook(k)))
         {
-            Show(readyIcon, false);
+            StationPanel.Show(readyIcon, false);
             ShowCookedIcon(k);
-            Show(thumsUp, false);
+            StationPanel.Show(thumsUp, false);
             CookingDone(k);
             PlayUnlessMuted(finished);
             IsCooked(k) = true;
             left = TimeToCook(k);
             Cooking(k) = false;
-            FillBar();
+            StationPanel.Refill(bar);
         }
     }
 
@@ -184,8 +142,6 @@ public abstract class CookingStation : Component, IStation
             ShowFree();
         }
     }
-
-    protected static void Show(Image? image, bool shown) => image?.SceneObject.SetActive(shown);
 
     /// <summary>The first recipe that cooks, or 0.</summary>
     protected int FirstCooking()
@@ -238,27 +194,20 @@ public abstract class CookingStation : Component, IStation
     /// <summary>One frame of taking recipe <paramref name="recipe"/>'s product; true in the frame it is handed out.</summary>
     protected bool PickUpStep(int recipe)
     {
-        Show(readyIcon, false);
+        StationPanel.Show(readyIcon, false);
         ShowCookedIcon(recipe);
-        Show(thumsUp, false);
-        float dt = Platform.Clock.DeltaTime;
-        counter -= dt;
-        Drain(dt, timeToDispence);
-        if (counter >= 0f)
+        StationPanel.Show(thumsUp, false);
+        if (!RunDown())
         {
             return false;
         }
 
-        if (ObjectToMake(recipe) is { } product && Player is { } player)
-        {
-            InHand.itemInHand = Platform.Copy(product, player.Transform);
-        }
-
+        StationHand.Give(Platform, ObjectToMake(recipe), Player);
         IsCooked(recipe) = false;
-        FillBar();
-        Show(thumsUp, true);
-        Show(readyIcon, false);
-        Show(CookedIcon(recipe), false);
+        StationPanel.Refill(bar);
+        StationPanel.Show(thumsUp, true);
+        StationPanel.Show(readyIcon, false);
+        StationPanel.Show(CookedIcon(recipe), false);
         counter = timeToDispence;
         CounterToCook(recipe) = TimeToCook(recipe);
         return true;
@@ -267,10 +216,10 @@ public abstract class CookingStation : Component, IStation
     /// <summary>A lift while recipe <paramref name="recipe"/>'s product waits: it goes on waiting, and the next pickup takes the full time.</summary>
     protected void KeepWaiting(int recipe)
     {
-        Show(readyIcon, false);
+        StationPanel.Show(readyIcon, false);
         ShowCookedIcon(recipe);
-        Show(thumsUp, false);
-        FillBar();
+        StationPanel.Show(thumsUp, false);
+        StationPanel.Refill(bar);
         counter = timeToDispence;
         CounterToCook(recipe) = TimeToCook(recipe);
     }
@@ -278,43 +227,20 @@ public abstract class CookingStation : Component, IStation
     /// <summary>The free station's signs: no done sign, the ready icon, no product icon.</summary>
     protected void ShowFree()
     {
-        Show(thumsUp, false);
-        Show(readyIcon, true);
+        StationPanel.Show(thumsUp, false);
+        StationPanel.Show(readyIcon, true);
         ShowCookedIcon(0);
     }
 
-    /// <summary>Lowers the bar by the frame's share of <paramref name="fullTime"/>.</summary>
-    protected void Drain(float dt, float fullTime)
-    {
-        if (bar is not null)
-        {
-            bar.fillAmount -= dt / fullTime;
-        }
-    }
-
-    protected void FillBar()
-    {
-        if (bar is not null)
-        {
-            bar.fillAmount = 1f;
-        }
-    }
-
     /// <summary>Plays the clip once on the station's own source, unless the game is muted.</summary>
-    protected void PlayUnlessMuted(AudioClip? clip)
-    {
-        if (!Muted)
-        {
-            audiosource?.PlayOneShot(clip);
-        }
-    }
+    protected void PlayUnlessMuted(AudioClip? clip) => StationSound.PlayUnlessMuted(audiosource, clip);
 
     /// <summary>Shows the icon of recipe <paramref name="shown"/> and hides the others; 0 hides them all.</summary>
     private void ShowCookedIcon(int shown)
     {
         for (int k = 1; k <= RecipeCount; k++)
         {
-            Show(CookedIcon(k), k == shown);
+            StationPanel.Show(CookedIcon(k), k == shown);
         }
     }
 }

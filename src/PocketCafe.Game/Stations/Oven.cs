@@ -67,7 +67,7 @@ public sealed class Oven : CookingStation
     {
         FillCounters();
         base.OnCreate();
-        Show(cookingIcon, false);
+        StationPanel.Show(cookingIcon, false);
         smoke = Transform.FindDeep(SmokeParticleName)?.SceneObject.GetComponent<ParticleSystem>();
         smoke?.Stop();
     }
@@ -92,11 +92,11 @@ public sealed class Oven : CookingStation
         smoke?.Play();
     }
 
-    protected override void WhileCooking() => Show(cookingIcon, true);
+    protected override void WhileCooking() => StationPanel.Show(cookingIcon, true);
 
     protected override void CookingDone(int recipe)
     {
-        Show(cookingIcon, false);
+        StationPanel.Show(cookingIcon, false);
         smoke?.Stop();
     }
 }

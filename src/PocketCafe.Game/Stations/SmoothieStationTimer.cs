@@ -97,73 +97,19 @@ public sealed class SmoothieStationTimer : CookingStation
         FillCounters();
     }
 
-    protected override ref bool Cooking(int recipe)
-    {
-        switch (recipe)
-        {
-            case 1: return ref cooking1;
-            case 2: return ref cooking2;
-            case 3: return ref cooking3;
-            default: return ref cooking4;
-        }
-    }
+    protected override ref bool Cooking(int recipe) => ref Of(recipe, ref cooking1, ref cooking2, ref cooking3, ref cooking4);
 
-    protected override ref bool IsCooked(int recipe)
-    {
-        switch (recipe)
-        {
-            case 1: return ref isCooked1;
-            case 2: return ref isCooked2;
-            case 3: return ref isCooked3;
-            default: return ref isCooked4;
-        }
-    }
+    protected override ref bool IsCooked(int recipe) => ref Of(recipe, ref isCooked1, ref isCooked2, ref isCooked3, ref isCooked4);
 
-    protected override ref float CounterToCook(int recipe)
-    {
-        switch (recipe)
-        {
-            case 1: return ref counterToCook1;
-            case 2: return ref counterToCook2;
-            case 3: return ref counterToCook3;
-            default: return ref counterToCook4;
-        }
-    }
+    protected override ref float CounterToCook(int recipe) => ref Of(recipe, ref counterToCook1, ref counterToCook2, ref counterToCook3, ref counterToCook4);
 
-    protected override ref float TimeToCook(int recipe)
-    {
-        switch (recipe)
-        {
-            case 1: return ref timeToCook1;
-            case 2: return ref timeToCook2;
-            case 3: return ref timeToCook3;
-            default: return ref timeToCook4;
-        }
-    }
+    protected override ref float TimeToCook(int recipe) => ref Of(recipe, ref timeToCook1, ref timeToCook2, ref timeToCook3, ref timeToCook4);
 
-    protected override Image? CookedIcon(int recipe) => recipe switch
-    {
-        1 => cookedIcon1,
-        2 => cookedIcon2,
-        3 => cookedIcon3,
-        _ => cookedIcon4,
-    };
+    protected override Image? CookedIcon(int recipe) => Of(recipe, ref cookedIcon1, ref cookedIcon2, ref cookedIcon3, ref cookedIcon4);
 
-    protected override SceneObject? ObjectToMatch(int recipe) => recipe switch
-    {
-        1 => objectToMatch1,
-        2 => objectToMatch2,
-        3 => objectToMatch3,
-        _ => objectToMatch4,
-    };
+    protected override SceneObject? ObjectToMatch(int recipe) => Of(recipe, ref objectToMatch1, ref objectToMatch2, ref objectToMatch3, ref objectToMatch4);
 
-    protected override SceneObject? ObjectToMake(int recipe) => recipe switch
-    {
-        1 => objectToMake1,
-        2 => objectToMake2,
-        3 => objectToMake3,
-        _ => objectToMake4,
-    };
+    protected override SceneObject? ObjectToMake(int recipe) => Of(recipe, ref objectToMake1, ref objectToMake2, ref objectToMake3, ref objectToMake4);
 
     protected override void CookingStarts(int recipe)
     {
@@ -177,4 +123,16 @@ public sealed class SmoothieStationTimer : CookingStation
     }
 
     protected override void CookingDone(int recipe) => cookingIcon?.GetComponent<UVanimateOffset>()?.RingOFF();
+
+    /// <summary>Recipe <paramref name="recipe"/>'s field of the four given: the fourth for any number past 3.</summary>
+    private static ref T Of<T>(int recipe, ref T first, ref T second, ref T third, ref T fourth)
+    {
+        switch (recipe)
+        {
+            case 1: return ref first;
+            case 2: return ref second;
+            case 3: return ref third;
+            default: return ref fourth;
+        }
+    }
 }

@@ -21,8 +21,9 @@ public sealed class StationInnerTrigger : Component
 
     protected override void OnVolumeEnter(Collider other)
     {
-        // Any body counts, as long as the character's station is this one.
-        if (player?.GetComponent<MoveToTouch>() is { } walker && stationObj is not null && walker.stationEntered == stationObj)
+        // Only the character's own body counts (a customer walking by has one too), and only at its station.
+        if (player is not null && other.AttachedBody?.SceneObject == player
+            && player.GetComponent<MoveToTouch>() is { } walker && stationObj is not null && walker.stationEntered == stationObj)
         {
             Platform.Log.Write("inStation ON");
             walker.inStation = true;

@@ -1,10 +1,5 @@
 using PocketCafe.Engine.Animation;
-using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.Logging;
-using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Level;
-using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Stations;
 
@@ -13,7 +8,7 @@ namespace PocketCafe.Game.Stations;
 /// ingredient (matched by tag) drains its bar; when the time is up the ingredient becomes the product
 /// in the same frame. Lifting the finger resets it and keeps whatever is in hand.
 /// </summary>
-public sealed class StationMix : Component, IStation
+public sealed class StationMix : MakingStation
 {
     /// <summary>The recipe's input: only its tag is read.</summary>
     public SceneObject? objectToMatch;
@@ -21,36 +16,9 @@ public sealed class StationMix : Component, IStation
     /// <summary>The product.</summary>
     public SceneObject? itemToDispence;
 
-    /// <summary>Seconds of holding for one product, scaled by the bought upgrades when the level starts.</summary>
-    public float timeToDispence = 1f;
-
-    /// <summary>What is left of the current hold.</summary>
-    public float counter;
-
     public static SceneObject? player;
 
-    public Image? bar;
-
-    public Image? thumsUp;
-
-    public Image? icon;
-
     public static AnimationController? animator;
-
-    public Transform? stationWorkPos;
-
-    public AudioClip? dispenceClip;
-
-    private bool playedAudio;
-
-    private int index;
-
-    private int indexForDrinksFoodMaking;
-
-    private bool cookPowerUpON;
-
-    [NotCopied]
-    private LevelControler? level;
 
     static StationMix() => StaticResets.Register(static () =>
     {
@@ -64,80 +32,13 @@ public sealed class StationMix : Component, IStation
         [nameof(timeToDispence)],
         [new(nameof(objectToMatch), nameof(itemToDispence))]);
 
-    Transform? IStation.WorkPosition => stationWorkPos;
+    protected override SceneObject? Player => player;
 
-    /// <summary>The half-time power-up starts: the counter restarts from the shortened time at once.</summary>
-    public void PowerUpDispence()
-    {
-        cookPowerUpON = true;
-        counter = StationTimes.Rest(timeToDispence, cookPowerUpON);
-    }
+    protected override AnimationController? Animator => animator;
 
-    /// <summary>The half-time power-up ends: the counter restarts from the full time at once.</summary>
-    public void PowerUpDispenceOFF()
-    {
-        cookPowerUpON = false;
-        counter = timeToDispence;
-    }
+    protected override bool TakesItem => true;
 
-    protected override void OnCreate()
-    {
-        StationPanel.Show(thumsUp, false);
-        StationPanel.Show(icon, true);
-        stationWorkPos = Transform.Find(StationDispence.WorkPosName);
-        (index, indexForDrinksFoodMaking) = MixerSlots.ForName(Name);
-        timeToDispence = UpgradeEffect.ScaleStationTime(timeToDispence, index, indexForDrinksFoodMaking);
-        counter = timeToDispence;
-    }
+    protected override (int Index, int Making) Slots(string name) => MixerSlots.ForName(name);
 
-    protected override void OnStart() => level = LevelControler.Find(Platform);
-
-    protected override void OnPointerHold()
-    {
-        if (LevelControler.pause || !InHand.IsFull || !StationHand.StandsAt(player, SceneObject))
-        {
-            return;
-        }
-
-        // Written for any carried item, also one the recipe does not take.
-        Platform.Log.Write(LogLevel.Trace, "work in");
-        if (!StationHand.Carries(objectToMatch))
-        {
-            return;
-        }
-
-        animator?.SetBool(AnimationFlags.Working, true);
-        if (StationPanel.RunDown(Platform, ref counter, bar, timeToDispence))
-        {
-            // The ingredient goes and the product comes in the same frame: the hand is never empty between.
-            InHand.DestroyCarried(Platform);
-            animator?.SetBool(AnimationFlags.Working, false);
-            StationPanel.Done(icon, thumsUp);
-            StationHand.Give(Platform, itemToDispence, player);
-            if (!playedAudio)
-            {
-                PlayAudio();
-            }
-        }
-    }
-
-    protected override void OnPointerLift()
-    {
-        if (LevelControler.pause)
-        {
-            return;
-        }
-
-        Platform.Log.Write("work OFF");
-        StationPanel.Ready(icon, thumsUp, bar);
-        counter = StationTimes.Rest(timeToDispence, cookPowerUpON);
-        animator?.SetBool(AnimationFlags.Working, false);
-        playedAudio = false;
-    }
-
-    private void PlayAudio()
-    {
-        level?.audioSource?.PlayOneShot(dispenceClip);
-        playedAudio = true;
-    }
+    protected override void Work() => Mix(objectToMatch, itemToDispence);
 }

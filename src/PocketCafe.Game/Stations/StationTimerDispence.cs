@@ -103,7 +103,7 @@ public sealed class StationTimerDispence : CookingStation
         else if (!cooking1)
         {
             ShowFree();
-            FillBar();
+            StationPanel.Refill(bar);
             counterPrep = timeToPrep;
         }
 
@@ -129,10 +129,7 @@ public sealed class StationTimerDispence : CookingStation
     {
         Platform.Log.Write(LogLevel.Trace, "work in");
         animator?.SetBool(AnimationFlags.Working, true);
-        float dt = Platform.Clock.DeltaTime;
-        counterPrep -= dt;
-        Drain(dt, timeToPrep);
-        if (counterPrep >= 0f)
+        if (!StationPanel.RunDown(Platform, ref counterPrep, bar, timeToPrep))
         {
             return;
         }
@@ -152,6 +149,6 @@ public sealed class StationTimerDispence : CookingStation
         }
 
         PlayUnlessMuted(working);
-        FillBar();
+        StationPanel.Refill(bar);
     }
 }

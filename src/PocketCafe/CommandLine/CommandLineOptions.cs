@@ -19,6 +19,9 @@ public sealed record CommandLineOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot also spends power-ups when they help (it plays, too).</summary>
+    public bool AutoplayPowerUps { get; init; }
+
     /// <summary>Show every log line in the terminal, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -13,7 +13,8 @@ public static class CommandLineParser
           --scene NAME        start in the scene NAME (MainMenu, Level1, ...)
           --seed N            seed of the random source, for a reproducible run
           --screenshot PATH   write a PNG of the last frame before --frames quits (window only)
-          --autoplay          let the bot play the level through the same taps a person uses
+          --autoplay          let the bot play through the same taps a person uses: a level, or from the menu the campaign
+          --autoplay-powerups let the bot play and spend power-ups when they help (--autoplay uses none)
           --verbose           print every log line to standard output, not only warnings and errors
           --check-content     check every content file, print each level's summary and loot odds; exit 1 on a fault
           --record FILE       write the run (seed, scene, every input event, state hashes) to FILE
@@ -31,6 +32,7 @@ public static class CommandLineParser
             {
                 "--headless" => options with { Headless = true },
                 "--autoplay" => options with { Autoplay = true },
+                "--autoplay-powerups" => options with { Autoplay = true, AutoplayPowerUps = true },
                 "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 "--check-content" => options with { CheckContent = true },
@@ -52,7 +54,7 @@ public static class CommandLineParser
     private static CommandLineOptions Checked(CommandLineOptions o)
     {
         var clash = o.Replay is null ? null
-            : o.Record is not null ? "--record" : o.Scene is not null ? "--scene" : o.Seed is not null ? "--seed" : o.Frames is not null ? "--frames" : o.Autoplay ? "--autoplay" : null;
+            : o.Record is not null ? "--record" : o.Scene is not null ? "--scene" : o.Seed is not null ? "--seed" : o.Frames is not null ? "--frames" : o.AutoplayPowerUps ? "--autoplay-powerups" : o.Autoplay ? "--autoplay" : null;
         if (clash is not null)
         {
             throw new UsageException($"option '--replay' takes the run from its recording and cannot be combined with '{clash}'");

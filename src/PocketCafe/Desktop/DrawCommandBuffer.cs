@@ -31,6 +31,9 @@ internal sealed class DrawCommandBuffer
 
     public Vector3 AmbientColor { get; set; }
 
+    /// <summary>The static scenery whose groups the <see cref="DrawCommandKind.StaticMesh"/> calls draw.</summary>
+    public StaticScenery? Statics { get; set; }
+
     public ref readonly DrawCommand this[int index] => ref commands[index];
 
     public void Clear() => Count = 0;
@@ -49,6 +52,7 @@ internal sealed class DrawCommandBuffer
         SunDirection = source.SunDirection;
         SunColor = source.SunColor;
         AmbientColor = source.AmbientColor;
+        Statics = source.Statics;
     }
 
     public void ClearScreen(Raylib_cs.Color color)
@@ -62,15 +66,26 @@ internal sealed class DrawCommandBuffer
     public void End3D() => Add(DrawCommandKind.End3D);
 
     /// <param name="unlit">Drawn in its own colours, without the scene's lights.</param>
-    public void LitMesh(MeshKind mesh, in Matrix4x4 transform, Raylib_cs.Color color, Texture2D texture, Vector4 uvOffsetAndScale, bool unlit)
+    /// <param name="cap">A capsule's cap height, as a share of its height.</param>
+    public void LitMesh(MeshKind mesh, float cap, in Matrix4x4 transform, Raylib_cs.Color color, Texture2D texture, Vector4 uvOffsetAndScale, bool unlit)
     {
         ref var c = ref Add(DrawCommandKind.LitMesh);
         c.Mesh = mesh;
+        c.B = new Vector4(cap, 0f, 0f, 0f);
         c.On = unlit;
         c.Transform = transform;
         c.Color = color;
         c.Texture = texture;
         c.A = uvOffsetAndScale;
+    }
+
+    /// <param name="unlit">Drawn in its own colours, without the scene's lights.</param>
+    public void StaticMesh(int group, Texture2D texture, bool unlit)
+    {
+        ref var c = ref Add(DrawCommandKind.StaticMesh);
+        c.Index = group;
+        c.Texture = texture;
+        c.On = unlit;
     }
 
     public void ShadowDisc(in Matrix4x4 transform, Raylib_cs.Color color)
@@ -109,24 +124,33 @@ internal sealed class DrawCommandBuffer
         c.Color = color;
     }
 
-    public void Glyph(int atlas, int codepoint, Vector2 position, float size, Raylib_cs.Color color)
+    /// <summary>A line of text: <paramref name="length"/> chars of <paramref name="text"/> from <paramref name="start"/>.</summary>
+    public void Text(string text, int start, int length, int atlas, Vector2 position, float size, Raylib_cs.Color color) =>
+        Text(DrawCommandKind.Text, text, start, length, atlas, position, size, color);
+
+    /// <summary>The line's outline, as drawn behind the line at the same place and size.</summary>
+    public void TextOutline(string text, int start, int length, int atlas, Vector2 position, float size, Raylib_cs.Color color) =>
+        Text(DrawCommandKind.TextOutline, text, start, length, atlas, position, size, color);
+
+    /// <summary>The share of a rectangle from one angle to another (<see cref="RadialFill"/>); a texture of id 0 draws it in plain colour.</summary>
+    public void Pie(Texture2D texture, Vector4 destination, float startDegrees, float endDegrees, Raylib_cs.Color color)
     {
-        ref var c = ref Add(DrawCommandKind.Glyph);
-        c.Atlas = atlas;
-        c.Codepoint = codepoint;
-        c.A = new Vector4(position, size, 0f);
+        ref var c = ref Add(DrawCommandKind.Pie);
+        c.Texture = texture;
+        c.B = destination;
+        c.C = new Vector4(startDegrees, endDegrees, 0f, 0f);
         c.Color = color;
     }
 
-    /// <summary>A triangle with texture coordinates; a texture of id 0 draws it in plain colour.</summary>
-    public void Triangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Raylib_cs.Color color)
+    private void Text(DrawCommandKind kind, string text, int start, int length, int atlas, Vector2 position, float size, Raylib_cs.Color color)
     {
-        ref var t = ref Add(DrawCommandKind.Triangle);
-        t.Texture = texture;
-        t.A = a;
-        t.B = b;
-        t.C = c;
-        t.Color = color;
+        ref var c = ref Add(kind);
+        c.Text = text;
+        c.Start = start;
+        c.Length = length;
+        c.Index = atlas;
+        c.A = new Vector4(position, size, 0f);
+        c.Color = color;
     }
 
     private ref DrawCommand Add(DrawCommandKind kind)

@@ -13,6 +13,9 @@ internal enum DrawCommandKind : byte
     /// <summary>A mesh with the lighting shader.</summary>
     LitMesh,
 
+    /// <summary>One merged mesh of the static scenery, already in world space, with the lighting shader.</summary>
+    StaticMesh,
+
     /// <summary>A soft dark disc on the floor under a character.</summary>
     ShadowDisc,
 
@@ -27,8 +30,12 @@ internal enum DrawCommandKind : byte
 
     Rectangle,
 
-    Glyph,
+    /// <summary>A line of text, glyph after glyph at the font's advances, as raylib's DrawTextEx draws one.</summary>
+    Text,
 
-    /// <summary>One triangle of a pie fill, textured or plain.</summary>
-    Triangle,
+    /// <summary>The outline of a line of text, from the atlas of outlines made once from the font atlas.</summary>
+    TextOutline,
+
+    /// <summary>A pie fill, textured or plain: the triangles fanned over its share, in one batch.</summary>
+    Pie,
 }

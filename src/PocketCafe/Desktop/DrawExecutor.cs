@@ -12,6 +12,7 @@ namespace PocketCafe.Desktop;
 internal sealed unsafe class DrawExecutor : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
+    private readonly StaticMeshes statics;
     private readonly LitShader lit = new();
     private readonly Material litMaterial;
     private readonly Material shadowMaterial;
@@ -21,6 +22,7 @@ internal sealed unsafe class DrawExecutor : IDisposable
     public DrawExecutor(FontSet fonts)
     {
         Fonts = fonts;
+        statics = new StaticMeshes(meshes);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
         white = litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -62,11 +64,19 @@ internal sealed unsafe class DrawExecutor : IDisposable
                     litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
                     lit.SetTextureTransform(new Vector2(c.A.X, c.A.Y), new Vector2(c.A.Z, c.A.W));
                     lit.SetUnlit(c.On);
-                    Raylib.DrawMesh(meshes[c.Mesh], litMaterial, c.Transform);
+                    Raylib.DrawMesh(meshes.Get(c.Mesh, c.B.X), litMaterial, c.Transform);
+                    break;
+                case DrawCommandKind.StaticMesh:
+                    // The colours are on the vertices and the texture offsets in the coordinates.
+                    litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+                    litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
+                    lit.SetTextureTransform(Vector2.Zero, Vector2.One);
+                    lit.SetUnlit(c.On);
+                    Raylib.DrawMesh(statics.Get(buffer.Statics!, c.Index), litMaterial, Matrix4x4.Identity);
                     break;
                 case DrawCommandKind.ShadowDisc:
                     shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
-                    Raylib.DrawMesh(meshes[MeshKind.Plane], shadowMaterial, c.Transform);
+                    Raylib.DrawMesh(meshes.Get(MeshKind.Plane, 0f), shadowMaterial, c.Transform);
                     break;
                 case DrawCommandKind.Billboard:
                     Raylib.DrawBillboard(buffer.Camera, Dot, new Vector3(c.A.X, c.A.Y, c.A.Z), c.A.W, c.Color);
@@ -90,11 +100,12 @@ internal sealed unsafe class DrawExecutor : IDisposable
                 case DrawCommandKind.Rectangle:
                     Raylib.DrawRectangleRec(Rect(c.B), c.Color);
                     break;
-                case DrawCommandKind.Glyph:
-                    Raylib.DrawTextCodepoint(Fonts.Atlas(c.Atlas), c.Codepoint, new Vector2(c.A.X, c.A.Y), c.A.Z, c.Color);
+                case DrawCommandKind.Text:
+                case DrawCommandKind.TextOutline:
+                    Text(c);
                     break;
-                case DrawCommandKind.Triangle:
-                    Triangle(c);
+                case DrawCommandKind.Pie:
+                    Pie(c);
                     break;
             }
         }
@@ -112,38 +123,84 @@ internal sealed unsafe class DrawExecutor : IDisposable
         Raylib.UnloadMaterial(shadowMaterial);
         Raylib.UnloadTexture(Dot);
         lit.Dispose();
+        statics.Dispose();
         meshes.Dispose();
+    }
+
+    /// <summary>A line glyph by glyph, each advanced by the metrics the layout measured it with.</summary>
+    private void Text(in DrawCommand c)
+    {
+        var font = Fonts.Atlas(c.Index);
+        var outline = c.Kind == DrawCommandKind.TextOutline ? Fonts.Outline(c.Index) : null;
+        var metrics = Fonts.Metrics(c.Index);
+        var text = c.Text!;
+        float size = c.A.Z;
+        var at = new Vector2(c.A.X, c.A.Y);
+        int end = c.Start + c.Length;
+        for (int i = c.Start; i < end;)
+        {
+            int codepoint = TextLayout.CodepointAt(text, i, out int units);
+            if (codepoint != ' ')
+            {
+                if (outline is not null)
+                {
+                    outline.Draw(codepoint, at, size, c.Color);
+                }
+                else
+                {
+                    Raylib.DrawTextCodepoint(font, codepoint, at, size, c.Color);
+                }
+            }
+
+            at.X += metrics.Advance(codepoint) * size;
+            i += units;
+        }
     }
 
     private static Rectangle Rect(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
-    private void Triangle(in DrawCommand c)
+    private void Pie(in DrawCommand c)
     {
-        var a = c.A;
-        var b = c.B;
-        var d = c.C;
-
-        // rlgl culls back faces; a triangle is front-facing when it turns anticlockwise on screen (y down).
-        if (((b.X - a.X) * (d.Y - a.Y)) - ((b.Y - a.Y) * (d.X - a.X)) > 0f)
+        var rect = new Engine.Ui.UiRect(c.B.X, c.B.Y, c.B.Z, c.B.W);
+        Span<Vector2> outline = stackalloc Vector2[RadialFill.MaxPoints];
+        int count = RadialFill.Outline(rect, c.C.X, c.C.Y, outline);
+        if (count < 3)
         {
-            (b, d) = (d, b);
+            return;
         }
 
-        // As a quad with its last corner doubled, the way raylib draws its own triangles: starting a batch of
-        // another kind of primitive would drop the texture just set.
+        // Triangles as quads with their last corner doubled, the way raylib draws its own triangles: starting a
+        // batch of another kind of primitive would drop the texture just set.
         Rlgl.SetTexture(c.Texture.Id != 0 ? c.Texture.Id : white.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
-        Rlgl.TexCoord2f(a.Z, a.W);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(b.Z, b.W);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(d.Z, d.W);
-        Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.TexCoord2f(d.Z, d.W);
-        Rlgl.Vertex2f(d.X, d.Y);
+        for (int i = 1; i + 1 < count; i++)
+        {
+            var a = outline[0];
+            var b = outline[i];
+            var d = outline[i + 1];
+
+            // rlgl culls back faces; a triangle is front-facing when it turns anticlockwise on screen (y down).
+            if (((b.X - a.X) * (d.Y - a.Y)) - ((b.Y - a.Y) * (d.X - a.X)) > 0f)
+            {
+                (b, d) = (d, b);
+            }
+
+            Corner(a, rect);
+            Corner(b, rect);
+            Corner(d, rect);
+            Corner(d, rect);
+        }
+
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // A corner of a pie triangle, and where it falls on the picture.
+    private static void Corner(Vector2 point, Engine.Ui.UiRect rect)
+    {
+        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     private static Texture2D DiscTexture(int size, float hardness)

@@ -6,13 +6,14 @@ namespace PocketCafe.Desktop;
 /// <summary>
 /// The UI font rasterised at a few sizes about half an octave apart; text is drawn from the smallest atlas at
 /// least as large as wanted, so it is only ever scaled down a little and stays sharp. Without a TTF font
-/// raylib's own pixel font serves every size.
+/// raylib's own pixel font serves every size. Outlined text draws its outline from an <see cref="OutlineAtlas"/> of the same atlas.
 /// </summary>
 internal sealed class FontSet : IGlyphSource, IDisposable
 {
     private static readonly int[] AtlasSizes = [12, 16, 24, 36, 54, 80, 120];
 
     private readonly Font[] fonts;
+    private readonly OutlineAtlas?[] outlines;
     private readonly GlyphMetrics[] metrics;
     private readonly bool ownsFonts;
 
@@ -20,6 +21,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
     {
         this.fonts = fonts;
         this.ownsFonts = ownsFonts;
+        outlines = new OutlineAtlas?[fonts.Length];
         metrics = new GlyphMetrics[fonts.Length];
         for (int i = 0; i < fonts.Length; i++)
         {
@@ -76,10 +78,21 @@ internal sealed class FontSet : IGlyphSource, IDisposable
 
     public Font Atlas(int index) => fonts[index];
 
+    /// <summary>The outlines of an atlas's glyphs, made the first time outlined text is drawn from it.</summary>
+    public OutlineAtlas Outline(int index) => outlines[index] ??= new OutlineAtlas(fonts[index]);
+
     public GlyphMetrics MetricsFor(float pixelSize) => metrics[AtlasFor(pixelSize)];
+
+    /// <summary>The advances of one atlas's glyphs.</summary>
+    public GlyphMetrics Metrics(int index) => metrics[index];
 
     public void Dispose()
     {
+        foreach (var outline in outlines)
+        {
+            outline?.Dispose();
+        }
+
         if (!ownsFonts)
         {
             return;

@@ -1,55 +1,52 @@
 using PocketCafe.Engine.Core;
-using PocketCafe.Engine.Rendering;
-using PocketCafe.Game.Art;
-using PocketCafe.Game.Art.Sprites;
 
 namespace PocketCafe.Desktop;
 
 /// <summary>
-/// Draws a frame of the platform into the window: the 3D pass through the main camera, the world-space UI,
-/// the screen UI on top. Call between raylib's BeginDrawing and EndDrawing.
+/// Draws a frame of the platform into the window: builds its calls (<see cref="FrameBuilder"/>) and runs
+/// them. Call between raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    /// <summary>The clear colour of a scene without a camera (a menu of panels only).</summary>
-    private static readonly Color NoCameraBackground = new(0.96f, 0.91f, 0.84f);
-
-    private readonly Platform platform;
     private readonly SpriteTextures textures;
-    private readonly SceneRenderer scene;
-    private readonly UiRenderer ui;
+    private readonly FrameBuilder builder;
 
-    public FrameRenderer(Platform platform)
+    /// <param name="textures">The sprite textures, made beforehand by <see cref="Prefetch"/>, or null.</param>
+    public FrameRenderer(Platform platform, SpriteTextures? textures = null)
     {
-        this.platform = platform;
-        var catalogue = platform.Resources.Load<SpriteCatalogue>(ArtLibrary.SpriteCataloguePath)
-            ?? new SpriteCatalogue(path => platform.Content.Exists(path) ? platform.Content.ReadAllText(path) : null);
-        textures = new SpriteTextures(catalogue, platform.Log);
+        this.textures = textures ?? Textures(platform);
         Executor = new DrawExecutor(FontSet.Load(platform.Log));
-        scene = new SceneRenderer(textures, Executor.White);
-        ui = new UiRenderer(textures, Executor.Fonts);
+        builder = new FrameBuilder(platform, this.textures, Executor.Fonts, Executor.White);
     }
 
     public DrawExecutor Executor { get; }
 
     /// <summary>The calls of the last frame drawn.</summary>
-    public DrawCommandBuffer Commands { get; } = new();
+    public DrawCommandBuffer Commands => builder.Commands;
+
+    /// <summary>Sprite textures on the GPU now.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>
+    /// Before the window opens: the sprite textures of the booted scene's first frame, their pictures being
+    /// made on the workers while the window and the fonts load (text is measured with no font yet, which
+    /// changes no picture's size). They are uploaded in the first frame drawn.
+    /// </summary>
+    public static SpriteTextures Prefetch(Platform platform, int width, int height)
+    {
+        var textures = Textures(platform);
+        new FrameBuilder(platform, textures, new GlyphMetricsOnly(), default).Prefetch(width, height);
+        return textures;
+    }
 
     public void Draw()
     {
-        var buffer = Commands;
-        buffer.Clear();
-        var camera = platform.Rendering.ViewCamera;
-        buffer.ClearScreen((camera?.Background ?? NoCameraBackground).ToRaylib());
-        if (camera is not null)
-        {
-            scene.Fill(buffer, platform.Rendering, camera);
-        }
-
-        var input = platform.Input;
-        ui.Fill(buffer, platform.Ui, input.ScreenWidth, input.ScreenHeight);
-        Executor.Run(buffer);
+        builder.Build();
+        Executor.Run(builder.Commands);
     }
+
+    private static SpriteTextures Textures(Platform platform) =>
+        new(new SvgSpriteRaster(platform.Content), new RaylibTextureUploader(), platform.Log);
 
     public void Dispose()
     {

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace PocketCafe.Desktop;
 
 /// <summary>
-/// The shader of every mesh: the material's colour (times its texture) lit by the scene's ambient light
+/// The shader of every mesh: the material's colour (times its texture and the vertex colour, white on
+/// meshes without colours, the parts' colours on merged scenery) lit by the scene's ambient light
 /// and one directional light. The sun's term wraps a little past the terminator and the ambient is
 /// brighter from the sky than from the floor, so the low-poly shapes read softly; a faint rim of light
 /// keeps dark shapes apart from the background. Unlit surfaces (signs, rings) keep their own colours.
@@ -18,6 +19,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -26,8 +28,10 @@ internal sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             float up = (1.0 - vertexTexCoord.y) * uvScale.y + uvOffset.y;
             fragTexCoord = vec2(vertexTexCoord.x * uvScale.x + uvOffset.x, 1.0 - up);
@@ -41,6 +45,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -51,7 +56,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toSun = -normalize(sunDirection);
             float wrapped = clamp((dot(n, toSun) + 0.35) / 1.35, 0.0, 1.0);

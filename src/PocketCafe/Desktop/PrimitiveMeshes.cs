@@ -1,16 +1,19 @@
+using System.Numerics;
 using PocketCafe.Engine.Rendering;
 using Raylib_cs;
 
 namespace PocketCafe.Desktop;
 
 /// <summary>
-/// The generated meshes every model is drawn with, made once for the window's lifetime. Figures are
-/// mostly spheres and capsules and a scene holds hundreds, so the curves are as coarse as still looks
-/// round at the sizes they are seen: the triangle count is most of a frame's cost on a software renderer.
+/// The generated meshes every model is drawn with, made once for the window's lifetime, and the capsules
+/// merged from them, one per cap height (<see cref="PrimitiveParts.CapsuleShape"/>) when first drawn.
+/// Figures are mostly spheres and capsules and a scene holds hundreds, so the curves are as coarse as still
+/// looks round at the sizes they are seen: the triangle count is most of a frame's cost on a software renderer.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
+    private readonly Dictionary<int, Mesh> capsules = new();
 
     public PrimitiveMeshes()
     {
@@ -21,8 +24,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         meshes[(int)MeshKind.Cone] = Raylib.GenMeshCone(0.5f, 1f, 20);
     }
 
-    /// <summary>The mesh of a part (capsules are drawn from cylinder and sphere parts and have none of their own).</summary>
-    public Mesh this[MeshKind kind] => meshes[(int)kind];
+    /// <summary>The mesh of a part; <paramref name="cap"/> picks a capsule's.</summary>
+    public Mesh Get(MeshKind kind, float cap) => kind == MeshKind.Capsule ? Capsule(cap) : meshes[(int)kind];
 
     public void Dispose()
     {
@@ -33,5 +36,43 @@ internal sealed class PrimitiveMeshes : IDisposable
                 Raylib.UnloadMesh(mesh);
             }
         }
+
+        foreach (var capsule in capsules.Values)
+        {
+            Raylib.UnloadMesh(capsule);
+        }
+
+        capsules.Clear();
+    }
+
+    private Mesh Capsule(float cap)
+    {
+        int step = (int)MathF.Round(cap * PrimitiveParts.CapSteps);
+        if (capsules.TryGetValue(step, out var made))
+        {
+            return made;
+        }
+
+        Span<MeshPart> parts = stackalloc MeshPart[PrimitiveParts.MaxParts];
+        int count = PrimitiveParts.CapsuleShape(step / (float)PrimitiveParts.CapSteps, parts);
+        int total = 0;
+        for (int i = 0; i < count; i++)
+        {
+            total += MeshCopy.Corners(meshes[(int)parts[i].Mesh]);
+        }
+
+        var mesh = new Mesh(total, total / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        int at = 0;
+        for (int i = 0; i < count; i++)
+        {
+            at = MeshCopy.Append(meshes[(int)parts[i].Mesh], parts[i].Local, MeshCopy.WholeTexture, mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.TexCoordsAs<Vector2>(), at);
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        capsules.Add(step, mesh);
+        return mesh;
     }
 }

@@ -7,11 +7,12 @@ namespace PocketCafe.Desktop;
 /// How each primitive is drawn from the generated meshes. The engine's primitives fill the unit cube around
 /// their origin; raylib builds cylinders and cones standing on y = 0, so those are lowered by half. A capsule
 /// is a cylinder between two spheres whose radius follows the object's X and Z scale, so its caps stay round
-/// however tall it is stretched.
+/// however tall it is stretched; the three are one mesh, made once per cap height.
 /// </summary>
 internal static class PrimitiveParts
 {
     public const int MaxParts = 3;
+
 
     private static readonly Matrix4x4 Lowered = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
@@ -32,19 +33,25 @@ internal static class PrimitiveParts
         }
     }
 
+    /// <summary>Steps a capsule's cap height is rounded to, so that a scene needs only a few capsule meshes.</summary>
+    public const int CapSteps = 256;
+
+    /// <summary>
+    /// One capsule mesh with the cap fitting its scale, or a ball for a capsule no taller than wide. The cap is
+    /// its height as a share of the capsule's own height, rounded to <see cref="CapSteps"/>.
+    /// </summary>
     private static int Capsule(Vector3 scale, Span<MeshPart> parts)
     {
         float height = MathF.Abs(scale.Y);
         float diameter = (MathF.Abs(scale.X) + MathF.Abs(scale.Z)) * 0.5f;
+        float cap = height > 1e-6f ? MathF.Round(MathF.Min(diameter / height, 1f) * CapSteps) / CapSteps : 1f;
+        parts[0] = cap >= 1f ? new MeshPart(MeshKind.Sphere, Matrix4x4.Identity) : new MeshPart(MeshKind.Capsule, Matrix4x4.Identity, cap);
+        return 1;
+    }
 
-        // Cap height as a fraction of the capsule's own height: 1 when it is no taller than wide (a ball).
-        float cap = height > 1e-6f ? MathF.Min(diameter / height, 1f) : 1f;
-        if (cap >= 1f)
-        {
-            parts[0] = new MeshPart(MeshKind.Sphere, Matrix4x4.Identity);
-            return 1;
-        }
-
+    /// <summary>The parts of the unit capsule with caps of <paramref name="cap"/> its height: a cylinder between two squashed balls.</summary>
+    public static int CapsuleShape(float cap, Span<MeshPart> parts)
+    {
         float capCentre = 0.5f - (cap * 0.5f);
         var capScale = Matrix4x4.CreateScale(1f, cap, 1f);
         parts[0] = new MeshPart(MeshKind.Cylinder, Lowered * Matrix4x4.CreateScale(1f, 1f - cap, 1f));

@@ -1,5 +1,8 @@
 using PocketCafe.Engine.Audio;
+using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Logging;
+using PocketCafe.Game.Art;
+using PocketCafe.Game.Art.Synthesiser;
 using Raylib_cs;
 
 namespace PocketCafe.Desktop;
@@ -7,7 +10,10 @@ namespace PocketCafe.Desktop;
 /// <summary>
 /// The sound card through raylib: each source's main sound on a stream of its own, one-shots as sounds
 /// with a few aliases each so that quick repeats (coins) overlap instead of cutting each other off.
-/// Clips are converted to 16-bit PCM once, when first played.
+/// Clips are converted to 16-bit PCM once, when first played. A music track still being played in on its
+/// worker (<see cref="SoundCatalogue.IsReady"/>) is not read: its voice waits and starts the track from its
+/// beginning in the first <see cref="Update"/> after it is ready, with whatever looping, volume and pitch the
+/// game has asked for meanwhile.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -19,9 +25,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, Sound[]> sounds = new();
     private int nextBusy;
     private readonly Dictionary<int, AudioVoice> voices = new();
+    private readonly Dictionary<int, Waiting> waiting = new();
+    private readonly List<int> started = new();
+    private readonly Func<AudioClip, bool> isReady;
 
-    private RaylibAudioDevice()
+    private RaylibAudioDevice(Func<AudioClip, bool> isReady)
     {
+        this.isReady = isReady;
         // Blocks of AudioVoice.BlockFrames are half of each stream's buffer.
         Raylib.SetAudioStreamBufferSizeDefault(AudioVoice.BlockFrames * 2);
     }
@@ -29,20 +39,30 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public bool IsAvailable => true;
 
     /// <summary>Opens the sound card; without one, says so once in the log and hands back the silent device.</summary>
-    public static IAudioDevice Open(DebugLog log)
+    public static IAudioDevice Open(Platform platform)
     {
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
-            return new RaylibAudioDevice();
+            var sounds = platform.Resources.Load<SoundCatalogue>(ArtLibrary.SoundCataloguePath);
+            return new RaylibAudioDevice(clip => sounds?.IsReady(clip) ?? true);
         }
 
-        log.Write(LogLevel.Warning, SilentMessage);
+        platform.Log.Write(LogLevel.Warning, SilentMessage);
         return new SilentAudioDevice();
     }
 
     public void Play(int voice, AudioClip clip, bool loop, float volume, float pitch)
     {
+        waiting.Remove(voice);
+        if (!isReady(clip))
+        {
+            // What the voice played before is replaced now, as it would be by the track itself.
+            Stop(voice);
+            waiting.Add(voice, new Waiting(clip, loop, volume, pitch));
+            return;
+        }
+
         if (voices.TryGetValue(voice, out var existing) && existing.SampleRate != clip.SampleRate)
         {
             existing.Dispose();
@@ -61,6 +81,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Adjust(int voice, bool loop, float volume, float pitch)
     {
+        if (waiting.TryGetValue(voice, out var held))
+        {
+            waiting[voice] = held with { Loop = loop, Volume = volume, Pitch = pitch };
+            return;
+        }
+
         if (voices.TryGetValue(voice, out var v))
         {
             v.Adjust(loop, volume, pitch);
@@ -69,6 +95,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(int voice)
     {
+        waiting.Remove(voice);
         if (voices.TryGetValue(voice, out var v))
         {
             v.Stop();
@@ -104,9 +131,25 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.PlaySound(sound);
     }
 
-    /// <summary>Keeps the streams fed; once a frame.</summary>
+    /// <summary>Starts the voices whose track has become ready and keeps the streams fed; once a frame.</summary>
     public void Update()
     {
+        foreach (var (voice, held) in waiting)
+        {
+            if (isReady(held.Clip))
+            {
+                started.Add(voice);
+            }
+        }
+
+        foreach (int voice in started)
+        {
+            var held = waiting[voice];
+            Play(voice, held.Clip, held.Loop, held.Volume, held.Pitch);
+        }
+
+        started.Clear();
+
         foreach (var voice in voices.Values)
         {
             voice.Feed();
@@ -172,4 +215,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         return aliases;
     }
+
+    private readonly record struct Waiting(AudioClip Clip, bool Loop, float Volume, float Pitch);
 }

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer
 
     private readonly SpriteTextures textures;
     private readonly Texture2D white;
+    private readonly StaticScenery statics = new();
     private SeeThrough[] seeThrough = new SeeThrough[64];
     private int seeThroughCount;
 
@@ -44,12 +45,13 @@ internal sealed class SceneRenderer
         SetLights(buffer, world);
         buffer.Begin3D();
 
-        seeThroughCount = 0;
         var renderers = world.Renderers;
+        AddStatics(buffer, renderers);
+        seeThroughCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible)
+            if (!renderer.IsVisible || IsMerged(renderer))
             {
                 continue;
             }
@@ -85,6 +87,37 @@ internal sealed class SceneRenderer
 
         // Drop the references so a destroyed object is not kept alive until the next frame with as many.
         Array.Clear(seeThrough, 0, seeThroughCount);
+    }
+
+    /// <summary>Solid static surfaces are drawn from the merged meshes, not one by one.</summary>
+    private static bool IsMerged(MeshRenderer renderer) => renderer.IsStatic && !renderer.SharedMaterial.IsSeeThrough;
+
+    private void AddStatics(DrawCommandBuffer buffer, IReadOnlyList<MeshRenderer> renderers)
+    {
+        statics.Begin();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.IsVisible && IsMerged(renderer))
+            {
+                statics.Note(renderer, renderer.SharedMaterial);
+            }
+        }
+
+        statics.End();
+        buffer.Statics = statics;
+        var groups = statics.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            var texture = white;
+            if (group.Texture is { } sprite && textures.TryGet(sprite.Key, sprite.Width, sprite.Height, repeat: true, out var found))
+            {
+                texture = found;
+            }
+
+            buffer.StaticMesh(i, texture, group.Unlit);
+        }
     }
 
     private static void SetLights(DrawCommandBuffer buffer, RenderWorld world)
@@ -136,7 +169,7 @@ internal sealed class SceneRenderer
         int count = PrimitiveParts.Expand(renderer.Mesh, transform.LossyScale, parts);
         for (int i = 0; i < count; i++)
         {
-            buffer.LitMesh(parts[i].Mesh, RaylibConvert.ToRaylib(parts[i].Local * toWorld), color, texture, uv, material.Unlit);
+            buffer.LitMesh(parts[i].Mesh, parts[i].Cap, RaylibConvert.ToRaylib(parts[i].Local * toWorld), color, texture, uv, material.Unlit);
         }
     }
 

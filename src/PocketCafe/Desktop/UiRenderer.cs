@@ -13,13 +13,6 @@ namespace PocketCafe.Desktop;
 /// </summary>
 internal sealed class UiRenderer
 {
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
-
-    private static readonly Vector2[] ShadowOffsets = [new(1f, 1f)];
-
     private readonly SpriteTextures textures;
     private readonly IGlyphSource fonts;
     private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
@@ -133,18 +126,8 @@ internal sealed class UiRenderer
     private static void AddPie(DrawCommandBuffer buffer, Image image, UiRect rect, Texture2D texture, Raylib_cs.Color tint)
     {
         var (start, end) = image.RadialArc();
-        Span<Vector2> outline = stackalloc Vector2[RadialFill.MaxPoints];
-        int count = RadialFill.Outline(rect, start, end, outline);
-        var centre = Corner(outline[0], rect);
-        for (int i = 1; i + 1 < count; i++)
-        {
-            buffer.Triangle(texture, centre, Corner(outline[i], rect), Corner(outline[i + 1], rect), tint);
-        }
+        buffer.Pie(texture, Rect(rect), start, end, tint);
     }
-
-    // A corner of a pie triangle: its window position and where it falls on the picture.
-    private static Vector4 Corner(Vector2 point, UiRect rect) =>
-        new(point, (point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
 
     private void AddText(DrawCommandBuffer buffer, Text text, UiRect rect, float scale)
     {
@@ -166,45 +149,44 @@ internal sealed class UiRenderer
         int atlas = fonts.AtlasFor(size);
         var pivot = text.AlignmentPivot;
         float top = MathF.Round(rect.Y + ((rect.Height - layout.Height) * pivot.Y));
-        var offsets = text.Effect switch
+        if (text.Effect != TextEffect.None)
         {
-            TextEffect.Shadow => ShadowOffsets,
-            TextEffect.Outline => OutlineOffsets,
-            _ => null,
-        };
-        if (offsets is not null)
-        {
-            float reach = MathF.Max(1f, size * 0.06f);
             var effect = text.EffectColor;
             var effectTint = (effect with { A = effect.A * color.A }).ToRaylib();
-            for (int o = 0; o < offsets.Length; o++)
+            if (text.Effect == TextEffect.Outline)
             {
-                AddLines(buffer, content, layout, atlas, rect, pivot.X, top, offsets[o] * reach, effectTint);
+                // One pass from the atlas of outlines, under the glyphs.
+                AddLines(buffer, content, layout, atlas, rect, pivot.X, top, Vector2.Zero, effectTint, outline: true);
+            }
+            else
+            {
+                float reach = MathF.Max(1f, size * OutlineAtlas.ReachShare);
+                AddLines(buffer, content, layout, atlas, rect, pivot.X, top, new Vector2(reach), effectTint, outline: false);
             }
         }
 
-        AddLines(buffer, content, layout, atlas, rect, pivot.X, top, Vector2.Zero, color.ToRaylib());
+        AddLines(buffer, content, layout, atlas, rect, pivot.X, top, Vector2.Zero, color.ToRaylib(), outline: false);
     }
 
-    private static void AddLines(DrawCommandBuffer buffer, string content, TextLayout layout, int atlas, UiRect rect, float alignX, float top, Vector2 offset, Raylib_cs.Color tint)
+    private static void AddLines(DrawCommandBuffer buffer, string content, TextLayout layout, int atlas, UiRect rect, float alignX, float top, Vector2 offset, Raylib_cs.Color tint, bool outline)
     {
-        var metrics = layout.Metrics!;
         float size = layout.Size;
         for (int line = 0; line < layout.LineCount; line++)
         {
+            if (layout.LineLength(line) == 0)
+            {
+                continue;
+            }
+
             float x = MathF.Round(rect.X + ((rect.Width - layout.LineWidth(line)) * alignX)) + offset.X;
             float y = top + MathF.Round(line * size * TextLayout.LineSpacing) + offset.Y;
-            int end = layout.LineStart(line) + layout.LineLength(line);
-            for (int i = layout.LineStart(line); i < end;)
+            if (outline)
             {
-                int codepoint = TextLayout.CodepointAt(content, i, out int units);
-                if (codepoint != ' ')
-                {
-                    buffer.Glyph(atlas, codepoint, new Vector2(x, y), size, tint);
-                }
-
-                x += metrics.Advance(codepoint) * size;
-                i += units;
+                buffer.TextOutline(content, layout.LineStart(line), layout.LineLength(line), atlas, new Vector2(x, y), size, tint);
+            }
+            else
+            {
+                buffer.Text(content, layout.LineStart(line), layout.LineLength(line), atlas, new Vector2(x, y), size, tint);
             }
         }
     }

@@ -75,7 +75,7 @@ public static class ProgramRun
         if (options.Autoplay)
         {
             // The bot plays through the same input path as a person: taps and holds at screen points.
-            platform.InputSource = new AutoplayInput(platform, input);
+            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps);
         }
 
         if (options.Record is not null)
@@ -99,6 +99,7 @@ public static class ProgramRun
         using var host = new Host(OptionsFor<HostOptions>(options, replay, window: true), input);
         Start(host, options, replay, input);
         var platform = host.Platform;
+        var sprites = FrameRenderer.Prefetch(platform, GameWindow.Width, GameWindow.Height);
         var window = GameWindow.Open(platform.DataFolder.Path, problem =>
         {
             Console.Error.WriteLine($"pocket-cafe: {problem}");
@@ -108,11 +109,12 @@ public static class ProgramRun
 
         using (window)
         {
-            var audio = RaylibAudioDevice.Open(platform.Log);
+            var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
+            platform.Links = new XdgLinkOpener();
             try
             {
-                using var renderer = new FrameRenderer(platform);
+                using var renderer = new FrameRenderer(platform, sprites);
                 var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null);
                 host.Run(face, stop);
                 int status = Finish(host, options);

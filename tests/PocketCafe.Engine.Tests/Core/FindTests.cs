@@ -180,11 +180,18 @@ public sealed class FindTests
         var platform = host.Platform;
         var objects = new List<SceneObject>(8);
         var markers = new List<Marker>(8);
+        var counter = platform.Find("Counter")!;
         int found = 0;
 
         void Lookups()
         {
             objects.Clear();
+            markers.Clear();
+
+            // Down the tree, inactive children included: the knob under the lid is the last of two.
+            found += counter.GetComponentInChildren<Marker>(includeInactive: true)?.SceneObject.Name == "Tray" ? 1 : 0;
+            counter.GetComponentsInChildren(markers, includeInactive: true);
+            found += markers.Count == 2 ? 1 : 0;
             markers.Clear();
             found += platform.Find("Waiter") is null ? 0 : 1;
             found += platform.Find("Nobody") is null ? 0 : 1;
@@ -204,7 +211,7 @@ public sealed class FindTests
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(300, found);
+        Assert.Equal(500, found);
         Assert.Equal(2, objects.Count);
         Assert.Single(markers);
         Assert.Equal(0, allocated);

@@ -76,10 +76,24 @@ public class SoundCatalogueTests(SynthesizedSounds sounds)
         Assert.Contains("audio/robot", error.Message);
     }
 
+    /// <summary>The tracks are there at once at their full length, so the game times them alike, and are ready once played in.</summary>
     [Fact]
-    public void SynthesisGivesTheSameSamplesEveryTime()
+    public async Task TheMusicIsPlayedInOffTheCallersThreadAndReadyOnceDone()
+    {
+        var fresh = SoundCatalogue.Synthesize();
+
+        Assert.All(fresh.Music, t => Assert.Equal(catalogue.Get(t.Name).Samples.Length, t.Samples.Length));
+        Assert.All(fresh.All.Except(fresh.Music), c => Assert.True(fresh.IsReady(c)));
+        await fresh.MusicReady;
+        Assert.All(fresh.Music, t => Assert.True(fresh.IsReady(t)));
+        Assert.True(fresh.Music[2].Samples.AsSpan().SequenceEqual(catalogue.Music[2].Samples));
+    }
+
+    [Fact]
+    public async Task SynthesisGivesTheSameSamplesEveryTime()
     {
         var again = SoundCatalogue.Synthesize();
+        await again.MusicReady;
 
         Assert.Equal(catalogue.All.Select(c => c.Name), again.All.Select(c => c.Name));
         foreach (var (first, second) in catalogue.All.Zip(again.All))

@@ -6,7 +6,7 @@ namespace PocketCafe.Game.Tests.Art;
 public class SpriteFileTests
 {
     /// <summary>Drawn near-white on purpose, so the game can tint them to any colour.</summary>
-    private static readonly HashSet<string> Tinted = new(StringComparer.Ordinal) { "sprites/ui/barFill.svg" };
+    private static readonly HashSet<string> Tinted = new(StringComparer.Ordinal) { "sprites/ui/barFill.svg", "sprites/ui/timerFill.svg" };
 
     public static TheoryData<string> Files() => new(ContentFiles.SpriteFiles());
 

@@ -2,10 +2,16 @@ using PocketCafe.Game.Art.Synthesiser;
 
 namespace PocketCafe.Game.Tests.Art;
 
-/// <summary>One synthesis shared by the sound tests; it takes most of a second.</summary>
+/// <summary>One synthesis shared by the sound tests, its music played in; it takes most of a second.</summary>
 public sealed class SynthesizedSounds
 {
-    public SoundCatalogue Catalogue { get; } = SoundCatalogue.Synthesize();
+    public SynthesizedSounds()
+    {
+        Catalogue = SoundCatalogue.Synthesize();
+        Catalogue.MusicReady.Wait();
+    }
+
+    public SoundCatalogue Catalogue { get; }
 }
 
 [CollectionDefinition(Name)]

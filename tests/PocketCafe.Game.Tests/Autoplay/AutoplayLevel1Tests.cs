@@ -1,8 +1,4 @@
-using System.Numerics;
-using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
-using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
@@ -36,6 +32,31 @@ public sealed class AutoplayLevel1Tests
         // The first cafe has nowhere to take a dirty plate, so the bot leaves its tables dirty.
         Assert.All(level.tables, t => Assert.True(t.GetComponent<Table>()!.dirty));
         Assert.False(InHand.IsFull);
+        Assert.Equal(40, level.levelEarnedMoney);
+        Assert.Equal(0, host.Platform.ComponentExceptions);
+    }
+
+    [Fact]
+    public void TheBotToldToSpendsPowerUpsThroughTheirButtonsAndStillServesEveryGlass()
+    {
+        using var host = StartLevel1(usePowerUps: true);
+        var level = LevelControler.Find(host.Platform)!;
+        var record = GameControl.control!;
+        (record.speed, record.time, record.cook) = (3, 3, 3);
+        bool ran = false;
+        host.RunUntil(
+            () =>
+            {
+                ran |= level.powerUpOn;
+                return level.finishedLevel;
+            },
+            20000,
+            "the end of play");
+
+        Assert.True(ran, "no power-up ran");
+        Assert.True(record.speed + record.time + record.cook < 9, "no power-up was spent");
+        Assert.Equal(4, host.LogLines.Count("delivered order"));
+        Assert.Equal(0, host.LogLines.Count("failed To Deliver"));
         Assert.Equal(40, level.levelEarnedMoney);
         Assert.Equal(0, host.Platform.ComponentExceptions);
     }
@@ -84,5 +105,5 @@ public sealed class AutoplayLevel1Tests
         Assert.NotEqual(first.Hash, Run(8).Hash);
     }
 
-    private static HeadlessHost StartLevel1(int seed = 1) => BotPlay.Start("Level1", seed);
+    private static HeadlessHost StartLevel1(int seed = 1, bool usePowerUps = false) => BotPlay.Start("Level1", seed, usePowerUps);
 }

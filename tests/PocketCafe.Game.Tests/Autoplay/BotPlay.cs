@@ -11,11 +11,11 @@ namespace PocketCafe.Game.Tests.Autoplay;
 /// <summary>A cafe opened on its own on a headless host and played by the bot, and what the tests look at in its tutorial.</summary>
 internal static class BotPlay
 {
-    public static HeadlessHost Start(string scene, int seed = 1)
+    public static HeadlessHost Start(string scene, int seed = 1, bool usePowerUps = false)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure, Seed = seed });
         PocketCafeGame.Boot(host.Platform, scene);
-        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input);
+        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input, usePowerUps);
         return host;
     }
 

@@ -21,20 +21,22 @@ public sealed class ContentCheckTests : IDisposable
         var report = Check(shipped);
 
         Assert.Empty(report.Faults);
-        Assert.Equal(
+        string[] firstFiles =
             [
                 "items.json: 19 items",
                 "characters/: 4 characters",
                 "daily-rewards.json: 7 days: 100 Coins, 5 Gems, 1 Speed Power-up, 200 Coins, 10 Gems, 1 Time Power-up, 25 Gems",
+                "upgrades.json: 19 upgrades in slots 1 to 24, levels of 2 to 60 minutes",
                 "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins; stations WaterStand (dispenser: Water)",
+                "levels/Level1.json: scenery 1 door",
                 "levels/Level1.json: lootTable[0] Cook (dropRarity 3): wins 4 of 132 draws (3.0 %)",
                 "levels/Level1.json: lootTable[1] Speed (dropRarity 6): wins 3 of 132 draws (2.3 %)",
                 "levels/Level1.json: lootTable[2] Slow (dropRarity 9): wins 3 of 132 draws (2.3 %)",
                 "levels/Level1.json: lootTable[3] Candies (dropRarity 14): wins 5 of 132 draws (3.8 %)",
                 "levels/Level1.json: lootTable[4] Coins (50 % of the earnings, dropRarity 100): wins 86 of 132 draws (65.2 %)",
                 "levels/Level1.json: lootTable: the jar is empty in 31 of 132 draws (23.5 %)",
-            ],
-            report.Summary.Take(10));
+            ];
+        Assert.Equal(firstFiles, report.Summary.Take(firstFiles.Length));
 
         // Every other cafe has its summary and the odds of its jar too, file after file.
         foreach (var file in shipped.List(LevelCatalogue.Folder, ".json"))
@@ -70,6 +72,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             ["items.json"] = JsonEdit.With(ContentFiles.Read("items.json")!, "items[1].sprite", "\"Items/Jiuce\""),
             ["characters/03-leo.json"] = JsonEdit.With(ContentFiles.Read("characters/03-leo.json")!, "sped", "1.5"),
+            ["upgrades.json"] = JsonEdit.With(ContentFiles.Read("upgrades.json")!, "upgrades[3].levels[1].minutes", "0"),
             ["levels/Level1.json"] = JsonEdit.With(level1, "stations[0].model", "\"WaterStall\""),
             ["levels/Level2.json"] = JsonEdit.With(JsonEdit.With(level1, "colour", "1"), "tables[1].customers[0].waitTime", "0"),
             ["levels/Level3.json"] = "{ not json",
@@ -83,6 +86,7 @@ public sealed class ContentCheckTests : IDisposable
             [
                 "items.json: field \"items[1].sprite\"",
                 "characters/03-leo.json: field \"sped\"",
+                "upgrades.json: field \"upgrades[3].levels[1].minutes\"",
                 "levels/Bonus.json: file name",
                 "levels/Level1.json: field \"stations[0].model\"",
                 "levels/Level2.json: field \"colour\"",

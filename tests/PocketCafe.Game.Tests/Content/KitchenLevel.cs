@@ -11,7 +11,10 @@ internal static class KitchenLevel
     public const string File = "levels/Level3.json";
     public const string SceneName = "Level3";
 
-    public static string Text { get; } = System.IO.File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "levels", "Kitchen.json"));
+    public static string Text { get; } = Fixture("Kitchen.json");
+
+    /// <summary>A test cafe of Content/Levels, copied beside the tests.</summary>
+    public static string Fixture(string name) => System.IO.File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "levels", name));
 
     /// <summary>The shipped content with the kitchen (or a variant of it) as its third level.</summary>
     public static ContentFolder Content(TempFolders temp, string? text = null) =>

@@ -40,7 +40,7 @@ public sealed class SceneLookupTests : IDisposable
 
         play.Tap(MenuNames.PlayButton);
         play.Tap(MenuNames.World1Button);
-        play.Menu.LevelTarget();
+        play.Tap(MenuNames.LevelTargetButton);
         play.PressBack();
         play.PressBack();
         play.Tap(play.Under(MenuNames.MapPanel, MenuNames.BackButton));
@@ -55,12 +55,33 @@ public sealed class SceneLookupTests : IDisposable
         play.Tap(MenuNames.BuySpeedButton);
         play.PressBack();
         play.Tap(MenuNames.ShopPlayersButton);
-        play.PressBack();
+        play.Tap(ShowroomNames.NextPlayerButton);
+        play.Tap(ShowroomNames.PreviousPlayerButton);
+        play.Tap(ShowroomNames.OwnedPlayerButton);
+        play.Tap(ShowroomNames.NextPlayerButton);
+        play.Tap(ShowroomNames.BuyPlayerButton);
+        play.Tap(play.Under(ShowroomNames.PlayerSelectPanel, MenuNames.BackButton));
         play.Tap(play.Under(MenuNames.ShopPanel, MenuNames.BackButton));
         play.Tap(MenuNames.DailyRewardButton);
         play.Tap(MenuNames.DailyRewardClaimButton);
         play.Tap(play.Under(MenuNames.DailyRewardPanel, MenuNames.BackButton));
+        play.Tap(MenuNames.SocialButton);
+        play.Tap(MenuNames.InstagramButton);
+        play.Tap(MenuNames.TwitterButton);
+        play.Tap(MenuNames.SocialButton);
+
+        // The daily gift paid coins: with none, the first upgrade asks for more.
+        MenuPlay.Record.coins = 0;
         play.Tap(MenuNames.UpgradesButton);
+        play.Tap(MenuNames.UpgradeButton(1));
+        play.Buy();
+        play.Tap(MenuNames.DenyUpgButton);
+        play.Tap(MenuNames.BackUpgButton);
+        MenuPlay.Record.coins = 100;
+        play.Tap(MenuNames.UpgradeButton(1));
+        play.Buy();
+        play.Tap(MenuNames.InstaUpgButton);
+        play.Tap(MenuNames.InstaDenyButton);
         play.Tap(play.Under(MenuNames.UpgradesPanel, MenuNames.BackButton));
         play.Tap(MenuNames.SettingsButton);
         play.Tap(MenuNames.SoundButton);

@@ -1,8 +1,6 @@
-using PocketCafe.Engine.Core;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Tests.Art;
 using PocketCafe.Game.Tests.Support;
-using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Tests.Core;
 
@@ -63,7 +61,13 @@ public sealed class ProgressRecordTests : IDisposable
     [Fact]
     public void CharactersBeyondTheSavedSectionEndUpNotOwned()
     {
-        var files = new Dictionary<string, string> { ["daily-rewards.json"] = ContentFiles.Read("daily-rewards.json")! };
+        // The shipped cafe with five characters of its own in place of the shipped ones.
+        var files = new Dictionary<string, string?>();
+        foreach (var shipped in Directory.GetFiles(Path.Combine(ContentFiles.Root, "characters")))
+        {
+            files["characters/" + Path.GetFileName(shipped)] = null;
+        }
+
         for (int i = 0; i < 5; i++)
         {
             files[$"characters/0{i}-c{i}.json"] = $$"""
@@ -72,7 +76,7 @@ public sealed class ProgressRecordTests : IDisposable
                 """;
         }
 
-        var content = temp.NewContent(files);
+        var content = temp.CopyOfShippedContent(files);
         var data = temp.NewDataFolder();
         GameHost.WriteSaveString(data, "0%0%0%0%0%False%0%0|0|0|True%False%True|");
 
@@ -81,17 +85,18 @@ public sealed class ProgressRecordTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, 13, 1.7f)] // level 2 takes the button's level-2 value
-    [InlineData(1, 13, 1.4f)]
-    [InlineData(3, 13, 2.0f)]
+    [InlineData(2, 13, 1.2f)] // level 2 takes the button's level-2 value
+    [InlineData(1, 13, 1.1f)]
+    [InlineData(3, 13, 1.3f)]
+    [InlineData(3, 24, 0.4f)]
     [InlineData(0, 20, 1.0f)] // level 0 means no upgrade
     [InlineData(4, 20, 9.0f)] // out-of-range levels leave the value alone
     [InlineData(-1, 20, 9.0f)]
+    [InlineData(2, 7, 9.0f)] // a slot without a button too
     public void MenuSaveDerivesUpgradeValuesFromTheButtons(int level, int slot, float expected)
     {
         using var game = GameHost.Start();
         var r = GameHost.Record;
-        GiveMenuUpgradeButtons(game.Platform);
         r.upgradeValues[slot] = 9f;
         r.upgradeLevelsArray[slot] = level;
 
@@ -188,18 +193,4 @@ public sealed class ProgressRecordTests : IDisposable
         "level stars" => r.levelStarsArray[index],
         _ => r.upgradeLevelsArray[index],
     };
-
-    /// <summary>Upgrade buttons 1..49 on the menu camera with level values 1.4, 1.7 and 2.0.</summary>
-    private static void GiveMenuUpgradeButtons(Platform platform)
-    {
-        var controller = platform.FindWithTag("MainCamera")!.GetComponent<Upgrades>()!;
-        controller.allUpgradeButtons = new SceneObject?[GameControl.UpgradeSlots];
-        for (int i = 1; i < GameControl.UpgradeSlots; i++)
-        {
-            var button = platform.Create("UpgradeButton" + i);
-            var cell = button.AddComponent<UpgradesCell>();
-            (cell.upgradeIndex, cell.level1value, cell.level2value, cell.level3value) = (i, 1.4f, 1.7f, 2.0f);
-            controller.allUpgradeButtons[i] = button;
-        }
-    }
 }

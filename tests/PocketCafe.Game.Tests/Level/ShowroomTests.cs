@@ -45,9 +45,9 @@ public sealed class ShowroomTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 0f, 0f, 0f)]
-    [InlineData(2, 0.5f, 0.3f, 0.3f, 0.2f)]
-    public void TheStatBarsShowEachStatAboveOne(int index, float speed, float tips, float food, float drinks)
+    [InlineData(0, 0f, 0f, 0f, 0f, "1.0", "1.0", "1.0", "1.0")]
+    [InlineData(2, 0.5f, 0.3f, 0.3f, 0.2f, "1.5", "1.3", "1.3", "1.2")]
+    public void TheStatBarsShowEachStatAboveOneWithItsNumberBeside(int index, float speed, float tips, float food, float drinks, string speedText, string tipsText, string foodText, string drinksText)
     {
         using var play = ShowroomOn(index);
         var level = play.Level;
@@ -56,6 +56,8 @@ public sealed class ShowroomTests
         Assert.Equal(tips, level.fillBarTips!.fillAmount, 4);
         Assert.Equal(food, level.fillBarFood!.fillAmount, 4);
         Assert.Equal(drinks, level.fillBarDrinks!.fillAmount, 4);
+        var values = Array.ConvertAll(PocketCafe.Game.Menu.CharacterShowroom.StatNames, s => play.Named(s.Value).GetComponent<PocketCafe.Engine.Ui.Text>()!.text);
+        Assert.Equal(new[] { speedText, tipsText, foodText, drinksText }, values);
     }
 
     [Theory]

@@ -15,11 +15,11 @@ namespace PocketCafe.Game.Tests.Menu;
 /// </summary>
 internal sealed class MenuPlay : GameHost
 {
-    private readonly TempFolders? temp;
-    private bool handedOver;
+    private readonly TempFolders temp;
+    private bool ownsTemp = true;
 
-    private MenuPlay(TempFolders? temp, DataFolder data, IAudioDevice? sound)
-        : base(data, content: null, scene: "MainMenu")
+    private MenuPlay(TempFolders temp, DataFolder data, IAudioDevice? sound, IDeviceClock? clock)
+        : base(data, content: null, scene: "MainMenu", clock)
     {
         this.temp = temp;
         if (sound is not null)
@@ -33,10 +33,10 @@ internal sealed class MenuPlay : GameHost
     public MainMenu Menu => Platform.FindWithTag("MainCamera")?.GetComponent<MainMenu>() ?? throw new InvalidOperationException("no menu");
 
     /// <summary>
-    /// Starts the menu, on a save file holding that save string if one is given, with that sound card from
-    /// the first frame and with those settings stored before the start.
+    /// Starts the menu, on a save file holding that save string if one is given, with that sound card from the
+    /// first frame, on that device clock, and with the settings <paramref name="settings"/> writes before the start.
     /// </summary>
-    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null, Action<SettingsStore>? settings = null)
+    public static MenuPlay Boot(string? saveString = null, IAudioDevice? sound = null, IDeviceClock? clock = null, Action<SettingsStore>? settings = null)
     {
         var temp = new TempFolders();
         var data = temp.NewDataFolder();
@@ -49,19 +49,18 @@ internal sealed class MenuPlay : GameHost
             WriteSaveString(data, saveString);
         }
 
-        return new MenuPlay(temp, data, sound);
+        return new MenuPlay(temp, data, sound, clock);
     }
 
-    /// <summary>The device clock of this run, which starts at noon on 1 January 2026.</summary>
+    /// <summary>The device clock of this run, which starts at noon on 1 January 2026 unless one is given.</summary>
     public ManualDeviceClock Clock => (ManualDeviceClock)Platform.DeviceClock;
 
-    /// <summary>Quits this run and starts the next one on the same data folder, which the new run then owns.</summary>
-    public MenuPlay Restart()
+    /// <summary>Quits this run of the app and starts the next one on the same data folder, on that device clock.</summary>
+    public MenuPlay NextStart(IDeviceClock? clock = null)
     {
         Host.Dispose();
-        var next = new MenuPlay(temp, Data, null);
-        handedOver = true;
-        return next;
+        ownsTemp = false;
+        return new MenuPlay(temp, Data, null, clock);
     }
 
     /// <summary>Comes back to the menu as a level does: the scene is built anew around the surviving record.</summary>
@@ -80,9 +79,9 @@ internal sealed class MenuPlay : GameHost
     public override void Dispose()
     {
         base.Dispose();
-        if (!handedOver)
+        if (ownsTemp)
         {
-            temp?.Dispose();
+            temp.Dispose();
         }
     }
 }

@@ -76,6 +76,33 @@ public sealed class StationEntryTests
         Assert.False(cafe.Flags.GetBool(AnimationFlags.Working));
     }
 
+    [Fact]
+    public void OnlyTheCharactersOwnBodyReachingTheInnerVolumeStopsItThereNotACustomersWalkingThrough()
+    {
+        SceneObject stand = null!, customer = null!;
+        using var cafe = new CafeScene(p =>
+        {
+            stand = StationBuilder.Build(p, CafeScene.Dispenser("WaterStand", new Vector3(0f, 0f, -2f)));
+            customer = p.Copy(FloorBuilder.BuildCustomer(p, CafeScene.Guest(20f, ("Water", 0f, 1f)), "guest"), new Vector3(4f, 0f, -1.1f), Quaternion.Identity);
+        });
+
+        // In the stand's outer volume, beside its work position (a tap there would walk it to the work position).
+        var beside = new Vector3(0.5f, MoveToTouch.WalkHeight, -0.7f);
+        cafe.Player.Transform.Position = beside;
+        cafe.Walker.lastPos = beside;
+        cafe.Host.RunFrames(5);
+        Assert.Same(stand, cafe.Walker.stationEntered);
+        Assert.False(cafe.Walker.inStation);
+
+        customer.Transform.Position = new Vector3(0f, 0f, -2f) + StationBuilder.WorkPosition;
+        cafe.Host.RunFrames(10);
+        Assert.False(cafe.Walker.inStation);
+
+        customer.Transform.Position = new Vector3(4f, 0f, -1.1f);
+        cafe.Enter(stand);
+        Assert.True(cafe.Walker.inStation);
+    }
+
     private static CafeScene Row(string[] names, float[] xs) => new(p =>
     {
         for (int i = 0; i < names.Length; i++)

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Game.Content;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
@@ -136,7 +138,7 @@ public sealed class WalkingTests
         {
             var crate = p.Create("crate");
             crate.Transform.Position = new Vector3(2f, 0.5f, 0f);
-            crate.AddComponent<Engine.Physics.BoxCollider>();
+            crate.AddComponent<BoxCollider>();
         });
         cafe.WalkTo(-1f, 1f);
         cafe.Tap(new Vector3(2f, 1f, 0f));
@@ -145,6 +147,44 @@ public sealed class WalkingTests
         Assert.Equal(-1f, cafe.Walker.lastPos.X, 3);
         Assert.Equal(1f, cafe.Walker.lastPos.Z, 3);
         Assert.Equal(-1f, cafe.Player.Transform.Position.X, 3);
+    }
+
+    public static TheoryData<string> SensingVolumes => new() { "customer", "doorway", "belt" };
+
+    // Volumes sense and are not drawn: a tap on what shows through them walks there, as on open floor.
+    [Theory]
+    [MemberData(nameof(SensingVolumes))]
+    public void ATapGoesThroughAVolumeThatOnlySensesToTheFloorBehindIt(string volume)
+    {
+        var middle = new Vector3(2f, 0.8f, 0f);
+        using var cafe = new CafeScene(p =>
+        {
+            switch (volume)
+            {
+                case "customer":
+                    p.Copy(FloorBuilder.BuildCustomer(p, CafeScene.Guest(20f, ("Water", 0f, 1f)), "guest"), middle with { Y = 0f }, Quaternion.Identity);
+                    break;
+                default:
+                    var sensor = p.Create(volume);
+                    sensor.Tag = volume == "belt" ? SceneTags.Floor : "Untagged";
+                    sensor.Transform.Position = middle;
+                    var box = sensor.AddComponent<BoxCollider>();
+                    box.Size = new Vector3(2.4f, 1.6f, 2.4f);
+                    box.IsTrigger = true;
+                    break;
+            }
+        });
+        cafe.WalkTo(-1f, 1f);
+
+        // The finger over the volume's middle points at the floor behind it.
+        var ray = cafe.Camera.ScreenPointToRay(cafe.ScreenOf(middle));
+        var floor = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+        Assert.True(cafe.Platform.Physics.RayCast(ray, out var first) && first.Collider.IsTrigger, "the ray meets the volume first");
+        cafe.Tap(middle);
+        cafe.RunUntil(() => CafeScene.Flat(cafe.Player.Transform.Position - floor) < 1e-3f, 5f, "the walk through the volume");
+
+        Assert.Null(cafe.Walker.hitStation);
+        Assert.Contains(cafe.Log, l => l.StartsWith("hit is: Floor (Floor)", StringComparison.Ordinal));
     }
 
     private static float Angle(Vector3 a, Vector3 b) =>

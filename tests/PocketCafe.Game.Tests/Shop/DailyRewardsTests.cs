@@ -80,7 +80,7 @@ public sealed class DailyRewardsTests
         Assert.False(play.Shown(MenuNames.DailyRewardClaimButton));
         Assert.False(play.Shown(MenuNames.DailyRewardReady));
 
-        using var next = play.Restart();
+        using var next = play.NextStart(play.Clock);
         next.Clock.Now = Noon.AddHours(11.9);
         next.Host.RunFrame();
         Calendar(next).Claim();
@@ -163,7 +163,7 @@ public sealed class DailyRewardsTests
         play.Host.RunFrame();
         OpenAndClaim(play);
 
-        using var next = play.Restart();
+        using var next = play.NextStart(play.Clock);
         next.Clock.Now = Noon.AddDays(2);
         next.Host.RunFrame();
         Assert.True(next.Shown(MenuNames.DailyRewardReady));

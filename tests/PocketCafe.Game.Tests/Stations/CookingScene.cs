@@ -151,7 +151,8 @@ internal sealed class CookingScene : IDisposable
 
     public void Dispose() => Cafe.Dispose();
 
-    private static SceneObject Build(Platform p, CookingKind kind, Action<CookingStation>? configure, string? renamed)
+    /// <summary>The station of the kind with its images, clips and recipes, at <see cref="At"/>.</summary>
+    public static SceneObject Build(Platform p, CookingKind kind, Action<CookingStation>? configure = null, string? renamed = null)
     {
         string model = kind switch { CookingKind.Oven => "Oven", CookingKind.Blender => "Blender", _ => "espressoMachine" };
         var root = StationBuilder.Frame(p, model, model, new LevelDataPlacement(At, 0f));

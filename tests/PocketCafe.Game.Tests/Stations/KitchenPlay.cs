@@ -27,10 +27,10 @@ internal sealed class KitchenPlay : GameHost
     /// <summary>The carried item's tag, or "" for empty hands.</summary>
     public static string Carried => InHand.Carried?.Tag ?? "";
 
-    /// <summary>Boots the kitchen and starts play with the character the showroom shows.</summary>
-    public static KitchenPlay Start(TempFolders temp)
+    /// <summary>Boots the kitchen (or another test cafe in its place) and starts play with the character the showroom shows.</summary>
+    public static KitchenPlay Start(TempFolders temp, string? level = null)
     {
-        var play = new KitchenPlay(KitchenLevel.Content(temp));
+        var play = new KitchenPlay(KitchenLevel.Content(temp, level));
         AdsSetup.Register(play.Platform, static _ => null);
         play.Platform.Settings.SetFloat(AdSettingsReader.FillRateKey, 0f);
         play.Host.RunFrame();

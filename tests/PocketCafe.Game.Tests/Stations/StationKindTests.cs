@@ -1,3 +1,5 @@
+using System.Reflection;
+using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Core;
@@ -139,6 +141,37 @@ public sealed class StationKindTests
         Assert.All(new[] { StationDispence.animator, StationMix.animator, StationSmoothie.animator, StationHolder.animator }, a => Assert.Same(flags, a));
     }
 
+    public static TheoryData<Type, bool> ClassWideReferences => new()
+    {
+        { typeof(StationDispence), true },
+        { typeof(StationMix), true },
+        { typeof(StationSmoothie), true },
+        { typeof(StationTimerDispence), true },
+        { typeof(StationHolder), true },
+        { typeof(Oven), false },
+        { typeof(SmoothieStationTimer), false },
+        { typeof(Dishwasher), false },
+        { typeof(TrashCan), false },
+        { typeof(StationInnerTrigger), false },
+    };
+
+    /// <summary>
+    /// The shared bases carry no class-wide reference: each kind has its own <c>player</c>, and its own
+    /// <c>animator</c> only where it works with the flags, so a kind without one cannot inherit one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ClassWideReferences))]
+    public void EveryKindDeclaresItsOwnClassWideReferences(Type kind, bool animator)
+    {
+        const BindingFlags own = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        Assert.Equal(typeof(SceneObject), kind.GetField("player", own)?.FieldType);
+        Assert.Equal(animator ? typeof(AnimationController) : null, kind.GetField("animator", own)?.FieldType);
+        for (var basis = kind.BaseType; basis is not null && basis != typeof(Component); basis = basis.BaseType)
+        {
+            Assert.Empty(basis.GetFields(own | BindingFlags.NonPublic));
+        }
+    }
+
     private static SceneObject Build(Platform p, string kind) => kind switch
     {
         nameof(StationMix) => KitchenScene.Mixer(p),
@@ -159,21 +192,20 @@ public sealed class StationKindTests
     };
 
     private static (float Counter, float Time) Clock(SceneObject s) =>
-        s.GetComponent<StationMix>() is { } mix ? (mix.counter, mix.timeToDispence)
-        : s.GetComponent<StationSmoothie>() is { } smoothie ? (smoothie.counter, smoothie.timeToDispence)
-        : s.GetComponent<Dishwasher>() is { } washer ? (washer.counter, washer.timeToDispence)
-        : (s.GetComponent<TrashCan>()!.counter, s.GetComponent<TrashCan>()!.timeToDispence);
+        s.GetComponent<HoldStation>() is { } station ? (station.counter, station.timeToDispence) : throw new ArgumentException("no hold station", nameof(s));
 
-    private static Image DoneSign(SceneObject s) =>
-        s.GetComponent<StationMix>()?.thumsUp ?? s.GetComponent<StationSmoothie>()?.thumsUp ?? s.GetComponent<StationHolder>()?.thumsUp
-        ?? s.GetComponent<Dishwasher>()?.thumsUp ?? s.GetComponent<TrashCan>()!.thumsUp!;
+    private static Image DoneSign(SceneObject s) => (s.GetComponent<HoldStation>()?.thumsUp ?? s.GetComponent<StationHolder>()!.thumsUp)!;
 
     private static void PowerUp(SceneObject s, bool on)
     {
-        Action start = s.GetComponent<StationMix>() is { } mix ? (on ? mix.PowerUpDispence : mix.PowerUpDispenceOFF)
-            : s.GetComponent<StationSmoothie>() is { } smoothie ? (on ? smoothie.PowerUpDispence : smoothie.PowerUpDispenceOFF)
-            : s.GetComponent<Dishwasher>() is { } washer ? (on ? washer.PowerUpDispence : washer.PowerUpDispenceOFF)
-            : on ? s.GetComponent<TrashCan>()!.PowerUpDispence : s.GetComponent<TrashCan>()!.PowerUpDispenceOFF;
-        start();
+        var station = s.GetComponent<HoldStation>()!;
+        if (on)
+        {
+            station.PowerUpDispence();
+        }
+        else
+        {
+            station.PowerUpDispenceOFF();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.DeviceTime;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Ui;
@@ -18,13 +19,14 @@ public class GameHost : IDisposable
 
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
-    /// <summary>Boots the game on a host of its own, as <see cref="Start"/> does.</summary>
-    protected GameHost(DataFolder? data, ContentFolder? content, string scene)
+    /// <summary>Boots the game on a host of its own, as <see cref="Start"/> does; the device clock is a fixed one unless given.</summary>
+    protected GameHost(DataFolder? data, ContentFolder? content, string scene, IDeviceClock? clock = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             DataFolder = data,
             Content = content,
+            DeviceClock = clock ?? new ManualDeviceClock(),
             Configure = p =>
             {
                 PocketCafeGame.Configure(p);

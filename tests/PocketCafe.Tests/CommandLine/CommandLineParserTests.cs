@@ -24,6 +24,13 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void TheBotSpendsPowerUpsOnlyWhenTheCommandLineSaysSo()
+    {
+        Assert.Equal(new CommandLineOptions { Autoplay = true }, CommandLineParser.Parse(["--autoplay"]));
+        Assert.Equal(new CommandLineOptions { Autoplay = true, AutoplayPowerUps = true }, CommandLineParser.Parse(["--autoplay-powerups"]));
+    }
+
+    [Fact]
     public void NoOptionsRunTheWindowUntilTheGameQuits() => Assert.Equal(new CommandLineOptions(), CommandLineParser.Parse([]));
 
     [Theory]
@@ -37,6 +44,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--screenshot" }, "option '--screenshot' needs a value")]
     [InlineData(new[] { "--replay", "r.txt", "--seed", "3" }, "option '--replay' takes the run from its recording and cannot be combined with '--seed'")]
     [InlineData(new[] { "--replay", "r.txt", "--autoplay" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay'")]
+    [InlineData(new[] { "--replay", "r.txt", "--autoplay-powerups" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay-powerups'")]
     [InlineData(new[] { "--record", "r.txt", "--data-dir", "/tmp/x" }, "option '--record' runs on a fresh data folder of its own and cannot be combined with '--data-dir'")]
     public void AWrongCommandLineSaysWhatIsWrong(string[] args, string message)
     {

@@ -93,6 +93,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void AutoplayFromTheMenuPlaysTheCampaignOnTheDataFolder()
+    {
+        // No scene named: the game starts in the menu, so the bot plays the campaign, not one level.
+        Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--seed", "5", "--frames", "6000", "--data-dir", data.Path]));
+
+        var settings = data.ReadAllText(SettingsStore.DefaultFileName);
+        Assert.Matches(@"(^|\n)s\tdailyRewards\.lastClaim\t\d{4}-\d{2}-\d{2} 1\n", settings);
+        Assert.Contains("i\tLastUpgrade\t1\n", settings, StringComparison.Ordinal);
+        var log = data.ReadAllText(FileLogSink.FileName).Split('\n');
+        Assert.Contains("Campaign: playing level 1 (0 stars so far)", log);
+        Assert.Contains("Campaign: level 1 shows 3 stars", log);
+    }
+
+    [Fact]
     public void AHeadlessRecordingReplaysToAMatchAndOneEditedToTapElsewhereSaysWhereItDiverged()
     {
         var file = data.PathOf("run.txt");

@@ -46,9 +46,15 @@ public sealed class PrimitivePartsTests
     public void CapsuleCapsAreRoundAtAnyHeight(float width, float height)
     {
         var scale = new Vector3(width, height, width);
-        var parts = Parts(MeshKind.Capsule, scale);
+        var capsule = Assert.Single(Parts(MeshKind.Capsule, scale));
+        var parts = new MeshPart[PrimitiveParts.MaxParts];
+        Assert.Equal(3, PrimitiveParts.CapsuleShape(capsule.Cap, parts));
         var objectScale = Matrix4x4.CreateScale(scale);
 
+        // The cap is rounded to a step of the capsule's height, so a scene needs few capsule meshes.
+        float tolerance = height / PrimitiveParts.CapSteps;
+        Assert.Equal(MeshKind.Capsule, capsule.Mesh);
+        Assert.Equal(Matrix4x4.Identity, capsule.Local);
         Assert.Equal(new[] { MeshKind.Cylinder, MeshKind.Sphere, MeshKind.Sphere }, parts.Select(p => p.Mesh));
         foreach (var cap in parts[1..])
         {
@@ -56,13 +62,13 @@ public sealed class PrimitivePartsTests
             var centre = Vector3.Transform(Vector3.Zero, world);
             float radiusUp = Vector3.Transform(new Vector3(0f, 0.5f, 0f), world).Y - centre.Y;
             float radiusSide = Vector3.Transform(new Vector3(0.5f, 0f, 0f), world).X - centre.X;
-            Assert.Equal(width * 0.5f, radiusUp, 4);
+            Assert.Equal(width * 0.5f, radiusUp, tolerance);
             Assert.Equal(width * 0.5f, radiusSide, 4);
             Assert.Equal(height * 0.5f, MathF.Abs(centre.Y) + radiusUp, 4);
         }
 
         var body = parts[0].Local * objectScale;
-        Assert.Equal(height - width, Vector3.Transform(Vector3.UnitY, body).Y - Vector3.Transform(Vector3.Zero, body).Y, 4);
+        Assert.Equal(height - width, Vector3.Transform(Vector3.UnitY, body).Y - Vector3.Transform(Vector3.Zero, body).Y, 2 * tolerance);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal sealed class RenderTestScene : EmptyScene
     public RenderTestScene(int width = 1280, int height = 720)
         : base(width: width, height: height)
     {
-        textures = new SpriteTextures(new SpriteCatalogue(_ => null), Platform.Log);
+        textures = new SpriteTextures(new NoSprites(), new CountingUploader(), Platform.Log);
         Scene = new SceneRenderer(textures, white: default);
         Ui = new UiRenderer(textures, new FixedGlyphs());
     }

@@ -88,7 +88,7 @@ public sealed class SceneRendererTests
     }
 
     [Fact]
-    public void ACapsuleIsACylinderBetweenTwoSpheres()
+    public void ACapsuleIsOneMeshWithTheCapOfItsProportions()
     {
         using var scene = new RenderTestScene();
         var camera = scene.AddCamera(new Vector3(0f, 2f, -6f), Vector3.Zero);
@@ -96,10 +96,56 @@ public sealed class SceneRendererTests
 
         scene.DrawScene(camera);
 
-        var meshes = scene.Commands(DrawCommandKind.LitMesh);
-        Assert.Equal(new[] { MeshKind.Cylinder, MeshKind.Sphere, MeshKind.Sphere }, meshes.Select(m => m.Mesh));
-        // raylib's cylinder stands on its origin: the body starts where the lower cap's centre is.
-        Assert.Equal(new[] { 0.6f, 1.4f, 0.6f }, meshes.Select(m => MathF.Round(Origin(m).Y, 3)));
+        var mesh = Assert.Single(scene.Commands(DrawCommandKind.LitMesh));
+        Assert.Equal(MeshKind.Capsule, mesh.Mesh);
+        Assert.Equal(1f / 3f, mesh.B.X, 1f / PrimitiveParts.CapSteps);
+        Assert.Equal(new Vector3(0f, 1f, 0f), Origin(mesh));
+    }
+
+    [Fact]
+    public void StaticSurfacesAreOneCallPerTextureMergedAgainOnlyWhenOneChanges()
+    {
+        using var scene = new RenderTestScene();
+        var camera = scene.AddCamera(new Vector3(0f, 4f, -8f), Vector3.Zero);
+        var floor = scene.AddMesh("tile", MeshKind.Box, Vector3.Zero, Solid);
+        scene.AddMesh("tile", MeshKind.Box, Vector3.UnitX, Color.White);
+        scene.AddMesh("chair", MeshKind.Capsule, Vector3.UnitZ, Solid, new Vector3(0.3f, 1f, 0.3f));
+        var poster = scene.AddMesh("poster", MeshKind.Plane, Vector3.UnitY, Color.White);
+        poster.Material.Texture = new Sprite("poster", 64, 64, "Sprites/poster");
+        scene.AddMesh("window", MeshKind.Box, -Vector3.UnitX, Glass);
+        foreach (var renderer in scene.Platform.Rendering.Renderers)
+        {
+            renderer.IsStatic = true;
+        }
+
+        scene.AddMesh("walker", MeshKind.Sphere, Vector3.One, Solid);
+
+        scene.DrawScene(camera);
+        var statics = scene.Buffer.Statics!;
+        Assert.Equal(2, scene.Commands(DrawCommandKind.StaticMesh).Count);
+        Assert.Equal([MeshKind.Sphere, MeshKind.Box], scene.Commands(DrawCommandKind.LitMesh).Select(m => m.Mesh));
+        var plain = statics.Groups.Single(g => g.Texture is null);
+        Assert.Equal([MeshKind.Box, MeshKind.Box, MeshKind.Capsule], plain.Parts.Select(p => p.Mesh));
+        Assert.Equal([Solid.ToRaylib(), Color.White.ToRaylib(), Solid.ToRaylib()], plain.Parts.Select(p => p.Color));
+        Assert.Equal("Sprites/poster", Assert.Single(statics.Groups, g => g.Texture is not null).Texture!.Key);
+
+        int version = statics.Version;
+        scene.DrawScene(camera);
+        Assert.Equal(version, statics.Version);
+
+        floor.Transform.Position = new Vector3(0f, 0f, 3f);
+        scene.DrawScene(camera);
+        Assert.Equal(version + 1, statics.Version);
+        Assert.Equal(new Vector3(0f, 0f, 3f), statics.Groups.Single(g => g.Texture is null).Parts[0].ToWorld.Translation);
+
+        floor.Material.MainColor = Color.Cyan;
+        scene.DrawScene(camera);
+        Assert.Equal(Color.Cyan.ToRaylib(), statics.Groups.Single(g => g.Texture is null).Parts[0].Color);
+
+        floor.Enabled = false;
+        scene.DrawScene(camera);
+        Assert.Equal(version + 3, statics.Version);
+        Assert.Equal(2, statics.Groups.Single(g => g.Texture is null).Parts.Count);
     }
 
     [Fact]

@@ -72,21 +72,19 @@ public sealed class UiRendererTests
 
         scene.DrawUi();
 
-        var glyphs = scene.Commands(DrawCommandKind.Glyph);
-        Assert.Equal("Cafe".Select(c => (int)c), glyphs.Select(g => g.Codepoint));
-        for (int i = 0; i < glyphs.Count; i++)
-        {
-            Assert.Equal(firstX + (i * 20f), glyphs[i].A.X, 0.51f);
-            Assert.Equal(top, glyphs[i].A.Y, 0.51f);
-            Assert.Equal(40f, glyphs[i].A.Z, 3);
-        }
+        var line = Assert.Single(scene.Commands(DrawCommandKind.Text));
+        Assert.Equal("Cafe", line.Text!.Substring(line.Start, line.Length));
+        Assert.Equal(firstX, line.A.X, 0.51f);
+        Assert.Equal(top, line.A.Y, 0.51f);
+        Assert.Equal(40f, line.A.Z, 3);
     }
 
+    /// <summary>An outline is one pass from the atlas of outlines under the line, a shadow one copy of it offset by a pixel.</summary>
     [Theory]
-    [InlineData(TextEffect.None, 1)]
-    [InlineData(TextEffect.Shadow, 2)]
-    [InlineData(TextEffect.Outline, 9)]
-    public void EffectsDrawCopiesOfTheGlyphsUnderTheLabel(TextEffect effect, int copies)
+    [InlineData(TextEffect.None, "Text", 0f)]
+    [InlineData(TextEffect.Shadow, "Text Text", 1f)]
+    [InlineData(TextEffect.Outline, "TextOutline Text", 0f)]
+    public void EffectsAreDrawnUnderTheLabelInTheirOwnColour(TextEffect effect, string passes, float offset)
     {
         using var scene = new RenderTestScene();
         var root = scene.Create("ui");
@@ -99,10 +97,14 @@ public sealed class UiRendererTests
 
         scene.DrawUi();
 
-        var glyphs = scene.Commands(DrawCommandKind.Glyph);
-        Assert.Equal(2 * copies, glyphs.Count);
-        Assert.All(glyphs.GetRange(0, glyphs.Count - 2), g => Assert.Equal(128, g.Color.A));
-        Assert.All(glyphs.GetRange(glyphs.Count - 2, 2), g => Assert.Equal(255, g.Color.A));
+        var drawn = Enumerable.Range(0, scene.Buffer.Count).Select(i => scene.Buffer[i]).ToList();
+        Assert.Equal(passes, string.Join(' ', drawn.Select(c => c.Kind)));
+        Assert.All(drawn, c => Assert.Equal("ab", c.Text!.Substring(c.Start, c.Length)));
+        Assert.All(drawn.SkipLast(1), c => Assert.Equal(128, c.Color.A));
+        Assert.Equal(255, drawn[^1].Color.A);
+        float reach = offset * MathF.Max(1f, drawn[^1].A.Z * OutlineAtlas.ReachShare);
+        Assert.Equal(drawn[^1].A.X + reach, drawn[0].A.X);
+        Assert.Equal(drawn[^1].A.Y + reach, drawn[0].A.Y);
     }
 
     [Fact]
@@ -124,7 +126,7 @@ public sealed class UiRendererTests
     }
 
     [Fact]
-    public void APieFillIsTrianglesCoveringItsShare()
+    public void APieFillIsOneCallOverItsShare()
     {
         using var scene = new RenderTestScene();
         var root = scene.Create("ui");
@@ -135,15 +137,9 @@ public sealed class UiRendererTests
 
         scene.DrawUi();
 
-        float area = 0f;
-        foreach (var t in scene.Commands(DrawCommandKind.Triangle))
-        {
-            var ab = new Vector2(t.B.X - t.A.X, t.B.Y - t.A.Y);
-            var ac = new Vector2(t.C.X - t.A.X, t.C.Y - t.A.Y);
-            area += MathF.Abs((ab.X * ac.Y) - (ab.Y * ac.X)) * 0.5f;
-        }
-
-        Assert.Equal(0.5f * 100f * 100f, area, 1);
+        var pie = Assert.Single(scene.Commands(DrawCommandKind.Pie));
+        Assert.Equal(new Vector4(200f, 100f, 100f, 100f), pie.B);
+        Assert.Equal(180f, MathF.Abs(pie.C.Y - pie.C.X), 3);
     }
 
     [Fact]

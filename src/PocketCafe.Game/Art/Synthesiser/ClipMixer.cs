@@ -16,12 +16,21 @@ internal sealed class ClipMixer
     ];
 
     public ClipMixer(int sampleRate, double seconds, bool looping)
+        : this(sampleRate, new float[SampleCount(sampleRate, seconds)], looping)
+    {
+    }
+
+    /// <summary>A mixer over a buffer of the caller's, which the finished clip then holds.</summary>
+    public ClipMixer(int sampleRate, float[] samples, bool looping)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
-        Samples = new float[Math.Max(1, (int)Math.Round(seconds * sampleRate))];
+        Samples = samples;
         Looping = looping;
     }
+
+    /// <summary>The samples of a clip of that many seconds.</summary>
+    public static int SampleCount(int sampleRate, double seconds) => Math.Max(1, (int)Math.Round(seconds * sampleRate));
 
     public int SampleRate { get; }
 

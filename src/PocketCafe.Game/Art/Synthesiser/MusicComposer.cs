@@ -15,10 +15,11 @@ internal static class MusicComposer
 
     private const float Peak = 0.8f;
 
-    public static AudioClip Render(TrackStyle style, int sampleRate, uint seed)
+    /// <param name="into">The buffer to play into, of <see cref="ClipMixer.SampleCount"/> samples; a new one when null.</param>
+    public static AudioClip Render(TrackStyle style, int sampleRate, uint seed, float[]? into = null)
     {
         var seconds = style.Seconds;
-        var dry = new ClipMixer(sampleRate, seconds, looping: true);
+        var dry = into is null ? new ClipMixer(sampleRate, seconds, looping: true) : new ClipMixer(sampleRate, into, looping: true);
         var wet = new ClipMixer(sampleRate, seconds, looping: true);
         var noise = new NoiseSource(seed);
         var beat = 60 / style.Bpm;

@@ -5,7 +5,8 @@ namespace PocketCafe.Game.Art.Synthesiser;
 /// <summary>
 /// Every sound of the game, synthesised once at start-up and found by resource path: one-shot clips such as
 /// "audio/coins" or "CleanedTable", the customers' sets "audio/male" and "audio/female" (folders of clips), and
-/// the five music loops "music/soundtrack1" … "music/soundtrack5". The same clips come out on every run.
+/// the five music loops "music/soundtrack1" … "music/soundtrack5", played in on worker threads. The same clips come
+/// out on every run.
 /// </summary>
 public sealed class SoundCatalogue
 {
@@ -17,8 +18,16 @@ public sealed class SoundCatalogue
 
     private readonly SortedDictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
-    private SoundCatalogue(IEnumerable<AudioClip> oneShots, AudioClip[] music)
+    private readonly Dictionary<AudioClip, Task> playing = new();
+
+    private SoundCatalogue(IEnumerable<AudioClip> oneShots, AudioClip[] music, Task[] playingMusic)
     {
+        for (int i = 0; i < music.Length; i++)
+        {
+            playing.Add(music[i], playingMusic[i]);
+        }
+
+        MusicReady = Task.WhenAll(playingMusic);
         foreach (var clip in oneShots)
         {
             clips.Add(clip.Name, clip);
@@ -35,10 +44,23 @@ public sealed class SoundCatalogue
     /// <summary>The five tracks, index 0 being the music player's track 1.</summary>
     public IReadOnlyList<AudioClip> Music { get; }
 
+    /// <summary>Done when every track's samples are played in; see <see cref="IsReady"/>.</summary>
+    public Task MusicReady { get; }
+
+    /// <summary>
+    /// Whether the clip's samples may be read: always for the one-shots, and for a track once it is played in.
+    /// Its length is known before, so the game counts its playing time the same either way.
+    /// </summary>
+    public bool IsReady(AudioClip clip) => !playing.TryGetValue(clip, out var task) || task.IsCompletedSuccessfully;
+
     /// <summary>Every clip, music included, in path order.</summary>
     public IEnumerable<AudioClip> All => clips.Values;
 
-    /// <summary>Makes every clip and track: under a second of work on one core, done once at start-up.</summary>
+    /// <summary>
+    /// Makes every clip at once and starts each track playing into its clip on a worker thread, so that a start
+    /// does not wait for the music (three quarters of a second on one core): a track is handed to the sound
+    /// card once <see cref="IsReady"/> says so. The samples are the same on every run.
+    /// </summary>
     public static SoundCatalogue Synthesize()
     {
         const int rate = SampleRate;
@@ -65,12 +87,17 @@ public sealed class SoundCatalogue
         ];
 
         var music = new AudioClip[Soundtracks.All.Count];
+        var playingMusic = new Task[music.Length];
         for (var k = 0; k < music.Length; k++)
         {
-            music[k] = MusicComposer.Render(Soundtracks.All[k], rate, 1000u + (uint)k);
+            var style = Soundtracks.All[k];
+            var samples = new float[ClipMixer.SampleCount(rate, style.Seconds)];
+            music[k] = new AudioClip(style.Name, rate, samples);
+            uint seed = 1000u + (uint)k;
+            playingMusic[k] = Task.Run(() => MusicComposer.Render(style, rate, seed, samples));
         }
 
-        return new SoundCatalogue([.. effects, .. AhemVoices.Male(rate), .. AhemVoices.Female(rate)], music);
+        return new SoundCatalogue([.. effects, .. AhemVoices.Male(rate), .. AhemVoices.Female(rate)], music, playingMusic);
     }
 
     /// <summary>The clip at a path such as "audio/coins".</summary>

@@ -72,7 +72,9 @@ public static class LevelHudLayout
     private static void PowerUp(UiKit kit, SceneObject panel, string name, string sprite, string countName, int slot)
     {
         var at = new Vector2(slot * 155f, 0f);
-        kit.Picture(panel, name + "Spent", sprite, Anchors.Left, at, new Vector2(132f)).color = SpentTime;
+        var spent = kit.Picture(panel, name + LevelNames.PowerUpSpentSuffix, sprite, Anchors.Left, at, new Vector2(132f));
+        spent.color = SpentTime;
+        spent.SceneObject.SetActive(false);
         var button = kit.IconButton(panel, name, sprite, null, Anchors.Left, at, 132f);
         var image = button.GetComponent<Image>()!;
         image.FillMethod = FillMethod.Radial360;

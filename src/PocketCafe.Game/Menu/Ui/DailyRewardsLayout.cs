@@ -18,11 +18,13 @@ public static class DailyRewardsLayout
     public static readonly Vector2 DaySize = new(200f, 290f);
     public const float DayStep = 216f;
 
+    /// <summary>The gift button's size; the social button stands to its left.</summary>
+    public static readonly Vector2 ButtonSize = new(400f, 120f);
+
     /// <summary>The gift button in the home screen's bottom-right corner.</summary>
     public static void Button(UiKit kit, SceneObject canvas, MainMenu menu)
     {
-        var size = new Vector2(400f, 120f);
-        var button = kit.PillButton(canvas, MenuNames.DailyRewardButton, "Daily gift", Anchors.BottomRight, new Vector2(-HomeLayout.Margin, -HomeLayout.Margin), size);
+        var button = kit.PillButton(canvas, MenuNames.DailyRewardButton, "Daily gift", Anchors.BottomRight, new Vector2(-HomeLayout.Margin, -HomeLayout.Margin), ButtonSize);
         MenuButtons.ClickOnly(button, menu);
 
         // The caption moves right of the gift, which sits on the button's left end.

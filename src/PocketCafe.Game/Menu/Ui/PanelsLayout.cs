@@ -2,14 +2,13 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Level;
 using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
 
 /// <summary>
-/// The menu's other panels: the wash behind an open panel, the upgrades and showroom cards (their
-/// contents come with those screens), the exit and restart-saves dialogs, and the two loading covers.
+/// The menu's other panels: the wash behind an open panel, the exit and restart-saves dialogs, and
+/// the two loading covers.
 /// </summary>
 public static class PanelsLayout
 {
@@ -26,11 +25,9 @@ public static class PanelsLayout
         wash.AddComponent<Image>().color = UiTheme.Dim;
     }
 
-    /// <summary>The upgrades and showroom cards the menu opens and closes (their contents come with those screens).</summary>
+    /// <summary>The hidden panels of the menu's own rules that no screen shows.</summary>
     public static void Placeholders(UiKit kit, SceneObject canvas, MainMenu menu)
     {
-        ComingSoonCard(kit, canvas, menu, MenuNames.UpgradesPanel, "Upgrades");
-        kit.Fill(canvas, ShowroomNames.PlayerSelectPanel);
         menu.rewardsPanel = SubPanel(kit, canvas, MenuNames.RewardsPanel);
         menu.dailyGiftButton = SubPanel(kit, canvas, MenuNames.DailyGiftButton);
     }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
+using PocketCafe.Game.Stations;
+
+namespace PocketCafe.Game.Autoplay;
+
+/// <summary>
+/// The level's stations as the bot works them, each with its skill, its component of that kind, the work
+/// position the character walks to and the floor its volume covers; and the tables with theirs. Taken once
+/// per level: stations and tables stay where they stand.
+/// </summary>
+public sealed class Kitchen
+{
+    private SceneObject[]? stationsOf;
+    private SceneObject[]? tablesOf;
+
+    public int Count { get; private set; }
+
+    public SceneObject[] Objects { get; private set; } = Array.Empty<SceneObject>();
+
+    public IStationSkill[] Skills { get; private set; } = Array.Empty<IStationSkill>();
+
+    public Component[] Kinds { get; private set; } = Array.Empty<Component>();
+
+    public Vector3[] WorkAt { get; private set; } = Array.Empty<Vector3>();
+
+    /// <summary>The floor of each station's volume, where walking in counts as entering it.</summary>
+    public FloorRect[] Volumes { get; private set; } = Array.Empty<FloorRect>();
+
+    public int TableCount { get; private set; }
+
+    public Table[] Tables { get; private set; } = Array.Empty<Table>();
+
+    public Vector3[] TableAt { get; private set; } = Array.Empty<Vector3>();
+
+    public FloorRect[] TableVolumes { get; private set; } = Array.Empty<FloorRect>();
+
+    /// <summary>Takes the level's stations and tables again when the level has new ones.</summary>
+    public void Update(LevelControler level)
+    {
+        if (level.stations == stationsOf && level.tables == tablesOf)
+        {
+            return;
+        }
+
+        stationsOf = level.stations;
+        tablesOf = level.tables;
+        var objects = new List<SceneObject>();
+        var skills = new List<IStationSkill>();
+        var kinds = new List<Component>();
+        foreach (var station in level.stations)
+        {
+            if (!station.IsDestroyed && StationSkills.Find(station, out var skill, out var kind))
+            {
+                objects.Add(station);
+                skills.Add(skill);
+                kinds.Add(kind);
+            }
+        }
+
+        Count = objects.Count;
+        Objects = objects.ToArray();
+        Skills = skills.ToArray();
+        Kinds = kinds.ToArray();
+        WorkAt = new Vector3[Count];
+        Volumes = new FloorRect[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            WorkAt[i] = WorkPosition(Objects[i]);
+            Volumes[i] = Volume(Objects[i]);
+        }
+
+        var tables = new List<Table>();
+        foreach (var obj in level.tables)
+        {
+            if (obj.GetComponent<Table>() is { } table)
+            {
+                tables.Add(table);
+            }
+        }
+
+        TableCount = tables.Count;
+        Tables = tables.ToArray();
+        TableAt = new Vector3[TableCount];
+        TableVolumes = new FloorRect[TableCount];
+        for (int i = 0; i < TableCount; i++)
+        {
+            TableAt[i] = WorkPosition(Tables[i].SceneObject);
+            TableVolumes[i] = Volume(Tables[i].SceneObject);
+        }
+    }
+
+    /// <summary>A customer sits at the table (one not walking in or out), and may order at any moment.</summary>
+    public static bool Seated(Table table) =>
+        table.customerAtTable is { IsDestroyed: false } guest
+        && !(guest.GetComponent<Customer>()?.animator?.GetBool(AnimationFlags.Walking) ?? false);
+
+    /// <summary>Where a tap on the station or table sends the character.</summary>
+    private static Vector3 WorkPosition(SceneObject obj) =>
+        StationKinds.Find(obj)?.WorkPosition?.Position ?? obj.Transform.Position;
+
+    /// <summary>The floor under the object's trigger volume (its outer volume), else under the object itself.</summary>
+    private static FloorRect Volume(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is Collider { IsTrigger: true } volume)
+            {
+                return FloorRect.Of(volume.Bounds);
+            }
+        }
+
+        var at = obj.Transform.Position;
+        return new FloorRect(at.X, at.Z, at.X, at.Z);
+    }
+}

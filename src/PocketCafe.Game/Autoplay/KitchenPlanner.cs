@@ -1,0 +1,511 @@
+using System.Numerics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Autoplay;
+
+/// <summary>
+/// Decides the bot's next move in the kitchen as a good player would, from what a player sees: the open
+/// orders and their bars, what each station hands out, makes or takes (its kind and the items on its icons),
+/// what is cooking and how far its bar has to go, the dirty tables and who sits at them.
+/// With empty hands it works on the order whose customer would leave soonest, through the quickest way to
+/// its item (fetch the ingredient, mix or cook it, fetch the product); an order whose product already cooks
+/// is left to the station meanwhile, and a timed station is set going first when the urgent order can spare
+/// the time, so the stations cook while the character serves. A dirty table is cleaned before its next
+/// customer sits down, unless that would cost the urgent order. With an item it delivers it, takes it on along an order's way, parks it on the holder
+/// when an order still needs it but its station is busy, takes a dirty plate to the dish washer and throws
+/// what no order wants into the trash can. Carrying an item, it walks round the tables that would take it
+/// for a wrong order and the stations that would take it in on the way.
+/// </summary>
+public sealed class KitchenPlanner
+{
+    /// <summary>A product cooking at most this many seconds longer than the walk to it is waited for at its station.</summary>
+    public const float WaitAtMost = 2f;
+
+    /// <summary>Another job goes before the urgent order only if that order keeps this share of the time needed, and a few seconds more.</summary>
+    public const float SpareShare = 1.25f;
+
+    public const float SpareSeconds = 3f;
+
+    /// <summary>How many ingredients deep a way to an item is looked for (the fruit of a smoothie's fruit).</summary>
+    private const int ChainDepth = 2;
+
+    private readonly Kitchen kitchen = new();
+    private readonly WalkAround around;
+    private OpenOrder[] orders = Array.Empty<OpenOrder>();
+    private bool[] claimed = Array.Empty<bool>();
+    private int orderCount;
+    private string? carried;
+    private Vector3 at;
+    private float speed = 1f;
+
+    public KitchenPlanner(Platform platform) => around = new WalkAround(platform);
+
+    /// <summary>Open orders as of the last look.</summary>
+    public int OpenOrders => orderCount;
+
+    /// <summary>The least share of its wait an open order had left at the last look (1 with none open).</summary>
+    public float LeastShareLeft
+    {
+        get
+        {
+            float least = 1f;
+            for (int o = 0; o < orderCount; o++)
+            {
+                if (orders[o].MaxTime > 0f)
+                {
+                    least = MathF.Min(least, orders[o].Timer / orders[o].MaxTime);
+                }
+            }
+
+            return least;
+        }
+    }
+
+    /// <summary>The next move for the character, with what it carries now.</summary>
+    public KitchenMove Next(LevelControler level, SceneObject character)
+    {
+        kitchen.Update(level);
+        at = character.Transform.Position;
+        speed = MathF.Max(character.GetComponent<MoveToTouch>()?.speed ?? 1f, 0.1f);
+        CollectOrders();
+        ClaimStock();
+        carried = InHand.Carried?.Tag;
+        if (carried is null)
+        {
+            return EmptyHanded();
+        }
+
+        var move = WithItem(carried);
+        return move.Target is null ? move : around.Around(kitchen, at, move, carried);
+    }
+
+    /// <summary>
+    /// Whether a move under way still serves some open order, as of the last <see cref="Next"/>: a move for
+    /// an order is finished even when a fresh look would rather start another, so the character does not turn
+    /// back and forth on its way; one that serves nothing any more is dropped.
+    /// </summary>
+    public bool StillServes(KitchenMove move)
+    {
+        if (carried is null)
+        {
+            for (int o = 0; o < orderCount; o++)
+            {
+                if (Workable(o, out var served, out _) && served.Same(move))
+                {
+                    return true;
+                }
+            }
+
+            return DirtyTable(out int dirty, out _) && AtTable(KitchenMoveKind.HoldForItem, dirty).Same(move);
+        }
+
+        for (int o = 0; o < orderCount; o++)
+        {
+            if ((orders[o].Tag == carried && AtTable(KitchenMoveKind.WalkIn, orders[o].Table).Same(move))
+                || (orders[o].Stock < 0 && Reach(orders[o].Tag, carried, at, ChainDepth) is { Found: true } route && AtStation(route.Move, route.First).Same(move)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The open orders of clean tables, the one with the least time left first.</summary>
+    private void CollectOrders()
+    {
+        if (orders.Length < kitchen.TableCount)
+        {
+            orders = new OpenOrder[kitchen.TableCount];
+        }
+
+        orderCount = 0;
+        for (int t = 0; t < kitchen.TableCount; t++)
+        {
+            if (kitchen.Tables[t] is not { IsDestroyed: false, ordering: true, dirty: false, currentOrderItem: { } item } table)
+            {
+                continue;
+            }
+
+            var order = new OpenOrder { Table = t, Tag = item.Tag, Timer = table.timer, MaxTime = table.maxTime, Stock = -1 };
+            int k = orderCount++;
+            while (k > 0 && orders[k - 1].Timer > order.Timer)
+            {
+                orders[k] = orders[k - 1];
+                k--;
+            }
+
+            orders[k] = order;
+        }
+    }
+
+    /// <summary>Each cooked, cooking or parked item is kept for the most urgent order of its kind, the soonest in hand first.</summary>
+    private void ClaimStock()
+    {
+        if (claimed.Length < kitchen.Count)
+        {
+            claimed = new bool[kitchen.Count];
+        }
+
+        Array.Clear(claimed);
+        for (int o = 0; o < orderCount; o++)
+        {
+            float soonest = float.MaxValue;
+            for (int i = 0; i < kitchen.Count; i++)
+            {
+                if (claimed[i] || kitchen.Objects[i].IsDestroyed || !kitchen.Skills[i].HandsOut(kitchen.Kinds[i], out var supply)
+                    || !supply.Stock || supply.Tag != orders[o].Tag)
+                {
+                    continue;
+                }
+
+                float inHand = MathF.Max(Walk(at, kitchen.WorkAt[i]), supply.WaitSeconds) + supply.Seconds;
+                if (inHand < soonest)
+                {
+                    soonest = inHand;
+                    orders[o].Stock = i;
+                    orders[o].StockWait = supply.WaitSeconds;
+                }
+            }
+
+            if (orders[o].Stock >= 0)
+            {
+                claimed[orders[o].Stock] = true;
+            }
+        }
+    }
+
+    private KitchenMove EmptyHanded()
+    {
+        // The most urgent order that can be worked on now and still be served in time; else the most urgent at all.
+        int primary = -1;
+        var primaryMove = KitchenMove.Nothing;
+        float primaryTotal = 0f;
+        for (int o = 0; o < orderCount; o++)
+        {
+            if (!Workable(o, out var move, out float total))
+            {
+                continue;
+            }
+
+            bool inTime = total <= orders[o].Timer;
+            if (primary < 0 || inTime)
+            {
+                (primary, primaryMove, primaryTotal) = (o, move, total);
+            }
+
+            if (inTime)
+            {
+                break;
+            }
+        }
+
+        // A dirty table left until its next customer sits down loses every order of that customer, so it is
+        // cleaned first whenever the urgent order can still be served in time after the trip.
+        if (DirtyTable(out int dirty, out float trip) && (primary < 0 || trip + primaryTotal < orders[primary].Timer))
+        {
+            return AtTable(KitchenMoveKind.HoldForItem, dirty) with { Preempts = true };
+        }
+
+        if (primary < 0)
+        {
+            return Waiting();
+        }
+
+        // A timed station set going first cooks while the character serves the urgent order.
+        for (int o = primary + 1; o < orderCount; o++)
+        {
+            if (orders[o].Stock < 0 && Reach(orders[o].Tag, null, at, ChainDepth) is { Found: true, Cooks: true } later
+                && Spare(orders[primary].Timer, later.UntilFree + primaryTotal))
+            {
+                return AtStation(later.Move, later.First);
+            }
+        }
+
+        return primaryMove;
+    }
+
+    /// <summary>
+    /// The first move for the order and the seconds until it is served, unless its product cooks on for a
+    /// while yet (the character serves others meanwhile) or nothing can make it now.
+    /// </summary>
+    private bool Workable(int o, out KitchenMove move, out float total)
+    {
+        ref var order = ref orders[o];
+        var table = kitchen.TableAt[order.Table];
+        if (order.Stock >= 0)
+        {
+            var stockAt = kitchen.WorkAt[order.Stock];
+            float walk = Walk(at, stockAt);
+            kitchen.Skills[order.Stock].HandsOut(kitchen.Kinds[order.Stock], out var supply);
+            move = AtStation(KitchenMoveKind.HoldForItem, order.Stock);
+            total = MathF.Max(walk, order.StockWait) + supply.Seconds + Walk(stockAt, table);
+            return order.StockWait <= walk + WaitAtMost;
+        }
+
+        var route = Reach(order.Tag, null, at, ChainDepth);
+        move = route.Found ? AtStation(route.Move, route.First) : KitchenMove.Nothing;
+        total = route.Seconds + Walk(route.End, table);
+        return route.Found;
+    }
+
+    /// <summary>Nothing can be started now: wait at the stock that is kept for the most urgent order, or free a blocked station.</summary>
+    private KitchenMove Waiting()
+    {
+        for (int o = 0; o < orderCount; o++)
+        {
+            if (orders[o].Stock >= 0)
+            {
+                return AtStation(KitchenMoveKind.HoldForItem, orders[o].Stock);
+            }
+        }
+
+        // A product no order wants keeps its station from cooking what an order needs: take it off.
+        for (int o = 0; o < orderCount; o++)
+        {
+            int blocked = BlockedMaker(orders[o].Tag);
+            if (blocked >= 0)
+            {
+                return AtStation(KitchenMoveKind.HoldForItem, blocked);
+            }
+        }
+
+        return KitchenMove.Nothing;
+    }
+
+    private KitchenMove WithItem(string carried)
+    {
+        for (int o = 0; o < orderCount; o++)
+        {
+            if (orders[o].Tag == carried)
+            {
+                return AtTable(KitchenMoveKind.WalkIn, orders[o].Table);
+            }
+        }
+
+        for (int o = 0; o < orderCount; o++)
+        {
+            if (orders[o].Stock < 0 && Reach(orders[o].Tag, carried, at, ChainDepth) is { Found: true } route)
+            {
+                return AtStation(route.Move, route.First);
+            }
+        }
+
+        // A dirty plate only ever goes to the dish washer; an ingredient an order still needs waits on the
+        // holder while its station is busy; anything else goes in the trash can, or on the holder where none is.
+        bool plate = carried == SceneTags.DirtyPlate;
+        int keeper = plate ? -1 : Nearest(carried, keeps: true, at, out _);
+        if (keeper >= 0 && Wanted(carried))
+        {
+            return AtStation(KitchenMoveKind.HoldForItem, keeper);
+        }
+
+        int sink = Nearest(carried, keeps: false, at, out _);
+        if (sink >= 0)
+        {
+            return AtStation(KitchenMoveKind.HoldForItem, sink);
+        }
+
+        return keeper >= 0 ? AtStation(KitchenMoveKind.HoldForItem, keeper) : KitchenMove.Nothing;
+    }
+
+    /// <summary>
+    /// The quickest way from the hand's item (or empty hands) at <paramref name="from"/> to holding an item
+    /// with the tag: a station that hands it out, or one that makes it from an ingredient that is reached the
+    /// same way, up to <paramref name="depth"/> ingredients deep. Stock kept for an order is not taken.
+    /// </summary>
+    private Route Reach(string tag, string? hand, Vector3 from, int depth)
+    {
+        var best = default(Route);
+        for (int i = 0; i < kitchen.Count; i++)
+        {
+            if (kitchen.Objects[i].IsDestroyed)
+            {
+                continue;
+            }
+
+            var skill = kitchen.Skills[i];
+            var kind = kitchen.Kinds[i];
+            var work = kitchen.WorkAt[i];
+            float walk = Walk(from, work);
+            if (hand is null)
+            {
+                if (skill.HandsOut(kind, out var supply) && supply.Tag == tag && !(supply.Stock && claimed[i]))
+                {
+                    float inHand = MathF.Max(walk, supply.WaitSeconds) + supply.Seconds;
+                    Better(ref best, new Route { Found = true, Seconds = inHand, UntilFree = inHand, End = work, First = i, Move = KitchenMoveKind.HoldForItem });
+                }
+
+                if (skill.Prepares(kind, out var prepared) && prepared.Product == tag)
+                {
+                    Better(ref best, Made(0f, walk, work, prepared, i, KitchenMoveKind.HoldUntilCooking));
+                }
+            }
+
+            for (int k = 1; k <= StationSkills.MaxRecipes; k++)
+            {
+                if (!skill.Recipe(kind, k, out var input, out var making, out bool free) || !free || making.Product != tag || input == tag)
+                {
+                    continue;
+                }
+
+                var handover = making.How == Handover.WalkIn ? KitchenMoveKind.WalkIn : KitchenMoveKind.HoldForItem;
+                if (input == hand)
+                {
+                    Better(ref best, Made(0f, walk, work, making, i, handover));
+                }
+                else if (depth > 0 && Reach(input, hand, from, depth - 1) is { Found: true } before)
+                {
+                    var made = Made(before.Seconds, Walk(before.End, work), work, making, i, handover);
+                    (made.First, made.Move) = (before.First, before.Move);
+                    Better(ref best, made);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The way that hands an ingredient, in hand after <paramref name="before"/> seconds, to a station <paramref name="walk"/> seconds off.</summary>
+    private static Route Made(float before, float walk, Vector3 work, Making making, int station, KitchenMoveKind move)
+    {
+        float handedOver = before + walk + making.Seconds;
+        return new Route
+        {
+            Found = true,
+            Seconds = before + walk + making.UntilInHand,
+            UntilFree = making.Cooks ? handedOver : before + walk + making.UntilInHand,
+            End = work,
+            First = station,
+            Move = move,
+        };
+    }
+
+    private static void Better(ref Route best, Route candidate)
+    {
+        if (!best.Found || candidate.Seconds < best.Seconds)
+        {
+            best = candidate;
+        }
+    }
+
+    /// <summary>An order without stock kept for it still needs the item, as itself or on its way to what it orders.</summary>
+    private bool Wanted(string item)
+    {
+        for (int o = 0; o < orderCount; o++)
+        {
+            if (orders[o].Stock < 0 && Ingredient(item, orders[o].Tag, ChainDepth))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Some station makes <paramref name="product"/> from <paramref name="item"/>, directly or through further recipes.</summary>
+    private bool Ingredient(string item, string product, int depth)
+    {
+        for (int i = 0; i < kitchen.Count; i++)
+        {
+            for (int k = 1; k <= StationSkills.MaxRecipes; k++)
+            {
+                if (kitchen.Skills[i].Recipe(kitchen.Kinds[i], k, out var input, out var making, out _) && making.Product == product
+                    && (input == item || (depth > 0 && input != product && Ingredient(item, input, depth - 1))))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A busy station with a recipe for the item, whose cooked product no order has claimed.</summary>
+    private int BlockedMaker(string tag)
+    {
+        for (int i = 0; i < kitchen.Count; i++)
+        {
+            if (claimed[i] || !kitchen.Skills[i].HandsOut(kitchen.Kinds[i], out var supply) || !supply.Stock || supply.WaitSeconds > 0f)
+            {
+                continue;
+            }
+
+            for (int k = 1; k <= StationSkills.MaxRecipes; k++)
+            {
+                if (kitchen.Skills[i].Recipe(kitchen.Kinds[i], k, out _, out var making, out _) && making.Product == tag)
+                {
+                    return i;
+                }
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The nearest station that takes the item off the hands, keeping it to give back or not.</summary>
+    private int Nearest(string item, bool keeps, Vector3 from, out float seconds)
+    {
+        int nearest = -1;
+        seconds = float.MaxValue;
+        for (int i = 0; i < kitchen.Count; i++)
+        {
+            if (kitchen.Objects[i].IsDestroyed || !kitchen.Skills[i].TakesAway(kitchen.Kinds[i], item, out float hold, out bool kept) || kept != keeps)
+            {
+                continue;
+            }
+
+            float total = Walk(from, kitchen.WorkAt[i]) + hold;
+            if (total < seconds)
+            {
+                (nearest, seconds) = (i, total);
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>
+    /// The dirty table quickest to clean and take the plate off to the dish washer, and the seconds the trip
+    /// takes. Only a table nobody sits at, or whose customer is still walking, counts: a plate in hand at a
+    /// table that orders would be named a wrong order.
+    /// </summary>
+    private bool DirtyTable(out int table, out float trip)
+    {
+        table = -1;
+        trip = float.MaxValue;
+        for (int t = 0; t < kitchen.TableCount; t++)
+        {
+            var candidate = kitchen.Tables[t];
+            if (candidate is not { IsDestroyed: false, dirty: true, platesTaken: true, ordering: false } || Kitchen.Seated(candidate))
+            {
+                continue;
+            }
+
+            var work = kitchen.TableAt[t];
+            if (Nearest(SceneTags.DirtyPlate, keeps: false, work, out float washing) < 0)
+            {
+                continue;
+            }
+
+            float total = Walk(at, work) + MathF.Max(candidate.counter, 0f) + washing;
+            if (total < trip)
+            {
+                (table, trip) = (t, total);
+            }
+        }
+
+        return table >= 0;
+    }
+
+    private static bool Spare(float timer, float needed) => timer > (needed * SpareShare) + SpareSeconds;
+
+    private float Walk(Vector3 from, Vector3 to) => new Vector2(to.X - from.X, to.Z - from.Z).Length() / speed;
+
+    private KitchenMove AtStation(KitchenMoveKind kind, int station) => new(kind, kitchen.Objects[station], kitchen.WorkAt[station]);
+
+    private KitchenMove AtTable(KitchenMoveKind kind, int table) => new(kind, kitchen.Tables[table].SceneObject, kitchen.TableAt[table]);
+}

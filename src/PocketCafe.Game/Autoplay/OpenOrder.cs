@@ -1,0 +1,24 @@
+namespace PocketCafe.Game.Autoplay;
+
+/// <summary>
+/// An open order as the bot reads it off the table's bubble and bar, with the stock (a cooked product, an
+/// item on the shelf) kept for it, if any.
+/// </summary>
+public struct OpenOrder
+{
+    /// <summary>The table, by its index in the kitchen.</summary>
+    public int Table;
+
+    public string Tag;
+
+    /// <summary>Seconds left on the order.</summary>
+    public float Timer;
+
+    public float MaxTime;
+
+    /// <summary>The station whose stock is kept for this order, or -1.</summary>
+    public int Stock;
+
+    /// <summary>Seconds of cooking the stock still has to go.</summary>
+    public float StockWait;
+}

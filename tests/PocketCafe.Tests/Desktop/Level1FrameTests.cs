@@ -1,0 +1,66 @@
+using PocketCafe.Desktop;
+
+namespace PocketCafe.Tests.Desktop;
+
+public sealed class Level1FrameTests
+{
+    /// <summary>
+    /// A third of the 490 calls a frame the first cafe took with one call per mesh part and nine per outlined
+    /// glyph: floors, walls and tables come merged, a capsule is one mesh, text one call a line and pass.
+    /// </summary>
+    private const int MostCalls = 163;
+
+    [Fact]
+    public void TheFirstCafeInPlayTakesAThirdOfTheDrawCallsWithItsSceneryMerged()
+    {
+        using var run = new Level1Frames();
+        int most = 0;
+        string busiest = "";
+        while (!run.Level.finishedLevel && run.Host.Platform.Clock.FrameCount < 6000)
+        {
+            run.Frame();
+            if (run.Commands.Count > most)
+            {
+                most = run.Commands.Count;
+                busiest = Breakdown(run);
+            }
+
+            // Every static surface is in the one merged mesh of the untextured scenery, none drawn on its own.
+            Assert.Equal(1, run.Count(DrawCommandKind.StaticMesh));
+        }
+
+        Assert.True(run.Level.finishedLevel, "the bot finished the level");
+        Assert.True(most <= MostCalls, $"{most} calls in the busiest frame: {busiest}");
+    }
+
+    /// <summary>
+    /// Steady frames allocate nothing (see <see cref="RendererAllocationTests"/>); what is left is asking the
+    /// workers for a sprite at a size not seen yet, a few times a level.
+    /// </summary>
+    [Fact]
+    public void ABotPlayedLevelBuildsItsFramesAllocatingAtMostSixteenBytesAFrame()
+    {
+        using var run = new Level1Frames();
+        for (int i = 0; i < 60; i++)
+        {
+            run.Frame();
+        }
+
+        long bytes = 0;
+        int frames = 0;
+        while (!run.Level.finishedLevel && frames < 6000)
+        {
+            run.Host.RunFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Builder.Build();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+        }
+
+        Assert.True(run.Level.finishedLevel, "the bot finished the level");
+        Assert.True(bytes <= 16L * frames, $"{bytes} bytes over {frames} frames");
+    }
+
+    private static string Breakdown(Level1Frames run) =>
+        string.Join(", ", Enum.GetValues<DrawCommandKind>().Select(k => $"{k} {run.Count(k)}").Where(s => !s.EndsWith(" 0", StringComparison.Ordinal)));
+}
