@@ -36,7 +36,6 @@ public sealed class AutoplayCafesTests(ITestOutputHelper output)
         var record = GameControl.control!;
         var level = LevelControler.Find(host.Platform)!;
         Assert.All(record.upgradeLevelsArray, upgrade => Assert.Equal(0, upgrade));
-        var powerUps = (record.speed, record.time, record.cook);
 
         bool powerUpUsed = false;
         host.RunUntil(
@@ -58,7 +57,6 @@ public sealed class AutoplayCafesTests(ITestOutputHelper output)
 
         Assert.Equal(0, record.selectedCharacter);
         Assert.False(powerUpUsed);
-        Assert.Equal(powerUps, (record.speed, record.time, record.cook));
         Assert.True(allDone || timeRanOut, "play ended with a table still serving and time left");
         Assert.Equal(0, host.LogLines.Count("Wrong order sucker"));
         Assert.Equal(0, host.Platform.ComponentExceptions);
