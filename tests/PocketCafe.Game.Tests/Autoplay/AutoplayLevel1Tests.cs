@@ -1,8 +1,4 @@
-using System.Numerics;
-using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
-using PocketCafe.Engine.Ui;
-using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
@@ -70,34 +66,15 @@ public sealed class AutoplayLevel1Tests
     {
         using var host = StartLevel1();
         var level = LevelControler.Find(host.Platform)!;
-        var said = new List<string>();
-        bool wasShown = false;
-        string shownText = "";
-        host.RunUntil(
-            () =>
+        var said = BotPlay.TutorialTexts(host, text =>
+        {
+            bool pointing = text == TableTutorial.HoldTheDispenser.Text;
+            Assert.Equal(pointing, level.tutorialPointer!.ActiveSelf);
+            if (pointing)
             {
-                bool shown = level.tutorialPanel is { ActiveInHierarchy: true };
-                string text = level.tutorialTextP?.text ?? "";
-                if (shown && (!wasShown || text != shownText))
-                {
-                    said.Add(text);
-                    bool pointing = text == TableTutorial.HoldTheDispenser.Text;
-                    Assert.Equal(pointing, level.tutorialPointer!.ActiveSelf);
-                    if (pointing)
-                    {
-                        AssertPointsAt(host, level.tutorialPointer, level.stations[0]);
-                    }
-
-                    Assert.Equal(0f, host.Platform.Clock.EffectiveTimeScale);
-                    Assert.True(LevelControler.pause);
-                }
-
-                wasShown = shown;
-                shownText = text;
-                return level.finishedLevel;
-            },
-            20000,
-            "the end of play");
+                BotPlay.AssertPointsAt(host, level.tutorialPointer, level.stations[0]);
+            }
+        });
 
         Assert.Equal(
             new[] { TableTutorial.Welcome.Text, TableTutorial.FirstCustomer.Text, TableTutorial.HoldTheDispenser.Text, TableTutorial.Awesome.Text },
@@ -106,19 +83,6 @@ public sealed class AutoplayLevel1Tests
         Assert.Equal(4, said.Count(t => t == TableTutorial.HoldTheDispenser.Text));
         Assert.Equal(4, said.Count(t => t == TableTutorial.Awesome.Text));
         Assert.DoesNotContain(TableTutorial.Dishwasher.Text, said);
-    }
-
-    /// <summary>The pointer's pivot lies 20 canvas units below where the camera shows the station.</summary>
-    private static void AssertPointsAt(HeadlessHost host, SceneObject pointer, SceneObject station)
-    {
-        var platform = host.Platform;
-        platform.Ui.Raycast(Vector2.Zero, platform.Input.ScreenWidth, platform.Input.ScreenHeight);
-        var layout = pointer.GetComponent<RectLayout>()!;
-        var canvas = pointer.GetComponentInParent<Canvas>()!;
-        var screen = Touches.ScreenPoint(platform.Rendering.MainCamera!, station.Transform.Position);
-        var expected = canvas.ToCanvas(screen) + new Vector2(0f, TableTutorial.PointerDrop);
-        var pivot = layout.Rect.Position + (layout.Rect.Size * layout.Pivot);
-        Assert.True(Vector2.Distance(expected, pivot) < 1f, $"the pointer is at {pivot}, not at {expected}");
     }
 
     /// <summary>The game headless in the first cafe, played by the bot.</summary>
@@ -141,12 +105,5 @@ public sealed class AutoplayLevel1Tests
         Assert.NotEqual(first.Hash, Run(8).Hash);
     }
 
-    private static HeadlessHost StartLevel1(int seed = 1, bool usePowerUps = false)
-    {
-        var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure, Seed = seed });
-
-        PocketCafeGame.Boot(host.Platform, "Level1");
-        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input, usePowerUps);
-        return host;
-    }
+    private static HeadlessHost StartLevel1(int seed = 1, bool usePowerUps = false) => BotPlay.Start("Level1", seed, usePowerUps);
 }

@@ -17,10 +17,11 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void TheShippedContentHasNoFaultAndEachLevelGetsItsSummaryAndTheRealOddsOfItsJar()
     {
-        var report = Check(ContentFolder.BesideProgram());
+        var shipped = ContentFolder.BesideProgram();
+        var report = Check(shipped);
 
         Assert.Empty(report.Faults);
-        Assert.Equal(
+        string[] firstFiles =
             [
                 "items.json: 19 items",
                 "characters/: 4 characters",
@@ -34,8 +35,17 @@ public sealed class ContentCheckTests : IDisposable
                 "levels/Level1.json: lootTable[3] Candies (dropRarity 14): wins 5 of 132 draws (3.8 %)",
                 "levels/Level1.json: lootTable[4] Coins (50 % of the earnings, dropRarity 100): wins 86 of 132 draws (65.2 %)",
                 "levels/Level1.json: lootTable: the jar is empty in 31 of 132 draws (23.5 %)",
-            ],
-            report.Summary);
+            ];
+        Assert.Equal(firstFiles, report.Summary.Take(firstFiles.Length));
+
+        // Every other cafe has its summary and the odds of its jar too, file after file.
+        foreach (var file in shipped.List(LevelCatalogue.Folder, ".json"))
+        {
+            var lines = report.Summary.Where(line => line.StartsWith(file + ": ", StringComparison.Ordinal)).ToArray();
+            Assert.True(lines.Length > 2, $"{file} has no summary");
+            Assert.Matches(@"^levels/Level\d+\.json: (waves|timed \d+ s), \d+ tables, \d+ customers, money target \d+ coins, stars at \d+, \d+ and \d+ coins; stations ", lines[0]);
+            Assert.Contains(": lootTable: the jar is empty in ", lines[^1]);
+        }
     }
 
     [Fact]

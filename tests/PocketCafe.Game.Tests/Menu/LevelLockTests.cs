@@ -1,3 +1,5 @@
+using PocketCafe.Engine.Storage;
+using PocketCafe.Game.Content;
 using PocketCafe.Game.Menu;
 
 namespace PocketCafe.Game.Tests.Menu;
@@ -132,5 +134,36 @@ public sealed class LevelLockTests
         play.Host.RunUntil(() => play.Platform.Scenes.ActiveScene?.Name == "Level1", 300, "the level");
         play.Host.RunFrames(30);
         Assert.Equal(loads + 1, play.Platform.Scenes.LoadsCompleted);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(27)]
+    public void EveryShippedCafeHasItsButtonOnTheFirstWorldOpenFromTwoStarsForEachCafeBeforeIt(int won)
+    {
+        using var play = MenuPlay.Boot();
+        var stars = MenuPlay.Record.levelStarsArray;
+        for (int level = 1, left = won; left > 0; level++, left -= 3)
+        {
+            stars[level] = Math.Min(3, left);
+        }
+
+        play.ReenterMenu();
+        play.Tap(MenuNames.PlayButton);
+        play.Tap(MenuNames.World1Button);
+        play.RunSeconds(LevelStarsManager.RefreshDelay * 2f);
+
+        int cafes = ContentFolder.BesideProgram().List(LevelCatalogue.Folder, ".json").Count;
+        for (int level = 1; level <= cafes; level++)
+        {
+            var button = play.Named(MenuNames.LevelButton(level)).GetComponent<LevelStarsManager>()!;
+            Assert.Equal(level, button.levelIndex);
+            bool open = won >= 2 * (level - 1);
+            Assert.True(ReferenceEquals(open ? button.unlocked : button.locked, button.imageButton!.sprite), $"level {level} with {won} stars should be {(open ? "open" : "locked")}");
+        }
+
+        Assert.False(play.Shown(MenuNames.LevelButton(cafes + 1)));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Ads;
+using PocketCafe.Game.Content;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Tests.Support;
 
@@ -71,6 +72,15 @@ public sealed class LevelTargetTests : IDisposable
         for (int n = 2; n <= 5; n++)
         {
             levels["levels/Level" + n.ToString(CultureInfo.InvariantCulture) + ".json"] = level1;
+        }
+
+        // The shipped cafes after the fifth are left out, so the world has five.
+        foreach (var file in ContentFolder.BesideProgram().List(LevelCatalogue.Folder, ".json"))
+        {
+            if (LevelCatalogue.NumberOf(file) > 5)
+            {
+                levels[file] = null;
+            }
         }
 
         var data = temp.NewDataFolder();

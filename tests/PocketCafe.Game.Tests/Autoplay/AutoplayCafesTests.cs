@@ -1,0 +1,67 @@
+using PocketCafe.Engine.Storage;
+using PocketCafe.Game.Content;
+using PocketCafe.Game.Core;
+using PocketCafe.Game.Floor;
+using PocketCafe.Game.Level;
+using Xunit.Abstractions;
+
+namespace PocketCafe.Game.Tests.Autoplay;
+
+/// <summary>
+/// What the cafes' money targets stand on: in every shipped cafe the bot, with no power-up, no upgrade and
+/// the first character, earns three stars, plays every table to its end (or the clock out), and never walks
+/// a wrong item into a table. One fixed seed per cafe, so a failure is played again as it was.
+/// </summary>
+public sealed class AutoplayCafesTests(ITestOutputHelper output)
+{
+    /// <summary>Frames of the longest cafe's play with time to spare: 180 seconds at 60 frames a second is 10800.</summary>
+    private const int PlayFrames = 40000;
+
+    public static TheoryData<int> Cafes()
+    {
+        var numbers = new TheoryData<int>();
+        foreach (var file in ContentFolder.BesideProgram().List(LevelCatalogue.Folder, ".json"))
+        {
+            numbers.Add(LevelCatalogue.NumberOf(file));
+        }
+
+        return numbers;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cafes))]
+    public void TheBotEarnsThreeStarsWithNoPowerUpNoUpgradeAndTheFirstCharacter(int number)
+    {
+        using var host = BotPlay.Start(LevelCatalogue.SceneNameOf(number), seed: number);
+        var record = GameControl.control!;
+        var level = LevelControler.Find(host.Platform)!;
+        Assert.All(record.upgradeLevelsArray, upgrade => Assert.Equal(0, upgrade));
+        var powerUps = (record.speed, record.time, record.cook);
+
+        bool powerUpUsed = false;
+        host.RunUntil(
+            () =>
+            {
+                powerUpUsed |= level.powerUpOn;
+                return level.finishedLevel;
+            },
+            PlayFrames,
+            "the end of play");
+        bool timeRanOut = level.timerLevelMAX > 0f && level.timerLevel <= 0f;
+        var tables = level.tables.Select(t => t.GetComponent<Table>()!).ToArray();
+        bool allDone = tables.All(t => t.tableDone);
+
+        // The bot takes a tips jar and taps its reward away, which credits the stars.
+        host.RunUntil(() => record.levelStarsArray[number] > 0, PlayFrames, "the stars credited");
+        int target = level.MoneyTarget;
+        output.WriteLine($"Level{number}: earned {level.levelEarnedMoney} of {target} (three stars from {level.pick3stardifficulty * target:0.#}), {(timeRanOut ? "time ran out" : "every table done")}");
+
+        Assert.Equal(0, record.selectedCharacter);
+        Assert.False(powerUpUsed);
+        Assert.Equal(powerUps, (record.speed, record.time, record.cook));
+        Assert.True(allDone || timeRanOut, "play ended with a table still serving and time left");
+        Assert.Equal(0, host.LogLines.Count("Wrong order sucker"));
+        Assert.Equal(0, host.Platform.ComponentExceptions);
+        Assert.Equal(3, record.levelStarsArray[number]);
+    }
+}
