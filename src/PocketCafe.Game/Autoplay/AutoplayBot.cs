@@ -11,8 +11,8 @@ namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
-/// bubbles, picks the character last chosen (the showroom opens on it) or else the next owned one, then works the kitchen as the <see cref="KitchenPlanner"/>
-/// decides, move by move: holds on a station until the hand's item has changed (or a timed dispenser
+/// bubbles, picks the character last chosen (the showroom opens on it) or else the next owned one,
+/// then works the kitchen as the <see cref="KitchenPlanner"/> decides, move by move: holds on a station until the hand's item has changed (or a timed dispenser
 /// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way.
 /// Under way it looks at the kitchen again now and then, and lets go when the move serves no order any more
 /// or something cannot wait.
