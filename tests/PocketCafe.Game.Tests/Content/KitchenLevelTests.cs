@@ -3,6 +3,8 @@ using PocketCafe.Game.Art;
 using PocketCafe.Game.Content;
 using PocketCafe.Game.Player;
 
+using PocketCafe.Game.Tests.Support;
+
 namespace PocketCafe.Game.Tests.Content;
 
 /// <summary>
@@ -18,14 +20,7 @@ public sealed class KitchenLevelTests : IDisposable
 
     private readonly TempFolders temp = new();
 
-    private readonly HeadlessHost art = new(new HeadlessHostOptions
-    {
-        Configure = p =>
-        {
-            ArtLibrary.Register(p);
-            ItemCatalogue.Register(p);
-        },
-    });
+    private readonly HeadlessHost art = CheckingHost.Start();
 
     public void Dispose()
     {

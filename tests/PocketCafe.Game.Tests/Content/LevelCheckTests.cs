@@ -1,6 +1,7 @@
 using PocketCafe.Engine.Hosting;
-using PocketCafe.Game.Art;
 using PocketCafe.Game.Content;
+
+using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Content;
 
@@ -36,14 +37,7 @@ public sealed class LevelCheckTests : IDisposable
 
     private const string Customer = """{ "model": "Male1", "female": false, "arrivalTime": 5, "startTime": 1, "waitTime": 20, "orders": [{ "item": "Water", "consumingTime": 2 }] }""";
 
-    private readonly HeadlessHost art = new(new HeadlessHostOptions
-    {
-        Configure = p =>
-        {
-            ArtLibrary.Register(p);
-            ItemCatalogue.Register(p);
-        },
-    });
+    private readonly HeadlessHost art = CheckingHost.Start();
 
     public static TheoryData<string, string, string> BrokenCafes => new()
     {

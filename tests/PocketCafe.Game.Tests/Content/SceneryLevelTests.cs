@@ -27,14 +27,7 @@ public sealed class SceneryLevelTests : IDisposable
 
     private readonly TempFolders temp = new();
 
-    private readonly HeadlessHost art = new(new HeadlessHostOptions
-    {
-        Configure = p =>
-        {
-            ArtLibrary.Register(p);
-            ItemCatalogue.Register(p);
-        },
-    });
+    private readonly HeadlessHost art = CheckingHost.Start();
 
     public void Dispose()
     {
