@@ -34,6 +34,9 @@ public sealed class Camera : Component
     [NotCopied]
     private (float FieldOfView, float Near, float Far, int Width, int Height) viewLens;
 
+    [NotCopied]
+    private int viewStamp;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -54,6 +57,16 @@ public sealed class Camera : Component
         {
             Refresh();
             return view;
+        }
+    }
+
+    /// <summary>Counts the times the view or the lens changed, for what is worked out through the camera.</summary>
+    internal int ViewStamp
+    {
+        get
+        {
+            Refresh();
+            return viewStamp;
         }
     }
 
@@ -114,6 +127,7 @@ public sealed class Camera : Component
         viewProjection = view * ProjectionMatrix;
         viewVersion = t.WorldVersion;
         viewLens = lens;
+        viewStamp++;
     }
 
     protected internal override void OnEnable() => Platform.Rendering.Add(this);
