@@ -23,10 +23,16 @@ internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, do
 
     public string Collections => $"{Gen0} / {Gen1} / {Gen2}";
 
-    /// <summary>The run played untimed until the compiler is done with it (<see cref="WarmUp"/>), then timed.</summary>
+    /// <summary>
+    /// The run played untimed until the compiler is done with it (<see cref="WarmUp"/>), then timed from a
+    /// clean heap, so the collections counted are the level's own rather than the warm-up's garbage.
+    /// </summary>
     public static CafeRun Measure(string scene, int seed)
     {
         WarmUp.Run(() => Play(scene, seed));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         return Play(scene, seed);
     }
 
