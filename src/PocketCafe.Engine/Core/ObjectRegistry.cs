@@ -1,3 +1,5 @@
+using PocketCafe.Engine.Ui;
+
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
@@ -348,7 +350,7 @@ internal sealed class ObjectRegistry
         }
 
         c.IsDestroyed = true;
-        PocketCafe.Engine.Ui.Canvas.MarkLayoutStale(c.SceneObject.Transform);
+        Canvas.MarkLayoutStale(c.SceneObject.Transform);
         liveDirty |= c.Registered;
     }
 }
