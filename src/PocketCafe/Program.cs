@@ -21,7 +21,7 @@ public static class Program
 
             if (options.CheckContent)
             {
-                return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error);
+                return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error, options.Prove);
             }
 
             return ProgramRun.Run(options);
