@@ -15,6 +15,9 @@ public sealed class RenderWorld
 
     private readonly List<Camera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
+
+    // The shown renderers marked to hide world UI, a few among thousands, so a canvas's placement asks only them.
+    private readonly List<MeshRenderer> hiders = new();
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private int particleSystemsMade;
@@ -63,10 +66,10 @@ public sealed class RenderWorld
     /// </summary>
     public bool HidesWorldUi(Vector3 eye, Vector3 point)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < hiders.Count; i++)
         {
-            var r = renderers[i];
-            if (r.HidesWorldUi && Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal) &&
+            var r = hiders[i];
+            if (Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal) &&
                 SegmentCrossesUnitCube(Vector3.Transform(eye, toLocal), Vector3.Transform(point, toLocal)))
             {
                 return true;
@@ -109,9 +112,30 @@ public sealed class RenderWorld
         return true;
     }
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        renderers.Add(renderer);
+        if (renderer.HidesWorldUi)
+        {
+            hiders.Add(renderer);
+        }
+    }
 
-    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        renderers.Remove(renderer);
+        hiders.Remove(renderer);
+    }
+
+    /// <summary>A renderer's <see cref="MeshRenderer.HidesWorldUi"/> was set: it is asked about while it is shown and marked.</summary>
+    internal void HiderChanged(MeshRenderer renderer)
+    {
+        hiders.Remove(renderer);
+        if (renderer.HidesWorldUi && renderers.Contains(renderer))
+        {
+            hiders.Add(renderer);
+        }
+    }
 
     internal void Add(Light light) => lights.Add(light);
 
