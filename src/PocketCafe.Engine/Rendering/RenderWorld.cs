@@ -18,11 +18,18 @@ public sealed class RenderWorld
 
     // The shown renderers marked to hide world UI, a few among thousands, so a canvas's placement asks only them.
     private readonly List<MeshRenderer> hiders = new();
+    private int hidersStamp;
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private int particleSystemsMade;
 
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Some shown renderer hides world UI, so where world UI shows depends on where such renderers stand.</summary>
+    internal bool AnyHider => hiders.Count > 0;
+
+    /// <summary>Counts the changes of the renderers that hide world UI (shown, hidden, marked, unmarked).</summary>
+    internal int HidersStamp => hidersStamp;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
@@ -118,18 +125,23 @@ public sealed class RenderWorld
         if (renderer.HidesWorldUi)
         {
             hiders.Add(renderer);
+            hidersStamp++;
         }
     }
 
     internal void Remove(MeshRenderer renderer)
     {
         renderers.Remove(renderer);
-        hiders.Remove(renderer);
+        if (hiders.Remove(renderer))
+        {
+            hidersStamp++;
+        }
     }
 
     /// <summary>A renderer's <see cref="MeshRenderer.HidesWorldUi"/> was set: it is asked about while it is shown and marked.</summary>
     internal void HiderChanged(MeshRenderer renderer)
     {
+        hidersStamp++;
         hiders.Remove(renderer);
         if (renderer.HidesWorldUi && renderers.Contains(renderer))
         {

@@ -46,6 +46,11 @@ public sealed class Canvas : Component
 
     private Vector2 referenceSize = DefaultReferenceSize;
 
+    // What the world placement was last worked out from: the camera and its view, this transform, the size,
+    // the renderers that hide world UI. A bar over a still table keeps its place.
+    [NotCopied]
+    private (Camera? Camera, int View, int Version, Vector2 Size, int Hiders) placedFrom = (null, -1, -1, default, -1);
+
     private CanvasSpace space;
     private int sortOrder;
 
@@ -145,6 +150,20 @@ public sealed class Canvas : Component
                 }
             }
         }
+    }
+
+    /// <summary>Works out the window rectangle of a world canvas through the camera, unless nothing it depends on moved.</summary>
+    internal void Place(Camera? camera)
+    {
+        var rendering = Platform.Rendering;
+        var from = (camera, camera?.ViewStamp ?? -1, Transform.WorldVersion, WorldSize, rendering.HidersStamp);
+        if (camera is not null && !rendering.AnyHider && from == placedFrom)
+        {
+            return;
+        }
+
+        ScreenPlacement = WorldCanvasPlacement.Place(camera, this);
+        placedFrom = from;
     }
 
     protected internal override void OnEnable()

@@ -200,7 +200,7 @@ public sealed class UiSystem
             var canvas = canvases[i];
             if (canvas.Space == CanvasSpace.World)
             {
-                canvas.ScreenPlacement = WorldCanvasPlacement.Place(camera, canvas);
+                canvas.Place(camera);
             }
 
             canvas.Refresh(screenWidth, screenHeight);
