@@ -13,7 +13,8 @@ namespace PocketCafe.Game.Autoplay;
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
 /// bubbles, picks the character last chosen (the showroom opens on it) or else the next owned one,
 /// then works the kitchen as the <see cref="KitchenPlanner"/> decides, move by move: holds on a station until the hand's item has changed (or a timed dispenser
-/// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way.
+/// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way or
+/// toward a station or table beyond the screen's edge until the camera, following, shows it.
 /// Under way it looks at the kitchen again now and then, and lets go when the move serves no order any more
 /// or something cannot wait.
 /// Only when told to, it spends power-ups through their buttons. When play is over it takes a tips jar,
@@ -400,7 +401,7 @@ public sealed class AutoplayBot : IFingerSource
     {
         KitchenMoveKind.HoldForItem or KitchenMoveKind.WalkIn => InHand.Carried != handAtStart,
         KitchenMoveKind.HoldUntilCooking => Cooks(move.Target),
-        KitchenMoveKind.WalkTo => Arrived(),
+        KitchenMoveKind.WalkTo => Arrived() || (move.Toward is { } toward && Aim.At(platform, toward) is not null),
         _ => true,
     };
 
