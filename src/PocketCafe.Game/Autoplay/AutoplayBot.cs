@@ -425,18 +425,24 @@ public sealed class AutoplayBot : IFingerSource
     /// Now and then, while a move at a station or table is under way, a fresh look at the kitchen: true when
     /// the move serves no order any more (the order ran out, the customer sat down at the table being
     /// cleaned) or the fresh move cannot wait (a dirty table to clean, a walk round a table that started
-    /// ordering in the way). A walk round something is short and is let run.
+    /// ordering in the way). A walk round something is short and is let run; a walk toward something out of
+    /// view is long, and gives way when the fresh look heads elsewhere or must first walk round something.
     /// </summary>
     private bool Rethought()
     {
         float now = platform.Clock.RealTimeSinceStart;
-        if (move.Target is null || now < nextLook || Table.player is not { IsDestroyed: false } character)
+        if ((move.Target ?? move.Toward) is null || now < nextLook || Table.player is not { IsDestroyed: false } character)
         {
             return false;
         }
 
         nextLook = now + LookAgainSeconds;
         var fresh = planner.Next(level!, character);
+        if (move.Target is null)
+        {
+            return fresh.Toward != move.Toward || (fresh.Preempts && !move.Preempts);
+        }
+
         return !fresh.Same(move) && (fresh.Preempts || !planner.StillServes(move));
     }
 

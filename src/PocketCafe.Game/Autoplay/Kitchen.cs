@@ -41,9 +41,6 @@ public sealed class Kitchen
 
     public FloorRect[] TableVolumes { get; private set; } = Array.Empty<FloorRect>();
 
-    /// <summary>Each table's panel with its order bubble and wait bar (as its marker knows it), or none.</summary>
-    public SceneObject?[] TablePanels { get; private set; } = Array.Empty<SceneObject?>();
-
     /// <summary>Each table's marker at the screen's edge, or none.</summary>
     public TableOffscreenIndicator?[] Markers { get; private set; } = Array.Empty<TableOffscreenIndicator?>();
 
@@ -101,7 +98,6 @@ public sealed class Kitchen
         Tables = tables.ToArray();
         TableAt = new Vector3[TableCount];
         TableVolumes = new FloorRect[TableCount];
-        TablePanels = new SceneObject?[TableCount];
         Markers = new TableOffscreenIndicator?[TableCount];
         var platform = level.Platform;
         for (int i = 0; i < TableCount; i++)
@@ -110,7 +106,6 @@ public sealed class Kitchen
             TableAt[i] = WorkPosition(table);
             TableVolumes[i] = Volume(table);
             Markers[i] = platform.TryFind(LevelNames.OffscreenMarker(table.Name))?.GetComponent<TableOffscreenIndicator>();
-            TablePanels[i] = Markers[i]?.tableCanvas;
         }
 
         var treadmills = new List<Treadmill>();

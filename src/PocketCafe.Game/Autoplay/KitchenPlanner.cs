@@ -33,6 +33,12 @@ public sealed class KitchenPlanner
 
     public const float SpareSeconds = 3f;
 
+    /// <summary>A walk toward something out of view goes at least this far, in steps of half as much.</summary>
+    private const float ApproachStep = 1f;
+
+    /// <summary>How far beside the straight way a walk toward something out of view may end, nearest first.</summary>
+    private static readonly float[] Asides = [0f, 1f, -1f, 2f, -2f];
+
     /// <summary>How many ingredients deep a way to an item is looked for (the fruit of a smoothie's fruit).</summary>
     private const int ChainDepth = 2;
 
@@ -97,8 +103,9 @@ public sealed class KitchenPlanner
     }
 
     /// <summary>
-    /// The move itself while its station or table can be tapped; else a walk to the farthest floor in view on
-    /// the straight way there, as a player steers the camera toward what lies beyond the screen's edge.
+    /// The move itself while its station or table can be tapped; else a walk to the floor in view farthest
+    /// along the way there (on the straight way, or a step or two beside it where counters and tables cover
+    /// the floor), as a player steers the camera toward what lies beyond the screen's edge.
     /// </summary>
     private KitchenMove InView(KitchenMove move)
     {
@@ -107,14 +114,24 @@ public sealed class KitchenPlanner
             return move;
         }
 
-        const int Samples = 24;
-        for (int k = 0; k < Samples; k++)
+        var way = new Vector2(move.Point.X - at.X, move.Point.Z - at.Z);
+        float length = way.Length();
+        if (length < ApproachStep)
         {
-            var point = Vector3.Lerp(at, move.Point, 1f - ((float)k / Samples));
-            point.Y = 0f;
-            if (Aim.AtFloor(platform, point) is not null)
+            return move;
+        }
+
+        var side = new Vector3(-way.Y / length, 0f, way.X / length);
+        for (float along = length; along >= ApproachStep; along -= ApproachStep * 0.5f)
+        {
+            var onWay = new Vector3(at.X + (way.X * along / length), 0f, at.Z + (way.Y * along / length));
+            foreach (float aside in Asides)
             {
-                return new KitchenMove(KitchenMoveKind.WalkTo, null, point, Toward: move.Target);
+                var point = onWay + (side * aside);
+                if (Aim.AtFloor(platform, point) is not null)
+                {
+                    return new KitchenMove(KitchenMoveKind.WalkTo, null, point, Toward: move.Target);
+                }
             }
         }
 
@@ -570,15 +587,15 @@ public sealed class KitchenPlanner
 
     private float Walk(Vector3 from, Vector3 to) => walks.Seconds(from, to, speed);
 
-    /// <summary>The table's order panel lies within the screen's side edges (a level without markers shows all of its tables).</summary>
+    /// <summary>The table, and so its order bubble and wait bar over it, lies within the screen's side edges.</summary>
     private bool InView(int table)
     {
-        if (kitchen.TablePanels[table] is not { } panel || platform.Rendering.MainCamera is not { } camera)
+        if (platform.Rendering.MainCamera is not { } camera)
         {
-            return true;
+            return false;
         }
 
-        var screen = camera.WorldToScreenPoint(panel.Transform.Position);
+        var screen = camera.WorldToScreenPoint(kitchen.Tables[table].Transform.Position);
         float slack = TableOffscreenIndicator.EdgeSlack;
         return screen.X >= -slack && screen.X <= platform.Input.ScreenWidth + slack;
     }
