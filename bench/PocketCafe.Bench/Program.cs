@@ -18,7 +18,11 @@ const int Batches = 15;
 if (args is ["--desktop", ..])
 {
     double minutes = args is [_, "--minutes", var m] ? double.Parse(m, CultureInfo.InvariantCulture) : 1;
-    return PocketCafe.Desktop.DrawBenchmark.Run(typeof(ReplayHash).Assembly.Location, minutes * 60, Console.Out);
+    var figures = new FigureTable();
+    PocketCafe.Desktop.DrawBenchmark.Run(typeof(ReplayHash).Assembly.Location, CafeRun.BusiestCafe(), minutes * 60, figures.Add);
+    Console.WriteLine($"window, {Machine.Description}");
+    figures.Print(Console.Out);
+    return 0;
 }
 
 // The yardstick of the start-up figure: a bare raylib-cs window, one frame.
@@ -40,7 +44,7 @@ var table = new FigureTable();
 Run("one SaveCloud (menu scene)", MeasureSaveCloud);
 Run("one headless frame, empty scene", () => MeasureFrames(empty: true));
 CafeFigures.Add(table, only);
-Console.WriteLine($"headless, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+Console.WriteLine($"headless, {Machine.Description}");
 table.Print(Console.Out);
 return 0;
 
