@@ -32,6 +32,7 @@ public static class DrawBenchmark
     /// <param name="soakSeconds">How long the bot plays for the memory figure (600 for the full ten minutes).</param>
     public static int Run(string benchmarkDll, double soakSeconds, TextWriter output)
     {
+        CHeap.KeepLargeBlocksApart();
         var (game, bare) = MeasureStart(benchmarkDll);
         var rows = new List<(string What, string Figure)>
         {
@@ -177,13 +178,16 @@ public static class DrawBenchmark
     private static void MeasureMemory(Platform platform, FrameRenderer renderer, double seconds, List<(string, string)> rows)
     {
         Raylib.SetTargetFPS(GameWindow.TargetFramesPerSecond);
+        var trim = new MemoryTrim();
         var clock = Stopwatch.StartNew();
         double early = 0;
         double roundOver = -1;
         int rounds = 0;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
+            // As the window's own frames give memory back.
             WindowFrame(platform, renderer);
+            trim.AfterFrame(platform);
             if (early == 0 && clock.Elapsed.TotalSeconds >= EarlySeconds)
             {
                 early = Resident();

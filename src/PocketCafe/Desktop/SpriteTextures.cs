@@ -21,8 +21,7 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Frames a texture may go undrawn before it is released: five seconds at 60 frames a second.</summary>
     public const int FramesKept = 300;
 
-    /// <summary>Frames between two looks for sizes to release.</summary>
-    public const int SweepEvery = 60;
+    private const int SweepEvery = 60;
 
     private readonly ISpriteRaster raster;
     private readonly ITextureUploader uploader;

@@ -97,6 +97,7 @@ public static class ProgramRun
 
     private static int RunWindow(CommandLineOptions options, Recording? replay, StartupTrace trace, CancellationToken stop)
     {
+        CHeap.KeepLargeBlocksApart();
         var screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null;
         var input = new WindowInput();
         var hostOptions = OptionsFor<HostOptions>(options, replay, window: true);

@@ -7,49 +7,46 @@ namespace PocketCafe.Tests.Desktop;
 public sealed class MemoryTrimTests : IDisposable
 {
     private readonly HeadlessHost host = TestHosts.Boot(static _ => { });
+    private readonly MemoryTrim trim;
     private int collections;
     private int nativeTrims;
+
+    public MemoryTrimTests() => trim = new MemoryTrim(() => collections++, () => nativeTrims++);
 
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void ASceneChangeCollectsAtOnceAndTrimsTheCHeapOnceItsOldSpritesAreReleased()
+    public void EachSceneChangeCollectsOnceInTheFrameItIsFirstDrawnButTheBootedSceneDoesNot()
     {
-        var trim = new MemoryTrim(() => collections++, () => nativeTrims++);
-        Frames(trim, 10);
-        Assert.Equal((0, 0), (collections, nativeTrims));
+        Frames(10);
+        Assert.Equal(0, collections);
 
-        LoadAgain();
-        Frames(trim, 1);
-        Assert.Equal((1, 0), (collections, nativeTrims));
-
-        Frames(trim, MemoryTrim.NativeDelay - 1);
-        Assert.Equal(0, nativeTrims);
-        Frames(trim, 1);
-        Assert.Equal(1, nativeTrims);
-
-        Frames(trim, MemoryTrim.NativeDelay * 2);
-        Assert.Equal((1, 1), (collections, nativeTrims));
+        for (int change = 1; change <= 3; change++)
+        {
+            host.Platform.Scenes.Load(TestHosts.SceneName);
+            Frames(1);
+            Assert.Equal(change, collections);
+            Frames(5);
+            Assert.Equal(change, collections);
+        }
     }
 
     [Fact]
-    public void QuickSceneChangesCollectEachTimeButCannotPutTheCHeapTrimOff()
+    public void TheCHeapIsTrimmedEveryTenSecondsWhateverTheScenesDo()
     {
-        var trim = new MemoryTrim(() => collections++, () => nativeTrims++);
-        Frames(trim, 1);
-        for (int i = 0; i < 5; i++)
-        {
-            LoadAgain();
-            Frames(trim, MemoryTrim.NativeDelay / 4);
-        }
-
-        Assert.Equal(5, collections);
+        Frames(MemoryTrim.NativeEvery - 1);
+        Assert.Equal(0, nativeTrims);
+        Frames(1);
         Assert.Equal(1, nativeTrims);
+
+        host.Platform.Scenes.Load(TestHosts.SceneName);
+        Frames((MemoryTrim.NativeEvery * 2) - 1);
+        Assert.Equal(2, nativeTrims);
+        Frames(1);
+        Assert.Equal(3, nativeTrims);
     }
 
-    private void LoadAgain() => host.Platform.Scenes.Load(TestHosts.SceneName);
-
-    private void Frames(MemoryTrim trim, int count)
+    private void Frames(int count)
     {
         for (int i = 0; i < count; i++)
         {
