@@ -42,6 +42,7 @@ public static class DrawBenchmark
     /// <param name="soakSeconds">How long the bot plays the campaign for the memory figure (600 for the full ten minutes).</param>
     public static int Run(string benchmarkDll, string busiestCafe, double soakSeconds, Action<string, string, string> add)
     {
+        CHeap.KeepLargeBlocksApart();
         var (game, bare) = MeasureStart(benchmarkDll);
         add("start-up to the first drawn menu frame (whole process, median of 7)", $"{game * 1000:F0} ms", "—");
         add("a bare raylib-cs window, one frame (whole process, median of 7)", $"{bare * 1000:F0} ms", "—");
@@ -198,11 +199,14 @@ public static class DrawBenchmark
     private static void MeasureMemory(Platform platform, FrameRenderer renderer, double seconds, Action<string, string, string> add)
     {
         Raylib.SetTargetFPS(GameWindow.TargetFramesPerSecond);
+        var trim = new MemoryTrim();
         var clock = Stopwatch.StartNew();
         double early = 0;
         while (clock.Elapsed.TotalSeconds < seconds && !platform.QuitRequested)
         {
+            // As the window's own frames give memory back.
             WindowFrame(platform, renderer);
+            trim.AfterFrame(platform);
             if (early == 0 && clock.Elapsed.TotalSeconds >= EarlySeconds)
             {
                 early = Resident();
