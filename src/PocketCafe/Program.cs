@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var trace = new StartupTrace();
         try
         {
             var options = CommandLineParser.Parse(args);
@@ -24,7 +25,8 @@ public static class Program
                 return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error, options.Prove);
             }
 
-            return ProgramRun.Run(options);
+            trace.Mark("command line");
+            return ProgramRun.Run(options, trace);
         }
         catch (UsageException e)
         {

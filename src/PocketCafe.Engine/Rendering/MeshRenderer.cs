@@ -14,6 +14,8 @@ public sealed class MeshRenderer : Component
     [NotCopied]
     private bool ownsMaterial;
 
+    private bool hidesWorldUi;
+
     public MeshKind Mesh { get; set; } = MeshKind.Box;
 
     public bool CastsShadow { get; set; } = true;
@@ -32,7 +34,15 @@ public sealed class MeshRenderer : Component
     /// backdrop). World UI is drawn over the 3D pass, so the window asks <see cref="RenderWorld.HidesWorldUi"/>
     /// instead of a depth test; only renderers marked here are asked about.
     /// </summary>
-    public bool HidesWorldUi { get; set; }
+    public bool HidesWorldUi
+    {
+        get => hidesWorldUi;
+        set
+        {
+            hidesWorldUi = value;
+            Platform.Rendering.HiderChanged(this);
+        }
+    }
 
     /// <summary>The material as shared with every renderer (copies of this object included) that holds it.</summary>
     public Material SharedMaterial

@@ -15,11 +15,21 @@ public sealed class RenderWorld
 
     private readonly List<Camera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
+
+    // The shown renderers marked to hide world UI, a few among thousands, so a canvas's placement asks only them.
+    private readonly List<MeshRenderer> hiders = new();
+    private int hidersStamp;
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private int particleSystemsMade;
 
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Some shown renderer hides world UI, so where world UI shows depends on where such renderers stand.</summary>
+    internal bool AnyHider => hiders.Count > 0;
+
+    /// <summary>Counts the changes of the renderers that hide world UI (shown, hidden, marked, unmarked).</summary>
+    internal int HidersStamp => hidersStamp;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
@@ -63,10 +73,10 @@ public sealed class RenderWorld
     /// </summary>
     public bool HidesWorldUi(Vector3 eye, Vector3 point)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < hiders.Count; i++)
         {
-            var r = renderers[i];
-            if (r.HidesWorldUi && Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal) &&
+            var r = hiders[i];
+            if (Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal) &&
                 SegmentCrossesUnitCube(Vector3.Transform(eye, toLocal), Vector3.Transform(point, toLocal)))
             {
                 return true;
@@ -109,9 +119,35 @@ public sealed class RenderWorld
         return true;
     }
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        renderers.Add(renderer);
+        if (renderer.HidesWorldUi)
+        {
+            hiders.Add(renderer);
+            hidersStamp++;
+        }
+    }
 
-    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        renderers.Remove(renderer);
+        if (hiders.Remove(renderer))
+        {
+            hidersStamp++;
+        }
+    }
+
+    /// <summary>A renderer's <see cref="MeshRenderer.HidesWorldUi"/> was set: it is asked about while it is shown and marked.</summary>
+    internal void HiderChanged(MeshRenderer renderer)
+    {
+        hidersStamp++;
+        hiders.Remove(renderer);
+        if (renderer.HidesWorldUi && renderers.Contains(renderer))
+        {
+            hiders.Add(renderer);
+        }
+    }
 
     internal void Add(Light light) => lights.Add(light);
 

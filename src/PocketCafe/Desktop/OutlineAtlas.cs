@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PocketCafe.Desktop;
@@ -28,31 +29,29 @@ internal sealed unsafe class OutlineAtlas : IDisposable
     private byte[] across = [];
     private byte[] pixels = [];
 
-    public OutlineAtlas(Font font)
+    /// <param name="coverage">The atlas's coverage, one byte a pixel, rows the atlas's width apart.</param>
+    public OutlineAtlas(Font font, byte[] coverage)
     {
         this.font = font;
+        this.coverage = coverage;
+        coverageWidth = font.Texture.Width;
         reach = MathF.Max(font.BaseSize * ReachShare, LeastReach);
         margin = (int)MathF.Ceiling(reach) + 2;
-
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        coverageWidth = image.Width;
-        coverage = new byte[image.Width * image.Height];
-        var rgba = (byte*)image.Data;
-        for (int i = 0; i < coverage.Length; i++)
-        {
-            coverage[i] = rgba[(i * 4) + 3];
-        }
-
-        Raylib.UnloadImage(image);
 
         cells = new Rectangle[font.GlyphCount];
         made = new bool[font.GlyphCount];
         var (width, height) = Lay();
-        var blank = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
-        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        var blank = NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        Texture = Raylib.LoadTextureFromImage(new Image
+        {
+            Data = blank,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        });
+        NativeMemory.Free(blank);
+
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
     }
 
@@ -72,6 +71,22 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         float scale = size / font.BaseSize;
         var place = new Rectangle(position.X + ((glyph.OffsetX - margin) * scale), position.Y + ((glyph.OffsetY - margin) * scale), cell.Width * scale, cell.Height * scale);
         Raylib.DrawTexturePro(Texture, cell, place, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>The coverage of a font atlas read back from its texture, for a font whose picture is not at hand (raylib's own).</summary>
+    public static byte[] CoverageOf(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var coverage = new byte[image.Width * image.Height];
+        var rgba = (byte*)image.Data;
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = rgba[(i * 4) + 3];
+        }
+
+        Raylib.UnloadImage(image);
+        return coverage;
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

@@ -30,6 +30,8 @@ public sealed class RigPose : Component
     /// <summary>How fast a pose fades in or out: the share of the way covered per second.</summary>
     private const float FadeRate = 10f;
 
+    private const int JointCount = 8;
+
     private Transform? body;
     private Transform? head;
     private Transform? armL;
@@ -39,6 +41,10 @@ public sealed class RigPose : Component
     private Transform? shinL;
     private Transform? shinR;
     private Vector3 bodyRest;
+
+    // The angles each joint was last turned to and the rotation that gave, in the order of Joint.
+    private Vector3[] lastAngles = new Vector3[JointCount];
+    private Quaternion[] lastTurns = new Quaternion[JointCount];
 
     [NotCopied]
     private AnimationController? controller;
@@ -105,25 +111,51 @@ public sealed class RigPose : Component
         float thigh = 30f * stride * walk;
         float kneeL = 40f * MathF.Max(0f, strideCos) * walk;
         float kneeR = 40f * MathF.Max(0f, -strideCos) * walk;
-        legL!.LocalEulerAngles = new Vector3(Lerp(-thigh, -88f, seated), 0f, 0f);
-        legR!.LocalEulerAngles = new Vector3(Lerp(thigh, -88f, seated), 0f, 0f);
-        shinL!.LocalEulerAngles = new Vector3(Lerp(kneeL, 88f, seated), 0f, 0f);
-        shinR!.LocalEulerAngles = new Vector3(Lerp(kneeR, 88f, seated), 0f, 0f);
+        Turn(0, legL!, new Vector3(Lerp(-thigh, -88f, seated), 0f, 0f));
+        Turn(1, legR!, new Vector3(Lerp(thigh, -88f, seated), 0f, 0f));
+        Turn(2, shinL!, new Vector3(Lerp(kneeL, 88f, seated), 0f, 0f));
+        Turn(3, shinR!, new Vector3(Lerp(kneeR, 88f, seated), 0f, 0f));
 
         float rise = (0.025f * MathF.Abs(stride) * walk) + (0.08f * hop * cheer) + (0.02f * hop * happy) + (0.006f * MathF.Sin(loop));
         body.LocalPosition = bodyRest + new Vector3(0f, rise - (ModelScale.SitDrop * seated), 0f);
-        body.LocalEulerAngles = new Vector3(5f * walk, 0f, 0f);
+        Turn(4, body, new Vector3(5f * walk, 0f, 0f));
 
-        armL!.LocalEulerAngles = ArmPose(-1f, thigh, loop, twoHands);
-        armR!.LocalEulerAngles = ArmPose(1f, -thigh, loop, 1f);
+        Turn(5, armL!, ArmPose(-1f, thigh, loop, twoHands));
+        Turn(6, armR!, ArmPose(1f, -thigh, loop, 1f));
 
         float headPitch = (20f * sad) - (10f * cheer) - (6f * order) + (4f * eat * MathF.Sin(2f * loop));
         float headRoll = (10f * happy * MathF.Sin(loop)) + (6f * present * MathF.Sin(loop));
-        head!.LocalEulerAngles = new Vector3(headPitch, 0f, headRoll);
+        Turn(7, head!, new Vector3(headPitch, 0f, headRoll));
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z))
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static Transform Required(Transform parent, string name) =>
         parent.Find(name) ?? throw new InvalidOperationException($"rig part \"{parent.SceneObject.Name}\" has no \"{name}\"");
+
+    /// <summary>
+    /// Turns a joint to the angles, unless it holds them already (a seated customer's legs, a still head):
+    /// the same angles on the same rotation would give the very same rotation, bit for bit, and working it
+    /// out is most of the cost of posing a crowd.
+    /// </summary>
+    private void Turn(int joint, Transform part, Vector3 angles)
+    {
+        if (SameBits(lastAngles[joint], angles) && SameBits(lastTurns[joint], part.LocalRotation))
+        {
+            return;
+        }
+
+        part.LocalEulerAngles = angles;
+        lastAngles[joint] = angles;
+        lastTurns[joint] = part.LocalRotation;
+    }
 
     private static void Ease(ref float weight, bool on, float fade) => weight += ((on ? 1f : 0f) - weight) * fade;
 

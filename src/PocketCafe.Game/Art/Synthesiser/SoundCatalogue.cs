@@ -57,7 +57,7 @@ public sealed class SoundCatalogue
     public IEnumerable<AudioClip> All => clips.Values;
 
     /// <summary>
-    /// Makes every clip at once and starts each track playing into its clip on a worker thread, so that a start
+    /// Makes every clip at once and starts the tracks playing into their clips on a worker thread, so that a start
     /// does not wait for the music (three quarters of a second on one core): a track is handed to the sound
     /// card once <see cref="IsReady"/> says so. The samples are the same on every run.
     /// </summary>
@@ -87,17 +87,32 @@ public sealed class SoundCatalogue
         ];
 
         var music = new AudioClip[Soundtracks.All.Count];
-        var playingMusic = new Task[music.Length];
+        var played = new TaskCompletionSource[music.Length];
         for (var k = 0; k < music.Length; k++)
         {
-            var style = Soundtracks.All[k];
-            var samples = new float[ClipMixer.SampleCount(rate, style.Seconds)];
-            music[k] = new AudioClip(style.Name, rate, samples);
-            uint seed = 1000u + (uint)k;
-            playingMusic[k] = Task.Run(() => MusicComposer.Render(style, rate, seed, samples));
+            music[k] = new AudioClip(Soundtracks.All[k].Name, rate, new float[ClipMixer.SampleCount(rate, Soundtracks.All[k].Seconds)]);
+            played[k] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         }
 
-        return new SoundCatalogue([.. effects, .. AhemVoices.Male(rate), .. AhemVoices.Female(rate)], music, playingMusic);
+        // One worker plays the tracks in one after another, track 1 first: the start's other work (the window,
+        // the scene, the sprites) keeps the cores it needs, and the last track is still ready within a second.
+        Task.Run(() =>
+        {
+            for (var k = 0; k < music.Length; k++)
+            {
+                try
+                {
+                    MusicComposer.Render(Soundtracks.All[k], rate, 1000u + (uint)k, music[k].Samples);
+                    played[k].SetResult();
+                }
+                catch (Exception e)
+                {
+                    played[k].SetException(e);
+                }
+            }
+        });
+
+        return new SoundCatalogue([.. effects, .. AhemVoices.Male(rate), .. AhemVoices.Female(rate)], music, Array.ConvertAll(played, p => p.Task));
     }
 
     /// <summary>The clip at a path such as "audio/coins".</summary>
