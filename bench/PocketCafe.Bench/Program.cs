@@ -32,10 +32,11 @@ if (args is ["--bare-window"])
 }
 
 // The fingerprint of a seeded bot run, to compare before and after a change made for speed:
-// dotnet run --project bench/PocketCafe.Bench -c Release -- --hash 3000 [--log]
+// dotnet run --project bench/PocketCafe.Bench -c Release -- --hash 3000 [--log] [Level14]
 if (args is ["--hash", var frameCount, ..])
 {
-    return ReplayHash.Run(int.Parse(frameCount, CultureInfo.InvariantCulture), args is [_, _, "--log"], Console.Out);
+    var scene = args is [.., var last] && last.StartsWith("Level", StringComparison.Ordinal) ? last : "Level1";
+    return ReplayHash.Run(scene, int.Parse(frameCount, CultureInfo.InvariantCulture), args.Contains("--log"), Console.Out);
 }
 
 // A word as the argument runs only the measurements whose names hold it ("frame", "Level1", "stress").
