@@ -105,7 +105,8 @@ public sealed class KitchenPlanner
     /// <summary>
     /// The move itself while its station or table can be tapped; else a walk to the floor in view farthest
     /// along the way there (on the straight way, or a step or two beside it where counters and tables cover
-    /// the floor), as a player steers the camera toward what lies beyond the screen's edge.
+    /// the floor; never on a belt, which would carry it on), as a player steers the camera toward what lies
+    /// beyond the screen's edge.
     /// </summary>
     private KitchenMove InView(KitchenMove move)
     {
@@ -128,7 +129,7 @@ public sealed class KitchenPlanner
             foreach (float aside in Asides)
             {
                 var point = onWay + (side * aside);
-                if (Aim.AtFloor(platform, point) is not null)
+                if (!walks.OnBelt(point) && Aim.AtFloor(platform, point) is not null)
                 {
                     return new KitchenMove(KitchenMoveKind.WalkTo, null, point, Toward: move.Target);
                 }

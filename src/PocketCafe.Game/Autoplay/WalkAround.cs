@@ -8,7 +8,8 @@ namespace PocketCafe.Game.Autoplay;
 /// <summary>
 /// Keeps the character out of what it must not walk into. With an item: any table but the one it goes to
 /// while that table orders (one that orders something else, or is dirty, would name it a wrong order; one
-/// that orders the same would take it from a more urgent order) or has a seated customer about to order; and
+/// that orders the same would take it from a more urgent order) or has a customer, seated or on the way, who
+/// will order soon (a long walk would still be in it when the order opens); and
 /// a free oven or blender whose recipe takes it, which would take it in on the way. Always: a rising door
 /// whose shutter is not up (a player walks under it only when there is room) and a turning wall's turntable,
 /// which it may sweep round at any moment. When the straight walk to a move's place crosses one, the move
@@ -125,7 +126,7 @@ public sealed class WalkAround
         for (int t = 0; t < kitchen.TableCount; t++)
         {
             var table = kitchen.Tables[t];
-            if (!table.IsDestroyed && table.SceneObject != target && (table.ordering || Kitchen.Seated(table)))
+            if (!table.IsDestroyed && table.SceneObject != target && (table.ordering || table.customerAtTable is { IsDestroyed: false }))
             {
                 avoided[count++] = kitchen.TableVolumes[t].Grown(Body);
             }
@@ -167,8 +168,9 @@ public sealed class WalkAround
     }
 
     /// <summary>
-    /// The first avoided volume the straight walk enters. One the walk starts or ends in is left out: it is
-    /// being left, or it is where the move must be made anyway.
+    /// The first avoided volume the straight walk enters. One the walk ends in is left out: it is where the
+    /// move must be made anyway. From within the room kept round a volume only the volume itself counts, so
+    /// the walk leaves that room without crossing the volume; from within the volume, it is being left.
     /// </summary>
     private bool FirstCrossed(Vector3 from, Vector3 to, out FloorRect first)
     {
@@ -177,7 +179,8 @@ public sealed class WalkAround
         for (int r = 0; r < count; r++)
         {
             var rect = avoided[r];
-            if (!rect.Contains(from) && !rect.Contains(to) && rect.Crossed(from, to, out float entry) && entry < nearest)
+            var crossed = rect.Contains(from) ? rect.Grown(-Body) : rect;
+            if (!crossed.Contains(from) && !rect.Contains(to) && crossed.Crossed(from, to, out float entry) && entry < nearest)
             {
                 (nearest, first) = (entry, rect);
             }

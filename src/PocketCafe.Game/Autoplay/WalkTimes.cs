@@ -43,6 +43,20 @@ public sealed class WalkTimes
         return seconds;
     }
 
+    /// <summary>The point lies on a belt.</summary>
+    public bool OnBelt(Vector3 point)
+    {
+        for (int b = 0; b < belts.Length; b++)
+        {
+            if (belts[b].Area.Contains(point))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The first belt the walk crosses that slows it down; one it starts or ends on cannot be walked round.</summary>
     public bool SlowedBy(Vector3 from, Vector3 to, float speed, out FloorRect belt)
     {
