@@ -178,7 +178,7 @@ public static class DrawBenchmark
     private static void MeasureMemory(Platform platform, FrameRenderer renderer, double seconds, List<(string, string)> rows)
     {
         Raylib.SetTargetFPS(GameWindow.TargetFramesPerSecond);
-        var trim = new MemoryTrim();
+        var trim = new MemoryTrim(renderer);
         var clock = Stopwatch.StartNew();
         double early = 0;
         double roundOver = -1;
