@@ -24,17 +24,15 @@ internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, do
     public string Collections => $"{Gen0} / {Gen1} / {Gen2}";
 
     /// <summary>
-    /// The run played twice untimed first, with a pause after each (the just-in-time compiler counts calls
-    /// only after a quiet moment, then optimises in the background), then timed.
+    /// The run played untimed until the compiler is done with it (<see cref="WarmUp"/>), then timed from a
+    /// clean heap, so the collections counted are the level's own rather than the warm-up's garbage.
     /// </summary>
     public static CafeRun Measure(string scene, int seed)
     {
-        for (int warm = 0; warm < 2; warm++)
-        {
-            Play(scene, seed);
-            Thread.Sleep(300);
-        }
-
+        WarmUp.Run(() => Play(scene, seed));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         return Play(scene, seed);
     }
 

@@ -5,11 +5,10 @@ using PocketCafe.Engine.Hosting;
 using PocketCafe.Game;
 using PocketCafe.Game.Core;
 
-// A plain timing harness: each figure is the median of several batches measured in this one process,
-// so a noisy shared machine moves all figures alike. Bytes are counted on this thread over whole batches.
-// Each measurement runs twice untimed first, with a pause after each (the just-in-time compiler counts
-// calls only after a quiet moment, then optimises in the background), so the figures are of the steady,
-// fully compiled code rather than of its first tiers.
+// A plain timing harness: each figure is the median of several batches or frames measured in this one
+// process, so a noisy shared machine moves all figures alike. Bytes are counted on this thread. Each
+// measurement runs untimed until the just-in-time compiler is done with it (WarmUp), so the figures are of
+// the steady, fully compiled code rather than of its first tiers.
 const int Batches = 15;
 
 // The window's figures (frames against a bare replay of their calls, start-up against a bare window, memory over
@@ -32,10 +31,11 @@ if (args is ["--bare-window"])
 }
 
 // The fingerprint of a seeded bot run, to compare before and after a change made for speed:
-// dotnet run --project bench/PocketCafe.Bench -c Release -- --hash 3000 [--log]
+// dotnet run --project bench/PocketCafe.Bench -c Release -- --hash 3000 [--log] [Level14]
 if (args is ["--hash", var frameCount, ..])
 {
-    return ReplayHash.Run(int.Parse(frameCount, CultureInfo.InvariantCulture), args is [_, _, "--log"], Console.Out);
+    var scene = args is [.., var last] && last.StartsWith("Level", StringComparison.Ordinal) ? last : "Level1";
+    return ReplayHash.Run(scene, int.Parse(frameCount, CultureInfo.InvariantCulture), args.Contains("--log"), Console.Out);
 }
 
 // A word as the argument runs only the measurements whose names hold it ("frame", "Level1", "stress").
@@ -52,12 +52,7 @@ void Run(string what, Func<(double, double)> measure)
 {
     if (only is null || what.Contains(only, StringComparison.OrdinalIgnoreCase))
     {
-        for (int warm = 0; warm < 2; warm++)
-        {
-            measure();
-            Thread.Sleep(300);
-        }
-
+        WarmUp.Run(() => measure());
         var (micros, bytes) = measure();
         table.Add(what, $"{micros:F2} µs, {bytes:F1} bytes");
     }

@@ -16,7 +16,17 @@ public sealed class MeshRenderer : Component
 
     private bool hidesWorldUi;
 
+    // Where this renderer stands in the render world's list while it is shown; -1 while it is not.
+    [NotCopied]
+    private int renderSlot = -1;
+
     public MeshKind Mesh { get; set; } = MeshKind.Box;
+
+    internal int RenderSlot
+    {
+        get => renderSlot;
+        set => renderSlot = value;
+    }
 
     public bool CastsShadow { get; set; } = true;
 

@@ -14,7 +14,10 @@ public sealed class RenderWorld
     public static readonly Color DefaultAmbient = new(0.35f, 0.35f, 0.4f);
 
     private readonly List<Camera> cameras = new();
-    private readonly List<MeshRenderer> renderers = new();
+    // Switched-off renderers leave a gap, closed up when the list is next read: a customer leaving takes
+    // dozens of renderers out of thousands, which one by one would shift the whole list each time.
+    private readonly List<MeshRenderer?> renderers = new();
+    private int gaps;
 
     // The shown renderers marked to hide world UI, a few among thousands, so a canvas's placement asks only them.
     private readonly List<MeshRenderer> hiders = new();
@@ -31,7 +34,14 @@ public sealed class RenderWorld
     /// <summary>Counts the changes of the renderers that hide world UI (shown, hidden, marked, unmarked).</summary>
     internal int HidersStamp => hidersStamp;
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<MeshRenderer> Renderers
+    {
+        get
+        {
+            CloseGaps();
+            return renderers!;
+        }
+    }
 
     public IReadOnlyList<Light> Lights => lights;
 
@@ -121,6 +131,7 @@ public sealed class RenderWorld
 
     internal void Add(MeshRenderer renderer)
     {
+        renderer.RenderSlot = renderers.Count;
         renderers.Add(renderer);
         if (renderer.HidesWorldUi)
         {
@@ -131,7 +142,13 @@ public sealed class RenderWorld
 
     internal void Remove(MeshRenderer renderer)
     {
-        renderers.Remove(renderer);
+        if (renderer.RenderSlot >= 0)
+        {
+            renderers[renderer.RenderSlot] = null;
+            renderer.RenderSlot = -1;
+            gaps++;
+        }
+
         if (hiders.Remove(renderer))
         {
             hidersStamp++;
@@ -143,10 +160,31 @@ public sealed class RenderWorld
     {
         hidersStamp++;
         hiders.Remove(renderer);
-        if (renderer.HidesWorldUi && renderers.Contains(renderer))
+        if (renderer.HidesWorldUi && renderer.RenderSlot >= 0)
         {
             hiders.Add(renderer);
         }
+    }
+
+    private void CloseGaps()
+    {
+        if (gaps == 0)
+        {
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is { } renderer)
+            {
+                renderer.RenderSlot = kept;
+                renderers[kept++] = renderer;
+            }
+        }
+
+        renderers.RemoveRange(kept, renderers.Count - kept);
+        gaps = 0;
     }
 
     internal void Add(Light light) => lights.Add(light);

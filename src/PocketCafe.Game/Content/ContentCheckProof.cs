@@ -34,7 +34,7 @@ public static class ContentCheckProof
             {
                 var field = level.Timed ? "maxPossibleMoneyTimer" : "tables";
                 faults.Add(new ContentException(Invariant(
-                    $"{level.File}: field \"{field}\": expected three stars ({three} coins) within the bot's reach, found it earns {lower} coins at best on its worse seed")));
+                    $"{level.File}: field \"{field}\": expected three stars ({three} coins) within the bot's reach, found it earns {lower} coins on its worse seed")));
             }
         }
     }

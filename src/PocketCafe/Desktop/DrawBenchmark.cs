@@ -199,7 +199,7 @@ public static class DrawBenchmark
     private static void MeasureMemory(Platform platform, FrameRenderer renderer, double seconds, Action<string, string, string> add)
     {
         Raylib.SetTargetFPS(GameWindow.TargetFramesPerSecond);
-        var trim = new MemoryTrim();
+        var trim = new MemoryTrim(renderer);
         var clock = Stopwatch.StartNew();
         double early = 0;
         while (clock.Elapsed.TotalSeconds < seconds && !platform.QuitRequested)

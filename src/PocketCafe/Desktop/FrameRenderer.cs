@@ -40,6 +40,9 @@ internal sealed class FrameRenderer : IDisposable
         return textures;
     }
 
+    /// <summary>Releases the sprite sizes the frame just drawn did not draw.</summary>
+    public void ReleaseUndrawnSprites() => textures.ReleaseUndrawnNow();
+
     public void Draw()
     {
         builder.Build();

@@ -4,30 +4,31 @@ namespace PocketCafe.Desktop;
 
 /// <summary>
 /// Gives memory back to the system as the window runs. After a scene change, which turns the old scene into
-/// garbage, in the frame the new scene is first drawn (a long one anyway): a full, compacting collection that also
-/// hands back the managed heap's free space, which the collector otherwise keeps at what its busiest moment needed
-/// (three times the live heap after a few levels). Every ten seconds, on a worker: the C heap's free pages
-/// (<see cref="CHeap"/>).
+/// garbage, once the new scene is first drawn (a long frame anyway): the sprite sizes that frame did not draw (the
+/// old scene's, which would otherwise stay five seconds more beside the new one's), then a full, compacting
+/// collection that also hands back the managed heap's free space, which the collector otherwise keeps at what its
+/// busiest moment needed (three times the live heap after a few levels). Every ten seconds, on a worker: the C
+/// heap's free pages (<see cref="CHeap"/>).
 /// </summary>
 internal sealed class MemoryTrim
 {
     /// <summary>Frames between two trims of the C heap: ten seconds at 60 frames a second.</summary>
     public const int NativeEvery = 600;
 
-    private readonly Action collect;
+    private readonly Action sceneChanged;
     private readonly Action trimNative;
     private Scene? seen;
 
-    public MemoryTrim()
-        : this(CollectAll, CHeap.TrimOnWorker)
+    public MemoryTrim(FrameRenderer renderer)
+        : this(() => AfterSceneChange(renderer), CHeap.TrimOnWorker)
     {
     }
 
-    /// <param name="collect">The managed heap's collection.</param>
+    /// <param name="sceneChanged">What a scene change, once drawn, gives back.</param>
     /// <param name="trimNative">The C heap's trim.</param>
-    internal MemoryTrim(Action collect, Action trimNative)
+    internal MemoryTrim(Action sceneChanged, Action trimNative)
     {
-        this.collect = collect;
+        this.sceneChanged = sceneChanged;
         this.trimNative = trimNative;
     }
 
@@ -39,7 +40,7 @@ internal sealed class MemoryTrim
         {
             if (seen is not null)
             {
-                collect();
+                sceneChanged();
             }
 
             seen = scene;
@@ -51,6 +52,9 @@ internal sealed class MemoryTrim
         }
     }
 
-    private static void CollectAll() =>
+    private static void AfterSceneChange(FrameRenderer renderer)
+    {
+        renderer.ReleaseUndrawnSprites();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 }

@@ -21,7 +21,7 @@ internal sealed class WindowFace : IHostFace
     private readonly RaylibAudioDevice? audio;
     private readonly string? screenshot;
     private readonly bool followScreenSize;
-    private readonly MemoryTrim memory = new();
+    private readonly MemoryTrim memory;
     private StartupTrace? startup;
 
     /// <param name="screenshot">The full path of the last frame's picture, or null.</param>
@@ -31,6 +31,7 @@ internal sealed class WindowFace : IHostFace
         this.startup = startup;
         this.platform = platform;
         this.renderer = renderer;
+        memory = new MemoryTrim(renderer);
         this.audio = audio;
         this.screenshot = screenshot;
         this.followScreenSize = followScreenSize;

@@ -18,9 +18,6 @@ public sealed class AutoplayCafesTests(ITestOutputHelper output)
     /// <summary>Frames of the longest cafe's play with time to spare: 180 seconds at 60 frames a second is 10800.</summary>
     private const int PlayFrames = 40000;
 
-    /// <summary>The second seed of a cafe is its number moved on by this.</summary>
-    private const int SecondSeedOffset = 100;
-
     public static TheoryData<int, int> Cafes()
     {
         var plays = new TheoryData<int, int>();
@@ -28,7 +25,7 @@ public sealed class AutoplayCafesTests(ITestOutputHelper output)
         {
             int number = LevelCatalogue.NumberOf(file);
             plays.Add(number, number);
-            plays.Add(number, number + SecondSeedOffset);
+            plays.Add(number, number + ContentCheckProof.SecondSeedOffset);
         }
 
         return plays;

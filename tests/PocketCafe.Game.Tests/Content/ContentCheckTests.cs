@@ -138,7 +138,7 @@ public sealed class ContentCheckTests : IDisposable
         // The rule: the lower earnings ÷ 0.9, rounded down to 10, which is the whole ninths of them in tens.
         Assert.Equal(lower / 9 * 10, int.Parse(numbers.Groups[5].Value, CultureInfo.InvariantCulture));
         Assert.Equal(
-            $"levels/Level4.json: field \"maxPossibleMoneyTimer\": expected three stars (900 coins) within the bot's reach, found it earns {lower} coins at best on its worse seed",
+            $"levels/Level4.json: field \"maxPossibleMoneyTimer\": expected three stars (900 coins) within the bot's reach, found it earns {lower} coins on its worse seed",
             Assert.Single(report.Faults));
     }
 

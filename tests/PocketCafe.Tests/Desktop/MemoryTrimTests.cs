@@ -8,26 +8,26 @@ public sealed class MemoryTrimTests : IDisposable
 {
     private readonly HeadlessHost host = TestHosts.Boot(static _ => { });
     private readonly MemoryTrim trim;
-    private int collections;
+    private int sceneChanges;
     private int nativeTrims;
 
-    public MemoryTrimTests() => trim = new MemoryTrim(() => collections++, () => nativeTrims++);
+    public MemoryTrimTests() => trim = new MemoryTrim(() => sceneChanges++, () => nativeTrims++);
 
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void EachSceneChangeCollectsOnceInTheFrameItIsFirstDrawnButTheBootedSceneDoesNot()
+    public void EachSceneChangeGivesMemoryBackOnceInTheFrameItIsFirstDrawnButTheBootedSceneDoesNot()
     {
         Frames(10);
-        Assert.Equal(0, collections);
+        Assert.Equal(0, sceneChanges);
 
         for (int change = 1; change <= 3; change++)
         {
             host.Platform.Scenes.Load(TestHosts.SceneName);
             Frames(1);
-            Assert.Equal(change, collections);
+            Assert.Equal(change, sceneChanges);
             Frames(5);
-            Assert.Equal(change, collections);
+            Assert.Equal(change, sceneChanges);
         }
     }
 

@@ -32,6 +32,17 @@ public sealed class RigPose : Component
 
     private const int JointCount = 8;
 
+    // Places of the flags in flagsRead.
+    private const int Walking = 0;
+    private const int Ordering = 1;
+    private const int Eating = 2;
+    private const int Carrying = 3;
+    private const int Working = 4;
+    private const int Presenting = 5;
+    private const int Cheering = 6;
+    private const int Happy = 7;
+    private const int Sad = 8;
+
     private Transform? body;
     private Transform? head;
     private Transform? armL;
@@ -48,6 +59,17 @@ public sealed class RigPose : Component
 
     [NotCopied]
     private AnimationController? controller;
+
+    // The controller's flags as last read, and its parameters' version then: they change a few times in a
+    // figure's visit, while eleven lookups a frame for each figure add up in a crowd.
+    [NotCopied]
+    private bool[] flagsRead = new bool[Sad + 1];
+
+    [NotCopied]
+    private float twoHandsRead;
+
+    [NotCopied]
+    private int flagsVersion = -1;
 
     // Eased weights of the poses, 0 (off) to 1 (fully on).
     private float walk;
@@ -88,19 +110,24 @@ public sealed class RigPose : Component
         }
 
         var flags = controller;
+        if (flags.ParametersVersion != flagsVersion)
+        {
+            ReadFlags(flags);
+        }
+
         float fade = MathF.Min(1f, Platform.Clock.DeltaTime * FadeRate);
-        bool walking = flags.GetBool(AnimationFlags.Moving) || flags.GetBool(AnimationFlags.Walking);
+        bool walking = flagsRead[Walking];
         Ease(ref walk, walking, fade);
         Ease(ref seated, SitsWhenStill && !walking, fade);
-        Ease(ref order, flags.GetBool(AnimationFlags.Order), fade);
-        Ease(ref eat, flags.GetBool(AnimationFlags.Eating), fade);
-        Ease(ref carry, flags.GetBool(AnimationFlags.Carry), fade);
-        Ease(ref work, flags.GetBool(AnimationFlags.Working), fade);
-        Ease(ref present, flags.GetBool(Present), fade);
-        Ease(ref cheer, flags.GetBool(FinishGood), fade);
-        Ease(ref happy, flags.GetBool(AnimationFlags.Happy), fade);
-        Ease(ref sad, flags.GetBool(AnimationFlags.Sad), fade);
-        float twoHands = Math.Clamp(flags.GetFloat(PresentFloat), 0f, 1f);
+        Ease(ref order, flagsRead[Ordering], fade);
+        Ease(ref eat, flagsRead[Eating], fade);
+        Ease(ref carry, flagsRead[Carrying], fade);
+        Ease(ref work, flagsRead[Working], fade);
+        Ease(ref present, flagsRead[Presenting], fade);
+        Ease(ref cheer, flagsRead[Cheering], fade);
+        Ease(ref happy, flagsRead[Happy], fade);
+        Ease(ref sad, flagsRead[Sad], fade);
+        float twoHands = twoHandsRead;
 
         // One loop of the play clock is one second at normal speed; the loops below fit whole cycles in it.
         float loop = flags.Time * MathF.Tau;
@@ -136,6 +163,21 @@ public sealed class RigPose : Component
     private static bool SameBits(Quaternion a, Quaternion b) =>
         SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z))
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private void ReadFlags(AnimationController flags)
+    {
+        flagsRead[Walking] = flags.GetBool(AnimationFlags.Moving) || flags.GetBool(AnimationFlags.Walking);
+        flagsRead[Ordering] = flags.GetBool(AnimationFlags.Order);
+        flagsRead[Eating] = flags.GetBool(AnimationFlags.Eating);
+        flagsRead[Carrying] = flags.GetBool(AnimationFlags.Carry);
+        flagsRead[Working] = flags.GetBool(AnimationFlags.Working);
+        flagsRead[Presenting] = flags.GetBool(Present);
+        flagsRead[Cheering] = flags.GetBool(FinishGood);
+        flagsRead[Happy] = flags.GetBool(AnimationFlags.Happy);
+        flagsRead[Sad] = flags.GetBool(AnimationFlags.Sad);
+        twoHandsRead = Math.Clamp(flags.GetFloat(PresentFloat), 0f, 1f);
+        flagsVersion = flags.ParametersVersion;
+    }
 
     private static Transform Required(Transform parent, string name) =>
         parent.Find(name) ?? throw new InvalidOperationException($"rig part \"{parent.SceneObject.Name}\" has no \"{name}\"");
