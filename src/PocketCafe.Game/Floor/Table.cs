@@ -43,7 +43,14 @@ public sealed class Table : Component, IStation
     /// <summary>Flying coins travel this many units per second of game time (the level's "coinFlightSpeed").</summary>
     public float coinSpeed;
 
+    /// <summary>The visits in turn: templates that hold each customer's data (<see cref="Customer"/>), never copied.</summary>
     public SceneObject[] customers = Array.Empty<SceneObject>();
+
+    /// <summary>
+    /// Entry i is the figure that walks in for visit i: the level makes one, inactive, for each customer model
+    /// of the table when it loads, and visits of one model share it, so no visit makes or destroys anything.
+    /// </summary>
+    public SceneObject[] guests = Array.Empty<SceneObject>();
 
     /// <summary>The order bubble: the open order's icon, else <see cref="blank"/>.</summary>
     public Image? image;
@@ -163,18 +170,16 @@ public sealed class Table : Component, IStation
         for (int c = 0; c < customers.Length; c++)
         {
             var template = customers[c];
-            float arrival = template.GetComponent<Customer>()?.arrivalTime ?? 0f;
-            yield return Wait.GameSeconds(arrival);
+            var visit = template.GetComponent<Customer>();
+            yield return Wait.GameSeconds(visit?.arrivalTime ?? 0f);
 
             curCustomer = template;
-            var spawn = spawnPos?.Transform.Position ?? Transform.Position;
-            customerAtTable = Platform.Copy(template, spawn, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
-            var guest = Guest;
-            currentItemsToOrder = guest?.itemsToOrder ?? Array.Empty<SceneObject>();
-            guest?.animator?.SetBool(AnimationFlags.Walking, true);
+            var guest = Seat(c, visit);
+            currentItemsToOrder = guest.itemsToOrder;
+            guest.animator?.SetBool(AnimationFlags.Walking, true);
             LevelControler.waves -= 1;
 
-            var walker = customerAtTable.Transform;
+            var walker = guest.Transform;
             foreach (var frame in WalkVia(walker, doorPos, movePos))
             {
                 yield return frame;
@@ -186,8 +191,8 @@ public sealed class Table : Component, IStation
                 yield return frame;
             }
 
-            guest?.animator?.SetBool(AnimationFlags.Walking, false);
-            float settle = guest?.startTime ?? 0f;
+            guest.animator?.SetBool(AnimationFlags.Walking, false);
+            float settle = guest.startTime;
             while (true)
             {
                 settle -= Platform.Clock.DeltaTime;
@@ -204,7 +209,7 @@ public sealed class Table : Component, IStation
             {
                 var item = currentItemsToOrder[i];
                 currentOrderItem = item;
-                OrderItem(item, (guest?.waitTime ?? 0f) + Entry(guest?.offsetWaitingTime, i));
+                OrderItem(item, guest.waitTime + Entry(guest.offsetWaitingTime, i));
                 ClearThroat(guest);
                 TableTutorial.Show(TableTutorial.HoldTheDispenser, this);
                 while (ordering)
@@ -214,11 +219,11 @@ public sealed class Table : Component, IStation
                 }
 
                 Platform.Log.Write("next order");
-                yield return Wait.GameSeconds(Entry(guest?.itemsConsumingTime, i));
+                yield return Wait.GameSeconds(Entry(guest.itemsConsumingTime, i));
             }
 
-            guest?.animator?.SetBool(AnimationFlags.Eating, false);
-            guest?.animator?.SetBool(AnimationFlags.Walking, true);
+            guest.animator?.SetBool(AnimationFlags.Eating, false);
+            guest.animator?.SetBool(AnimationFlags.Walking, true);
             foreach (var frame in WalkVia(walker, movePos, doorPos, spawnPos))
             {
                 yield return frame;
@@ -270,7 +275,7 @@ public sealed class Table : Component, IStation
 
         if (Guest is { } guest)
         {
-            StartSequence(guest.ShowHappy(FaceSeconds));
+            guest.StartSequence(guest.ShowHappy(FaceSeconds));
         }
     }
 
@@ -282,7 +287,7 @@ public sealed class Table : Component, IStation
         ClearOrder();
         if (Guest is { } guest)
         {
-            StartSequence(guest.ShowUnhappy(FaceSeconds));
+            guest.StartSequence(guest.ShowUnhappy(FaceSeconds));
         }
     }
 
@@ -303,6 +308,7 @@ public sealed class Table : Component, IStation
     public void RestartTable()
     {
         StopAllSequences();
+        SendGuestAway();
         accumulatedMoney = 0;
         ClearOrder();
         curCustomer = null;
@@ -550,11 +556,7 @@ public sealed class Table : Component, IStation
         }
 
         curCustomer = null;
-        if (customerAtTable is not null)
-        {
-            Platform.Destroy(customerAtTable);
-        }
-
+        SendGuestAway();
         if (last)
         {
             Platform.Log.Write("table done");
@@ -570,6 +572,33 @@ public sealed class Table : Component, IStation
         {
             tableDone = true;
         }
+    }
+
+    /// <summary>
+    /// The figure of visit <paramref name="c"/> steps in at the spawn point, turned a quarter round, as the
+    /// customer of <paramref name="visit"/> and with nothing left of its last visit.
+    /// </summary>
+    private Customer Seat(int c, Customer? visit)
+    {
+        var figure = guests[c];
+        var guest = figure.GetComponent<Customer>()!;
+        if (visit is not null)
+        {
+            guest.Visit(visit);
+        }
+
+        figure.Transform.Position = spawnPos?.Transform.Position ?? Transform.Position;
+        figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        figure.SetActive(true);
+        customerAtTable = figure;
+        return guest;
+    }
+
+    /// <summary>The customer is gone: its figure waits, inactive, for its next visit (its sequences stop with it).</summary>
+    private void SendGuestAway()
+    {
+        customerAtTable?.SetActive(false);
+        customerAtTable = null;
     }
 
     /// <summary>

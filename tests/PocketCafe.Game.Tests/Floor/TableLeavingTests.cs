@@ -51,7 +51,7 @@ public sealed class TableLeavingTests
         scene.Cafe.RunUntil(() => scene.Table.tableDone, 30f, "the customer leaving");
         Assert.False(scene.Table.dirty);
         Assert.Null(scene.Cafe.Platform.Find(FloorBuilder.CoinsName));
-        Assert.True(scene.Table.customerAtTable!.IsDestroyed);
+        Assert.Null(scene.Table.customerAtTable);
     }
 
     [Theory]
