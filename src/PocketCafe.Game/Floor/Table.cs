@@ -111,8 +111,11 @@ public sealed class Table : Component, IStation
     /// <summary>Cleaning seconds left.</summary>
     public float counter;
 
-    /// <summary>The flying coins, kept hidden and copied for each flight.</summary>
+    /// <summary>The flying coins, kept hidden and copied for a flight when every copy made before is still flying.</summary>
     public SceneObject? coins;
+
+    /// <summary>The copies of <see cref="coins"/> made so far; one that has landed (inactive) flies again.</summary>
+    public List<SceneObject> flights = new();
 
     /// <summary>The plates of a dirty table; a copy of them is the dirty plate the player takes away.</summary>
     public SceneObject? plates;
@@ -326,7 +329,9 @@ public sealed class Table : Component, IStation
             yield break;
         }
 
-        var flight = Platform.Copy(coins, Transform.Position, Quaternion.Identity);
+        var flight = Flight();
+        flight.Transform.Position = Transform.Position;
+        flight.Transform.Rotation = Quaternion.Identity;
         flight.SetActive(true);
         var canvas = flight.Transform.Find(CoinsCanvasName);
         canvas?.SceneObject.SetActive(true);
@@ -342,7 +347,7 @@ public sealed class Table : Component, IStation
             yield return null;
         }
 
-        Platform.Destroy(flight);
+        flight.SetActive(false);
     }
 
     protected override void OnCreate()
@@ -362,6 +367,11 @@ public sealed class Table : Component, IStation
         coins?.SetActive(false);
         plates?.SetActive(false);
         SetShown(cleaningBar, false);
+        if (coins is not null)
+        {
+            // The first flight is made with the level; play copies another only while one is in the air.
+            flights.Add(Platform.Copy(coins));
+        }
 
         coinsPos = Platform.Find(FloorPaths.CoinsPosition);
         spawnPos = Platform.Find(FloorPaths.Spawn);
@@ -398,7 +408,7 @@ public sealed class Table : Component, IStation
 
         if (carried.Tag == currentOrderItem.Tag && !dirty)
         {
-            InHand.DestroyCarried(Platform);
+            InHand.UseUpCarried();
             Platform.Log.Write("order correct");
             delivered = true;
             player?.GetComponent<MoveToTouch>()?.animator?.SetBool(AnimationFlags.Carry, false);
@@ -436,7 +446,7 @@ public sealed class Table : Component, IStation
 
             if (plates is not null)
             {
-                InHand.itemInHand = Platform.Copy(plates);
+                InHand.itemInHand = ItemPool.Take(Platform, plates);
             }
 
             coins?.SetActive(false);
@@ -615,6 +625,22 @@ public sealed class Table : Component, IStation
         }
 
         StartSequence(CoinsTransfer(amount));
+    }
+
+    /// <summary>A landed flight of coins, or a new copy when all are in the air.</summary>
+    private SceneObject Flight()
+    {
+        foreach (var flight in flights)
+        {
+            if (!flight.ActiveSelf)
+            {
+                return flight;
+            }
+        }
+
+        var made = Platform.Copy(coins!);
+        flights.Add(made);
+        return made;
     }
 
     /// <summary>Walks the customer through the path points in turn (a missing one is skipped), a step a frame.</summary>
