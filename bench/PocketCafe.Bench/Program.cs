@@ -35,6 +35,12 @@ if (args is ["--hash", var frameCount, ..])
     return ReplayHash.Run(int.Parse(frameCount, CultureInfo.InvariantCulture), args is [_, _, "--log"], Console.Out);
 }
 
+// The bytes a frame and the collections of whole bot-played cafes headless: -- --allocation
+if (args is ["--allocation"])
+{
+    return PlayAllocationRows.Run(Console.Out);
+}
+
 // A word as the argument runs only the measurements whose names hold it ("walkers", "Level1").
 var only = args is [var word] && !word.StartsWith("--", StringComparison.Ordinal) ? word : null;
 Run("one SaveCloud (menu scene)", MeasureSaveCloud);

@@ -70,7 +70,6 @@ public sealed class Customer : Component
         arrivalTime = entry.arrivalTime;
         startTime = entry.startTime;
         female = entry.female;
-        StopAllSequences();
         HideComment();
         if (commentImage is not null)
         {

@@ -146,14 +146,16 @@ public static class DrawBenchmark
         var bare = new List<double>();
         var calls = new List<double>();
         long bytes = 0;
+        int collections = GC.CollectionCount(0);
         var level = LevelControler.Find(platform);
         while (level is { finishedLevel: false } && window.Count < 20000)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             WindowFrame(platform, renderer);
-            window.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            window.Add(took);
 
             recorded.Copy(renderer.Commands);
             calls.Add(recorded.Count);
@@ -171,6 +173,7 @@ public static class DrawBenchmark
         rows.Add(("window / bare", $"{w / b:F3}"));
         rows.Add(("draw calls a frame (median; most)", $"{Median([.. calls]):F0}; {calls.Max():F0}"));
         rows.Add(("bytes a window frame allocates, on average", $"{bytes / (double)window.Count:F1}"));
+        rows.Add(("collections over those frames (and their replays)", $"{GC.CollectionCount(0) - collections}"));
     }
 
     /// <summary>The bot plays the cafe again and again at 60 frames a second, with a look at the menu between rounds.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PocketCafe.Desktop;
@@ -8,7 +9,9 @@ namespace PocketCafe.Desktop;
 /// glyph behind the glyph itself instead of eight. The outline reaches 6 % of the atlas size (at least a
 /// little over a pixel), which is what the text drawn from this atlas asks for at its sizes. Each glyph's
 /// outline is worked out the first time it is drawn and written into its cell; the cells are laid out
-/// when the atlas is made.
+/// when the atlas is made. The glyphs' coverage it works from and the working buffers of one cell are kept
+/// outside the managed heap: an atlas is made the first time text of its size is outlined, often in play, and
+/// a copy of a whole atlas there, or buffers growing glyph by glyph, would be large allocations in a level.
 /// </summary>
 internal sealed unsafe class OutlineAtlas : IDisposable
 {
@@ -18,15 +21,17 @@ internal sealed unsafe class OutlineAtlas : IDisposable
     private const float LeastReach = 1.15f;
 
     private readonly Font font;
-    private readonly byte[] coverage;
+    private readonly byte* coverage;
+    private readonly int coverageLength;
     private readonly int coverageWidth;
     private readonly Rectangle[] cells;
     private readonly bool[] made;
     private readonly int margin;
     private readonly float reach;
-    private byte[] outline = [];
-    private byte[] across = [];
-    private byte[] pixels = [];
+    private readonly int largestCell;
+
+    /// <summary>The outline, the pass across and the grey-and-alpha pixels of one cell, each sized for the largest.</summary>
+    private readonly byte* scratch;
 
     public OutlineAtlas(Font font)
     {
@@ -37,9 +42,10 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         coverageWidth = image.Width;
-        coverage = new byte[image.Width * image.Height];
+        coverageLength = image.Width * image.Height;
+        coverage = (byte*)NativeMemory.Alloc((nuint)coverageLength);
         var rgba = (byte*)image.Data;
-        for (int i = 0; i < coverage.Length; i++)
+        for (int i = 0; i < coverageLength; i++)
         {
             coverage[i] = rgba[(i * 4) + 3];
         }
@@ -48,7 +54,8 @@ internal sealed unsafe class OutlineAtlas : IDisposable
 
         cells = new Rectangle[font.GlyphCount];
         made = new bool[font.GlyphCount];
-        var (width, height) = Lay();
+        var (width, height) = Lay(out largestCell);
+        scratch = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, largestCell * 4));
         var blank = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
         Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
         Texture = Raylib.LoadTextureFromImage(blank);
@@ -74,11 +81,17 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         Raylib.DrawTexturePro(Texture, cell, place, Vector2.Zero, 0f, tint);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Texture);
+        NativeMemory.Free(coverage);
+        NativeMemory.Free(scratch);
+    }
 
     /// <summary>Rows of cells, each a glyph with the margin round it, in a texture about as wide as high.</summary>
-    private (int Width, int Height) Lay()
+    private (int Width, int Height) Lay(out int largest)
     {
+        largest = 0;
         double area = 0;
         for (int i = 0; i < cells.Length; i++)
         {
@@ -103,6 +116,7 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             }
 
             cells[i] = new Rectangle(x, y, w, h);
+            largest = Math.Max(largest, (int)w * (int)h);
             x += w;
             rowHeight = MathF.Max(rowHeight, h);
         }
@@ -123,14 +137,11 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             return;
         }
 
-        if (outline.Length < cellPixels)
-        {
-            outline = new byte[cellPixels];
-            across = new byte[cellPixels];
-            pixels = new byte[cellPixels * 2];
-        }
-
-        var source = coverage.AsSpan(((int)glyph.Y * coverageWidth) + (int)glyph.X);
+        var outline = new Span<byte>(scratch, cellPixels);
+        var across = new Span<byte>(scratch + largestCell, cellPixels);
+        var pixels = new Span<byte>(scratch + (2 * largestCell), cellPixels * 2);
+        int start = ((int)glyph.Y * coverageWidth) + (int)glyph.X;
+        var source = new ReadOnlySpan<byte>(coverage + start, coverageLength - start);
         OutlineDilation.Apply(source, coverageWidth, width, height, reach, margin, outline, across);
 
         // Grey and alpha, as raylib's font atlases are: white, covered by the outline. Its soft edge is
@@ -142,6 +153,6 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             pixels[(2 * i) + 1] = (byte)(255 - ((clear * clear) / 255));
         }
 
-        Raylib.UpdateTextureRec(Texture, cell, pixels.AsSpan(0, cellPixels * 2));
+        Raylib.UpdateTextureRec(Texture, cell, pixels);
     }
 }
