@@ -152,6 +152,11 @@ public sealed class Table : Component, IStation
 
     public AudioSource? audio;
 
+    /// <summary>The path points the level has that a customer walks in by, and out by, in turn.</summary>
+    private SceneObject[] wayIn = [];
+
+    private SceneObject[] wayOut = [];
+
     /// <summary>The wrong item was named since the player last came into the table's volume.</summary>
     private bool wrongOrderTold;
 
@@ -183,15 +188,20 @@ public sealed class Table : Component, IStation
             LevelControler.waves -= 1;
 
             var walker = guest.Transform;
-            foreach (var frame in WalkVia(walker, doorPos, movePos))
+            foreach (var point in wayIn)
             {
-                yield return frame;
+                var goal = point.Transform.Position;
+                while (StepToward(walker, goal))
+                {
+                    yield return null;
+                }
             }
 
             TableTutorial.Show(TableTutorial.FirstCustomer, this);
-            foreach (var frame in WalkTo(walker, Transform.Position + customerPos))
+            var seat = Transform.Position + customerPos;
+            while (StepToward(walker, seat))
             {
-                yield return frame;
+                yield return null;
             }
 
             guest.animator?.SetBool(AnimationFlags.Walking, false);
@@ -227,9 +237,13 @@ public sealed class Table : Component, IStation
 
             guest.animator?.SetBool(AnimationFlags.Eating, false);
             guest.animator?.SetBool(AnimationFlags.Walking, true);
-            foreach (var frame in WalkVia(walker, movePos, doorPos, spawnPos))
+            foreach (var point in wayOut)
             {
-                yield return frame;
+                var goal = point.Transform.Position;
+                while (StepToward(walker, goal))
+                {
+                    yield return null;
+                }
             }
 
             if (c == customers.Length - 1)
@@ -286,7 +300,7 @@ public sealed class Table : Component, IStation
     public void FailedToDeliver()
     {
         ordering = false;
-        Platform.Log.Write("failed To Deliver:  " + Describe(currentOrderItem));
+        Platform.Log.Write($"failed To Deliver:  {currentOrderItem?.Name ?? "null"}{(currentOrderItem is null ? "" : " (SceneObject)")}");
         ClearOrder();
         if (Guest is { } guest)
         {
@@ -377,6 +391,8 @@ public sealed class Table : Component, IStation
         spawnPos = Platform.Find(FloorPaths.Spawn);
         doorPos = Platform.Find(lowerPosition ? FloorPaths.Door2 : FloorPaths.Door);
         movePos = Platform.Find(lowerPosition ? FloorPaths.Walk2 : FloorPaths.Walk);
+        wayIn = new[] { doorPos, movePos }.OfType<SceneObject>().ToArray();
+        wayOut = new[] { movePos, doorPos, spawnPos }.OfType<SceneObject>().ToArray();
 
         levelControler = Platform.FindWithTag(Camera.MainCameraTag);
         stationWorkPos = Transform.Find(WorkPosName);
@@ -481,9 +497,6 @@ public sealed class Table : Component, IStation
 
     private static float Entry(float[]? values, int index) => values is not null && index < values.Length ? values[index] : 0f;
 
-    /// <summary>An object as the log names it: its name and its kind.</summary>
-    private static string Describe(SceneObject? obj) => obj is null ? "null" : obj.Name + " (SceneObject)";
-
     /// <summary>One frame of an open order: the bar drains, a delivery closes it, a run-out fails it.</summary>
     private void OrderFrame()
     {
@@ -547,7 +560,7 @@ public sealed class Table : Component, IStation
         int pick = Platform.Random.Range(0, clips.Length);
         if (!guest.female)
         {
-            Platform.Log.Write("x is" + pick);
+            Platform.Log.Write($"x is{pick}");
         }
 
         audio?.PlayOneShot(clips[pick]);
@@ -643,35 +656,20 @@ public sealed class Table : Component, IStation
         return made;
     }
 
-    /// <summary>Walks the customer through the path points in turn (a missing one is skipped), a step a frame.</summary>
-    private IEnumerable<object?> WalkVia(Transform walker, params SceneObject?[] points)
-    {
-        foreach (var point in points)
-        {
-            if (point is null)
-            {
-                continue;
-            }
-
-            foreach (var frame in WalkTo(walker, point.Transform.Position))
-            {
-                yield return frame;
-            }
-        }
-    }
-
     /// <summary>
-    /// Each frame a step toward the point and a turn toward it; the walk is over in the frame the customer
-    /// is found there, so whatever comes next starts in that same frame.
+    /// A step toward the point and a turn toward it, unless the customer is there: then false, and the walk
+    /// is over in that frame, so whatever comes next starts in that same frame.
     /// </summary>
-    private IEnumerable<object?> WalkTo(Transform walker, Vector3 point)
+    private bool StepToward(Transform walker, Vector3 point)
     {
-        while (Vector3.Distance(walker.Position, point) > Arrival)
+        if (Vector3.Distance(walker.Position, point) <= Arrival)
         {
-            walker.Position = VectorSteps.MoveTowards(walker.Position, point, walkSpeed * Platform.Clock.DeltaTime);
-            TurnStep(walker, point);
-            yield return null;
+            return false;
         }
+
+        walker.Position = VectorSteps.MoveTowards(walker.Position, point, walkSpeed * Platform.Clock.DeltaTime);
+        TurnStep(walker, point);
+        return true;
     }
 
     /// <summary>Turns smoothly toward the point, about the vertical axis only.</summary>
