@@ -399,6 +399,7 @@ internal sealed class ObjectRegistry
         }
 
         c.IsDestroyed = true;
+        PocketCafe.Engine.Ui.Canvas.MarkLayoutStale(c.SceneObject.Transform);
         liveDirty |= c.Registered;
     }
 }

@@ -79,15 +79,18 @@ public static class FloorBuilder
     /// <summary>
     /// Builds the table of the entry, with its customers, into the scene being built. Where no station
     /// takes dirty plates (<paramref name="platesTaken"/> false) cleaning the table hands out none. Its
-    /// customers walk and its coins fly at the level's speeds.
+    /// customers walk and its coins fly at the level's speeds. The table is drawn in the cafe's look, if given
+    /// (else round with a cream cloth).
     /// </summary>
-    public static SceneObject BuildTable(Platform platform, LevelDataTable entry, bool platesTaken, float walkSpeed, float coinSpeed)
+    public static SceneObject BuildTable(Platform platform, LevelDataTable entry, bool platesTaken, float walkSpeed, float coinSpeed, LevelLookPainter? look = null)
     {
         var root = platform.Create(entry.Name);
         root.Tag = SceneTags.Station;
         root.Transform.Position = entry.Placement.Position;
         root.Transform.EulerAngles = new Vector3(0f, entry.Placement.Yaw, 0f);
-        MeshRenderer.MarkStatic(TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root));
+        var model = TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, look?.Look.TableModel ?? TableModel, $"table \"{entry.Name}\""), root);
+        look?.Table(model);
+        MeshRenderer.MarkStatic(model);
 
         var outer = root.AddComponent<BoxCollider>();
         outer.Center = OuterCenter;

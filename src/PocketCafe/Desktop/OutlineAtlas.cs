@@ -9,9 +9,9 @@ namespace PocketCafe.Desktop;
 /// glyph behind the glyph itself instead of eight. The outline reaches 6 % of the atlas size (at least a
 /// little over a pixel), which is what the text drawn from this atlas asks for at its sizes. Each glyph's
 /// outline is worked out the first time it is drawn and written into its cell; the cells are laid out
-/// when the atlas is made. The glyphs' coverage it works from and the working buffers of one cell are kept
-/// outside the managed heap: an atlas is made the first time text of its size is outlined, often in play, and
-/// a copy of a whole atlas there, or buffers growing glyph by glyph, would be large allocations in a level.
+/// when the atlas is made, with the working buffers of one cell outside the managed heap: an atlas is made the
+/// first time text of its size is outlined, often in play, and buffers growing glyph by glyph there would be
+/// large allocations in the middle of a level.
 /// </summary>
 internal sealed unsafe class OutlineAtlas : IDisposable
 {
@@ -21,8 +21,7 @@ internal sealed unsafe class OutlineAtlas : IDisposable
     private const float LeastReach = 1.15f;
 
     private readonly Font font;
-    private readonly byte* coverage;
-    private readonly int coverageLength;
+    private readonly byte[] coverage;
     private readonly int coverageWidth;
     private readonly Rectangle[] cells;
     private readonly bool[] made;
@@ -33,33 +32,30 @@ internal sealed unsafe class OutlineAtlas : IDisposable
     /// <summary>The outline, the pass across and the grey-and-alpha pixels of one cell, each sized for the largest.</summary>
     private readonly byte* scratch;
 
-    public OutlineAtlas(Font font)
+    /// <param name="coverage">The atlas's coverage, one byte a pixel, rows the atlas's width apart.</param>
+    public OutlineAtlas(Font font, byte[] coverage)
     {
         this.font = font;
+        this.coverage = coverage;
+        coverageWidth = font.Texture.Width;
         reach = MathF.Max(font.BaseSize * ReachShare, LeastReach);
         margin = (int)MathF.Ceiling(reach) + 2;
-
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        coverageWidth = image.Width;
-        coverageLength = image.Width * image.Height;
-        coverage = (byte*)NativeMemory.Alloc((nuint)coverageLength);
-        var rgba = (byte*)image.Data;
-        for (int i = 0; i < coverageLength; i++)
-        {
-            coverage[i] = rgba[(i * 4) + 3];
-        }
-
-        Raylib.UnloadImage(image);
 
         cells = new Rectangle[font.GlyphCount];
         made = new bool[font.GlyphCount];
         var (width, height) = Lay(out largestCell);
         scratch = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, largestCell * 4));
-        var blank = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
-        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        var blank = NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        Texture = Raylib.LoadTextureFromImage(new Image
+        {
+            Data = blank,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        });
+        NativeMemory.Free(blank);
+
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
     }
 
@@ -81,10 +77,25 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         Raylib.DrawTexturePro(Texture, cell, place, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>The coverage of a font atlas read back from its texture, for a font whose picture is not at hand (raylib's own).</summary>
+    public static byte[] CoverageOf(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var coverage = new byte[image.Width * image.Height];
+        var rgba = (byte*)image.Data;
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = rgba[(i * 4) + 3];
+        }
+
+        Raylib.UnloadImage(image);
+        return coverage;
+    }
+
     public void Dispose()
     {
         Raylib.UnloadTexture(Texture);
-        NativeMemory.Free(coverage);
         NativeMemory.Free(scratch);
     }
 
@@ -140,8 +151,7 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         var outline = new Span<byte>(scratch, cellPixels);
         var across = new Span<byte>(scratch + largestCell, cellPixels);
         var pixels = new Span<byte>(scratch + (2 * largestCell), cellPixels * 2);
-        int start = ((int)glyph.Y * coverageWidth) + (int)glyph.X;
-        var source = new ReadOnlySpan<byte>(coverage + start, coverageLength - start);
+        var source = coverage.AsSpan(((int)glyph.Y * coverageWidth) + (int)glyph.X);
         OutlineDilation.Apply(source, coverageWidth, width, height, reach, margin, outline, across);
 
         // Grey and alpha, as raylib's font atlases are: white, covered by the outline. Its soft edge is
