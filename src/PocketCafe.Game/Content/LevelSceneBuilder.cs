@@ -51,6 +51,18 @@ public static class LevelSceneBuilder
         foreach (var station in level.Stations)
         {
             StationBuilder.Build(platform, station);
+            foreach (var recipe in station.Recipes)
+            {
+                if (recipe.Item is { } item)
+                {
+                    ItemPool.Stock(platform, ItemCatalogue.Template(platform, item));
+                }
+            }
+        }
+
+        if (level.PlatesTaken)
+        {
+            ItemPool.Stock(platform, ItemCatalogue.Template(platform, SceneTags.DirtyPlate));
         }
 
         FloorBuilder.BuildPath(platform, level.Path, level.CoinsPosition);

@@ -164,14 +164,16 @@ public static class DrawBenchmark
         var bare = new List<double>();
         var calls = new List<double>();
         long bytes = 0;
+        int collections = GC.CollectionCount(0);
         var level = LevelControler.Find(platform);
         while (level is { finishedLevel: false } && window.Count < most)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             WindowFrame(platform, renderer);
-            window.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            window.Add(took);
 
             recorded.Copy(renderer.Commands);
             calls.Add(recorded.Count);
@@ -193,6 +195,7 @@ public static class DrawBenchmark
             $"{Median([.. calls]):F0}; {calls.Max():F0}",
             first ? $"≤ {UnmergedDrawCalls / 3} (a third of {UnmergedDrawCalls})" : "—");
         add($"bytes a window frame allocates, {cafe}, on average", $"{bytes / (double)window.Count:F1}", "0 in steady play");
+        add($"collections over those frames and their replays, {cafe}", $"{GC.CollectionCount(0) - collections}", "0");
     }
 
     /// <summary>The bot plays the campaign from the menu at 60 frames a second: the daily gift, upgrades, the cafes in turn.</summary>

@@ -9,7 +9,9 @@ namespace PocketCafe.Desktop;
 /// glyph behind the glyph itself instead of eight. The outline reaches 6 % of the atlas size (at least a
 /// little over a pixel), which is what the text drawn from this atlas asks for at its sizes. Each glyph's
 /// outline is worked out the first time it is drawn and written into its cell; the cells are laid out
-/// when the atlas is made.
+/// when the atlas is made, with the working buffers of one cell outside the managed heap: an atlas is made the
+/// first time text of its size is outlined, often in play, and buffers growing glyph by glyph there would be
+/// large allocations in the middle of a level.
 /// </summary>
 internal sealed unsafe class OutlineAtlas : IDisposable
 {
@@ -25,9 +27,10 @@ internal sealed unsafe class OutlineAtlas : IDisposable
     private readonly bool[] made;
     private readonly int margin;
     private readonly float reach;
-    private byte[] outline = [];
-    private byte[] across = [];
-    private byte[] pixels = [];
+    private readonly int largestCell;
+
+    /// <summary>The outline, the pass across and the grey-and-alpha pixels of one cell, each sized for the largest.</summary>
+    private readonly byte* scratch;
 
     /// <param name="coverage">The atlas's coverage, one byte a pixel, rows the atlas's width apart.</param>
     public OutlineAtlas(Font font, byte[] coverage)
@@ -40,7 +43,8 @@ internal sealed unsafe class OutlineAtlas : IDisposable
 
         cells = new Rectangle[font.GlyphCount];
         made = new bool[font.GlyphCount];
-        var (width, height) = Lay();
+        var (width, height) = Lay(out largestCell);
+        scratch = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, largestCell * 4));
         var blank = NativeMemory.AllocZeroed((nuint)(width * height * 2));
         Texture = Raylib.LoadTextureFromImage(new Image
         {
@@ -89,11 +93,16 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         return coverage;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Texture);
+        NativeMemory.Free(scratch);
+    }
 
     /// <summary>Rows of cells, each a glyph with the margin round it, in a texture about as wide as high.</summary>
-    private (int Width, int Height) Lay()
+    private (int Width, int Height) Lay(out int largest)
     {
+        largest = 0;
         double area = 0;
         for (int i = 0; i < cells.Length; i++)
         {
@@ -118,6 +127,7 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             }
 
             cells[i] = new Rectangle(x, y, w, h);
+            largest = Math.Max(largest, (int)w * (int)h);
             x += w;
             rowHeight = MathF.Max(rowHeight, h);
         }
@@ -138,13 +148,9 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             return;
         }
 
-        if (outline.Length < cellPixels)
-        {
-            outline = new byte[cellPixels];
-            across = new byte[cellPixels];
-            pixels = new byte[cellPixels * 2];
-        }
-
+        var outline = new Span<byte>(scratch, cellPixels);
+        var across = new Span<byte>(scratch + largestCell, cellPixels);
+        var pixels = new Span<byte>(scratch + (2 * largestCell), cellPixels * 2);
         var source = coverage.AsSpan(((int)glyph.Y * coverageWidth) + (int)glyph.X);
         OutlineDilation.Apply(source, coverageWidth, width, height, reach, margin, outline, across);
 
@@ -157,6 +163,6 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             pixels[(2 * i) + 1] = (byte)(255 - ((clear * clear) / 255));
         }
 
-        Raylib.UpdateTextureRec(Texture, cell, pixels.AsSpan(0, cellPixels * 2));
+        Raylib.UpdateTextureRec(Texture, cell, pixels);
     }
 }

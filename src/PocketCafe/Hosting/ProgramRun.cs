@@ -45,6 +45,7 @@ public static class ProgramRun
             LogToDataFolder = true,
             // debug.log keeps every line; the terminal shows what needs attention unless asked for everything.
             ExtraLogSinks = logToConsole ? [new ConsoleLogSink(options.Verbose ? LogLevel.Trace : LogLevel.Warning)] : [],
+            KeptLines = LogLevel.Warning,
             Configure = PocketCafeGame.Configure,
             RethrowComponentExceptions = false,
 
