@@ -38,6 +38,12 @@ if (args is ["--hash", var frameCount, ..])
     return ReplayHash.Run(scene, int.Parse(frameCount, CultureInfo.InvariantCulture), args.Contains("--log"), Console.Out);
 }
 
+// The bytes a frame and the collections of whole bot-played cafes headless: -- --allocation
+if (args is ["--allocation"])
+{
+    return PlayAllocationRows.Run(Console.Out);
+}
+
 // A word as the argument runs only the measurements whose names hold it ("frame", "Level1", "stress").
 var only = args is [var word] && !word.StartsWith("--", StringComparison.Ordinal) ? word : null;
 var table = new FigureTable();

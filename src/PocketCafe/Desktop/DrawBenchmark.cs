@@ -42,6 +42,7 @@ public static class DrawBenchmark
     /// <param name="soakSeconds">How long the bot plays the campaign for the memory figure (600 for the full ten minutes).</param>
     public static int Run(string benchmarkDll, string busiestCafe, double soakSeconds, Action<string, string, string> add)
     {
+        CHeap.KeepLargeBlocksApart();
         var (game, bare) = MeasureStart(benchmarkDll);
         add("start-up to the first drawn menu frame (whole process, median of 7)", $"{game * 1000:F0} ms", "—");
         add("a bare raylib-cs window, one frame (whole process, median of 7)", $"{bare * 1000:F0} ms", "—");
@@ -163,14 +164,16 @@ public static class DrawBenchmark
         var bare = new List<double>();
         var calls = new List<double>();
         long bytes = 0;
+        int collections = GC.CollectionCount(0);
         var level = LevelControler.Find(platform);
         while (level is { finishedLevel: false } && window.Count < most)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             WindowFrame(platform, renderer);
-            window.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            window.Add(took);
 
             recorded.Copy(renderer.Commands);
             calls.Add(recorded.Count);
@@ -192,17 +195,21 @@ public static class DrawBenchmark
             $"{Median([.. calls]):F0}; {calls.Max():F0}",
             first ? $"≤ {UnmergedDrawCalls / 3} (a third of {UnmergedDrawCalls})" : "—");
         add($"bytes a window frame allocates, {cafe}, on average", $"{bytes / (double)window.Count:F1}", "0 in steady play");
+        add($"collections over those frames and their replays, {cafe}", $"{GC.CollectionCount(0) - collections}", "0");
     }
 
     /// <summary>The bot plays the campaign from the menu at 60 frames a second: the daily gift, upgrades, the cafes in turn.</summary>
     private static void MeasureMemory(Platform platform, FrameRenderer renderer, double seconds, Action<string, string, string> add)
     {
         Raylib.SetTargetFPS(GameWindow.TargetFramesPerSecond);
+        var trim = new MemoryTrim(renderer);
         var clock = Stopwatch.StartNew();
         double early = 0;
         while (clock.Elapsed.TotalSeconds < seconds && !platform.QuitRequested)
         {
+            // As the window's own frames give memory back.
             WindowFrame(platform, renderer);
+            trim.AfterFrame(platform);
             if (early == 0 && clock.Elapsed.TotalSeconds >= EarlySeconds)
             {
                 early = Resident();
