@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var trace = new StartupTrace();
         try
         {
             var options = CommandLineParser.Parse(args);
@@ -21,10 +22,11 @@ public static class Program
 
             if (options.CheckContent)
             {
-                return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error);
+                return ContentCheckCommand.Run(ContentFolder.BesideProgram(), Console.Out, Console.Error, options.Prove);
             }
 
-            return ProgramRun.Run(options);
+            trace.Mark("command line");
+            return ProgramRun.Run(options, trace);
         }
         catch (UsageException e)
         {

@@ -16,6 +16,9 @@ public sealed class AnimationController : Component
     [NotCopied]
     private float time;
 
+    [NotCopied]
+    private int parametersVersion;
+
     /// <summary>Playback speed: loops per second of game time; 0 holds the pose, negative plays backwards.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -26,11 +29,30 @@ public sealed class AnimationController : Component
         set => time = Wrap(value);
     }
 
-    public void SetBool(string name, bool value) => (bools ??= new Dictionary<string, bool>(StringComparer.Ordinal))[name] = value;
+    /// <summary>Counts the changes of the flags and floats, so a reader of many of them can skip a look that would find them all as they were.</summary>
+    public int ParametersVersion => parametersVersion;
+
+    public void SetBool(string name, bool value)
+    {
+        bools ??= new Dictionary<string, bool>(StringComparer.Ordinal);
+        if (!bools.TryGetValue(name, out bool was) || was != value)
+        {
+            bools[name] = value;
+            parametersVersion++;
+        }
+    }
 
     public bool GetBool(string name) => bools is not null && bools.GetValueOrDefault(name);
 
-    public void SetFloat(string name, float value) => (floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        floats ??= new Dictionary<string, float>(StringComparer.Ordinal);
+        if (!floats.TryGetValue(name, out float was) || BitConverter.SingleToInt32Bits(was) != BitConverter.SingleToInt32Bits(value))
+        {
+            floats[name] = value;
+            parametersVersion++;
+        }
+    }
 
     public float GetFloat(string name) => floats is null ? 0f : floats.GetValueOrDefault(name);
 

@@ -2,6 +2,7 @@ using System.Collections;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Time;
+using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Core;
 
@@ -49,6 +50,7 @@ public abstract class Component
             }
 
             enabled = value;
+            Canvas.MarkLayoutStale(Transform);
             if (Created && !IsDestroyed && SceneObject.ActiveInHierarchy)
             {
                 if (value)

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
@@ -225,19 +227,52 @@ internal sealed class ObjectRegistry
             return;
         }
 
-        // Copy the list: a creation step may add components.
-        foreach (var c in obj.Components.ToArray())
+        // Walk snapshots: a creation step may add components and children.
+        var components = Snapshot(obj.Components, out int count);
+        try
         {
-            if (obj.ActiveInHierarchy && !c.IsDestroyed)
+            for (int i = 0; i < count; i++)
             {
-                Activate(c);
+                var c = components[i];
+                if (obj.ActiveInHierarchy && !c.IsDestroyed)
+                {
+                    Activate(c);
+                }
             }
         }
-
-        foreach (var child in obj.Transform.Children.ToArray())
+        finally
         {
-            ActivateTree(child.SceneObject);
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
+
+        var children = Snapshot(obj.Transform.Children, out count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                ActivateTree(children[i].SceneObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    /// <summary>
+    /// The list as it is now, in an array from the shared pool (given back by the caller), so that turning
+    /// objects on and off in play allocates nothing.
+    /// </summary>
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+        {
+            copy[i] = list[i];
+        }
+
+        return copy;
     }
 
     private void Activate(Component c)
@@ -275,18 +310,34 @@ internal sealed class ObjectRegistry
 
     private void DeactivateTree(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = Snapshot(obj.Components, out int count);
+        try
         {
-            DisableComponent(c);
-            c.StopAllSequences();
+            for (int i = 0; i < count; i++)
+            {
+                DisableComponent(components[i]);
+                components[i].StopAllSequences();
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = Snapshot(obj.Transform.Children, out count);
+        try
         {
-            if (child.SceneObject.ActiveSelf)
+            for (int i = 0; i < count; i++)
             {
-                DeactivateTree(child.SceneObject);
+                if (children[i].SceneObject.ActiveSelf)
+                {
+                    DeactivateTree(children[i].SceneObject);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
@@ -348,6 +399,7 @@ internal sealed class ObjectRegistry
         }
 
         c.IsDestroyed = true;
+        PocketCafe.Engine.Ui.Canvas.MarkLayoutStale(c.SceneObject.Transform);
         liveDirty |= c.Registered;
     }
 }

@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Core;
 
@@ -92,6 +93,7 @@ public sealed class SceneObject
 
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Canvas.MarkLayoutStale(Transform);
         bool now = ActiveInHierarchy;
         if (was != now)
         {
@@ -135,6 +137,7 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         components.Add(component);
+        Canvas.MarkLayoutStale(Transform);
         BodiesChanged(component);
         Platform.Objects.ComponentAdded(component);
     }
@@ -142,6 +145,7 @@ public sealed class SceneObject
     internal void Detach(Component component)
     {
         components.Remove(component);
+        Canvas.MarkLayoutStale(Transform);
         BodiesChanged(component);
     }
 

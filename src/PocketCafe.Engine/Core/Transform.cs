@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Core;
 
@@ -79,6 +80,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (value != localScale)
+            {
+                Canvas.MarkLayoutStale(this);
+            }
+
             localScale = value;
             MarkStale(StaleLocal | StaleMatrix | StaleScale, ScaledBelow);
         }
@@ -328,9 +334,11 @@ public sealed class Transform
         else
         {
             Parent.children.Remove(this);
+            Canvas.MarkLayoutStale(Parent);
         }
 
         Parent = parent;
+        Canvas.MarkLayoutStale(parent);
         MarkStale(StaleAll, StaleAll);
         SceneObject.Platform.Physics.HierarchyChanged();
         if (parent is null)
@@ -357,6 +365,7 @@ public sealed class Transform
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);
+        Canvas.MarkLayoutStale(Parent);
         Parent = null;
         MarkStale(StaleAll, StaleAll);
         SceneObject.Platform.Physics.HierarchyChanged();

@@ -18,6 +18,7 @@ public sealed class HeadlessHost : IHostFace, IDisposable
     {
         options ??= new HeadlessHostOptions();
         FrameTime = options.FrameTime;
+        LogLines = new MemoryLogSink(options.KeptLines);
         Host = new Host(options, Input, [LogLines]);
     }
 
@@ -27,7 +28,7 @@ public sealed class HeadlessHost : IHostFace, IDisposable
 
     public ScriptedInput Input { get; } = new();
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines { get; }
 
     public float FrameTime { get; }
 

@@ -22,6 +22,13 @@ public class HostOptions
 
     public IReadOnlyList<ILogSink> ExtraLogSinks { get; init; } = Array.Empty<ILogSink>();
 
+    /// <summary>
+    /// The lowest level of the lines the headless face keeps in memory (<see cref="HeadlessHost.LogLines"/>):
+    /// every line for tests, which read them; the program keeps only what needs attention, as debug.log has
+    /// the rest and a long run would otherwise hold a string of every line it wrote.
+    /// </summary>
+    public LogLevel KeptLines { get; init; } = LogLevel.Trace;
+
     /// <summary>Registers scenes and resources on the new platform (the game's composition).</summary>
     public Action<Platform>? Configure { get; init; }
 

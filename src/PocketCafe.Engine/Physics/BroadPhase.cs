@@ -45,8 +45,9 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// Each pair with a trigger on at least one side whose boxes meet, once, as the two registration
-    /// numbers (the lower in the high half), in no particular order. Call after <see cref="Refresh"/>.
+    /// Each pair with a trigger on at least one side and a body on at least one (two colliders of one body
+    /// never meet) whose boxes meet, once, as the two registration numbers (the lower in the high half), in
+    /// no particular order. Call after <see cref="Refresh"/> and after the proxies took their bodies.
     /// </summary>
     public ReadOnlySpan<ulong> CandidatePairs(List<Collider> colliders)
     {
@@ -156,7 +157,10 @@ internal sealed class BroadPhase
 
     private void AddPair(BroadPhaseProxy first, BroadPhaseProxy second)
     {
-        if (!first.Bounds.Intersects(second.Bounds))
+        // Scenery against scenery (stations' volumes beside tables and walls) is most of a floor's pairs
+        // and never reports anything.
+        if ((first.Body is null && second.Body is null) || ReferenceEquals(first.Body, second.Body)
+            || !first.Bounds.Intersects(second.Bounds))
         {
             return;
         }

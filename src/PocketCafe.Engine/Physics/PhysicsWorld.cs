@@ -173,14 +173,12 @@ public sealed class PhysicsWorld
     {
         found.Clear();
         int count = 0;
-        // The broad phase gives each pair whose boxes meet, with a trigger on one side.
+        // The broad phase gives each pair whose boxes meet, with a trigger on one side and a body on one (taken just before).
         foreach (ulong candidate in broadPhase.CandidatePairs(colliders))
         {
             var a = colliders[(int)(candidate >> 32)].Proxy!;
             var b = colliders[(int)(uint)candidate].Proxy!;
-            if ((a.Body is null && b.Body is null)
-                || ReferenceEquals(a.Body, b.Body)
-                || !Intersections.Overlap(a.Shape, b.Shape))
+            if (!Intersections.Overlap(a.Shape, b.Shape))
             {
                 continue;
             }

@@ -20,6 +20,23 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    // The view and view-projection matrices as last worked out, kept while the transform (by its world
+    // version), the lens and the window size stay as they were: every world canvas and marker asks each frame.
+    [NotCopied]
+    private int viewVersion = -1;
+
+    [NotCopied]
+    private Matrix4x4 view;
+
+    [NotCopied]
+    private Matrix4x4 viewProjection;
+
+    [NotCopied]
+    private (float FieldOfView, float Near, float Far, int Width, int Height) viewLens;
+
+    [NotCopied]
+    private int viewStamp;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -38,8 +55,18 @@ public sealed class Camera : Component
     {
         get
         {
-            var t = Transform;
-            return Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+            Refresh();
+            return view;
+        }
+    }
+
+    /// <summary>Counts the times the view or the lens changed, for what is worked out through the camera.</summary>
+    internal int ViewStamp
+    {
+        get
+        {
+            Refresh();
+            return viewStamp;
         }
     }
 
@@ -63,7 +90,8 @@ public sealed class Camera : Component
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        Refresh();
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
         float width = Platform.Input.ScreenWidth;
         float height = Platform.Input.ScreenHeight;
         float x = clip.X / clip.W;
@@ -83,6 +111,23 @@ public sealed class Camera : Component
         float y = (1f - (2f * screen.Y / Platform.Input.ScreenHeight)) * tan;
         var through = forward + (right * x) + (up * y);
         return new Ray(t.Position + (through * Near), through);
+    }
+
+    private void Refresh()
+    {
+        var t = Transform;
+        var input = Platform.Input;
+        var lens = (FieldOfView, Near, Far, input.ScreenWidth, input.ScreenHeight);
+        if (viewVersion == t.WorldVersion && viewLens == lens)
+        {
+            return;
+        }
+
+        view = Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+        viewProjection = view * ProjectionMatrix;
+        viewVersion = t.WorldVersion;
+        viewLens = lens;
+        viewStamp++;
     }
 
     protected internal override void OnEnable() => Platform.Rendering.Add(this);

@@ -14,7 +14,19 @@ public sealed class MeshRenderer : Component
     [NotCopied]
     private bool ownsMaterial;
 
+    private bool hidesWorldUi;
+
+    // Where this renderer stands in the render world's list while it is shown; -1 while it is not.
+    [NotCopied]
+    private int renderSlot = -1;
+
     public MeshKind Mesh { get; set; } = MeshKind.Box;
+
+    internal int RenderSlot
+    {
+        get => renderSlot;
+        set => renderSlot = value;
+    }
 
     public bool CastsShadow { get; set; } = true;
 
@@ -32,7 +44,15 @@ public sealed class MeshRenderer : Component
     /// backdrop). World UI is drawn over the 3D pass, so the window asks <see cref="RenderWorld.HidesWorldUi"/>
     /// instead of a depth test; only renderers marked here are asked about.
     /// </summary>
-    public bool HidesWorldUi { get; set; }
+    public bool HidesWorldUi
+    {
+        get => hidesWorldUi;
+        set
+        {
+            hidesWorldUi = value;
+            Platform.Rendering.HiderChanged(this);
+        }
+    }
 
     /// <summary>The material as shared with every renderer (copies of this object included) that holds it.</summary>
     public Material SharedMaterial

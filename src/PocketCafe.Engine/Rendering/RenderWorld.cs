@@ -14,14 +14,34 @@ public sealed class RenderWorld
     public static readonly Color DefaultAmbient = new(0.35f, 0.35f, 0.4f);
 
     private readonly List<Camera> cameras = new();
-    private readonly List<MeshRenderer> renderers = new();
+    // Switched-off renderers leave a gap, closed up when the list is next read: a customer leaving takes
+    // dozens of renderers out of thousands, which one by one would shift the whole list each time.
+    private readonly List<MeshRenderer?> renderers = new();
+    private int gaps;
+
+    // The shown renderers marked to hide world UI, a few among thousands, so a canvas's placement asks only them.
+    private readonly List<MeshRenderer> hiders = new();
+    private int hidersStamp;
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private int particleSystemsMade;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    /// <summary>Some shown renderer hides world UI, so where world UI shows depends on where such renderers stand.</summary>
+    internal bool AnyHider => hiders.Count > 0;
+
+    /// <summary>Counts the changes of the renderers that hide world UI (shown, hidden, marked, unmarked).</summary>
+    internal int HidersStamp => hidersStamp;
+
+    public IReadOnlyList<MeshRenderer> Renderers
+    {
+        get
+        {
+            CloseGaps();
+            return renderers!;
+        }
+    }
 
     public IReadOnlyList<Light> Lights => lights;
 
@@ -63,10 +83,10 @@ public sealed class RenderWorld
     /// </summary>
     public bool HidesWorldUi(Vector3 eye, Vector3 point)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < hiders.Count; i++)
         {
-            var r = renderers[i];
-            if (r.HidesWorldUi && Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal) &&
+            var r = hiders[i];
+            if (Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal) &&
                 SegmentCrossesUnitCube(Vector3.Transform(eye, toLocal), Vector3.Transform(point, toLocal)))
             {
                 return true;
@@ -109,9 +129,63 @@ public sealed class RenderWorld
         return true;
     }
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.RenderSlot = renderers.Count;
+        renderers.Add(renderer);
+        if (renderer.HidesWorldUi)
+        {
+            hiders.Add(renderer);
+            hidersStamp++;
+        }
+    }
 
-    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        if (renderer.RenderSlot >= 0)
+        {
+            renderers[renderer.RenderSlot] = null;
+            renderer.RenderSlot = -1;
+            gaps++;
+        }
+
+        if (hiders.Remove(renderer))
+        {
+            hidersStamp++;
+        }
+    }
+
+    /// <summary>A renderer's <see cref="MeshRenderer.HidesWorldUi"/> was set: it is asked about while it is shown and marked.</summary>
+    internal void HiderChanged(MeshRenderer renderer)
+    {
+        hidersStamp++;
+        hiders.Remove(renderer);
+        if (renderer.HidesWorldUi && renderer.RenderSlot >= 0)
+        {
+            hiders.Add(renderer);
+        }
+    }
+
+    private void CloseGaps()
+    {
+        if (gaps == 0)
+        {
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is { } renderer)
+            {
+                renderer.RenderSlot = kept;
+                renderers[kept++] = renderer;
+            }
+        }
+
+        renderers.RemoveRange(kept, renderers.Count - kept);
+        gaps = 0;
+    }
 
     internal void Add(Light light) => lights.Add(light);
 

@@ -26,7 +26,11 @@ public sealed class Button : Component
     public Image? TargetImage
     {
         get => targetImage ?? GetComponent<Image>();
-        set => targetImage = value;
+        set
+        {
+            targetImage = value;
+            Canvas.MarkLayoutStale(Transform);
+        }
     }
 
     public Color NormalColor { get; set; } = Color.White;

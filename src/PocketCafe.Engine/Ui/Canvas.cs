@@ -29,6 +29,28 @@ public sealed class Canvas : Component
     [NotCopied]
     private List<UiElement>? drawList;
 
+    // The enabled buttons met in the last layout, for the window's state tints.
+    [NotCopied]
+    private List<Button>? buttons;
+
+    // Something the layout reads has changed since the last one (see MarkLayoutStale).
+    [NotCopied]
+    private bool layoutStale = true;
+
+    // The window size a screen canvas was last laid out for.
+    [NotCopied]
+    private int laidOutWidth = -1;
+
+    [NotCopied]
+    private int laidOutHeight = -1;
+
+    private Vector2 referenceSize = DefaultReferenceSize;
+
+    // What the world placement was last worked out from: the camera and its view, this transform, the size,
+    // the renderers that hide world UI. A bar over a still table keeps its place.
+    [NotCopied]
+    private (Camera? Camera, int View, int Version, Vector2 Size, int Hiders) placedFrom = (null, -1, -1, default, -1);
+
     private CanvasSpace space;
     private int sortOrder;
 
@@ -38,6 +60,7 @@ public sealed class Canvas : Component
         set
         {
             space = value;
+            layoutStale = true;
             system?.OrderChanged();
         }
     }
@@ -54,7 +77,15 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The designed size in canvas units.</summary>
-    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
+    public Vector2 ReferenceSize
+    {
+        get => referenceSize;
+        set
+        {
+            referenceSize = value;
+            layoutStale = true;
+        }
+    }
 
     /// <summary>Width and height of a world canvas in world units.</summary>
     public Vector2 WorldSize { get; set; } = Vector2.One;
@@ -74,6 +105,9 @@ public sealed class Canvas : Component
     public bool IsHitTestable => space == CanvasSpace.Screen || ScreenPlacement.HasValue;
 
     internal int Sequence { get; set; }
+
+    /// <summary>The enabled buttons of the tree from the last layout, in tree order.</summary>
+    internal IReadOnlyList<Button> Buttons => buttons ??= new List<Button>();
 
     /// <summary>Window pixels per canvas unit for a screen canvas in a window of the given size.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight, Vector2 referenceSize) =>
@@ -96,8 +130,45 @@ public sealed class Canvas : Component
         return (screenPoint - origin) / scale;
     }
 
+    /// <summary>
+    /// Marks the layout of the canvas that draws <paramref name="changed"/> stale: the nearest canvas on
+    /// the object or above it, as a nested canvas draws its own tree. Called by everything a layout reads
+    /// (the tree's shape and active states, components and their enabled flags, local scales, the rect
+    /// layouts' values), so a canvas whose tree stood still is not walked again.
+    /// </summary>
+    internal static void MarkLayoutStale(Transform? changed)
+    {
+        for (var t = changed; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas canvas)
+                {
+                    canvas.layoutStale = true;
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>Works out the window rectangle of a world canvas through the camera, unless nothing it depends on moved.</summary>
+    internal void Place(Camera? camera)
+    {
+        var rendering = Platform.Rendering;
+        var from = (camera, camera?.ViewStamp ?? -1, Transform.WorldVersion, WorldSize, rendering.HidersStamp);
+        if (camera is not null && !rendering.AnyHider && from == placedFrom)
+        {
+            return;
+        }
+
+        ScreenPlacement = WorldCanvasPlacement.Place(camera, this);
+        placedFrom = from;
+    }
+
     protected internal override void OnEnable()
     {
+        layoutStale = true;
         system = Platform.Ui;
         system.Add(this);
     }
@@ -108,9 +179,33 @@ public sealed class Canvas : Component
         system = null;
     }
 
-    /// <summary>Lays out the tree and rebuilds the draw list; enabled buttons met on the way go to <paramref name="buttons"/>.</summary>
-    internal void Refresh(int screenWidth, int screenHeight, List<Button> buttons)
+    /// <summary>
+    /// Lays out the tree and rebuilds the draw list and the button list, when something it reads changed
+    /// since the last layout (a screen canvas's window size among them). A world canvas that is not placed
+    /// in the window is neither drawn nor hit, so its tree waits until it is.
+    /// </summary>
+    internal void Refresh(int screenWidth, int screenHeight)
     {
+        if (space == CanvasSpace.Screen)
+        {
+            if (screenWidth != laidOutWidth || screenHeight != laidOutHeight)
+            {
+                laidOutWidth = screenWidth;
+                laidOutHeight = screenHeight;
+                layoutStale = true;
+            }
+        }
+        else if (ScreenPlacement is null)
+        {
+            return;
+        }
+
+        if (!layoutStale)
+        {
+            return;
+        }
+
+        layoutStale = false;
         if (space == CanvasSpace.Screen)
         {
             Scale = ScaleFor(screenWidth, screenHeight, ReferenceSize);
@@ -124,6 +219,8 @@ public sealed class Canvas : Component
 
         drawList ??= new List<UiElement>();
         drawList.Clear();
+        buttons ??= new List<Button>();
+        buttons.Clear();
         Visit(SceneObject, new LayoutFrame(Vector2.Zero, Vector2.One, Size), isRoot: true, buttons);
     }
 

@@ -15,17 +15,43 @@ public sealed class RectLayout : Component
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Vector2.Zero;
+    private Vector2 anchorMin = Vector2.Zero;
+    private Vector2 anchorMax = Vector2.One;
+    private Vector2 pivot = Centre;
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta;
 
-    public Vector2 AnchorMax { get; set; } = Vector2.One;
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = Centre;
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the point the anchors and pivot pick in the parent.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Set(ref anchoredPosition, value);
+    }
 
     /// <summary>How much larger than the anchors' region this object is (its size, when both anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Set(ref sizeDelta, value);
+    }
 
     /// <summary>The rectangle in canvas units from the last layout of its canvas.</summary>
     public UiRect Rect { get; internal set; }
@@ -54,6 +80,15 @@ public sealed class RectLayout : Component
         AnchoredPosition = new Vector2((left - right) * 0.5f, (top - bottom) * 0.5f);
         SizeDelta = new Vector2(-(left + right), -(top + bottom));
         return this;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Canvas.MarkLayoutStale(Transform);
+        }
     }
 
     internal LayoutFrame Place(in LayoutFrame parent, Vector2 scale) =>

@@ -23,7 +23,6 @@ namespace PocketCafe.Engine.Ui;
 public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = new();
-    private readonly List<Button> buttons = new();
     private Platform? platform;
     private bool orderDirty;
     private int nextSequence;
@@ -71,9 +70,13 @@ public sealed class UiSystem
     public void PrepareDraw(int screenWidth, int screenHeight)
     {
         LayOut(screenWidth, screenHeight);
-        for (int i = 0; i < buttons.Count; i++)
+        for (int c = 0; c < canvases.Count; c++)
         {
-            buttons[i].ApplyTint();
+            var buttons = canvases[c].Buttons;
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                buttons[i].ApplyTint();
+            }
         }
     }
 
@@ -191,17 +194,16 @@ public sealed class UiSystem
     private void LayOut(int screenWidth, int screenHeight)
     {
         EnsureOrder();
-        buttons.Clear();
         var camera = platform?.Rendering.ViewCamera;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.Space == CanvasSpace.World)
             {
-                canvas.ScreenPlacement = WorldCanvasPlacement.Place(camera, canvas);
+                canvas.Place(camera);
             }
 
-            canvas.Refresh(screenWidth, screenHeight, buttons);
+            canvas.Refresh(screenWidth, screenHeight);
         }
     }
 

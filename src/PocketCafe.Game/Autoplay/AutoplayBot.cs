@@ -13,7 +13,8 @@ namespace PocketCafe.Game.Autoplay;
 /// Plays a level the way a person does, one gesture at a time: taps the level's buttons and tutorial
 /// bubbles, picks the character last chosen (the showroom opens on it) or else the next owned one,
 /// then works the kitchen as the <see cref="KitchenPlanner"/> decides, move by move: holds on a station until the hand's item has changed (or a timed dispenser
-/// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way.
+/// cooks), taps a table or an oven to walk the item in, taps the floor to walk round what is in the way or
+/// toward a station or table beyond the screen's edge until the camera, following, shows it.
 /// Under way it looks at the kitchen again now and then, and lets go when the move serves no order any more
 /// or something cannot wait.
 /// Only when told to, it spends power-ups through their buttons. When play is over it takes a tips jar,
@@ -400,7 +401,7 @@ public sealed class AutoplayBot : IFingerSource
     {
         KitchenMoveKind.HoldForItem or KitchenMoveKind.WalkIn => InHand.Carried != handAtStart,
         KitchenMoveKind.HoldUntilCooking => Cooks(move.Target),
-        KitchenMoveKind.WalkTo => Arrived(),
+        KitchenMoveKind.WalkTo => Arrived() || (move.Toward is { } toward && Aim.At(platform, toward) is not null),
         _ => true,
     };
 
@@ -424,18 +425,24 @@ public sealed class AutoplayBot : IFingerSource
     /// Now and then, while a move at a station or table is under way, a fresh look at the kitchen: true when
     /// the move serves no order any more (the order ran out, the customer sat down at the table being
     /// cleaned) or the fresh move cannot wait (a dirty table to clean, a walk round a table that started
-    /// ordering in the way). A walk round something is short and is let run.
+    /// ordering in the way). A walk round something is short and is let run; a walk toward something out of
+    /// view is long, and gives way when the fresh look heads elsewhere or must first walk round something.
     /// </summary>
     private bool Rethought()
     {
         float now = platform.Clock.RealTimeSinceStart;
-        if (move.Target is null || now < nextLook || Table.player is not { IsDestroyed: false } character)
+        if ((move.Target ?? move.Toward) is null || now < nextLook || Table.player is not { IsDestroyed: false } character)
         {
             return false;
         }
 
         nextLook = now + LookAgainSeconds;
         var fresh = planner.Next(level!, character);
+        if (move.Target is null)
+        {
+            return fresh.Toward != move.Toward || (fresh.Preempts && !move.Preempts);
+        }
+
         return !fresh.Same(move) && (fresh.Preempts || !planner.StillServes(move));
     }
 

@@ -20,10 +20,13 @@ public readonly record struct FloorRect(float MinX, float MinZ, float MaxX, floa
     /// Whether the straight walk from <paramref name="from"/> to <paramref name="to"/> crosses the rectangle, and
     /// the share of the walk at which it enters it.
     /// </summary>
-    public bool Crossed(Vector3 from, Vector3 to, out float entry)
+    public bool Crossed(Vector3 from, Vector3 to, out float entry) => Crossed(from, to, out entry, out _);
+
+    /// <summary>Whether the straight walk crosses the rectangle, and the shares of the walk at which it enters and leaves it.</summary>
+    public bool Crossed(Vector3 from, Vector3 to, out float entry, out float exit)
     {
         entry = 0f;
-        float exit = 1f;
+        exit = 1f;
         return Clip(from.X, to.X - from.X, MinX, MaxX, ref entry, ref exit)
             && Clip(from.Z, to.Z - from.Z, MinZ, MaxZ, ref entry, ref exit);
     }

@@ -4,14 +4,16 @@ using PocketCafe.Engine.Physics;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Scenery;
 using PocketCafe.Game.Stations;
 
 namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// The level's stations as the bot works them, each with its skill, its component of that kind, the work
-/// position the character walks to and the floor its volume covers; and the tables with theirs. Taken once
-/// per level: stations and tables stay where they stand.
+/// position the character walks to and the floor its volume covers; the tables with theirs and their
+/// markers at the screen's edge; and the moving scenery the walks must reckon with (belts, rising doors,
+/// turning walls). Taken once per level: all of it stays where it stands.
 /// </summary>
 public sealed class Kitchen
 {
@@ -39,12 +41,21 @@ public sealed class Kitchen
 
     public FloorRect[] TableVolumes { get; private set; } = Array.Empty<FloorRect>();
 
-    /// <summary>Takes the level's stations and tables again when the level has new ones.</summary>
-    public void Update(LevelControler level)
+    /// <summary>Each table's marker at the screen's edge, or none.</summary>
+    public TableOffscreenIndicator?[] Markers { get; private set; } = Array.Empty<TableOffscreenIndicator?>();
+
+    public Belt[] Belts { get; private set; } = Array.Empty<Belt>();
+
+    public DoorRaising[] RisingDoors { get; private set; } = Array.Empty<DoorRaising>();
+
+    public RotatingBarWall[] TurningWalls { get; private set; } = Array.Empty<RotatingBarWall>();
+
+    /// <summary>Takes the level's stations and tables again when the level has new ones; true when it did.</summary>
+    public bool Update(LevelControler level)
     {
         if (level.stations == stationsOf && level.tables == tablesOf)
         {
-            return;
+            return false;
         }
 
         stationsOf = level.stations;
@@ -87,11 +98,31 @@ public sealed class Kitchen
         Tables = tables.ToArray();
         TableAt = new Vector3[TableCount];
         TableVolumes = new FloorRect[TableCount];
+        Markers = new TableOffscreenIndicator?[TableCount];
+        var platform = level.Platform;
         for (int i = 0; i < TableCount; i++)
         {
-            TableAt[i] = WorkPosition(Tables[i].SceneObject);
-            TableVolumes[i] = Volume(Tables[i].SceneObject);
+            var table = Tables[i].SceneObject;
+            TableAt[i] = WorkPosition(table);
+            TableVolumes[i] = Volume(table);
+            Markers[i] = platform.TryFind(LevelNames.OffscreenMarker(table.Name))?.GetComponent<TableOffscreenIndicator>();
         }
+
+        var treadmills = new List<Treadmill>();
+        platform.FindComponents(treadmills);
+        Belts = new Belt[treadmills.Count];
+        for (int i = 0; i < Belts.Length; i++)
+        {
+            Belts[i] = Belt.Of(treadmills[i], Volume(treadmills[i].SceneObject));
+        }
+
+        var doors = new List<DoorRaising>();
+        platform.FindComponents(doors);
+        RisingDoors = doors.ToArray();
+        var walls = new List<RotatingBarWall>();
+        platform.FindComponents(walls);
+        TurningWalls = walls.ToArray();
+        return true;
     }
 
     /// <summary>A customer sits at the table (one not walking in or out), and may order at any moment.</summary>

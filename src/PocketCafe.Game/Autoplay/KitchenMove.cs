@@ -11,7 +11,8 @@ namespace PocketCafe.Game.Autoplay;
 /// It cannot wait for the move under way to be finished: a dirty table to clean before its next customer
 /// sits down, a way round a table that started ordering in the way.
 /// </param>
-public readonly record struct KitchenMove(KitchenMoveKind Kind, SceneObject? Target, Vector3 Point, bool Preempts = false)
+/// <param name="Toward">For a walk to a floor point: the station or table out of view it heads for, whose coming into view ends it.</param>
+public readonly record struct KitchenMove(KitchenMoveKind Kind, SceneObject? Target, Vector3 Point, bool Preempts = false, SceneObject? Toward = null)
 {
     public static KitchenMove Nothing => default;
 

@@ -17,7 +17,11 @@ namespace PocketCafe.Game.Autoplay;
 /// customer sits down, unless that would cost the urgent order. With an item it delivers it, takes it on along an order's way, parks it on the holder
 /// when an order still needs it but its station is busy, takes a dirty plate to the dish washer and throws
 /// what no order wants into the trash can. Carrying an item, it walks round the tables that would take it
-/// for a wrong order and the stations that would take it in on the way.
+/// for a wrong order and the stations that would take it in on the way; with or without one, round a rising
+/// door that is not up, a turning wall's turntable and a belt that would slow it down more than the way round.
+/// An order out of view is known only from its marker at the screen's edge, a dirty table only from the last
+/// look at it; a walk to a station or table out of view goes first to the floor in view on the way there, so
+/// the camera follows the character until the target shows.
 /// </summary>
 public sealed class KitchenPlanner
 {
@@ -29,19 +33,32 @@ public sealed class KitchenPlanner
 
     public const float SpareSeconds = 3f;
 
+    /// <summary>A walk toward something out of view goes at least this far, in steps of half as much.</summary>
+    private const float ApproachStep = 1f;
+
+    /// <summary>How far beside the straight way a walk toward something out of view may end, nearest first.</summary>
+    private static readonly float[] Asides = [0f, 1f, -1f, 2f, -2f];
+
     /// <summary>How many ingredients deep a way to an item is looked for (the fruit of a smoothie's fruit).</summary>
     private const int ChainDepth = 2;
 
     private readonly Kitchen kitchen = new();
+    private readonly WalkTimes walks = new();
+    private readonly Platform platform;
     private readonly WalkAround around;
     private OpenOrder[] orders = Array.Empty<OpenOrder>();
     private bool[] claimed = Array.Empty<bool>();
+    private bool[] seenDirty = Array.Empty<bool>();
     private int orderCount;
     private string? carried;
     private Vector3 at;
     private float speed = 1f;
 
-    public KitchenPlanner(Platform platform) => around = new WalkAround(platform);
+    public KitchenPlanner(Platform platform)
+    {
+        this.platform = platform;
+        around = new WalkAround(platform, walks);
+    }
 
     /// <summary>Open orders as of the last look.</summary>
     public int OpenOrders => orderCount;
@@ -67,19 +84,59 @@ public sealed class KitchenPlanner
     /// <summary>The next move for the character, with what it carries now.</summary>
     public KitchenMove Next(LevelControler level, SceneObject character)
     {
-        kitchen.Update(level);
-        at = character.Transform.Position;
-        speed = MathF.Max(character.GetComponent<MoveToTouch>()?.speed ?? 1f, 0.1f);
-        CollectOrders();
-        ClaimStock();
-        carried = InHand.Carried?.Tag;
-        if (carried is null)
+        if (kitchen.Update(level))
         {
-            return EmptyHanded();
+            walks.Use(kitchen.Belts, platform.Clock.FixedStep);
+            seenDirty = new bool[kitchen.TableCount];
         }
 
-        var move = WithItem(carried);
-        return move.Target is null ? move : around.Around(kitchen, at, move, carried);
+        at = character.Transform.Position;
+
+        // On a belt the speed is the belt's doing; the walk times reckon with the belts themselves.
+        var walker = character.GetComponent<MoveToTouch>();
+        speed = MathF.Max((Treadmill.inTreadmill ? walker?.startingSpeed : walker?.speed) ?? 1f, 0.1f);
+        LookAtTables();
+        ClaimStock();
+        carried = InHand.Carried?.Tag;
+        var move = carried is null ? EmptyHanded() : WithItem(carried);
+        return move.Target is null ? move : around.Around(kitchen, at, Steered(move), carried, speed);
+    }
+
+    /// <summary>
+    /// The move itself while its station or table can be tapped; else a walk to the floor in view farthest
+    /// along the way there (on the straight way, or a step or two beside it where counters and tables cover
+    /// the floor; never on a belt, which would carry it on), as a player steers the camera toward what lies
+    /// beyond the screen's edge.
+    /// </summary>
+    private KitchenMove Steered(KitchenMove move)
+    {
+        if (Aim.At(platform, move.Target!) is not null)
+        {
+            return move;
+        }
+
+        var way = new Vector2(move.Point.X - at.X, move.Point.Z - at.Z);
+        float length = way.Length();
+        if (length < ApproachStep)
+        {
+            return move;
+        }
+
+        var side = new Vector3(-way.Y / length, 0f, way.X / length);
+        for (float along = length; along >= ApproachStep; along -= ApproachStep * 0.5f)
+        {
+            var onWay = new Vector3(at.X + (way.X * along / length), 0f, at.Z + (way.Y * along / length));
+            foreach (float aside in Asides)
+            {
+                var point = onWay + (side * aside);
+                if (!walks.OnBelt(point) && Aim.AtFloor(platform, point) is not null)
+                {
+                    return new KitchenMove(KitchenMoveKind.WalkTo, null, point, Toward: move.Target);
+                }
+            }
+        }
+
+        return move;
     }
 
     /// <summary>
@@ -114,8 +171,12 @@ public sealed class KitchenPlanner
         return false;
     }
 
-    /// <summary>The open orders of clean tables, the one with the least time left first.</summary>
-    private void CollectOrders()
+    /// <summary>
+    /// The open orders of clean tables that a player can see, the one with the least time left first: a table
+    /// in view shows its bubble and wait bar, one beyond a side edge only its marker there. What a table in
+    /// view shows of dirt is remembered until it is seen again.
+    /// </summary>
+    private void LookAtTables()
     {
         if (orders.Length < kitchen.TableCount)
         {
@@ -125,12 +186,34 @@ public sealed class KitchenPlanner
         orderCount = 0;
         for (int t = 0; t < kitchen.TableCount; t++)
         {
-            if (kitchen.Tables[t] is not { IsDestroyed: false, ordering: true, dirty: false, currentOrderItem: { } item } table)
+            if (kitchen.Tables[t] is not { IsDestroyed: false } table)
             {
                 continue;
             }
 
-            var order = new OpenOrder { Table = t, Tag = item.Tag, Timer = table.timer, MaxTime = table.maxTime, Stock = -1 };
+            bool inView = InView(t);
+            if (inView)
+            {
+                seenDirty[t] = table.dirty;
+            }
+
+            if (table is not { ordering: true, dirty: false, currentOrderItem: { } item })
+            {
+                continue;
+            }
+
+            float timer = table.timer;
+            if (!inView)
+            {
+                if (kitchen.Markers[t] is not { offscreenPanel.ActiveInHierarchy: true, fillbar: { } bar })
+                {
+                    continue;
+                }
+
+                timer = bar.fillAmount * table.maxTime;
+            }
+
+            var order = new OpenOrder { Table = t, Tag = item.Tag, Timer = timer, MaxTime = table.maxTime, Stock = -1 };
             int k = orderCount++;
             while (k > 0 && orders[k - 1].Timer > order.Timer)
             {
@@ -480,7 +563,7 @@ public sealed class KitchenPlanner
         for (int t = 0; t < kitchen.TableCount; t++)
         {
             var candidate = kitchen.Tables[t];
-            if (candidate is not { IsDestroyed: false, dirty: true, platesTaken: true, ordering: false } || Kitchen.Seated(candidate))
+            if (!seenDirty[t] || candidate is not { IsDestroyed: false, dirty: true, platesTaken: true, ordering: false } || Kitchen.Seated(candidate))
             {
                 continue;
             }
@@ -503,7 +586,20 @@ public sealed class KitchenPlanner
 
     private static bool Spare(float timer, float needed) => timer > (needed * SpareShare) + SpareSeconds;
 
-    private float Walk(Vector3 from, Vector3 to) => new Vector2(to.X - from.X, to.Z - from.Z).Length() / speed;
+    private float Walk(Vector3 from, Vector3 to) => walks.Seconds(from, to, speed);
+
+    /// <summary>The table, and so its order bubble and wait bar over it, lies within the screen's side edges.</summary>
+    private bool InView(int table)
+    {
+        if (platform.Rendering.MainCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var screen = camera.WorldToScreenPoint(kitchen.Tables[table].Transform.Position);
+        float slack = TableOffscreenIndicator.EdgeSlack;
+        return screen.X >= -slack && screen.X <= platform.Input.ScreenWidth + slack;
+    }
 
     private KitchenMove AtStation(KitchenMoveKind kind, int station) => new(kind, kitchen.Objects[station], kitchen.WorkAt[station]);
 

@@ -8,12 +8,14 @@ namespace PocketCafe.Game.Content;
 /// every character file, the daily rewards, the shop's prices, content/upgrades.json and every level file, each with all the checks the start of the game makes,
 /// going on past a bad file to the next. Besides the faults it reports each level's summary (mode,
 /// tables, customers, money target, star limits, stations with their recipes) and the real odds of each loot row, which the
-/// jar's draw makes quite unlike the weights written in the file.
+/// jar's draw makes quite unlike the weights written in the file. Asked to prove, it then lets the bot play
+/// every level of a fault-free folder (<see cref="ContentCheckProof"/>).
 /// </summary>
 public static class ContentCheck
 {
     /// <summary>Checks the platform's content folder; the art must be registered first.</summary>
-    public static ContentCheckReport Run(Platform platform)
+    /// <param name="prove">Also play every level with the bot and report its margin over three stars.</param>
+    public static ContentCheckReport Run(Platform platform, bool prove = false)
     {
         var content = platform.Content;
         var resources = platform.Resources;
@@ -44,17 +46,30 @@ public static class ContentCheck
             summary.Add(UpgradeCatalogue.Summary(upgrades));
         }
 
+        IReadOnlyList<LevelData> levels = [];
         if (items is null)
         {
             summary.Add($"{LevelCatalogue.Folder}/: not checked, as the items they name could not be read");
-            return new ContentCheckReport(summary, faults.Lines);
+        }
+        else
+        {
+            levels = LevelCatalogue.Load(content, resources, items, faults);
         }
 
-        foreach (var level in LevelCatalogue.Load(content, resources, items, faults))
+        foreach (var level in levels)
         {
             summary.Add(Summary(level));
             summary.Add(ScenerySummary(level));
             Odds(level, summary);
+        }
+
+        if (prove && faults.Count > 0)
+        {
+            summary.Add("bot proof: not played, as the game cannot start with faults in its content");
+        }
+        else if (prove)
+        {
+            ContentCheckProof.Run(content, levels, summary, faults);
         }
 
         return new ContentCheckReport(summary, faults.Lines);

@@ -14,7 +14,9 @@ namespace PocketCafe.Game.Content;
 /// <summary>
 /// Builds the restaurant floor of a level: the customers' shared way in and out, and each table with
 /// its chairs, its volumes, its work position at the side, the panel with the order bubble and the
-/// bars over it, its hidden coins and plates, and its customers made from the level's entries.
+/// bars over it, its hidden coins and plates, and its customers made from the level's entries: each
+/// entry a template of the visit's data, and one inactive figure for each customer model of the table,
+/// which every visit of that model takes in turn.
 /// </summary>
 public static class FloorBuilder
 {
@@ -77,15 +79,18 @@ public static class FloorBuilder
     /// <summary>
     /// Builds the table of the entry, with its customers, into the scene being built. Where no station
     /// takes dirty plates (<paramref name="platesTaken"/> false) cleaning the table hands out none. Its
-    /// customers walk and its coins fly at the level's speeds.
+    /// customers walk and its coins fly at the level's speeds. The table is drawn in the cafe's look, if given
+    /// (else round with a cream cloth).
     /// </summary>
-    public static SceneObject BuildTable(Platform platform, LevelDataTable entry, bool platesTaken, float walkSpeed, float coinSpeed)
+    public static SceneObject BuildTable(Platform platform, LevelDataTable entry, bool platesTaken, float walkSpeed, float coinSpeed, LevelLookPainter? look = null)
     {
         var root = platform.Create(entry.Name);
         root.Tag = SceneTags.Station;
         root.Transform.Position = entry.Placement.Position;
         root.Transform.EulerAngles = new Vector3(0f, entry.Placement.Yaw, 0f);
-        MeshRenderer.MarkStatic(TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, TableModel, $"table \"{entry.Name}\""), root));
+        var model = TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, look?.Look.TableModel ?? TableModel, $"table \"{entry.Name}\""), root);
+        look?.Table(model);
+        MeshRenderer.MarkStatic(model);
 
         var outer = root.AddComponent<BoxCollider>();
         outer.Center = OuterCenter;
@@ -106,13 +111,33 @@ public static class FloorBuilder
         table.plates = ItemCatalogue.Make(platform, SceneTags.DirtyPlate, PlatesName, root.Transform);
         table.plates.Transform.LocalPosition = new Vector3(0.15f, Art.Models.ModelScale.TableHeight, 0.2f);
 
-        var customers = new SceneObject[entry.Customers.Count];
-        for (int i = 0; i < customers.Length; i++)
+        int count = entry.Customers.Count;
+        table.customers = new SceneObject[count];
+        table.guests = new SceneObject[count];
+        for (int i = 0; i < count; i++)
         {
-            customers[i] = BuildCustomer(platform, entry.Customers[i], $"{entry.Name} customer {i + 1}");
+            var visit = entry.Customers[i];
+            string name = $"{entry.Name} customer {i + 1}";
+            table.customers[i] = platform.CreateTemplate(name);
+            Visit(platform, table.customers[i].AddComponent<Customer>(), visit);
+            int first = 0;
+            while (entry.Customers[first].Model != visit.Model)
+            {
+                first++;
+            }
+
+            if (first < i)
+            {
+                table.guests[i] = table.guests[first];
+                continue;
+            }
+
+            var figure = platform.Create(name);
+            Figure(platform, figure, visit, name);
+            figure.SetActive(false);
+            table.guests[i] = figure;
         }
 
-        table.customers = customers;
         return root;
     }
 
@@ -120,6 +145,13 @@ public static class FloorBuilder
     public static SceneObject BuildCustomer(Platform platform, LevelDataCustomer entry, string name)
     {
         var root = platform.CreateTemplate(name);
+        Figure(platform, root, entry, name);
+        return root;
+    }
+
+    /// <summary>A customer into <paramref name="root"/>: its body, the figure, its orders and timings, and its face bubble.</summary>
+    private static void Figure(Platform platform, SceneObject root, LevelDataCustomer entry, string name)
+    {
         root.Tag = SceneTags.Customer;
         root.AddComponent<RigidBody>().IsKinematic = true;
         var volume = root.AddComponent<SphereCollider>();
@@ -127,21 +159,7 @@ public static class FloorBuilder
         volume.Radius = CustomerVolumeRadius;
         volume.IsTrigger = true;
         var customer = root.AddComponent<Customer>();
-        customer.female = entry.Female;
-        customer.arrivalTime = entry.ArrivalTime;
-        customer.startTime = entry.StartTime;
-        customer.waitTime = entry.WaitTime;
-        int count = entry.Orders.Count;
-        customer.itemsToOrder = new SceneObject[count];
-        customer.offsetWaitingTime = new float[count];
-        customer.itemsConsumingTime = new float[count];
-        for (int i = 0; i < count; i++)
-        {
-            var order = entry.Orders[i];
-            customer.itemsToOrder[i] = ItemCatalogue.Template(platform, order.Item);
-            customer.offsetWaitingTime[i] = order.OffsetWaitingTime;
-            customer.itemsConsumingTime[i] = order.ConsumingTime;
-        }
+        Visit(platform, customer, entry);
 
         var model = TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, CustomerFolder + "/" + entry.Model, name), root);
         customer.animator = model.GetComponent<AnimationController>();
@@ -158,7 +176,26 @@ public static class FloorBuilder
         eating.flags = customer.animator;
         eating.face = WorldUi.Picture(platform, canvas, "eatingFace", platform.Resources.Load<Sprite>("UI/faceEating"), Vector2.Zero, size);
         eating.face.Enabled = false;
-        return root;
+    }
+
+    /// <summary>The data of a visit: voice, timings and orders.</summary>
+    private static void Visit(Platform platform, Customer customer, LevelDataCustomer entry)
+    {
+        customer.female = entry.Female;
+        customer.arrivalTime = entry.ArrivalTime;
+        customer.startTime = entry.StartTime;
+        customer.waitTime = entry.WaitTime;
+        int count = entry.Orders.Count;
+        customer.itemsToOrder = new SceneObject[count];
+        customer.offsetWaitingTime = new float[count];
+        customer.itemsConsumingTime = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            var order = entry.Orders[i];
+            customer.itemsToOrder[i] = ItemCatalogue.Template(platform, order.Item);
+            customer.offsetWaitingTime[i] = order.OffsetWaitingTime;
+            customer.itemsConsumingTime[i] = order.ConsumingTime;
+        }
     }
 
     private static void Point(Platform platform, string name, Vector3 position) =>

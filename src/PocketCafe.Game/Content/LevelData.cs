@@ -21,7 +21,7 @@ public sealed record LevelData
     [
         "timerLevel", "maxPossibleMoneyTimer", "maxLvlPossibleMoney", "pick3stardifficulty", "customerWalkSpeed", "coinFlightSpeed",
         "camera", "coinsPosition", "path", "floors", "walls", "belts", "doors", "risingDoors", "turningWalls", "stations", "tables",
-        "decorations", "intro", LevelDataLoot.Field,
+        "decorations", "intro", LevelDataLook.Field, LevelDataLoot.Field,
     ];
 
     public required string File { get; init; }
@@ -77,6 +77,9 @@ public sealed record LevelData
 
     /// <summary>The intro dealt with on the level's first load in a run, if it has one.</summary>
     public required LevelDataIntro? Intro { get; init; }
+
+    /// <summary>The cafe's floor, wall and table look; the art's own where the file gives none.</summary>
+    public LevelDataLook Look { get; init; } = LevelDataLook.Default;
 
     /// <summary>The tips jar's rows, in draw order.</summary>
     public required IReadOnlyList<Floor.TipsGenerator.DropTips> LootTable { get; init; }
@@ -172,6 +175,7 @@ public sealed record LevelData
         var tables = faults.Read(() => LevelDataChecks.NotEmpty(f, "tables", f.Objects("tables"), LevelDataTable.Read, "at least one table"), []);
         var decorations = faults.Read(() => Optional(f, "decorations", LevelDataDecoration.Read), []);
         var intro = faults.Read(() => f.Has("intro") ? LevelDataIntro.Read(f.Object("intro")) : null, null);
+        var look = faults.Read(() => f.Has(LevelDataLook.Field) ? LevelDataLook.Read(f.Object(LevelDataLook.Field)) : LevelDataLook.Default, LevelDataLook.Default);
         var loot = faults.Read(() => LevelDataLoot.ReadTable(f), []);
         if (faults.Count > before)
         {
@@ -202,6 +206,7 @@ public sealed record LevelData
             Tables = tables,
             Decorations = decorations,
             Intro = intro,
+            Look = look,
             LootTable = loot,
         };
         level.CheckWhole(f, faults);

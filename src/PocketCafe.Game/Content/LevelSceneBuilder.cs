@@ -44,19 +44,32 @@ public static class LevelSceneBuilder
 
         var camera = BuildCamera(platform, level);
         CafeLights.Add(platform);
-        BuildRoom(platform, level);
+        var look = new LevelLookPainter(platform, level.Look);
+        BuildRoom(platform, level, look);
         platform.Create(ShowroomNames.GameManager);
 
         foreach (var station in level.Stations)
         {
             StationBuilder.Build(platform, station);
+            foreach (var recipe in station.Recipes)
+            {
+                if (recipe.Item is { } item)
+                {
+                    ItemPool.Stock(platform, ItemCatalogue.Template(platform, item));
+                }
+            }
+        }
+
+        if (level.PlatesTaken)
+        {
+            ItemPool.Stock(platform, ItemCatalogue.Template(platform, SceneTags.DirtyPlate));
         }
 
         FloorBuilder.BuildPath(platform, level.Path, level.CoinsPosition);
         var tables = new List<SceneObject>(level.Tables.Count);
         foreach (var table in level.Tables)
         {
-            tables.Add(FloorBuilder.BuildTable(platform, table, level.PlatesTaken, level.CustomerWalkSpeed, level.CoinFlightSpeed));
+            tables.Add(FloorBuilder.BuildTable(platform, table, level.PlatesTaken, level.CustomerWalkSpeed, level.CoinFlightSpeed, look));
         }
 
         OffscreenMarkerLayout.Build(platform, tables, FloorBuilder.CanvasName);
@@ -145,23 +158,23 @@ public static class LevelSceneBuilder
         return obj;
     }
 
-    private static void BuildRoom(Platform platform, LevelData level)
+    private static void BuildRoom(Platform platform, LevelData level, LevelLookPainter look)
     {
         for (int i = 0; i < level.Floors.Count; i++)
         {
-            BuildFloor(platform, level, level.Floors[i], i);
+            BuildFloor(platform, level, level.Floors[i], i, look);
         }
 
         for (int i = 0; i < level.Walls.Count; i++)
         {
-            BuildWall(platform, level, level.Walls[i]);
+            BuildWall(platform, level, level.Walls[i], look);
         }
 
         SceneryBuilder.BuildRoom(platform, level);
     }
 
     /// <summary>Tiles over the rectangle, and one walkable collider whose top is the floor at height 0.</summary>
-    private static void BuildFloor(Platform platform, LevelData level, LevelDataArea area, int number)
+    private static void BuildFloor(Platform platform, LevelData level, LevelDataArea area, int number, LevelLookPainter look)
     {
         var min = Vector2.Min(area.From, area.To);
         var max = Vector2.Max(area.From, area.To);
@@ -179,7 +192,7 @@ public static class LevelSceneBuilder
         {
             for (float z = min.Y + (tile * 0.5f); z < max.Y; z += tile)
             {
-                platform.Copy(tileModel, new Vector3(x, 0f, z), Quaternion.Identity, floor.Transform);
+                look.FloorTile(platform.Copy(tileModel, new Vector3(x, 0f, z), Quaternion.Identity, floor.Transform));
             }
         }
 
@@ -187,7 +200,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>Wall pieces along the line, stretched a little so whole pieces fill it exactly.</summary>
-    private static void BuildWall(Platform platform, LevelData level, LevelDataArea line)
+    private static void BuildWall(Platform platform, LevelData level, LevelDataArea line, LevelLookPainter look)
     {
         var along = line.To - line.From;
         float length = along.Length();
@@ -208,6 +221,7 @@ public static class LevelSceneBuilder
             var at = line.From + (along * ((i + 0.5f) / pieces));
             var wall = platform.Copy(wallModel, new Vector3(at.X, 0f, at.Y), rotation);
             wall.Transform.LocalScale = new Vector3(piece / SceneryModels.WallLength, 1f, 1f);
+            look.Wall(wall);
             MeshRenderer.MarkStatic(wall);
         }
     }

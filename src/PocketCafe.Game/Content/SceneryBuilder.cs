@@ -28,10 +28,10 @@ public static class SceneryBuilder
     public static readonly Vector3 DoorVolumeSize = new(2.4f, 2f, 2.4f);
 
     /// <summary>The floor [x, z] the rising door's posts and feet cover, about its place.</summary>
-    public static readonly Vector2 RisingDoorSize = new(2.32f, 0.4f);
+    public static readonly Vector2 RisingDoorSize = DoorRaising.FloorSize;
 
     /// <summary>The turning wall's turntable: it sweeps this far round its place.</summary>
-    public const float TurningWallRadius = 1.12f;
+    public const float TurningWallRadius = RotatingBarWall.SweepRadius;
 
     /// <summary>A belt's volume reaches this high, round the character's volume at its walking height.</summary>
     public const float BeltVolumeHeight = 1f;

@@ -10,7 +10,9 @@ namespace PocketCafe.Game.Floor;
 
 /// <summary>
 /// A guest of the cafe: what it orders and how long it takes, and its mood, shown in a face bubble over
-/// its head and in its pose. Its table walks it, opens and closes its orders and sends it home.
+/// its head and in its pose. Its table walks it, opens and closes its orders and sends it home. The
+/// level's customer entries are templates that only hold this data; the figures that walk in are the
+/// table's own, made when the level loads and dressed for each visit (<see cref="Visit"/>).
 /// </summary>
 public sealed class Customer : Component
 {
@@ -51,6 +53,38 @@ public sealed class Customer : Component
 
     public AnimationController? animator;
 
+    /// <summary>The flags of a visit's poses, all off when the next visit begins.</summary>
+    private static readonly string[] MoodFlags =
+        [AnimationFlags.Walking, AnimationFlags.Order, AnimationFlags.Happy, AnimationFlags.Sad, AnimationFlags.Eating];
+
+    /// <summary>
+    /// Takes on the visit of <paramref name="entry"/> (a template's data: its orders, timings and voice, with
+    /// the level's wait offset added) and leaves nothing of the visit before it: no face, no pose, no mood.
+    /// </summary>
+    public void Visit(Customer entry)
+    {
+        itemsToOrder = entry.itemsToOrder;
+        itemsConsumingTime = entry.itemsConsumingTime;
+        offsetWaitingTime = entry.offsetWaitingTime;
+        waitTime = entry.waitTime + LevelWaitOffset();
+        arrivalTime = entry.arrivalTime;
+        startTime = entry.startTime;
+        female = entry.female;
+        HideComment();
+        if (commentImage is not null)
+        {
+            commentImage.sprite = null;
+        }
+
+        if (animator is not null)
+        {
+            foreach (var flag in MoodFlags)
+            {
+                animator.SetBool(flag, false);
+            }
+        }
+    }
+
     /// <summary>An order opened.</summary>
     public void Ordering()
     {
@@ -74,27 +108,20 @@ public sealed class Customer : Component
         HideComment();
     }
 
-    /// <summary>The happy face for <paramref name="timer"/> seconds, then a while of eating.</summary>
+    /// <summary>
+    /// The happy face for <paramref name="timer"/> seconds, then a while of eating. The mood sequences run on
+    /// the customer itself, so they stop when it leaves.
+    /// </summary>
     public IEnumerator ShowHappy(float timer)
     {
         animator?.SetBool(AnimationFlags.Order, false);
         Platform.Log.Write("startedHappy");
         while (timer > 0f)
         {
-            if (IsDestroyed)
-            {
-                yield break;
-            }
-
             animator?.SetBool(AnimationFlags.Happy, true);
             ShowComment(happy);
             timer -= Platform.Clock.DeltaTime;
             yield return null;
-        }
-
-        if (IsDestroyed)
-        {
-            yield break;
         }
 
         Platform.Log.Write("finishedHappy");
@@ -109,20 +136,10 @@ public sealed class Customer : Component
         animator?.SetBool(AnimationFlags.Order, false);
         while (timer > 0f)
         {
-            if (IsDestroyed)
-            {
-                yield break;
-            }
-
             animator?.SetBool(AnimationFlags.Sad, true);
             ShowComment(sad);
             timer -= Platform.Clock.DeltaTime;
             yield return null;
-        }
-
-        if (IsDestroyed)
-        {
-            yield break;
         }
 
         animator?.SetBool(AnimationFlags.Sad, false);
@@ -144,13 +161,6 @@ public sealed class Customer : Component
 
     protected override void OnCreate()
     {
-        var offsets = GameControl.control?.waitTimeCustomerOffset;
-        int level = SceneObject.Scene?.BuildIndex ?? -1;
-        if (offsets is not null && level >= 0 && level < offsets.Length)
-        {
-            waitTime += offsets[level];
-        }
-
         canvas = (Transform.Find(CanvasName) ?? Transform.FindDeep(CanvasName))?.SceneObject;
         HideComment();
         animator ??= SceneObject.GetComponentInChildren<AnimationController>(includeInactive: true);
@@ -166,6 +176,14 @@ public sealed class Customer : Component
         // The bubble turns to face the camera from wherever the customer is.
         var view = canvas.Transform;
         view.LookAt(view.Position + (camera.Transform.Position - Transform.Position));
+    }
+
+    /// <summary>The record's extra wait for customers of this level, by its build index.</summary>
+    private float LevelWaitOffset()
+    {
+        var offsets = GameControl.control?.waitTimeCustomerOffset;
+        int level = SceneObject.Scene?.BuildIndex ?? -1;
+        return offsets is not null && level >= 0 && level < offsets.Length ? offsets[level] : 0f;
     }
 
     private void ShowComment(Sprite? face)

@@ -43,7 +43,14 @@ public sealed class Table : Component, IStation
     /// <summary>Flying coins travel this many units per second of game time (the level's "coinFlightSpeed").</summary>
     public float coinSpeed;
 
+    /// <summary>The visits in turn: templates that hold each customer's data (<see cref="Customer"/>), never copied.</summary>
     public SceneObject[] customers = Array.Empty<SceneObject>();
+
+    /// <summary>
+    /// Entry i is the figure that walks in for visit i: the level makes one, inactive, for each customer model
+    /// of the table when it loads, and visits of one model share it, so no visit makes or destroys anything.
+    /// </summary>
+    public SceneObject[] guests = Array.Empty<SceneObject>();
 
     /// <summary>The order bubble: the open order's icon, else <see cref="blank"/>.</summary>
     public Image? image;
@@ -104,8 +111,11 @@ public sealed class Table : Component, IStation
     /// <summary>Cleaning seconds left.</summary>
     public float counter;
 
-    /// <summary>The flying coins, kept hidden and copied for each flight.</summary>
+    /// <summary>The flying coins, kept hidden and copied for a flight when every copy made before is still flying.</summary>
     public SceneObject? coins;
+
+    /// <summary>The copies of <see cref="coins"/> made so far; one that has landed (inactive) flies again.</summary>
+    public List<SceneObject> flights = new();
 
     /// <summary>The plates of a dirty table; a copy of them is the dirty plate the player takes away.</summary>
     public SceneObject? plates;
@@ -142,6 +152,11 @@ public sealed class Table : Component, IStation
 
     public AudioSource? audio;
 
+    /// <summary>The path points the level has that a customer walks in by, and out by, in turn.</summary>
+    private SceneObject[] wayIn = [];
+
+    private SceneObject[] wayOut = [];
+
     /// <summary>The wrong item was named since the player last came into the table's volume.</summary>
     private bool wrongOrderTold;
 
@@ -163,31 +178,34 @@ public sealed class Table : Component, IStation
         for (int c = 0; c < customers.Length; c++)
         {
             var template = customers[c];
-            float arrival = template.GetComponent<Customer>()?.arrivalTime ?? 0f;
-            yield return Wait.GameSeconds(arrival);
+            var visit = template.GetComponent<Customer>();
+            yield return Wait.GameSeconds(visit?.arrivalTime ?? 0f);
 
             curCustomer = template;
-            var spawn = spawnPos?.Transform.Position ?? Transform.Position;
-            customerAtTable = Platform.Copy(template, spawn, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
-            var guest = Guest;
-            currentItemsToOrder = guest?.itemsToOrder ?? Array.Empty<SceneObject>();
-            guest?.animator?.SetBool(AnimationFlags.Walking, true);
+            var guest = Seat(c, visit);
+            currentItemsToOrder = guest.itemsToOrder;
+            guest.animator?.SetBool(AnimationFlags.Walking, true);
             LevelControler.waves -= 1;
 
-            var walker = customerAtTable.Transform;
-            foreach (var frame in WalkVia(walker, doorPos, movePos))
+            var walker = guest.Transform;
+            foreach (var point in wayIn)
             {
-                yield return frame;
+                var goal = point.Transform.Position;
+                while (StepToward(walker, goal))
+                {
+                    yield return null;
+                }
             }
 
             TableTutorial.Show(TableTutorial.FirstCustomer, this);
-            foreach (var frame in WalkTo(walker, Transform.Position + customerPos))
+            var seat = Transform.Position + customerPos;
+            while (StepToward(walker, seat))
             {
-                yield return frame;
+                yield return null;
             }
 
-            guest?.animator?.SetBool(AnimationFlags.Walking, false);
-            float settle = guest?.startTime ?? 0f;
+            guest.animator?.SetBool(AnimationFlags.Walking, false);
+            float settle = guest.startTime;
             while (true)
             {
                 settle -= Platform.Clock.DeltaTime;
@@ -204,7 +222,7 @@ public sealed class Table : Component, IStation
             {
                 var item = currentItemsToOrder[i];
                 currentOrderItem = item;
-                OrderItem(item, (guest?.waitTime ?? 0f) + Entry(guest?.offsetWaitingTime, i));
+                OrderItem(item, guest.waitTime + Entry(guest.offsetWaitingTime, i));
                 ClearThroat(guest);
                 TableTutorial.Show(TableTutorial.HoldTheDispenser, this);
                 while (ordering)
@@ -214,14 +232,18 @@ public sealed class Table : Component, IStation
                 }
 
                 Platform.Log.Write("next order");
-                yield return Wait.GameSeconds(Entry(guest?.itemsConsumingTime, i));
+                yield return Wait.GameSeconds(Entry(guest.itemsConsumingTime, i));
             }
 
-            guest?.animator?.SetBool(AnimationFlags.Eating, false);
-            guest?.animator?.SetBool(AnimationFlags.Walking, true);
-            foreach (var frame in WalkVia(walker, movePos, doorPos, spawnPos))
+            guest.animator?.SetBool(AnimationFlags.Eating, false);
+            guest.animator?.SetBool(AnimationFlags.Walking, true);
+            foreach (var point in wayOut)
             {
-                yield return frame;
+                var goal = point.Transform.Position;
+                while (StepToward(walker, goal))
+                {
+                    yield return null;
+                }
             }
 
             if (c == customers.Length - 1)
@@ -270,7 +292,7 @@ public sealed class Table : Component, IStation
 
         if (Guest is { } guest)
         {
-            StartSequence(guest.ShowHappy(FaceSeconds));
+            guest.StartSequence(guest.ShowHappy(FaceSeconds));
         }
     }
 
@@ -278,11 +300,11 @@ public sealed class Table : Component, IStation
     public void FailedToDeliver()
     {
         ordering = false;
-        Platform.Log.Write("failed To Deliver:  " + Describe(currentOrderItem));
+        Platform.Log.Write($"failed To Deliver:  {currentOrderItem?.Name ?? "null"}{(currentOrderItem is null ? "" : " (SceneObject)")}");
         ClearOrder();
         if (Guest is { } guest)
         {
-            StartSequence(guest.ShowUnhappy(FaceSeconds));
+            guest.StartSequence(guest.ShowUnhappy(FaceSeconds));
         }
     }
 
@@ -303,6 +325,7 @@ public sealed class Table : Component, IStation
     public void RestartTable()
     {
         StopAllSequences();
+        SendGuestAway();
         accumulatedMoney = 0;
         ClearOrder();
         curCustomer = null;
@@ -320,7 +343,9 @@ public sealed class Table : Component, IStation
             yield break;
         }
 
-        var flight = Platform.Copy(coins, Transform.Position, Quaternion.Identity);
+        var flight = Flight();
+        flight.Transform.Position = Transform.Position;
+        flight.Transform.Rotation = Quaternion.Identity;
         flight.SetActive(true);
         var canvas = flight.Transform.Find(CoinsCanvasName);
         canvas?.SceneObject.SetActive(true);
@@ -336,7 +361,7 @@ public sealed class Table : Component, IStation
             yield return null;
         }
 
-        Platform.Destroy(flight);
+        flight.SetActive(false);
     }
 
     protected override void OnCreate()
@@ -356,11 +381,18 @@ public sealed class Table : Component, IStation
         coins?.SetActive(false);
         plates?.SetActive(false);
         SetShown(cleaningBar, false);
+        if (coins is not null)
+        {
+            // The first flight is made with the level; play copies another only while one is in the air.
+            flights.Add(Platform.Copy(coins));
+        }
 
         coinsPos = Platform.Find(FloorPaths.CoinsPosition);
         spawnPos = Platform.Find(FloorPaths.Spawn);
         doorPos = Platform.Find(lowerPosition ? FloorPaths.Door2 : FloorPaths.Door);
         movePos = Platform.Find(lowerPosition ? FloorPaths.Walk2 : FloorPaths.Walk);
+        wayIn = new[] { doorPos, movePos }.OfType<SceneObject>().ToArray();
+        wayOut = new[] { movePos, doorPos, spawnPos }.OfType<SceneObject>().ToArray();
 
         levelControler = Platform.FindWithTag(Camera.MainCameraTag);
         stationWorkPos = Transform.Find(WorkPosName);
@@ -392,7 +424,7 @@ public sealed class Table : Component, IStation
 
         if (carried.Tag == currentOrderItem.Tag && !dirty)
         {
-            InHand.DestroyCarried(Platform);
+            InHand.UseUpCarried();
             Platform.Log.Write("order correct");
             delivered = true;
             player?.GetComponent<MoveToTouch>()?.animator?.SetBool(AnimationFlags.Carry, false);
@@ -430,7 +462,7 @@ public sealed class Table : Component, IStation
 
             if (plates is not null)
             {
-                InHand.itemInHand = Platform.Copy(plates);
+                InHand.itemInHand = ItemPool.Take(Platform, plates);
             }
 
             coins?.SetActive(false);
@@ -464,9 +496,6 @@ public sealed class Table : Component, IStation
     }
 
     private static float Entry(float[]? values, int index) => values is not null && index < values.Length ? values[index] : 0f;
-
-    /// <summary>An object as the log names it: its name and its kind.</summary>
-    private static string Describe(SceneObject? obj) => obj is null ? "null" : obj.Name + " (SceneObject)";
 
     /// <summary>One frame of an open order: the bar drains, a delivery closes it, a run-out fails it.</summary>
     private void OrderFrame()
@@ -531,7 +560,7 @@ public sealed class Table : Component, IStation
         int pick = Platform.Random.Range(0, clips.Length);
         if (!guest.female)
         {
-            Platform.Log.Write("x is" + pick);
+            Platform.Log.Write($"x is{pick}");
         }
 
         audio?.PlayOneShot(clips[pick]);
@@ -550,11 +579,7 @@ public sealed class Table : Component, IStation
         }
 
         curCustomer = null;
-        if (customerAtTable is not null)
-        {
-            Platform.Destroy(customerAtTable);
-        }
-
+        SendGuestAway();
         if (last)
         {
             Platform.Log.Write("table done");
@@ -573,6 +598,33 @@ public sealed class Table : Component, IStation
     }
 
     /// <summary>
+    /// The figure of visit <paramref name="c"/> steps in at the spawn point, turned a quarter round, as the
+    /// customer of <paramref name="visit"/> and with nothing left of its last visit.
+    /// </summary>
+    private Customer Seat(int c, Customer? visit)
+    {
+        var figure = guests[c];
+        var guest = figure.GetComponent<Customer>()!;
+        if (visit is not null)
+        {
+            guest.Visit(visit);
+        }
+
+        figure.Transform.Position = spawnPos?.Transform.Position ?? Transform.Position;
+        figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        figure.SetActive(true);
+        customerAtTable = figure;
+        return guest;
+    }
+
+    /// <summary>The customer is gone: its figure waits, inactive, for its next visit (its sequences stop with it).</summary>
+    private void SendGuestAway()
+    {
+        customerAtTable?.SetActive(false);
+        customerAtTable = null;
+    }
+
+    /// <summary>
     /// The table's coins count for the level and leave the table in the same step, so the exit and the
     /// time-out never both count them; the flight shows the amount it carries.
     /// </summary>
@@ -588,35 +640,36 @@ public sealed class Table : Component, IStation
         StartSequence(CoinsTransfer(amount));
     }
 
-    /// <summary>Walks the customer through the path points in turn (a missing one is skipped), a step a frame.</summary>
-    private IEnumerable<object?> WalkVia(Transform walker, params SceneObject?[] points)
+    /// <summary>A landed flight of coins, or a new copy when all are in the air.</summary>
+    private SceneObject Flight()
     {
-        foreach (var point in points)
+        foreach (var flight in flights)
         {
-            if (point is null)
+            if (!flight.ActiveSelf)
             {
-                continue;
-            }
-
-            foreach (var frame in WalkTo(walker, point.Transform.Position))
-            {
-                yield return frame;
+                return flight;
             }
         }
+
+        var made = Platform.Copy(coins!);
+        flights.Add(made);
+        return made;
     }
 
     /// <summary>
-    /// Each frame a step toward the point and a turn toward it; the walk is over in the frame the customer
-    /// is found there, so whatever comes next starts in that same frame.
+    /// A step toward the point and a turn toward it, unless the customer is there: then false, and the walk
+    /// is over in that frame, so whatever comes next starts in that same frame.
     /// </summary>
-    private IEnumerable<object?> WalkTo(Transform walker, Vector3 point)
+    private bool StepToward(Transform walker, Vector3 point)
     {
-        while (Vector3.Distance(walker.Position, point) > Arrival)
+        if (Vector3.Distance(walker.Position, point) <= Arrival)
         {
-            walker.Position = VectorSteps.MoveTowards(walker.Position, point, walkSpeed * Platform.Clock.DeltaTime);
-            TurnStep(walker, point);
-            yield return null;
+            return false;
         }
+
+        walker.Position = VectorSteps.MoveTowards(walker.Position, point, walkSpeed * Platform.Clock.DeltaTime);
+        TurnStep(walker, point);
+        return true;
     }
 
     /// <summary>Turns smoothly toward the point, about the vertical axis only.</summary>

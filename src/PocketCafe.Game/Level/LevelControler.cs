@@ -355,7 +355,7 @@ public sealed partial class LevelControler : Component
     public void RetryLevel()
     {
         HideMainPanels();
-        InHand.DestroyCarried(Platform);
+        InHand.UseUpCarried();
         for (int i = 0; i < tableServices.Length; i++)
         {
             tableServices[i]?.RestartTable();
@@ -378,7 +378,7 @@ public sealed partial class LevelControler : Component
     {
         loadingBackPanel?.SetActive(true);
         loadingPausePanel?.SetActive(true);
-        InHand.DestroyCarried(Platform);
+        InHand.UseUpCarried();
         finishedLevel = false;
         levelEarnedMoney = 0;
         Music?.StopPlaying();

@@ -33,12 +33,12 @@ public sealed class InHand : Component
     /// <summary>The hand holds an item.</summary>
     public static bool IsFull => Carried is not null;
 
-    /// <summary>Destroys the carried item and empties the hand at once, not only at the end of the frame.</summary>
-    public static void DestroyCarried(Platform platform)
+    /// <summary>The carried item is used up: put away for the next of its kind (<see cref="ItemPool"/>), the hand empty at once.</summary>
+    public static void UseUpCarried()
     {
         if (Carried is { } item)
         {
-            platform.Destroy(item);
+            ItemPool.Put(item);
         }
 
         itemInHand = null;

@@ -10,6 +10,12 @@ namespace PocketCafe.Game.Scenery;
 /// </summary>
 public sealed class DoorRaising : SignalCycle
 {
+    /// <summary>The floor [x, z] its posts and feet cover, about its place, in its own axes.</summary>
+    public static readonly Vector2 FloorSize = new(2.32f, 0.4f);
+
+    /// <summary>Raised this share of its lift, the shutter is up: there is room to walk under it.</summary>
+    public const float UpShare = 0.9f;
+
     /// <summary>The part that moves.</summary>
     public SceneObject? doorRising;
 
@@ -21,6 +27,9 @@ public sealed class DoorRaising : SignalCycle
 
     /// <summary>The rise in world units.</summary>
     public float liftAmount = 1.5f;
+
+    /// <summary>The shutter stands raised, with room to walk under it.</summary>
+    public bool IsUp => doorRising is not null && doorRising.Transform.Position.Y >= startPos.Y + (liftAmount * UpShare);
 
     protected override bool BlinkEndsWhite => false;
 

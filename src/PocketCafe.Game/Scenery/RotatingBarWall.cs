@@ -9,6 +9,9 @@ namespace PocketCafe.Game.Scenery;
 /// </summary>
 public sealed class RotatingBarWall : SignalCycle
 {
+    /// <summary>Its turntable: the wall sweeps this far round its place.</summary>
+    public const float SweepRadius = 1.12f;
+
     /// <summary>The wall's world Euler angles before the coming turn, in degrees.</summary>
     public Vector3 startPos;
 

@@ -110,7 +110,7 @@ public abstract class CookingStation : HoldStation
         {
             if (ObjectToMatch(k) is { } input && input.Tag == carried.Tag)
             {
-                InHand.DestroyCarried(Platform);
+                InHand.UseUpCarried();
                 Cooking(k) = true;
                 CookingStarts(k);
                 return;

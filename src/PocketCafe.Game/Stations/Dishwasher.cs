@@ -39,7 +39,7 @@ public sealed class Dishwasher : LevelClipStation
         if (RunDown())
         {
             StationPanel.Done(icon, thumsUp);
-            InHand.DestroyCarried(Platform);
+            InHand.UseUpCarried();
             PlayOnce();
         }
     }

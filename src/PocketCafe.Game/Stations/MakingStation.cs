@@ -79,7 +79,7 @@ public abstract class MakingStation : LevelClipStation
     {
         if (StationHand.Carries(input) && WorkStep())
         {
-            InHand.DestroyCarried(Platform);
+            InHand.UseUpCarried();
             HandOut(product);
         }
     }

@@ -10,12 +10,12 @@ public static class StationHand
     public static bool StandsAt(SceneObject? player, SceneObject station) =>
         player?.GetComponent<MoveToTouch>()?.stationEntered == station;
 
-    /// <summary>Puts a new copy of <paramref name="original"/> (a template or a live item) in the character's hands.</summary>
+    /// <summary>Puts an item like <paramref name="original"/> (a template or a live item) in the character's hands, one used up before if there is one.</summary>
     public static void Give(Platform platform, SceneObject? original, SceneObject? player)
     {
         if (original is not null && player is not null)
         {
-            InHand.itemInHand = platform.Copy(original, player.Transform);
+            InHand.itemInHand = ItemPool.Take(platform, original, player.Transform);
         }
     }
 

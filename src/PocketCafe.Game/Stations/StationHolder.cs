@@ -147,7 +147,7 @@ public sealed class StationHolder : Component, IStation
         animator?.SetBool(AnimationFlags.Working, false);
     }
 
-    /// <summary>The character gets a new copy of the item on the shelf, and the shelf's own is destroyed.</summary>
+    /// <summary>The character gets an item like the one on the shelf, and the shelf's own is put away.</summary>
     private void PickUp()
     {
         Platform.Log.Write("destroying obj");
@@ -166,21 +166,23 @@ public sealed class StationHolder : Component, IStation
 
         if (instaObject is not null)
         {
-            Platform.Destroy(instaObject);
+            ItemPool.Put(instaObject);
         }
 
         occupiedObject = null;
         release = true;
     }
 
-    /// <summary>A copy of the carried item lies down on the shelf, unrotated, and the hand is empty.</summary>
+    /// <summary>An item like the carried one lies down on the shelf, unrotated, and the hand is empty.</summary>
     private void PutDown()
     {
         Platform.Log.Write("creating obj");
         var carried = InHand.Carried!;
         var at = objectPos?.Position ?? Transform.Position;
-        instaObject = occupiedObject = Platform.Copy(carried, at, Quaternion.Identity);
-        InHand.DestroyCarried(Platform);
+        instaObject = occupiedObject = ItemPool.Take(Platform, carried);
+        instaObject.Transform.Position = at;
+        instaObject.Transform.Rotation = Quaternion.Identity;
+        InHand.UseUpCarried();
         StationSound.PlayUnlessMuted(audiosource, putDownClip);
         isOccupied = true;
         StationPanel.Refill(bar);

@@ -51,7 +51,7 @@ public sealed class TrashCan : HoldStation
         {
             StationSound.PlayUnlessMuted(audiosource, finished);
             StationPanel.Done(icon, thumsUp);
-            InHand.DestroyCarried(Platform);
+            InHand.UseUpCarried();
         }
     }
 

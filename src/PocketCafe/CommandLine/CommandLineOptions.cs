@@ -35,4 +35,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Check every content file and print the levels' summaries instead of running the game.</summary>
     public bool CheckContent { get; init; }
+
+    /// <summary>With the content check: the bot plays every level and its margin over three stars is printed.</summary>
+    public bool Prove { get; init; }
 }

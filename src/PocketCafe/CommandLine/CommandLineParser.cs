@@ -17,6 +17,7 @@ public static class CommandLineParser
           --autoplay-powerups let the bot play and spend power-ups when they help (--autoplay uses none)
           --verbose           print every log line to standard output, not only warnings and errors
           --check-content     check every content file, print each level's summary and loot odds; exit 1 on a fault
+          --prove             with --check-content: the bot plays every level on two seeds; print its margin over three stars
           --record FILE       write the run (seed, scene, every input event, state hashes) to FILE
           --replay FILE       play FILE's run back, window or headless, and say whether it matches
           --help              show this text
@@ -36,6 +37,7 @@ public static class CommandLineParser
                 "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 "--check-content" => options with { CheckContent = true },
+                "--prove" => options with { Prove = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(arg, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },
@@ -53,6 +55,11 @@ public static class CommandLineParser
     /// <summary>A replay takes seed, scene, length and input from its recording; both run on a fresh data folder of their own.</summary>
     private static CommandLineOptions Checked(CommandLineOptions o)
     {
+        if (o.Prove && !o.CheckContent)
+        {
+            throw new UsageException("option '--prove' is a part of '--check-content' and needs it");
+        }
+
         var clash = o.Replay is null ? null
             : o.Record is not null ? "--record" : o.Scene is not null ? "--scene" : o.Seed is not null ? "--seed" : o.Frames is not null ? "--frames" : o.AutoplayPowerUps ? "--autoplay-powerups" : o.Autoplay ? "--autoplay" : null;
         if (clash is not null)

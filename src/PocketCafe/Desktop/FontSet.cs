@@ -10,16 +10,16 @@ namespace PocketCafe.Desktop;
 /// </summary>
 internal sealed class FontSet : IGlyphSource, IDisposable
 {
-    private static readonly int[] AtlasSizes = [12, 16, 24, 36, 54, 80, 120];
-
     private readonly Font[] fonts;
+    private readonly byte[]?[] coverage;
     private readonly OutlineAtlas?[] outlines;
     private readonly GlyphMetrics[] metrics;
     private readonly bool ownsFonts;
 
-    private FontSet(Font[] fonts, bool ownsFonts)
+    private FontSet(Font[] fonts, byte[]?[] coverage, bool ownsFonts)
     {
         this.fonts = fonts;
+        this.coverage = coverage;
         this.ownsFonts = ownsFonts;
         outlines = new OutlineAtlas?[fonts.Length];
         metrics = new GlyphMetrics[fonts.Length];
@@ -29,39 +29,48 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         }
     }
 
-    /// <summary>Loads the font fontconfig finds (or raylib's own) and says in the log which one it is.</summary>
-    public static FontSet Load(DebugLog log)
+    /// <summary>Uploads the atlases made beforehand (or takes raylib's own font) and says in the log which font it is.</summary>
+    public static FontSet Load(FontPictures pictures, DebugLog log)
     {
-        var path = FontLocator.Find();
-        if (path is not null)
+        if (pictures.Path is not { } path)
         {
-            var codepoints = Codepoints();
-            var fonts = new Font[AtlasSizes.Length];
-            for (int i = 0; i < AtlasSizes.Length; i++)
-            {
-                fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-                if (fonts[i].GlyphCount == 0 || fonts[i].Texture.Id == 0)
-                {
-                    for (int j = 0; j < i; j++)
-                    {
-                        Raylib.UnloadFont(fonts[j]);
-                    }
-
-                    log.Write(LogLevel.Warning, $"Font {path} could not be loaded; text uses raylib's own font.");
-                    return Fallback();
-                }
-
-                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-            }
-
-            log.Write($"Text font: {path}");
-            return new FontSet(fonts, ownsFonts: true);
+            log.Write(LogLevel.Warning, "No TTF font found through fontconfig; text uses raylib's own font.");
+            return Fallback();
         }
 
-        log.Write(LogLevel.Warning, "No TTF font found through fontconfig; text uses raylib's own font.");
-        return Fallback();
-    }
+        if (pictures is not { Fonts: { } fonts, Atlases: { } atlases, Coverage: { } coverage })
+        {
+            log.Write(LogLevel.Warning, $"Font {path} could not be loaded; text uses raylib's own font.");
+            return Fallback();
+        }
 
+        bool uploaded = true;
+        for (int i = 0; i < fonts.Length; i++)
+        {
+            fonts[i].Texture = Raylib.LoadTextureFromImage(atlases[i]);
+            Raylib.UnloadImage(atlases[i]);
+            uploaded &= fonts[i].Texture.Id != 0;
+        }
+
+        if (!uploaded)
+        {
+            foreach (var font in fonts)
+            {
+                Raylib.UnloadFont(font);
+            }
+
+            log.Write(LogLevel.Warning, $"Font {path} could not be loaded; text uses raylib's own font.");
+            return Fallback();
+        }
+
+        foreach (var font in fonts)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+
+        log.Write($"Text font: {path}");
+        return new FontSet(fonts, coverage, ownsFonts: true);
+    }
     /// <summary>Index of the atlas that draws text at this pixel size.</summary>
     public int AtlasFor(float pixelSize)
     {
@@ -79,7 +88,8 @@ internal sealed class FontSet : IGlyphSource, IDisposable
     public Font Atlas(int index) => fonts[index];
 
     /// <summary>The outlines of an atlas's glyphs, made the first time outlined text is drawn from it.</summary>
-    public OutlineAtlas Outline(int index) => outlines[index] ??= new OutlineAtlas(fonts[index]);
+    public OutlineAtlas Outline(int index) =>
+        outlines[index] ??= new OutlineAtlas(fonts[index], coverage[index] ?? OutlineAtlas.CoverageOf(fonts[index].Texture));
 
     public GlyphMetrics MetricsFor(float pixelSize) => metrics[AtlasFor(pixelSize)];
 
@@ -104,7 +114,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         }
     }
 
-    private static FontSet Fallback() => new([Raylib.GetFontDefault()], ownsFonts: false);
+    private static FontSet Fallback() => new([Raylib.GetFontDefault()], [null], ownsFonts: false);
 
     private static unsafe GlyphMetrics MetricsOf(Font font)
     {
@@ -121,22 +131,4 @@ internal sealed class FontSet : IGlyphSource, IDisposable
     // raylib advances by the glyph's rectangle when the font gives no advance.
     private static unsafe float AdvanceOf(Font font, int index) =>
         font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width;
-
-    /// <summary>Latin-1 and the punctuation, arrows and symbols the game's texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-
-        for (int c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2665]);
-        return list.ToArray();
-    }
 }

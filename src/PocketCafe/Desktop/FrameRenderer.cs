@@ -11,11 +11,12 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteTextures textures;
     private readonly FrameBuilder builder;
 
+    /// <param name="fonts">The font's pictures, made beforehand (on a worker while the window opened), or null.</param>
     /// <param name="textures">The sprite textures, made beforehand by <see cref="Prefetch"/>, or null.</param>
-    public FrameRenderer(Platform platform, SpriteTextures? textures = null)
+    public FrameRenderer(Platform platform, FontPictures? fonts = null, SpriteTextures? textures = null)
     {
         this.textures = textures ?? Textures(platform);
-        Executor = new DrawExecutor(FontSet.Load(platform.Log));
+        Executor = new DrawExecutor(FontSet.Load(fonts ?? FontPictures.Make(), platform.Log));
         builder = new FrameBuilder(platform, this.textures, Executor.Fonts, Executor.White);
     }
 
@@ -38,6 +39,9 @@ internal sealed class FrameRenderer : IDisposable
         new FrameBuilder(platform, textures, new GlyphMetricsOnly(), default).Prefetch(width, height);
         return textures;
     }
+
+    /// <summary>Releases the sprite sizes the frame just drawn did not draw.</summary>
+    public void ReleaseUndrawnSprites() => textures.ReleaseUndrawnNow();
 
     public void Draw()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PocketCafe.Desktop;
@@ -8,7 +9,9 @@ namespace PocketCafe.Desktop;
 /// glyph behind the glyph itself instead of eight. The outline reaches 6 % of the atlas size (at least a
 /// little over a pixel), which is what the text drawn from this atlas asks for at its sizes. Each glyph's
 /// outline is worked out the first time it is drawn and written into its cell; the cells are laid out
-/// when the atlas is made.
+/// when the atlas is made, with the working buffers of one cell outside the managed heap: an atlas is made the
+/// first time text of its size is outlined, often in play, and buffers growing glyph by glyph there would be
+/// large allocations in the middle of a level.
 /// </summary>
 internal sealed unsafe class OutlineAtlas : IDisposable
 {
@@ -24,35 +27,35 @@ internal sealed unsafe class OutlineAtlas : IDisposable
     private readonly bool[] made;
     private readonly int margin;
     private readonly float reach;
-    private byte[] outline = [];
-    private byte[] across = [];
-    private byte[] pixels = [];
+    private readonly int largestCell;
 
-    public OutlineAtlas(Font font)
+    /// <summary>The outline, the pass across and the grey-and-alpha pixels of one cell, each sized for the largest.</summary>
+    private readonly byte* scratch;
+
+    /// <param name="coverage">The atlas's coverage, one byte a pixel, rows the atlas's width apart.</param>
+    public OutlineAtlas(Font font, byte[] coverage)
     {
         this.font = font;
+        this.coverage = coverage;
+        coverageWidth = font.Texture.Width;
         reach = MathF.Max(font.BaseSize * ReachShare, LeastReach);
         margin = (int)MathF.Ceiling(reach) + 2;
 
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        coverageWidth = image.Width;
-        coverage = new byte[image.Width * image.Height];
-        var rgba = (byte*)image.Data;
-        for (int i = 0; i < coverage.Length; i++)
-        {
-            coverage[i] = rgba[(i * 4) + 3];
-        }
-
-        Raylib.UnloadImage(image);
-
         cells = new Rectangle[font.GlyphCount];
         made = new bool[font.GlyphCount];
-        var (width, height) = Lay();
-        var blank = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
-        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        var (width, height) = Lay(out largestCell);
+        scratch = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, largestCell * 4));
+        var blank = NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        Texture = Raylib.LoadTextureFromImage(new Image
+        {
+            Data = blank,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        });
+        NativeMemory.Free(blank);
+
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
     }
 
@@ -74,11 +77,32 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         Raylib.DrawTexturePro(Texture, cell, place, Vector2.Zero, 0f, tint);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    /// <summary>The coverage of a font atlas read back from its texture, for a font whose picture is not at hand (raylib's own).</summary>
+    public static byte[] CoverageOf(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var coverage = new byte[image.Width * image.Height];
+        var rgba = (byte*)image.Data;
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = rgba[(i * 4) + 3];
+        }
+
+        Raylib.UnloadImage(image);
+        return coverage;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Texture);
+        NativeMemory.Free(scratch);
+    }
 
     /// <summary>Rows of cells, each a glyph with the margin round it, in a texture about as wide as high.</summary>
-    private (int Width, int Height) Lay()
+    private (int Width, int Height) Lay(out int largest)
     {
+        largest = 0;
         double area = 0;
         for (int i = 0; i < cells.Length; i++)
         {
@@ -103,6 +127,7 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             }
 
             cells[i] = new Rectangle(x, y, w, h);
+            largest = Math.Max(largest, (int)w * (int)h);
             x += w;
             rowHeight = MathF.Max(rowHeight, h);
         }
@@ -123,13 +148,9 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             return;
         }
 
-        if (outline.Length < cellPixels)
-        {
-            outline = new byte[cellPixels];
-            across = new byte[cellPixels];
-            pixels = new byte[cellPixels * 2];
-        }
-
+        var outline = new Span<byte>(scratch, cellPixels);
+        var across = new Span<byte>(scratch + largestCell, cellPixels);
+        var pixels = new Span<byte>(scratch + (2 * largestCell), cellPixels * 2);
         var source = coverage.AsSpan(((int)glyph.Y * coverageWidth) + (int)glyph.X);
         OutlineDilation.Apply(source, coverageWidth, width, height, reach, margin, outline, across);
 
@@ -142,6 +163,6 @@ internal sealed unsafe class OutlineAtlas : IDisposable
             pixels[(2 * i) + 1] = (byte)(255 - ((clear * clear) / 255));
         }
 
-        Raylib.UpdateTextureRec(Texture, cell, pixels.AsSpan(0, cellPixels * 2));
+        Raylib.UpdateTextureRec(Texture, cell, pixels);
     }
 }

@@ -59,9 +59,12 @@ internal sealed class SpriteTextures : IDisposable
         TakeFinished();
         if (frame % SweepEvery == 0)
         {
-            ReleaseUndrawn();
+            ReleaseUndrawn(FramesKept);
         }
     }
+
+    /// <summary>Releases now every size not drawn in the frame just built: after a scene change, the old scene's.</summary>
+    public void ReleaseUndrawnNow() => ReleaseUndrawn(0);
 
     /// <summary>Waits for every size asked for so far and uploads them; the frame can then be filled again.</summary>
     public void WaitForRequests()
@@ -228,11 +231,11 @@ internal sealed class SpriteTextures : IDisposable
         return true;
     }
 
-    private void ReleaseUndrawn()
+    private void ReleaseUndrawn(int framesKept)
     {
         foreach (var (id, entry) in entries)
         {
-            if (entry.Ready && frame - entry.LastDrawn > FramesKept)
+            if (entry.Ready && frame - entry.LastDrawn > framesKept)
             {
                 undrawn.Add(id);
             }

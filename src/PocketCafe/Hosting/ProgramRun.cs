@@ -8,6 +8,7 @@ using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game;
 using PocketCafe.Game.Autoplay;
+using PocketCafe.Game.Content;
 
 namespace PocketCafe.Hosting;
 
@@ -18,13 +19,13 @@ namespace PocketCafe.Hosting;
 /// </summary>
 public static class ProgramRun
 {
-    public static int Run(CommandLineOptions options)
+    public static int Run(CommandLineOptions options, StartupTrace? trace = null)
     {
         // Files named on the command line are taken as given there, before anything can change the working folder.
         options = options with { Record = options.Record is { } record ? Path.GetFullPath(record) : null };
         var replay = options.Replay is { } file ? ReadRecording(file) : null;
         using var interrupt = new InterruptSignal();
-        return options.Headless ? RunHeadless(options, replay, interrupt.Token) : RunWindow(options, replay, interrupt.Token);
+        return options.Headless ? RunHeadless(options, replay, interrupt.Token) : RunWindow(options, replay, trace ?? new StartupTrace(), interrupt.Token);
     }
 
     /// <summary>
@@ -44,6 +45,7 @@ public static class ProgramRun
             LogToDataFolder = true,
             // debug.log keeps every line; the terminal shows what needs attention unless asked for everything.
             ExtraLogSinks = logToConsole ? [new ConsoleLogSink(options.Verbose ? LogLevel.Trace : LogLevel.Warning)] : [],
+            KeptLines = LogLevel.Warning,
             Configure = PocketCafeGame.Configure,
             RethrowComponentExceptions = false,
 
@@ -53,7 +55,8 @@ public static class ProgramRun
     }
 
     /// <summary>Boots the start scene and sets up the bot, the recording or the replay; <paramref name="input"/> is the face's own input.</summary>
-    internal static void Start(Host host, CommandLineOptions options, Recording? replay, IInputSource input)
+    /// <param name="sceneChecked">Told once the start scene is known to exist, before it is built.</param>
+    internal static void Start(Host host, CommandLineOptions options, Recording? replay, IInputSource input, Action? sceneChecked = null)
     {
         var platform = host.Platform;
         var scene = replay?.Scene ?? options.Scene;
@@ -64,6 +67,7 @@ public static class ProgramRun
                 : new RecordingException($"{options.Replay}: the recording starts in the scene '{scene}', which the game does not have");
         }
 
+        sceneChecked?.Invoke();
         PocketCafeGame.Boot(platform, scene);
         host.FrameLimit = options.Frames;
         if (replay is not null)
@@ -92,30 +96,59 @@ public static class ProgramRun
         return Finish(headless.Host, options);
     }
 
-    private static int RunWindow(CommandLineOptions options, Recording? replay, CancellationToken stop)
+    private static int RunWindow(CommandLineOptions options, Recording? replay, StartupTrace trace, CancellationToken stop)
     {
+        CHeap.KeepLargeBlocksApart();
         var screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null;
         var input = new WindowInput();
-        using var host = new Host(OptionsFor<HostOptions>(options, replay, window: true), input);
-        Start(host, options, replay, input);
-        var platform = host.Platform;
-        var sprites = FrameRenderer.Prefetch(platform, GameWindow.Width, GameWindow.Height);
-        var window = GameWindow.Open(platform.DataFolder.Path, problem =>
+        var hostOptions = OptionsFor<HostOptions>(options, replay, window: true);
+
+        // The window takes a third of a second to open, and neither the game nor the font needs it: the game is
+        // made, its first scene built and that scene's sprites asked for on one worker meanwhile, the font's
+        // atlases rasterised on another. A scene named on the command line or by a recording is known to exist
+        // before any window opens (the menu always does). raylib's own F12 picture goes where the game's
+        // screenshots go (a recorded run's data folder comes with its host, so that one's goes to the temporary folder).
+        var fonts = Task.Run(FontPictures.Make);
+        var sceneChecked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Run(() => StartGame(hostOptions, options, replay, input, sceneChecked, trace));
+        if (options.Scene is not null || replay is not null)
+        {
+            sceneChecked.Task.GetAwaiter().GetResult();
+        }
+
+        var window = GameWindow.Open(hostOptions.DataFolder?.Path ?? Path.GetTempPath(), problem =>
         {
             Console.Error.WriteLine($"pocket-cafe: {problem}");
-            host.Dispose();
+            QuitStarted(starting);
             return 1;
         });
 
+        trace.Mark("window open");
+        Host host;
+        SpriteTextures sprites;
+        try
+        {
+            (host, sprites) = starting.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+
+        trace.Mark("game made");
+        using (host)
         using (window)
         {
+            var platform = host.Platform;
             var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             platform.Links = new XdgLinkOpener();
             try
             {
-                using var renderer = new FrameRenderer(platform, sprites);
-                var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null);
+                using var renderer = new FrameRenderer(platform, fonts.GetAwaiter().GetResult(), sprites);
+                trace.Mark("fonts and shader");
+                var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null, trace);
                 host.Run(face, stop);
                 int status = Finish(host, options);
                 return face.ScreenshotFailed ? 1 : status;
@@ -125,6 +158,42 @@ public static class ProgramRun
                 platform.Audio.Device = new SilentAudioDevice();
                 (audio as IDisposable)?.Dispose();
             }
+        }
+    }
+
+    /// <summary>On a worker: the host, its start scene booted, and the sprite textures that scene's first frame asks for.</summary>
+    private static (Host Host, SpriteTextures Sprites) StartGame(
+        HostOptions hostOptions, CommandLineOptions options, Recording? replay, WindowInput input, TaskCompletionSource sceneChecked, StartupTrace trace)
+    {
+        Host? host = null;
+        try
+        {
+            host = new Host(hostOptions, input);
+            trace.Mark("host made");
+            Start(host, options, replay, input, sceneChecked.SetResult);
+            trace.Mark("scene booted");
+            var sprites = FrameRenderer.Prefetch(host.Platform, GameWindow.Width, GameWindow.Height);
+            trace.Mark("sprites asked for");
+            return (host, sprites);
+        }
+        catch (Exception e)
+        {
+            sceneChecked.TrySetException(e);
+            host?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>When the window cannot open: the started game's quit steps, or the line of why it could not start.</summary>
+    private static void QuitStarted(Task<(Host Host, SpriteTextures Sprites)> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult().Host.Dispose();
+        }
+        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UsageException)
+        {
+            Console.Error.WriteLine($"pocket-cafe: {e.Message}");
         }
     }
 

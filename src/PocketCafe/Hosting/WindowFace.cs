@@ -21,13 +21,17 @@ internal sealed class WindowFace : IHostFace
     private readonly RaylibAudioDevice? audio;
     private readonly string? screenshot;
     private readonly bool followScreenSize;
+    private readonly MemoryTrim memory;
+    private StartupTrace? startup;
 
     /// <param name="screenshot">The full path of the last frame's picture, or null.</param>
     /// <param name="followScreenSize">Size the window as the game's input says (a replay), rather than the other way round.</param>
-    public WindowFace(Platform platform, FrameRenderer renderer, RaylibAudioDevice? audio, string? screenshot, bool followScreenSize)
+    public WindowFace(Platform platform, FrameRenderer renderer, RaylibAudioDevice? audio, string? screenshot, bool followScreenSize, StartupTrace? startup = null)
     {
+        this.startup = startup;
         this.platform = platform;
         this.renderer = renderer;
+        memory = new MemoryTrim(renderer);
         this.audio = audio;
         this.screenshot = screenshot;
         this.followScreenSize = followScreenSize;
@@ -67,6 +71,13 @@ internal sealed class WindowFace : IHostFace
         }
 
         Raylib.EndDrawing();
+        memory.AfterFrame(platform);
+        if (startup is not null)
+        {
+            startup.Mark("first frame");
+            platform.Log.Write(LogLevel.Trace, startup.Line());
+            startup = null;
+        }
     }
 
     public void BeforeQuit()

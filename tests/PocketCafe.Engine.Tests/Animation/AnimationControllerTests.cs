@@ -25,6 +25,33 @@ public sealed class AnimationControllerTests
         Assert.Equal(0f, animator.GetFloat("moving"));
     }
 
+    [Fact]
+    public void TheParametersVersionMovesOnEveryChangeAndOnlyThen()
+    {
+        using var scene = new HostScene();
+        var animator = scene.Create("character").AddComponent<AnimationController>();
+        int version = animator.ParametersVersion;
+        var steps = new (Action Set, bool Changes)[]
+        {
+            (() => animator.SetBool("moving", false), true),   // a new flag, though it reads as before
+            (() => animator.SetBool("moving", false), false),
+            (() => animator.SetBool("moving", true), true),
+            (() => animator.SetBool("moving", true), false),
+            (() => animator.SetFloat("blend", 0f), true),
+            (() => animator.SetFloat("blend", 0f), false),
+            (() => animator.SetFloat("blend", -0f), true),
+            (() => animator.SetFloat("blend", 0.5f), true),
+            (() => animator.SetFloat("blend", 0.5f), false),
+        };
+
+        foreach (var (set, changes) in steps)
+        {
+            set();
+            Assert.Equal(changes, animator.ParametersVersion != version);
+            version = animator.ParametersVersion;
+        }
+    }
+
     /// <summary>Frames are 0.02 s of real time; the clock runs on game time × speed and wraps at 1.</summary>
     [Theory]
     [InlineData(1f, 1f, 10, 0.2f)]

@@ -134,6 +134,40 @@ public sealed class LifecycleTests
         Assert.Contains("C OnUpdate", host.TakeLines());
     }
 
+    /// <summary>Play turns pooled figures, items and bubbles on and off all the time.</summary>
+    [Fact]
+    public void SwitchingATreeOffAndOnAgainAllocatesNothingAndReachesEveryComponent()
+    {
+        SceneObject? root = null;
+        using var host = TestHosts.Boot(p =>
+        {
+            root = p.Create("Root");
+            root.AddComponent<Switched>();
+            for (int i = 0; i < 4; i++)
+            {
+                var child = p.Create("child" + i, root.Transform);
+                child.AddComponent<Switched>();
+                child.AddComponent<Switched>();
+                p.Create("grandchild" + i, child.Transform).AddComponent<Switched>();
+            }
+        });
+        host.RunFrame();
+        root!.SetActive(false);
+        root.SetActive(true);
+
+        Switched.Enables = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(100 * 13, Switched.Enables);
+    }
+
     [Fact]
     public void ADisabledComponentGetsNoFrameStepsUntilEnabledAgain()
     {
@@ -307,6 +341,13 @@ public sealed class LifecycleTests
         public SceneObject? FoundOnCreate;
 
         protected internal override void OnCreate() => FoundOnCreate = Platform.Find(TargetName);
+    }
+
+    private sealed class Switched : Component
+    {
+        public static int Enables;
+
+        protected internal override void OnEnable() => Enables++;
     }
 
     private sealed class FailsOnUpdate : Component

@@ -82,6 +82,33 @@ public sealed class MeshRendererTests
     }
 
     [Fact]
+    public void RenderersStayInTheOrderTheyWereSwitchedOnWhateverLeavesBetweenTwoLooks()
+    {
+        using var scene = new HostScene();
+        var rendering = scene.Platform.Rendering;
+        var a = scene.Create("a").AddComponent<MeshRenderer>();
+        var b = scene.Create("b").AddComponent<MeshRenderer>();
+        var c = scene.Create("c").AddComponent<MeshRenderer>();
+        b.Enabled = false;
+        var d = scene.Create("d").AddComponent<MeshRenderer>();
+        a.Enabled = false;
+        a.Enabled = true;
+        b.Enabled = true;
+        c.Enabled = false;
+        Assert.Equal([d, a, b], rendering.Renderers);
+
+        // Switched off and on again between two looks, and off twice over.
+        d.Enabled = false;
+        Assert.Equal([a, b], rendering.Renderers);
+        a.SceneObject.SetActive(false);
+        a.Enabled = false;
+        c.Enabled = true;
+        a.SceneObject.SetActive(true);
+        a.Enabled = true;
+        Assert.Equal([b, c, a], rendering.Renderers);
+    }
+
+    [Fact]
     public void LightsGiveTheSunAndTheAmbient()
     {
         using var scene = new HostScene();

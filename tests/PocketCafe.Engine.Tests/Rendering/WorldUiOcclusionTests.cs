@@ -27,4 +27,30 @@ public sealed class WorldUiOcclusionTests
         card.SetActive(false);
         Assert.False(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
     }
+
+    [Fact]
+    public void TheMarkCountsWheneverItIsSetAndOnCopiesAndAfterTheCardIsShownAgain()
+    {
+        using var scene = new HostScene();
+        var card = scene.Platform.Create("card");
+        card.Transform.Position = new Vector3(0f, 3f, 5f);
+        card.Transform.LocalScale = new Vector3(2f, 2f, 0.1f);
+        var renderer = card.AddComponent<MeshRenderer>();
+        Assert.False(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+
+        renderer.HidesWorldUi = true;
+        Assert.True(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+        renderer.HidesWorldUi = false;
+        Assert.False(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+
+        // Marked while hidden, it hides once shown again, and so does its copy after the card is gone.
+        card.SetActive(false);
+        renderer.HidesWorldUi = true;
+        Assert.False(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+        card.SetActive(true);
+        Assert.True(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+        scene.Platform.Copy(card);
+        renderer.Enabled = false;
+        Assert.True(scene.Platform.Rendering.HidesWorldUi(Eye, Bar));
+    }
 }

@@ -136,6 +136,55 @@ public class CanvasTests
     }
 
     [Fact]
+    public void AWorldCanvasIsPlacedAnewAfterEveryMoveOfItselfItsParentTheCameraTheLensOrTheWindow()
+    {
+        Canvas world = null!;
+        Camera camera = null!;
+        using var scene = new UiScene(s =>
+        {
+            var view = s.Platform.Create("Main Camera");
+            view.Transform.Position = new Vector3(0f, 0f, -5f);
+            camera = view.AddComponent<Camera>();
+            var table = s.Platform.Create("Table");
+            world = s.AddCanvas("Bar", parent: table.Transform);
+            world.Space = CanvasSpace.World;
+        });
+
+        var table = scene.Platform.Find("Table")!.Transform;
+        var changes = new (string What, Action Change)[]
+        {
+            ("canvas moved", () => world.Transform.LocalPosition = new Vector3(1f, 0f, 0f)),
+            ("parent moved", () => table.Position = new Vector3(0f, 1f, 1f)),
+            ("camera moved", () => camera.Transform.Position = new Vector3(0.5f, 0f, -6f)),
+            ("camera turned", () => camera.Transform.LocalEulerAngles = new Vector3(0f, 5f, 0f)),
+            ("lens", () => camera.FieldOfView = 40f),
+            ("window", () => scene.Platform.Input.SetScreenSize(1280, 720)),
+            ("size", () => world.WorldSize = new Vector2(2f, 1f)),
+        };
+
+        scene.Ui.Raycast(Vector2.Zero, scene.Platform.Input.ScreenWidth, scene.Platform.Input.ScreenHeight);
+        foreach (var (what, change) in changes)
+        {
+            var before = world.ScreenPlacement;
+            change();
+            scene.Ui.Raycast(Vector2.Zero, scene.Platform.Input.ScreenWidth, scene.Platform.Input.ScreenHeight);
+            Assert.True(world.ScreenPlacement == WorldCanvasPlacement.Place(camera, world), what);
+            Assert.True(world.ScreenPlacement != before, what);
+        }
+
+        // A card that hides world UI shown in the way and taken away again.
+        var wall = scene.Platform.Create("Wall");
+        wall.Transform.Position = (world.Transform.Position + camera.Transform.Position) * 0.5f;
+        wall.Transform.LocalScale = new Vector3(4f, 4f, 0.1f);
+        wall.AddComponent<MeshRenderer>().HidesWorldUi = true;
+        scene.Ui.Raycast(Vector2.Zero, 1280, 720);
+        Assert.Null(world.ScreenPlacement);
+        wall.SetActive(false);
+        scene.Ui.Raycast(Vector2.Zero, 1280, 720);
+        Assert.NotNull(world.ScreenPlacement);
+    }
+
+    [Fact]
     public void ScreenCanvasLiesOverWorldCanvasesWhateverTheirSortOrder()
     {
         using var scene = new UiScene(s =>

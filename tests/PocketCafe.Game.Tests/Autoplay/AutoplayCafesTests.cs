@@ -10,29 +10,32 @@ namespace PocketCafe.Game.Tests.Autoplay;
 /// <summary>
 /// What the cafes' money targets stand on: in every shipped cafe the bot, with no power-up, no upgrade and
 /// the first character, earns three stars, plays every table to its end (or the clock out), and never walks
-/// a wrong item into a table. One fixed seed per cafe, so a failure is played again as it was.
+/// a wrong item into a table. Two fixed seeds per cafe (its number and its number + 100), so a target is not
+/// tuned to one lucky run and a failure is played again as it was.
 /// </summary>
 public sealed class AutoplayCafesTests(ITestOutputHelper output)
 {
     /// <summary>Frames of the longest cafe's play with time to spare: 180 seconds at 60 frames a second is 10800.</summary>
     private const int PlayFrames = 40000;
 
-    public static TheoryData<int> Cafes()
+    public static TheoryData<int, int> Cafes()
     {
-        var numbers = new TheoryData<int>();
+        var plays = new TheoryData<int, int>();
         foreach (var file in ContentFolder.BesideProgram().List(LevelCatalogue.Folder, ".json"))
         {
-            numbers.Add(LevelCatalogue.NumberOf(file));
+            int number = LevelCatalogue.NumberOf(file);
+            plays.Add(number, number);
+            plays.Add(number, number + ContentCheckProof.SecondSeedOffset);
         }
 
-        return numbers;
+        return plays;
     }
 
     [Theory]
     [MemberData(nameof(Cafes))]
-    public void TheBotEarnsThreeStarsWithNoPowerUpNoUpgradeAndTheFirstCharacter(int number)
+    public void TheBotEarnsThreeStarsWithNoPowerUpNoUpgradeAndTheFirstCharacter(int number, int seed)
     {
-        using var host = BotPlay.Start(LevelCatalogue.SceneNameOf(number), seed: number);
+        using var host = BotPlay.Start(LevelCatalogue.SceneNameOf(number), seed);
         var record = GameControl.control!;
         var level = LevelControler.Find(host.Platform)!;
         Assert.All(record.upgradeLevelsArray, upgrade => Assert.Equal(0, upgrade));
@@ -53,7 +56,7 @@ public sealed class AutoplayCafesTests(ITestOutputHelper output)
         // The bot takes a tips jar and taps its reward away, which credits the stars.
         host.RunUntil(() => record.levelStarsArray[number] > 0, PlayFrames, "the stars credited");
         int target = level.MoneyTarget;
-        output.WriteLine($"Level{number}: earned {level.levelEarnedMoney} of {target} (three stars from {level.pick3stardifficulty * target:0.#}), {(timeRanOut ? "time ran out" : "every table done")}");
+        output.WriteLine($"Level{number} seed {seed}: earned {level.levelEarnedMoney} of {target} (three stars from {level.pick3stardifficulty * target:0.#}), {(timeRanOut ? "time ran out" : "every table done")}");
 
         Assert.Equal(0, record.selectedCharacter);
         Assert.False(powerUpUsed);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Art;
@@ -105,15 +107,45 @@ public sealed class ContentCheckTests : IDisposable
     {
         var content = temp.CopyOfShippedContent(new Dictionary<string, string?> { ["items.json"] = null });
 
-        var report = Check(content);
+        var report = Check(content, prove: true);
 
         Assert.StartsWith("items.json: cannot be read (", Assert.Single(report.Faults));
         Assert.Contains("levels/: not checked, as the items they name could not be read", report.Summary);
+        Assert.Contains("bot proof: not played, as the game cannot start with faults in its content", report.Summary);
     }
 
-    private static ContentCheckReport Check(ContentFolder content)
+    [Fact]
+    public void TheProofPlaysEachLevelOnTwoSeedsAndATargetBeyondTheBotsReachIsAFault()
+    {
+        // Two cafes: the first, untimed, and a timed one whose target asks for far more than anyone earns in its time.
+        var changes = new Dictionary<string, string?>();
+        foreach (var file in ContentFolder.BesideProgram().List(LevelCatalogue.Folder, ".json"))
+        {
+            changes[file] = null;
+        }
+
+        changes["levels/Level1.json"] = ContentFiles.Read("levels/Level1.json")!;
+        changes["levels/Level4.json"] = JsonEdit.With(ContentFiles.Read("levels/Level4.json")!, "maxPossibleMoneyTimer", "1000");
+
+        var report = Check(temp.CopyOfShippedContent(changes), prove: true);
+
+        Assert.Contains("levels/Level1.json: the bot earns 40 coins on seed 1 and 40 on seed 101; three stars at 36 coins; margin 4 coins (11.1 %)", report.Summary);
+        var timed = Assert.Single(report.Summary, line => line.StartsWith("levels/Level4.json: the bot earns", StringComparison.Ordinal));
+        var numbers = Regex.Match(timed, @"^levels/Level4\.json: the bot earns (\d+) coins on seed 4 and (\d+) on seed 104; three stars at 900 coins; margin (-\d+) coins \((-\d+\.\d) %\); by the rule the target would be (\d+) \(it is 1000\)$");
+        Assert.True(numbers.Success, timed);
+        int lower = Math.Min(int.Parse(numbers.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(numbers.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(lower - 900, int.Parse(numbers.Groups[3].Value, CultureInfo.InvariantCulture));
+        Assert.Equal((100.0 * (lower - 900) / 900).ToString("0.0", CultureInfo.InvariantCulture), numbers.Groups[4].Value);
+        // The rule: the lower earnings ÷ 0.9, rounded down to 10, which is the whole ninths of them in tens.
+        Assert.Equal(lower / 9 * 10, int.Parse(numbers.Groups[5].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(
+            $"levels/Level4.json: field \"maxPossibleMoneyTimer\": expected three stars (900 coins) within the bot's reach, found it earns {lower} coins on its worse seed",
+            Assert.Single(report.Faults));
+    }
+
+    private static ContentCheckReport Check(ContentFolder content, bool prove = false)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Content = content, Configure = ArtLibrary.Register });
-        return ContentCheck.Run(host.Platform);
+        return ContentCheck.Run(host.Platform, prove);
     }
 }

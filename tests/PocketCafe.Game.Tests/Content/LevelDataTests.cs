@@ -41,6 +41,12 @@ public sealed class LevelDataTests
         { "coinFlightSpeed", "25", "field \"coinFlightSpeed\": expected a speed above 0 and at most 20 units a second, found the number 25" },
         { "stations[0].model", null, "field \"stations[0].model\" is missing: expected a text" },
         { "stations[0].name", "\"tableRound3\"", "field \"stations[0].name\": expected a station name without \"tableRound\", which marks the level's tables, found \"tableRound3\"" },
+        { "look", "{ \"floor\": [\"#F1DEC2\", \"#E3C7A2\", \"#FFFFFF\"] }", "field \"look.floor\": expected a list of one or two colours, found a list of 3" },
+        { "look", "{ \"floor\": [\"#F1DEC2\", \"peach\"] }", "field \"look.floor[1]\": expected a colour written \"#RRGGBB\" (six hexadecimal digits), found \"peach\"" },
+        { "look", "{ \"wall\": \"#GG0000\" }", "field \"look.wall\": expected a colour written \"#RRGGBB\" (six hexadecimal digits), found \"#GG0000\"" },
+        { "look", "{ \"panel\": 12 }", "field \"look.panel\": expected a text, found the number 12" },
+        { "look", "{ \"table\": \"oval\" }", "field \"look.table\": expected a table style, one of \"round\", \"square\", found \"oval\"" },
+        { "look", "{ \"cloth\": \"#FFFFFF\" }", "field \"look.cloth\": expected one of the fields \"floor\", \"wall\", \"panel\", \"table\", \"tablecloth\", found an unknown field" },
         { "maxLvlPossibleMoney", "-40", "field \"maxLvlPossibleMoney\": expected a money target above 0 (the orders' coins and this extra together), found 0" },
     };
 

@@ -40,7 +40,7 @@ public sealed class TableLeavingTests
         float before = Vector3.Distance(flight.Transform.Position, goal);
         scene.Cafe.RunSeconds(0.5f);
         Assert.True(Vector3.Distance(flight.Transform.Position, goal) < before);
-        scene.Cafe.RunUntil(() => flight.IsDestroyed, 1f, "the end of the flight");
+        scene.Cafe.RunUntil(() => !flight.ActiveSelf, 1f, "the end of the flight");
         Assert.False(table.coins!.ActiveSelf);
     }
 
@@ -51,7 +51,7 @@ public sealed class TableLeavingTests
         scene.Cafe.RunUntil(() => scene.Table.tableDone, 30f, "the customer leaving");
         Assert.False(scene.Table.dirty);
         Assert.Null(scene.Cafe.Platform.Find(FloorBuilder.CoinsName));
-        Assert.True(scene.Table.customerAtTable!.IsDestroyed);
+        Assert.Null(scene.Table.customerAtTable);
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using PocketCafe.Game.Ads;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Tests.Content;
 using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Floor;
@@ -104,11 +105,37 @@ public sealed class WideCafeMarkerTests : IDisposable
         AssertClearOfTheHud(game, east);
     }
 
-    private GameHost Boot()
+    [Fact]
+    public void MarkersAtTheSameEdgeStandApartAndClearOfTheHud()
+    {
+        // A second table beside the east one, a little further back: both go out of view together.
+        var level = JsonEdit.With(WideCafe, "tables[2]", """
+            { "name": "tableRoundNorthEast", "position": [10, 0, -2.6],
+              "customers": [ { "model": "Male1", "female": false, "arrivalTime": 0.5, "startTime": 0.5, "waitTime": 300,
+                               "orders": [ { "item": "Water", "consumingTime": 1 } ] } ] }
+            """);
+        using var game = Boot(level);
+        var east = MarkerOf(game, "tableRoundEast");
+        var northEast = MarkerOf(game, "tableRoundNorthEast");
+        game.Host.RunUntil(() => east.table!.GetComponent<Table>()!.ordering && northEast.table!.GetComponent<Table>()!.ordering, GameHost.Frames(20f), "both orders opening");
+
+        TapFloor(game, -10.5f, 0f);
+        game.Host.RunUntil(() => Shown(east) && Shown(northEast), GameHost.Frames(15f), "both markers at the right edge");
+        game.Host.RunFrame();
+
+        game.Platform.Ui.PrepareDraw(game.Platform.Input.ScreenWidth, game.Platform.Input.ScreenHeight);
+        var a = east.offscreenPanel!.GetComponent<RectLayout>()!.Rect;
+        var b = northEast.offscreenPanel!.GetComponent<RectLayout>()!.Rect;
+        Assert.False(a.Top < b.Bottom && b.Top < a.Bottom, $"the markers {a} and {b} cover each other");
+        AssertClearOfTheHud(game, east);
+        AssertClearOfTheHud(game, northEast);
+    }
+
+    private GameHost Boot(string level = WideCafe)
     {
         var data = temp.NewDataFolder();
         new SettingsStore(data, new Engine.Logging.DebugLog()).SetFloat(AdSettingsReader.FillRateKey, 0f);
-        var content = temp.CopyOfShippedContent(new Dictionary<string, string?> { ["levels/Level19.json"] = WideCafe });
+        var content = temp.CopyOfShippedContent(new Dictionary<string, string?> { ["levels/Level19.json"] = level });
         var game = GameHost.Start(data, content, Scene);
         AdsSetup.Register(game.Platform, static _ => null);
         game.Host.RunFrames(2);

@@ -43,6 +43,11 @@ public sealed class LevelLockTests
         var locker = world2.GetComponent<LevelWorldLocker>()!;
         Assert.Same(locked ? locker.locked : locker.unlocked, locker.imageButton!.sprite);
 
+        // Locked, the button says what it needs; open, that its cafes are still to come, as world 2 has none yet.
+        Assert.Equal((locked ? "Needs 50 stars" : string.Empty, locked ? string.Empty : "Coming soon"), (locker.needsText!.text, locker.faceCaption!.text));
+        var world3 = play.Named(MenuNames.World3Button).GetComponent<LevelWorldLocker>()!;
+        Assert.Equal(("Needs 120 stars", string.Empty), (world3.needsText!.text, world3.faceCaption!.text));
+
         play.Tap(world2);
         Assert.Equal(!locked, play.Shown(MenuNames.World2Panel));
         Assert.Equal(locked ? "Need 50 stars to Unlock" : string.Empty, locker.text!.text);

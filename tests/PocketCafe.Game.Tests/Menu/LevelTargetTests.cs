@@ -35,8 +35,8 @@ public sealed class LevelTargetTests : IDisposable
 
     [Theory]
     [InlineData(49, "World 2 opens at 50 stars: 1 more to go")]
-    [InlineData(50, "World 3 opens at 100 stars: 50 more to go")]
-    [InlineData(100, LevelTargets.AllOpenLine)]
+    [InlineData(50, "World 3 opens at 120 stars: 70 more to go")]
+    [InlineData(120, LevelTargets.AllOpenLine)]
     public void OnceEveryCafeIsOpenTheNextWorldIsTheTarget(int total, string next)
     {
         using var game = MenuOfFiveCafes([3, 3, 3, 3, 3]);

@@ -135,7 +135,7 @@ public sealed class StationDispenceTests
         Assert.True(scene.Dispenser.counter < 0f);
 
         LevelControler.pause = false;
-        InHand.DestroyCarried(scene.Cafe.Platform);
+        InHand.UseUpCarried();
         scene.Hold(1);
         Assert.Contains("work OFF", scene.Cafe.Log);
         Assert.False(scene.DoneSign);

@@ -22,7 +22,7 @@ public sealed class StationHolderTests
         Assert.InRange(scene.HoldUntilCarrying(150, "", lift: false), 60, 62);
         Assert.Equal(1, scene.Cafe.Count("creating obj"));
         Assert.DoesNotContain("destroying obj", scene.Cafe.Log);
-        Assert.True(carried.IsDestroyed);
+        Assert.False(carried.ActiveSelf);
         var onShelf = holder.occupiedObject!;
         Assert.Same(onShelf, holder.instaObject);
         Assert.Equal("Juice", onShelf.Tag);
@@ -45,9 +45,11 @@ public sealed class StationHolderTests
 
         Assert.InRange(scene.HoldUntilCarrying(150, "Juice", lift: false), 60, 62);
         Assert.Equal(1, scene.Cafe.Count("destroying obj"));
-        Assert.NotSame(onShelf, InHand.Carried);
+        // The juice put away at the put-down is the one handed back, and the shelf's is put away in its turn.
+        Assert.Same(carried, InHand.Carried);
+        Assert.True(carried.ActiveSelf);
         Assert.Same(scene.Cafe.Player.Transform, InHand.Carried!.Transform.Parent);
-        Assert.True(onShelf.IsDestroyed);
+        Assert.False(onShelf.ActiveSelf);
         Assert.Null(holder.occupiedObject);
         Assert.False(holder.isOccupied);
         Assert.Same(holder.blank, holder.occupiedIcon.sprite);

@@ -23,7 +23,7 @@ public sealed class StationMixTests
 
         Assert.InRange(made, 60, 62);
         Assert.False(emptied, "the hand was empty at the end of a frame of the hold");
-        Assert.True(lemon.IsDestroyed);
+        Assert.False(lemon.ActiveSelf);
         Assert.Same(scene.Cafe.Player.Transform, InHand.Carried!.Transform.Parent);
         Assert.True(KitchenScene.Shown(mixer.thumsUp));
         Assert.False(KitchenScene.Shown(mixer.icon));

@@ -18,7 +18,7 @@ public sealed class StationSmoothieTests
         var input = scene.Give(fruit);
 
         Assert.InRange(scene.HoldUntilCarrying(80, smoothie, lift: false), 60, 62);
-        Assert.True(input.IsDestroyed);
+        Assert.False(input.ActiveSelf);
         Assert.True(KitchenScene.Shown(bar.thumsUp));
         Assert.False(KitchenScene.Shown(bar.icon));
         Assert.False(scene.Cafe.Flags.GetBool(AnimationFlags.Working));

@@ -28,7 +28,7 @@ public sealed class TakingStationTests
         if (taken)
         {
             Assert.InRange(gone, 60, 62);
-            Assert.True(item.IsDestroyed);
+            Assert.False(item.ActiveSelf);
             Assert.True(KitchenScene.Shown(done));
             Assert.False(KitchenScene.Shown(icon));
         }

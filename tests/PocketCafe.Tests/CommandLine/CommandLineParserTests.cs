@@ -7,10 +7,10 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = CommandLineParser.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--scene", "ArtDemo", "--seed", "-7", "--screenshot", "shot.png", "--autoplay", "--verbose", "--check-content"]);
+        var options = CommandLineParser.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--scene", "ArtDemo", "--seed", "-7", "--screenshot", "shot.png", "--autoplay", "--verbose", "--check-content", "--prove"]);
 
         Assert.Equal(
-            new CommandLineOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", Scene = "ArtDemo", Seed = -7, Screenshot = "shot.png", Autoplay = true, Verbose = true, CheckContent = true },
+            new CommandLineOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", Scene = "ArtDemo", Seed = -7, Screenshot = "shot.png", Autoplay = true, Verbose = true, CheckContent = true, Prove = true },
             options);
     }
 
@@ -46,6 +46,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--replay", "r.txt", "--autoplay" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay'")]
     [InlineData(new[] { "--replay", "r.txt", "--autoplay-powerups" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay-powerups'")]
     [InlineData(new[] { "--record", "r.txt", "--data-dir", "/tmp/x" }, "option '--record' runs on a fresh data folder of its own and cannot be combined with '--data-dir'")]
+    [InlineData(new[] { "--prove" }, "option '--prove' is a part of '--check-content' and needs it")]
     public void AWrongCommandLineSaysWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));

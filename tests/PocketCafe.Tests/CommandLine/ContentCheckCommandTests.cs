@@ -38,11 +38,30 @@ public sealed class ContentCheckCommandTests : IDisposable
         Assert.EndsWith("content: 1 fault\n", output);
     }
 
-    private static (int Status, string Output, string Errors) Run(ContentFolder content)
+    [Fact]
+    public void ProvingLetsTheBotPlayEachCafeAfterTheSummaries()
+    {
+        // The first cafe alone, so the bot plays only its two short waves.
+        var content = CopyOfShippedContent();
+        foreach (var level in Directory.GetFiles(Path.Combine(content.Root, "levels")).Where(f => Path.GetFileName(f) != "Level1.json"))
+        {
+            File.Delete(level);
+        }
+
+        var (status, output, errors) = Run(content, prove: true);
+
+        Assert.Equal((0, ""), (status, errors));
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+            ["levels/Level1.json: the bot earns 40 coins on seed 1 and 40 on seed 101; three stars at 36 coins; margin 4 coins (11.1 %)", "content: no faults"],
+            lines[^2..]);
+    }
+
+    private static (int Status, string Output, string Errors) Run(ContentFolder content, bool prove = false)
     {
         using var output = new StringWriter { NewLine = "\n" };
         using var errors = new StringWriter { NewLine = "\n" };
-        int status = ContentCheckCommand.Run(content, output, errors);
+        int status = ContentCheckCommand.Run(content, output, errors, prove);
         return (status, output.ToString(), errors.ToString());
     }
 

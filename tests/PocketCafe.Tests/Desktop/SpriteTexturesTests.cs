@@ -57,6 +57,26 @@ public sealed class SpriteTexturesTests
         Assert.True(sprites.Textures.TryGet("UI/panel", 400f, 400f, repeat: false, out _));
     }
 
+    /// <summary>After a scene change: what the new scene's first frame drew stays, the old scene's sizes go at once.</summary>
+    [Fact]
+    public void ReleasingNowKeepsOnlyTheSizesTheFrameJustBuiltDrew()
+    {
+        using var sprites = new Sprites();
+        sprites.Made("UI/panel", 100f);
+        sprites.Made("UI/button", 100f);
+        sprites.Made("UI/panel", 400f);
+
+        sprites.Textures.BeginFrame();
+        Assert.True(sprites.Textures.TryGet("UI/panel", 400f, 400f, repeat: false, out var kept));
+        sprites.Textures.ReleaseUndrawnNow();
+
+        Assert.Equal(1, sprites.Uploader.Live);
+        Assert.True(sprites.Textures.TryGet("UI/panel", 400f, 400f, repeat: false, out var again));
+        Assert.Equal(kept.Id, again.Id);
+        Assert.False(sprites.Textures.TryGet("UI/button", 100f, 100f, repeat: false, out _));
+        Assert.True(sprites.Textures.HasMisses);
+    }
+
     [Fact]
     public void ASpriteThatCannotBeMadeIsLoggedOnceAndDrawnAsNothing()
     {

@@ -30,6 +30,19 @@ public sealed class RigPose : Component
     /// <summary>How fast a pose fades in or out: the share of the way covered per second.</summary>
     private const float FadeRate = 10f;
 
+    private const int JointCount = 8;
+
+    // Places of the flags in flagsRead.
+    private const int Walking = 0;
+    private const int Ordering = 1;
+    private const int Eating = 2;
+    private const int Carrying = 3;
+    private const int Working = 4;
+    private const int Presenting = 5;
+    private const int Cheering = 6;
+    private const int Happy = 7;
+    private const int Sad = 8;
+
     private Transform? body;
     private Transform? head;
     private Transform? armL;
@@ -40,8 +53,23 @@ public sealed class RigPose : Component
     private Transform? shinR;
     private Vector3 bodyRest;
 
+    // The angles each joint was last turned to and the rotation that gave, in the order of Joint.
+    private Vector3[] lastAngles = new Vector3[JointCount];
+    private Quaternion[] lastTurns = new Quaternion[JointCount];
+
     [NotCopied]
     private AnimationController? controller;
+
+    // The controller's flags as last read, and its parameters' version then: they change a few times in a
+    // figure's visit, while eleven lookups a frame for each figure add up in a crowd.
+    [NotCopied]
+    private bool[] flagsRead = new bool[Sad + 1];
+
+    [NotCopied]
+    private float twoHandsRead;
+
+    [NotCopied]
+    private int flagsVersion = -1;
 
     // Eased weights of the poses, 0 (off) to 1 (fully on).
     private float walk;
@@ -82,19 +110,24 @@ public sealed class RigPose : Component
         }
 
         var flags = controller;
+        if (flags.ParametersVersion != flagsVersion)
+        {
+            ReadFlags(flags);
+        }
+
         float fade = MathF.Min(1f, Platform.Clock.DeltaTime * FadeRate);
-        bool walking = flags.GetBool(AnimationFlags.Moving) || flags.GetBool(AnimationFlags.Walking);
+        bool walking = flagsRead[Walking];
         Ease(ref walk, walking, fade);
         Ease(ref seated, SitsWhenStill && !walking, fade);
-        Ease(ref order, flags.GetBool(AnimationFlags.Order), fade);
-        Ease(ref eat, flags.GetBool(AnimationFlags.Eating), fade);
-        Ease(ref carry, flags.GetBool(AnimationFlags.Carry), fade);
-        Ease(ref work, flags.GetBool(AnimationFlags.Working), fade);
-        Ease(ref present, flags.GetBool(Present), fade);
-        Ease(ref cheer, flags.GetBool(FinishGood), fade);
-        Ease(ref happy, flags.GetBool(AnimationFlags.Happy), fade);
-        Ease(ref sad, flags.GetBool(AnimationFlags.Sad), fade);
-        float twoHands = Math.Clamp(flags.GetFloat(PresentFloat), 0f, 1f);
+        Ease(ref order, flagsRead[Ordering], fade);
+        Ease(ref eat, flagsRead[Eating], fade);
+        Ease(ref carry, flagsRead[Carrying], fade);
+        Ease(ref work, flagsRead[Working], fade);
+        Ease(ref present, flagsRead[Presenting], fade);
+        Ease(ref cheer, flagsRead[Cheering], fade);
+        Ease(ref happy, flagsRead[Happy], fade);
+        Ease(ref sad, flagsRead[Sad], fade);
+        float twoHands = twoHandsRead;
 
         // One loop of the play clock is one second at normal speed; the loops below fit whole cycles in it.
         float loop = flags.Time * MathF.Tau;
@@ -105,25 +138,66 @@ public sealed class RigPose : Component
         float thigh = 30f * stride * walk;
         float kneeL = 40f * MathF.Max(0f, strideCos) * walk;
         float kneeR = 40f * MathF.Max(0f, -strideCos) * walk;
-        legL!.LocalEulerAngles = new Vector3(Lerp(-thigh, -88f, seated), 0f, 0f);
-        legR!.LocalEulerAngles = new Vector3(Lerp(thigh, -88f, seated), 0f, 0f);
-        shinL!.LocalEulerAngles = new Vector3(Lerp(kneeL, 88f, seated), 0f, 0f);
-        shinR!.LocalEulerAngles = new Vector3(Lerp(kneeR, 88f, seated), 0f, 0f);
+        Turn(0, legL!, new Vector3(Lerp(-thigh, -88f, seated), 0f, 0f));
+        Turn(1, legR!, new Vector3(Lerp(thigh, -88f, seated), 0f, 0f));
+        Turn(2, shinL!, new Vector3(Lerp(kneeL, 88f, seated), 0f, 0f));
+        Turn(3, shinR!, new Vector3(Lerp(kneeR, 88f, seated), 0f, 0f));
 
         float rise = (0.025f * MathF.Abs(stride) * walk) + (0.08f * hop * cheer) + (0.02f * hop * happy) + (0.006f * MathF.Sin(loop));
         body.LocalPosition = bodyRest + new Vector3(0f, rise - (ModelScale.SitDrop * seated), 0f);
-        body.LocalEulerAngles = new Vector3(5f * walk, 0f, 0f);
+        Turn(4, body, new Vector3(5f * walk, 0f, 0f));
 
-        armL!.LocalEulerAngles = ArmPose(-1f, thigh, loop, twoHands);
-        armR!.LocalEulerAngles = ArmPose(1f, -thigh, loop, 1f);
+        Turn(5, armL!, ArmPose(-1f, thigh, loop, twoHands));
+        Turn(6, armR!, ArmPose(1f, -thigh, loop, 1f));
 
         float headPitch = (20f * sad) - (10f * cheer) - (6f * order) + (4f * eat * MathF.Sin(2f * loop));
         float headRoll = (10f * happy * MathF.Sin(loop)) + (6f * present * MathF.Sin(loop));
-        head!.LocalEulerAngles = new Vector3(headPitch, 0f, headRoll);
+        Turn(7, head!, new Vector3(headPitch, 0f, headRoll));
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z))
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private void ReadFlags(AnimationController flags)
+    {
+        flagsRead[Walking] = flags.GetBool(AnimationFlags.Moving) || flags.GetBool(AnimationFlags.Walking);
+        flagsRead[Ordering] = flags.GetBool(AnimationFlags.Order);
+        flagsRead[Eating] = flags.GetBool(AnimationFlags.Eating);
+        flagsRead[Carrying] = flags.GetBool(AnimationFlags.Carry);
+        flagsRead[Working] = flags.GetBool(AnimationFlags.Working);
+        flagsRead[Presenting] = flags.GetBool(Present);
+        flagsRead[Cheering] = flags.GetBool(FinishGood);
+        flagsRead[Happy] = flags.GetBool(AnimationFlags.Happy);
+        flagsRead[Sad] = flags.GetBool(AnimationFlags.Sad);
+        twoHandsRead = Math.Clamp(flags.GetFloat(PresentFloat), 0f, 1f);
+        flagsVersion = flags.ParametersVersion;
     }
 
     private static Transform Required(Transform parent, string name) =>
         parent.Find(name) ?? throw new InvalidOperationException($"rig part \"{parent.SceneObject.Name}\" has no \"{name}\"");
+
+    /// <summary>
+    /// Turns a joint to the angles, unless it holds them already (a seated customer's legs, a still head):
+    /// the same angles on the same rotation would give the very same rotation, bit for bit, and working it
+    /// out is most of the cost of posing a crowd.
+    /// </summary>
+    private void Turn(int joint, Transform part, Vector3 angles)
+    {
+        if (SameBits(lastAngles[joint], angles) && SameBits(lastTurns[joint], part.LocalRotation))
+        {
+            return;
+        }
+
+        part.LocalEulerAngles = angles;
+        lastAngles[joint] = angles;
+        lastTurns[joint] = part.LocalRotation;
+    }
 
     private static void Ease(ref float weight, bool on, float fade) => weight += ((on ? 1f : 0f) - weight) * fade;
 

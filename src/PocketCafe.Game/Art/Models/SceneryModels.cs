@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
@@ -18,6 +19,16 @@ public static class SceneryModels
 
     /// <summary>The door's hinge, at the left edge of the doorway; the leaf turns about its vertical axis.</summary>
     public const string DoorPivot = "doorPivot";
+
+    /// <summary>
+    /// The floor tile's four squares are named this and their number 0 to 3; squares 0 and 3 have the first
+    /// colour of the checker, 1 and 2 the second.
+    /// </summary>
+    public const string FloorSquare = "square";
+
+    /// <summary>The wall's paint above the rail and its panelled lower half, the parts a cafe's look repaints.</summary>
+    public const string WallPaint = "wall";
+    public const string WallPanel = "panel";
 
     /// <summary>The stand's child where a character's origin goes.</summary>
     public const string StandPosition = "position";
@@ -42,19 +53,22 @@ public static class SceneryModels
         {
             float x = (i % 2 == 0 ? -1f : 1f) * half;
             float z = (i < 2 ? -1f : 1f) * half;
-            var color = (i == 0 || i == 3) ? Palette.FloorA : Palette.FloorB;
-            kit.Part(root.Transform, "square" + i, MeshKind.Box, color, new Vector3(x, -0.05f, z), new Vector3(half * 2f, 0.1f, half * 2f)).CastsShadow = false;
+            var color = FirstCheckerColour(i) ? Palette.FloorA : Palette.FloorB;
+            kit.Part(root.Transform, FloorSquare + i.ToString(CultureInfo.InvariantCulture), MeshKind.Box, color, new Vector3(x, -0.05f, z), new Vector3(half * 2f, 0.1f, half * 2f)).CastsShadow = false;
         }
 
         return root;
     }
 
+    /// <summary>Square <paramref name="i"/> of a floor tile has the checker's first colour (else its second).</summary>
+    public static bool FirstCheckerColour(int i) => i is 0 or 3;
+
     private static SceneObject BuildWall(ModelKit kit)
     {
         var root = kit.Template("Wall");
         var t = root.Transform;
-        kit.Part(t, "wall", MeshKind.Box, Palette.WallPaint, new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(WallLength, WallHeight, 0.2f));
-        kit.Part(t, "panel", MeshKind.Box, Palette.WallPanel, new Vector3(0f, 0.45f, 0f), new Vector3(WallLength, 0.9f, 0.22f));
+        kit.Part(t, WallPaint, MeshKind.Box, Palette.WallPaint, new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(WallLength, WallHeight, 0.2f));
+        kit.Part(t, WallPanel, MeshKind.Box, Palette.WallPanel, new Vector3(0f, 0.45f, 0f), new Vector3(WallLength, 0.9f, 0.22f));
         kit.Part(t, "rail", MeshKind.Box, Palette.WallTrim, new Vector3(0f, 0.92f, 0f), new Vector3(WallLength, 0.06f, 0.24f));
         kit.Part(t, "skirting", MeshKind.Box, Palette.WoodDark, new Vector3(0f, 0.05f, 0f), new Vector3(WallLength, 0.1f, 0.24f));
         kit.Part(t, "cap", MeshKind.Box, Palette.WallTrim, new Vector3(0f, WallHeight, 0f), new Vector3(WallLength, 0.06f, 0.24f));

@@ -5,8 +5,8 @@ namespace PocketCafe.Game.Art.Synthesiser;
 /// <summary>
 /// Every sound of the game, synthesised once at start-up and found by resource path: one-shot clips such as
 /// "audio/coins" or "CleanedTable", the customers' sets "audio/male" and "audio/female" (folders of clips), and
-/// the five music loops "music/soundtrack1" … "music/soundtrack5", played in on worker threads. The same clips come
-/// out on every run.
+/// the five music loops "music/soundtrack1" … "music/soundtrack5", played in on a worker once the music is first
+/// asked for. The same clips come out on every run.
 /// </summary>
 public sealed class SoundCatalogue
 {
@@ -20,14 +20,23 @@ public sealed class SoundCatalogue
 
     private readonly Dictionary<AudioClip, Task> playing = new();
 
-    private SoundCatalogue(IEnumerable<AudioClip> oneShots, AudioClip[] music, Task[] playingMusic)
+    // Started by the first question about the music, not by the making of the catalogue: a start has better
+    // uses for its cores until its window shows, and a run without a sound card never asks.
+    private readonly Lazy<Task> playingIn;
+
+    private SoundCatalogue(IEnumerable<AudioClip> oneShots, AudioClip[] music, Task[] playingMusic, Action playIn)
     {
         for (int i = 0; i < music.Length; i++)
         {
             playing.Add(music[i], playingMusic[i]);
         }
 
-        MusicReady = Task.WhenAll(playingMusic);
+        var all = Task.WhenAll(playingMusic);
+        playingIn = new Lazy<Task>(() =>
+        {
+            playIn();
+            return all;
+        });
         foreach (var clip in oneShots)
         {
             clips.Add(clip.Name, clip);
@@ -44,22 +53,32 @@ public sealed class SoundCatalogue
     /// <summary>The five tracks, index 0 being the music player's track 1.</summary>
     public IReadOnlyList<AudioClip> Music { get; }
 
-    /// <summary>Done when every track's samples are played in; see <see cref="IsReady"/>.</summary>
-    public Task MusicReady { get; }
+    /// <summary>Done when every track's samples are played in (which this starts, if nothing has yet); see <see cref="IsReady"/>.</summary>
+    public Task MusicReady => playingIn.Value;
 
     /// <summary>
-    /// Whether the clip's samples may be read: always for the one-shots, and for a track once it is played in.
-    /// Its length is known before, so the game counts its playing time the same either way.
+    /// Whether the clip's samples may be read: always for the one-shots, and for a track once it is played in
+    /// (which the first question about a track starts). Its length is known before, so the game counts its
+    /// playing time the same either way.
     /// </summary>
-    public bool IsReady(AudioClip clip) => !playing.TryGetValue(clip, out var task) || task.IsCompletedSuccessfully;
+    public bool IsReady(AudioClip clip)
+    {
+        if (!playing.TryGetValue(clip, out var task))
+        {
+            return true;
+        }
+
+        _ = playingIn.Value;
+        return task.IsCompletedSuccessfully;
+    }
 
     /// <summary>Every clip, music included, in path order.</summary>
     public IEnumerable<AudioClip> All => clips.Values;
 
     /// <summary>
-    /// Makes every clip at once and starts each track playing into its clip on a worker thread, so that a start
-    /// does not wait for the music (three quarters of a second on one core): a track is handed to the sound
-    /// card once <see cref="IsReady"/> says so. The samples are the same on every run.
+    /// Makes every clip at once but the tracks, which are played into their clips on a worker once the music is
+    /// first asked for, so that a start does not wait for the music (three quarters of a second on one core): a
+    /// track is handed to the sound card once <see cref="IsReady"/> says so. The samples are the same on every run.
     /// </summary>
     public static SoundCatalogue Synthesize()
     {
@@ -87,17 +106,32 @@ public sealed class SoundCatalogue
         ];
 
         var music = new AudioClip[Soundtracks.All.Count];
-        var playingMusic = new Task[music.Length];
+        var played = new TaskCompletionSource[music.Length];
         for (var k = 0; k < music.Length; k++)
         {
-            var style = Soundtracks.All[k];
-            var samples = new float[ClipMixer.SampleCount(rate, style.Seconds)];
-            music[k] = new AudioClip(style.Name, rate, samples);
-            uint seed = 1000u + (uint)k;
-            playingMusic[k] = Task.Run(() => MusicComposer.Render(style, rate, seed, samples));
+            music[k] = new AudioClip(Soundtracks.All[k].Name, rate, new float[ClipMixer.SampleCount(rate, Soundtracks.All[k].Seconds)]);
+            played[k] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         }
 
-        return new SoundCatalogue([.. effects, .. AhemVoices.Male(rate), .. AhemVoices.Female(rate)], music, playingMusic);
+        // One worker plays the tracks in one after another, track 1 first: the game's other work keeps the cores
+        // it needs, and the last track is still ready within a second.
+        void PlayIn() => Task.Run(() =>
+        {
+            for (var k = 0; k < music.Length; k++)
+            {
+                try
+                {
+                    MusicComposer.Render(Soundtracks.All[k], rate, 1000u + (uint)k, music[k].Samples);
+                    played[k].SetResult();
+                }
+                catch (Exception e)
+                {
+                    played[k].SetException(e);
+                }
+            }
+        });
+
+        return new SoundCatalogue([.. effects, .. AhemVoices.Male(rate), .. AhemVoices.Female(rate)], music, Array.ConvertAll(played, p => p.Task), PlayIn);
     }
 
     /// <summary>The clip at a path such as "audio/coins".</summary>

@@ -10,7 +10,7 @@ namespace PocketCafe.Game.Level.Ui;
 /// <summary>
 /// The markers of tables out of view, one per table, on a canvas of their own under the level screen so
 /// every panel covers them. Each is the table's order bubble in small, with its wait bar under it and an
-/// arrow on the side of the edge it stands at.
+/// arrow on the side of the edge it stands at; markers at the same edge are kept apart.
 /// </summary>
 public static class OffscreenMarkerLayout
 {
@@ -41,15 +41,20 @@ public static class OffscreenMarkerLayout
         var canvasObject = platform.Create(LevelNames.OffscreenCanvas);
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var kit = new UiKit(platform);
+        var markers = new TableOffscreenIndicator[tables.Count];
         for (int i = 0; i < tables.Count; i++)
         {
-            Marker(kit, canvasObject, tables[i], tableCanvasName);
+            markers[i] = Marker(kit, canvasObject, tables[i], tableCanvasName);
         }
 
+        // Made after the markers, so it comes after them in each frame and spreads them once they have placed themselves.
+        var spread = platform.Create("markerSpread", canvasObject.Transform).AddComponent<OffscreenMarkerSpread>();
+        spread.markers = markers;
+        spread.spacing = PanelSize.Y;
         return canvasObject;
     }
 
-    private static void Marker(UiKit kit, SceneObject canvas, SceneObject table, string tableCanvasName)
+    private static TableOffscreenIndicator Marker(UiKit kit, SceneObject canvas, SceneObject table, string tableCanvasName)
     {
         var root = kit.Fill(canvas, LevelNames.OffscreenMarker(table.Name));
         var panel = kit.Node(root, LevelNames.OffscreenPanel, Anchors.Left, new Vector2(EdgeInset, 0f), PanelSize);
@@ -71,5 +76,6 @@ public static class OffscreenMarkerLayout
         marker.topClearance = TopBarBand + HudGap + (PanelSize.Y * 0.5f);
         marker.bottomClearance = PowerUpsBand + HudGap + (PanelSize.Y * 0.5f);
         arrowRight.SceneObject.SetActive(false);
+        return marker;
     }
 }

@@ -16,12 +16,18 @@ public static class MapLayout
 {
     public const int World1Levels = 24;
     public const int World2StarsNeeded = 50;
-    public const int World3StarsNeeded = 100;
+    public const int World3StarsNeeded = 120;
+
+    /// <summary>The first cafe of worlds 2 and 3 (build indices 25 to 49 and 50 to 73).</summary>
+    public const int World2FirstLevel = 25;
+    public const int World3FirstLevel = 50;
+
     public const int Columns = 8;
-    public const string ComingSoon = "Coming soon";
+    public const string ComingSoon = LevelWorldLocker.ComingSoon;
     public static readonly Vector2 CardSize = new(1560f, 880f);
     public static readonly Vector2 LevelButtonSize = new(164f, 124f);
-    public static readonly Vector2 LevelCell = new(180f, 250f);
+    /// <summary>A level's cell: its button, its stars and the line a locked tap shows; three rows fit the card with the line under them.</summary>
+    public static readonly Vector2 LevelCell = new(180f, 196f);
     public static readonly Vector2 WorldButtonSize = new(380f, 240f);
 
     /// <summary>Stars a level needs: two for each level before it.</summary>
@@ -35,11 +41,11 @@ public static class MapLayout
         BackButton(kit, map, menu);
 
         var row = kit.Node(map, "worldButtons", Anchors.Centre, new Vector2(0f, 60f), new Vector2(1320f, WorldButtonSize.Y + 120f));
-        var world1 = WorldFace(kit, row, MenuNames.World1Button, "World 1", null, Anchors.Left, kit.Sprite("UI/button"));
-        kit.Caption(world1, "playCaption", "Play", 64f, Anchors.Centre, new Vector2(0f, -8f), WorldButtonSize);
+        var world1 = WorldFace(kit, row, MenuNames.World1Button, "World 1", Anchors.Left, kit.Sprite("UI/button"));
+        FaceCaption(kit, world1).text = LevelWorldLocker.Play;
         MenuButtons.Wire(world1, menu, menu.World1);
-        WorldButton(kit, row, menu, MenuNames.World2Button, "World 2", 2, World2StarsNeeded, Anchors.Centre);
-        WorldButton(kit, row, menu, MenuNames.World3Button, "World 3", 3, World3StarsNeeded, Anchors.Right);
+        WorldButton(kit, row, menu, MenuNames.World2Button, "World 2", 2, World2StarsNeeded, levelExists(World2FirstLevel), Anchors.Centre);
+        WorldButton(kit, row, menu, MenuNames.World3Button, "World 3", 3, World3StarsNeeded, levelExists(World3FirstLevel), Anchors.Right);
 
         var worlds = kit.Card(canvas, MenuNames.WorldsPanel, Anchors.Centre, Vector2.Zero, CardSize);
         menu.worldsPanel = worlds.GetComponent<Image>();
@@ -67,7 +73,7 @@ public static class MapLayout
 
         // The rows are as wide as the cafes there are, centred on the card.
         int columns = Math.Clamp(shown, 1, Columns);
-        var grid = kit.Node(panel, "levelButtons", Anchors.TopCentre, new Vector2(0f, 200f), new Vector2(columns * LevelCell.X, 3f * LevelCell.Y));
+        var grid = kit.Node(panel, "levelButtons", Anchors.TopCentre, new Vector2(0f, 168f), new Vector2(columns * LevelCell.X, 3f * LevelCell.Y));
         for (int i = 0; i < shown; i++)
         {
             var cell = new Vector2(((i % columns) + 0.5f) * LevelCell.X, ((i / columns) + 0.5f) * LevelCell.Y);
@@ -76,7 +82,7 @@ public static class MapLayout
 
         if (shown < World1Levels)
         {
-            kit.Label(panel, MenuNames.MoreLevelsText, "More cafes coming soon", 52f, Anchors.BottomCentre, new Vector2(0f, -60f), new Vector2(1000f, 80f));
+            kit.Label(panel, MenuNames.MoreLevelsText, "More cafes coming soon", 44f, Anchors.BottomCentre, new Vector2(0f, -52f), new Vector2(1000f, 64f));
         }
 
         return panel;
@@ -113,19 +119,35 @@ public static class MapLayout
         stars.stars3 = kit.Sprite("UI/stars3");
     }
 
-    private static void WorldButton(UiKit kit, SceneObject row, MainMenu menu, string name, string title, int world, int starsNeeded, Vector2 anchor)
+    /// <summary>
+    /// A world of worlds 2 and 3: under a locked face the stars it needs; on an open face "Play", or "Coming
+    /// soon" while it has no cafes (its button opens the panel that says so too).
+    /// </summary>
+    private static void WorldButton(UiKit kit, SceneObject row, MainMenu menu, string name, string title, int world, int starsNeeded, bool hasCafes, Vector2 anchor)
     {
-        var button = WorldFace(kit, row, name, title, starsNeeded.ToString(CultureInfo.InvariantCulture) + " stars", anchor, null);
+        var button = WorldFace(kit, row, name, title, anchor, null);
         var locker = button.AddComponent<LevelWorldLocker>();
         locker.starsNeeded = starsNeeded;
         locker.worldToUnlock = world;
+        locker.hasCafes = hasCafes;
+        locker.needsText = kit.Label(button, "starsNeededText", LevelWorldLocker.NeedsLine(starsNeeded), 40f, Anchors.BottomCentre, new Vector2(0f, 40f), new Vector2(WorldButtonSize.X, 56f));
+        locker.faceCaption = FaceCaption(kit, button);
         locker.locked = kit.Sprite("UI/lock");
         locker.unlocked = kit.Sprite("UI/button");
         button.GetComponent<Button>()!.onClick.AddListener(menu.ButtonClipPlay);
     }
 
-    /// <summary>A world's button: its locked message under it (the label the button finds first), its name over it, and what it needs.</summary>
-    private static SceneObject WorldFace(UiKit kit, SceneObject row, string name, string title, string? needs, Vector2 anchor, Sprite? face)
+    /// <summary>The caption on a world's open face; an open world without cafes says "Coming soon" there, so it is smaller than a button's.</summary>
+    private static Text FaceCaption(UiKit kit, SceneObject button)
+    {
+        var caption = kit.Caption(button, "playCaption", string.Empty, 56f, Anchors.Centre, new Vector2(0f, -8f), new Vector2(WorldButtonSize.X - 60f, WorldButtonSize.Y));
+        caption.BestFit = true;
+        caption.MaxFontSize = 56f;
+        return caption;
+    }
+
+    /// <summary>A world's button: its locked message under it (the label the button finds first) and its name over it.</summary>
+    private static SceneObject WorldFace(UiKit kit, SceneObject row, string name, string title, Vector2 anchor, Sprite? face)
     {
         var button = kit.Node(row, name, anchor, Vector2.Zero, WorldButtonSize);
         var image = button.AddComponent<Image>();
@@ -134,11 +156,6 @@ public static class MapLayout
         button.AddComponent<Button>();
         kit.Label(button, MenuNames.LockedText, string.Empty, 36f, Anchors.BottomCentre, new Vector2(0f, 100f), new Vector2(WorldButtonSize.X + 40f, 56f)).Wrap = false;
         kit.Label(button, "worldName", title, 60f, Anchors.TopCentre, new Vector2(0f, -64f), new Vector2(WorldButtonSize.X, 76f));
-        if (needs is not null)
-        {
-            kit.Label(button, "starsNeededText", needs, 40f, Anchors.BottomCentre, new Vector2(0f, 40f), new Vector2(WorldButtonSize.X, 56f));
-        }
-
         return button;
     }
 }

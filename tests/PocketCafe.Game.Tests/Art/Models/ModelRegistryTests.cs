@@ -22,7 +22,7 @@ public sealed class ModelRegistryTests
         "Models/Stations/IceCreamMachine", "Models/Stations/LemonBasket", "Models/Stations/Lemonade", "Models/Stations/DoughBin",
         "Models/Stations/FruitCrate", "Models/Stations/Oven", "Models/Stations/Blender", "Models/Stations/SmoothieBar",
         "Models/Stations/DishWasher", "Models/Stations/TrashCan", "Models/Stations/Holder",
-        "Models/Furniture/TableRound", "Models/Scenery/Floor", "Models/Scenery/Wall", "Models/Scenery/Door", "characterStand",
+        "Models/Furniture/TableRound", "Models/Furniture/TableSquare", "Models/Scenery/Floor", "Models/Scenery/Wall", "Models/Scenery/Door", "characterStand",
         "Models/Scenery/DoorRaising", "Models/Scenery/RotatingBarWall",
         "Models/Decorations/Clock", "Models/Decorations/TurningSign", "Models/Decorations/Balloon",
         "Models/Decorations/PlantTall", "Models/Decorations/PlantBush", "Models/Decorations/PlantFlowers",

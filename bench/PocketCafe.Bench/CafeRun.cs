@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Hosting;
+using PocketCafe.Game;
+using PocketCafe.Game.Autoplay;
+using PocketCafe.Game.Content;
+using PocketCafe.Game.Level;
+
+namespace PocketCafe.Bench;
+
+/// <summary>
+/// One whole bot-played run of a cafe on a headless host, from its first frame in play to the end of play:
+/// every frame timed on its own, the bytes this thread allocated and the collections the run caused. The
+/// start-up (the host, the content, the scene's build in its first frame) is left out.
+/// </summary>
+internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, double BytesPerFrame, int Gen0, int Gen1, int Gen2, double WallSeconds)
+{
+    /// <summary>Enough for the longest cafe (180 seconds are 10,800 frames) with the results and a bot that dawdles.</summary>
+    private const int MaxFrames = 40000;
+
+    /// <summary>Game seconds played for each second of wall time, at 60 frames a second of game time.</summary>
+    public double TimesRealTime => Frames * (double)HeadlessHost.DefaultFrameTime / WallSeconds;
+
+    public string Collections => $"{Gen0} / {Gen1} / {Gen2}";
+
+    /// <summary>
+    /// The run played untimed until the compiler is done with it (<see cref="WarmUp"/>), then timed from a
+    /// clean heap, so the collections counted are the level's own rather than the warm-up's garbage.
+    /// </summary>
+    public static CafeRun Measure(string scene, int seed)
+    {
+        WarmUp.Run(() => Play(scene, seed));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return Play(scene, seed);
+    }
+
+    /// <summary>The shipped cafe with the most customers (then tables, then stations): the heaviest to play.</summary>
+    public static string BusiestCafe()
+    {
+        using var host = NewHost(seed: 1);
+        LevelData? busiest = null;
+        foreach (var level in LevelCatalogue.Load(host.Platform.Content, host.Platform.Resources))
+        {
+            if (busiest is null || Weight(level).CompareTo(Weight(busiest)) > 0)
+            {
+                busiest = level;
+            }
+        }
+
+        return busiest!.SceneName;
+
+        static (int, int, int) Weight(LevelData level) => (level.CustomerCount, level.Tables.Count, level.Stations.Count);
+    }
+
+    private static CafeRun Play(string scene, int seed)
+    {
+        using var host = NewHost(seed);
+        PocketCafeGame.Boot(host.Platform, scene);
+        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input);
+        host.RunFrame();
+        var level = LevelControler.Find(host.Platform) ?? throw new InvalidOperationException($"{scene} has no level controller");
+
+        var micros = new double[MaxFrames];
+        int frames = 0;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long begin = Stopwatch.GetTimestamp();
+        while (!level.finishedLevel)
+        {
+            if (frames == MaxFrames)
+            {
+                throw new TimeoutException($"the bot did not finish {scene} within {MaxFrames} frames");
+            }
+
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            micros[frames++] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        double wall = Stopwatch.GetElapsedTime(begin).TotalSeconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(micros, 0, frames);
+        return new CafeRun(
+            scene,
+            frames,
+            micros[frames / 2],
+            bytes / (double)frames,
+            GC.CollectionCount(0) - gen0,
+            GC.CollectionCount(1) - gen1,
+            GC.CollectionCount(2) - gen2,
+            wall);
+    }
+
+    private static HeadlessHost NewHost(int seed) => new(new HeadlessHostOptions
+    {
+        Configure = p =>
+        {
+            PocketCafeGame.Configure(p);
+            StressScene.Register(p);
+        },
+        Seed = seed,
+    });
+}
