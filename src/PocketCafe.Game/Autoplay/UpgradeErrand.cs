@@ -9,8 +9,8 @@ namespace PocketCafe.Game.Autoplay;
 /// <summary>
 /// Buys the cheapest useful upgrade the coins pay for, and finishes a running upgrade at once when the
 /// finish-now dialog asks at most <see cref="MaxFinishCandies"/> candies (the last ten minutes are free),
-/// as a player does rather than wait: one finish-now offer looked at per upgrade, then one purchase a
-/// visit, which is finished the same way. A useful upgrade is one whose button is not at its last level
+/// as a player does rather than wait: it looks at the offer once a visit and once after its purchase,
+/// and buys one upgrade a visit. A useful upgrade is one whose button is not at its last level
 /// and whose description offers the buy button (not the notice that another must come first). The prices
 /// are read where a player reads them, in each upgrade's description, and remembered for the level the
 /// button shows, so a later visit opens only the descriptions it has not read (and those that asked for
