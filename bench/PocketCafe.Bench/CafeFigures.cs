@@ -22,6 +22,7 @@ internal static class CafeFigures
         var busiest = Wanted(busiestName, only) || Wanted("busiest", only) ? CafeRun.Measure(busiestName, seed: 1) : null;
         var stress = Wanted("stress", only) ? CafeRun.Measure(StressScene.Name, seed: 1) : null;
 
+        // The busiest cafe's frame at the real-time goal; the others are measured against Level1's.
         string frameGoal = Invariant($"≤ {1e6 * HeadlessHost.DefaultFrameTime / RealTimeGoal:F1} µs");
         foreach (var (run, what) in new[] { (level1, "Level1"), (busiest, $"the busiest cafe ({busiestName})"), (stress, StressName) })
         {
@@ -30,7 +31,10 @@ internal static class CafeFigures
                 continue;
             }
 
-            table.Add(Invariant($"headless frame, {what} with the bot ({run.Frames} frames, median)"), Invariant($"{run.MedianMicros:F1} µs"), frameGoal);
+            table.Add(
+                Invariant($"headless frame, {what} with the bot ({run.Frames} frames, median)"),
+                Invariant($"{run.MedianMicros:F1} µs"),
+                ReferenceEquals(run, busiest) ? frameGoal : FigureTable.NoGoal);
             table.Add(Invariant($"bytes a frame, {what}, on average"), Invariant($"{run.BytesPerFrame:F1}"), "0 in steady play");
             table.Add(Invariant($"collections during the level, {what} (gen 0 / 1 / 2)"), run.Collections);
         }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Core;
 
@@ -399,7 +400,7 @@ internal sealed class ObjectRegistry
         }
 
         c.IsDestroyed = true;
-        PocketCafe.Engine.Ui.Canvas.MarkLayoutStale(c.SceneObject.Transform);
+        Canvas.MarkLayoutStale(c.SceneObject.Transform);
         liveDirty |= c.Registered;
     }
 }

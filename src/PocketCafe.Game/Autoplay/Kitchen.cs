@@ -11,9 +11,9 @@ namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// The level's stations as the bot works them, each with its skill, its component of that kind, the work
-/// position the character walks to and the floor its volume covers; the tables with theirs, their order
-/// panels and their markers at the screen's edge; and the moving scenery the walks must reckon with
-/// (belts, rising doors, turning walls). Taken once per level: all of it stays where it stands.
+/// position the character walks to and the floor its volume covers; the tables with theirs and their
+/// markers at the screen's edge; and the moving scenery the walks must reckon with (belts, rising doors,
+/// turning walls). Taken once per level: all of it stays where it stands.
 /// </summary>
 public sealed class Kitchen
 {

@@ -99,7 +99,7 @@ public sealed class KitchenPlanner
         ClaimStock();
         carried = InHand.Carried?.Tag;
         var move = carried is null ? EmptyHanded() : WithItem(carried);
-        return move.Target is null ? move : around.Around(kitchen, at, InView(move), carried, speed);
+        return move.Target is null ? move : around.Around(kitchen, at, Steered(move), carried, speed);
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public sealed class KitchenPlanner
     /// the floor; never on a belt, which would carry it on), as a player steers the camera toward what lies
     /// beyond the screen's edge.
     /// </summary>
-    private KitchenMove InView(KitchenMove move)
+    private KitchenMove Steered(KitchenMove move)
     {
         if (Aim.At(platform, move.Target!) is not null)
         {

@@ -11,8 +11,11 @@ namespace PocketCafe.Desktop;
 /// </summary>
 internal static partial class CHeap
 {
-    /// <summary>Blocks this large and larger get pages of their own, given back to the system when freed.</summary>
-    public const int OwnPagesFrom = 128 * 1024;
+    /// <summary>
+    /// Blocks this large and larger get pages of their own, given back to the system when freed: a sprite of about
+    /// 90 pixels square and up. At 128 KiB the heaps still grew by half over the campaign; at this size they stay.
+    /// </summary>
+    public const int OwnPagesFrom = 32 * 1024;
 
     private const int MmapThreshold = -3;
 
