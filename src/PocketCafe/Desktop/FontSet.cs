@@ -71,6 +71,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         log.Write($"Text font: {path}");
         return new FontSet(fonts, coverage, ownsFonts: true);
     }
+
     /// <summary>Index of the atlas that draws text at this pixel size.</summary>
     public int AtlasFor(float pixelSize)
     {

@@ -26,6 +26,7 @@ internal sealed class WindowFace : IHostFace
 
     /// <param name="screenshot">The full path of the last frame's picture, or null.</param>
     /// <param name="followScreenSize">Size the window as the game's input says (a replay), rather than the other way round.</param>
+    /// <param name="startup">The start-up's marks, written to the log once the first frame is drawn; or null.</param>
     public WindowFace(Platform platform, FrameRenderer renderer, RaylibAudioDevice? audio, string? screenshot, bool followScreenSize, StartupTrace? startup = null)
     {
         this.startup = startup;
