@@ -17,6 +17,7 @@ public static class PocketCafeGame
         ArtLibrary.Register(platform);
         CharacterCatalogue.Load(platform.Content, platform.Resources);
         DailyRewardCatalogue.Register(platform);
+        ShopCatalogue.Register(platform);
         UpgradeCatalogue.Register(platform);
         AdsSetup.Register(platform);
         platform.Scenes.Register(0, MainMenuSceneBuilder.SceneName, scene => MainMenuSceneBuilder.Build(platform, scene));

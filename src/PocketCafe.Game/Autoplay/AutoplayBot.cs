@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Randomness;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Ads;
 using PocketCafe.Game.Core;
@@ -20,6 +21,8 @@ namespace PocketCafe.Game.Autoplay;
 /// Only when told to, it spends power-ups through their buttons. When play is over it takes a tips jar,
 /// taps its reward away and stays on the results. A house advert that comes up is closed with its close
 /// button. It only decides where the finger goes; the game sees nothing but the touches.
+/// Like a patient person it takes a moment before each gesture: a reaction pause drawn from the run's seed,
+/// so two seeds are two plays with their own timing, and no play is frame-perfect.
 /// </summary>
 public sealed class AutoplayBot : IFingerSource
 {
@@ -41,6 +44,20 @@ public sealed class AutoplayBot : IFingerSource
     /// <summary>Slow time is spent once an open order has less than this share of its wait left.</summary>
     public const float SlowTimeShare = 0.4f;
 
+    /// <summary>
+    /// Real seconds the bot takes to react before each gesture, drawn evenly between these: a few frames to
+    /// a few tenths of a second, what a patient player takes to see what to do and move the finger there.
+    /// </summary>
+    public const float MinReactionSeconds = 0.05f;
+
+    public const float MaxReactionSeconds = 0.3f;
+
+    /// <summary>Mixed into the run's seed so the reaction pauses draw apart from the rest of the run's randomness.</summary>
+    private const int SeedSalt = 0x7eac;
+
+    /// <summary>No reaction pause is drawn: the bot has seen nothing to do since its last gesture.</summary>
+    private const float NotReacting = -1f;
+
     /// <summary>A walk to a floor point is over this close to the walk target.</summary>
     private const float Arrival = 0.05f;
 
@@ -50,6 +67,7 @@ public sealed class AutoplayBot : IFingerSource
     private readonly Platform platform;
     private readonly KitchenPlanner planner;
     private readonly bool usePowerUps;
+    private readonly RandomSource reactions;
     private Scene? scene;
     private LevelControler? level;
     private Gesture gesture;
@@ -64,6 +82,7 @@ public sealed class AutoplayBot : IFingerSource
     private float nextAdvertSearch;
     private Button? lookingAt;
     private float lookingSince;
+    private float reactionEnds = NotReacting;
 
     /// <param name="usePowerUps">Spend the power-ups when they help; left alone otherwise.</param>
     public AutoplayBot(Platform platform, bool usePowerUps = false)
@@ -71,6 +90,7 @@ public sealed class AutoplayBot : IFingerSource
         this.platform = platform;
         this.usePowerUps = usePowerUps;
         planner = new KitchenPlanner(platform);
+        reactions = new RandomSource(unchecked((platform.Random.Seed * 31) + SeedSalt));
     }
 
     private enum Gesture
@@ -138,27 +158,61 @@ public sealed class AutoplayBot : IFingerSource
         level = LevelControler.Find(platform);
         gesture = Gesture.None;
         move = KitchenMove.Nothing;
+        reactionEnds = NotReacting;
     }
 
     private Finger Plan()
     {
         if (ButtonToPress() is { } button)
         {
-            return StartTap(button);
+            return Reacted() ? StartTap(button) : Up();
         }
 
         if (!level!.startedGame || level.finishedLevel || LevelControler.pause || Table.player is not { IsDestroyed: false } character)
         {
-            return Up();
+            return NothingToDo();
         }
 
         var next = planner.Next(level, character);
         if (usePowerUps && PowerUpButton(next) is { } powerUp && Aim.At(platform, powerUp) is not null)
         {
-            return StartTap(powerUp);
+            return Reacted() ? StartTap(powerUp) : Up();
         }
 
-        return StartMove(next);
+        if (next.Kind == KitchenMoveKind.None)
+        {
+            return NothingToDo();
+        }
+
+        return Reacted() ? StartMove(next) : Up();
+    }
+
+    /// <summary>
+    /// True once the reaction pause before the next gesture is over; the first look that finds something to
+    /// do draws the pause. The gesture is planned afresh when it ends, on what the screen shows then.
+    /// </summary>
+    private bool Reacted()
+    {
+        float now = platform.Clock.RealTimeSinceStart;
+        if (reactionEnds == NotReacting)
+        {
+            reactionEnds = now + reactions.Range(MinReactionSeconds, MaxReactionSeconds);
+        }
+
+        if (now < reactionEnds)
+        {
+            return false;
+        }
+
+        reactionEnds = NotReacting;
+        return true;
+    }
+
+    /// <summary>Nothing to do: whatever comes up next is reacted to afresh.</summary>
+    private Finger NothingToDo()
+    {
+        reactionEnds = NotReacting;
+        return Up();
     }
 
     /// <summary>

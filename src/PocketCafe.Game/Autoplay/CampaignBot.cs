@@ -9,9 +9,9 @@ namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
 /// Plays the campaign like a patient player, through taps only. In the menu it runs its errands in
-/// turn, each from the home screen: the daily gift, the cheapest useful upgrade, a character when the
-/// coins pay for one, now and then a power-up, and last the next level with fewer than three stars on
-/// the map. While a level is up the level bot (<see cref="AutoplayBot"/>) plays it and takes the tips
+/// turn, each from the home screen: the daily gift, the cheapest useful upgrade (finished at once when
+/// that is cheap), a character when the coins pay for one, now and then a power-up, and last the next
+/// level with fewer than three stars on the map. While a level is up the level bot (<see cref="AutoplayBot"/>) plays it and takes the tips
 /// jar; once it rests on the results the campaign taps the way back to the map, and the next visit of
 /// the menu begins. When every open level has three stars it quits the game. Its draws come from a
 /// stream of its own seeded by the run's seed, so a seed replays the same campaign and the game's own

@@ -7,14 +7,20 @@ using PocketCafe.Game.Upgrading;
 namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
-/// Buys the cheapest useful upgrade the coins pay for, when none is running. A useful upgrade is one
-/// whose button is not at its last level and whose description offers the buy button (not the notice
-/// that another must come first). The prices are read where a player reads them, in each upgrade's
-/// description, and remembered for the level the button shows, so a later visit opens only the
-/// descriptions it has not read (and those that asked for another upgrade first, which may have come).
+/// Buys the cheapest useful upgrade the coins pay for, and finishes a running upgrade at once when the
+/// finish-now dialog asks at most <see cref="MaxFinishCandies"/> candies (the last ten minutes are free),
+/// as a player does rather than wait: it looks at the offer once a visit and once after its purchase,
+/// and buys one upgrade a visit. A useful upgrade is one whose button is not at its last level
+/// and whose description offers the buy button (not the notice that another must come first). The prices
+/// are read where a player reads them, in each upgrade's description, and remembered for the level the
+/// button shows, so a later visit opens only the descriptions it has not read (and those that asked for
+/// another upgrade first, which may have come).
 /// </summary>
 internal sealed class UpgradeErrand : IMenuErrand
 {
+    /// <summary>The most candies the bot pays to finish an upgrade now: what an hour's level costs at its start.</summary>
+    public const int MaxFinishCandies = 5;
+
     private readonly int[] price = new int[GameControl.UpgradeSlots];
 
     /// <summary>The level whose price <see cref="price"/> holds; 0 for none read.</summary>
@@ -30,6 +36,13 @@ internal sealed class UpgradeErrand : IMenuErrand
     private int buying = -1;
     private int buyingLevel;
     private bool buyTapped;
+    private bool bought;
+
+    /// <summary>An upgrade was running when the panel was last seen: worth a look for its finish-now offer.</summary>
+    private bool runningSeen;
+
+    /// <summary>The finish-now offer of the running upgrade has been looked at on this visit.</summary>
+    private bool offerSeen;
     private bool finished;
 
     public void BeginVisit()
@@ -38,6 +51,8 @@ internal sealed class UpgradeErrand : IMenuErrand
         reading = -1;
         buying = -1;
         buyTapped = false;
+        bought = false;
+        offerSeen = false;
         finished = false;
     }
 
@@ -45,8 +60,10 @@ internal sealed class UpgradeErrand : IMenuErrand
     {
         if (view.Panel(MenuNames.UpgradesPanel) is not { } panel)
         {
-            // A visit is worth it while some upgrade may be within the coins.
-            return finished || view.Coins < lowestPrice ? MenuStep.Finished : MenuStep.Tap(view.Button(MenuNames.UpgradesButton));
+            // A visit is worth it while some upgrade may be within the coins, or one runs that may be finished now.
+            return finished || (view.Coins < lowestPrice && !(runningSeen && !offerSeen))
+                ? MenuStep.Finished
+                : MenuStep.Tap(view.Button(MenuNames.UpgradesButton));
         }
 
         string status = view.Label(MenuNames.TextTimeDue);
@@ -61,6 +78,11 @@ internal sealed class UpgradeErrand : IMenuErrand
             return MenuStep.Tap(MenuView.ButtonIn(shortOfCoins, MenuNames.DenyUpgButton));
         }
 
+        if (view.Panel(MenuNames.InstaConfirmPanel) is { } offer)
+        {
+            return OnTheOffer(view, offer);
+        }
+
         if (view.Panel(MenuNames.UpgDescriptionPanel) is { } description)
         {
             return InDescription(description);
@@ -69,16 +91,42 @@ internal sealed class UpgradeErrand : IMenuErrand
         if (buyTapped)
         {
             buyTapped = false;
-            finished = true;
             if (status.Length > 0)
             {
+                bought = true;
+                offerSeen = false;
                 view.Platform.Log.Write($"Campaign: upgrade {buying} to level {buyingLevel} bought for {price[buying]} coins");
+            }
+            else
+            {
+                finished = true;
             }
         }
 
         // A running upgrade shows its time left in the status line: one runs at a time.
-        finished |= status.Length > 0;
+        runningSeen = status.Length > 0;
+        if (runningSeen && !offerSeen && MenuView.ButtonIn(panel, MenuNames.InstaUpgButton) is { } finishNow)
+        {
+            return MenuStep.Tap(finishNow);
+        }
+
+        finished |= runningSeen || bought;
         return finished ? MenuStep.Tap(MenuView.ButtonIn(panel, MenuNames.BackButton)) : OnTheGrid(view, panel);
+    }
+
+    /// <summary>Finishes the running upgrade when the dialog offers it for few enough candies; else says no.</summary>
+    private MenuStep OnTheOffer(MenuView view, SceneObject offer)
+    {
+        offerSeen = true;
+        string text = MenuView.LabelIn(offer, MenuNames.InstaConfirmText);
+        int candies = ScreenText.NumberIn(text);
+        if (text.StartsWith(Upgrades.InstantOfferText, StringComparison.Ordinal) && candies is >= 0 and <= MaxFinishCandies)
+        {
+            view.Platform.Log.Write($"Campaign: running upgrade finished now for {candies} candies");
+            return MenuStep.Tap(MenuView.ButtonIn(offer, MenuNames.InstaConfirmButton));
+        }
+
+        return MenuStep.Tap(MenuView.ButtonIn(offer, MenuNames.InstaDenyButton));
     }
 
     /// <summary>Reads the description just opened, then buys or steps back.</summary>

@@ -5,7 +5,7 @@ namespace PocketCafe.Game.Content;
 
 /// <summary>
 /// Every check of the designer data over a whole content folder, as a linter makes them: content/items.json,
-/// every character file, the daily rewards, content/upgrades.json and every level file, each with all the checks the start of the game makes,
+/// every character file, the daily rewards, the shop's prices, content/upgrades.json and every level file, each with all the checks the start of the game makes,
 /// going on past a bad file to the next. Besides the faults it reports each level's summary (mode,
 /// tables, customers, money target, star limits, stations with their recipes) and the real odds of each loot row, which the
 /// jar's draw makes quite unlike the weights written in the file. Asked to prove, it then lets the bot play
@@ -34,6 +34,11 @@ public static class ContentCheck
         if (DailyRewardCatalogue.Load(content, faults) is { } dailyRewards)
         {
             summary.Add(DailyRewardCatalogue.Summary(dailyRewards));
+        }
+
+        if (ShopCatalogue.Load(content, faults) is { } shop)
+        {
+            summary.Add(ShopCatalogue.Summary(shop));
         }
 
         if (UpgradeCatalogue.Load(content, resources, faults) is { } upgrades)

@@ -83,7 +83,8 @@ public static class DailyRewardCatalogue
         var prizes = new string[days.Length];
         for (int i = 0; i < days.Length; i++)
         {
-            prizes[i] = days[i].Text;
+            // In the file's own words, so a designer finds the units written there.
+            prizes[i] = days[i].Amount.ToString(CultureInfo.InvariantCulture) + " " + days[i].Unit;
         }
 
         return string.Create(CultureInfo.InvariantCulture, $"{File}: {days.Length} days: {string.Join(", ", prizes)}");

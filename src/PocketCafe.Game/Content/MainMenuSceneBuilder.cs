@@ -25,6 +25,8 @@ public static class MainMenuSceneBuilder
         var camera = platform.Create("Main Camera");
         camera.Tag = "MainCamera";
         var menu = camera.AddComponent<MainMenu>();
+        var powerUps = ShopCatalogue.In(platform.Resources);
+        (menu.priceSpeedPower, menu.priceTimePower, menu.priceCookPower) = (powerUps.Speed, powerUps.Slow, powerUps.Cook);
         camera.AddComponent<Upgrades>();
         camera.AddComponent<DailyRewards>().rewards = DailyRewardCatalogue.In(platform.Resources);
         MenuVignette.Build(platform, camera.AddComponent<Camera>());

@@ -5,9 +5,9 @@ namespace PocketCafe.Game.Player;
 /// <summary>
 /// The items of a level in play, used again: an item used up (delivered, cooked, trashed, washed) is put
 /// away inactive, and the next item of its kind (its tag) handed out is that one again, so play makes an
-/// item only when more of a kind are about at once than ever before, and a level stocks one of each kind
-/// its stations hand out when it loads. An item changes nothing of itself
-/// while it is about but its place, so standing it where a new copy would stand is all a reuse needs.
+/// item only when more of a kind are about at once than ever before; a level stocks one of each kind its
+/// stations hand out when it loads. An item changes nothing of itself while it is about but its place, so
+/// standing it where a new copy would stand is all a reuse needs.
 /// </summary>
 public static class ItemPool
 {

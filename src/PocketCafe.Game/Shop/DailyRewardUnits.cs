@@ -14,6 +14,9 @@ public static class DailyRewardUnits
 
     public static readonly string[] All = [Coins, Gems, SpeedPowerUp, TimePowerUp, CookPowerUp];
 
+    /// <summary>The unit as the screens name it: the shop, the chips and the jar call gems candies.</summary>
+    public static string ShownName(string unit) => unit == Gems ? "Candies" : unit;
+
     /// <summary>The sprite path of a unit's picture; none for a unit the menu does not book.</summary>
     public static string? SpriteOf(string unit) => unit switch
     {

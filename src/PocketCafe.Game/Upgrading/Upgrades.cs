@@ -28,6 +28,9 @@ public sealed class Upgrades : Component
     public const string LastUpgradeLevelKey = "LastUpgradeLevel";
 
     public const string InitializingText = "Initializing Internet...";
+
+    /// <summary>How the finish-now dialog begins when the candies pay for it.</summary>
+    public const string InstantOfferText = "Instantly Upgrade for ";
     public const string DurationFormat = "{0:D2}days : {1:D2}h : {2:D2}m";
 
     /// <summary>The notice in place of the buy button, by why buying is not possible.</summary>
@@ -451,7 +454,7 @@ public sealed class Upgrades : Component
         }
         else
         {
-            SetText(instaConfirmText, "Instantly Upgrade for " + candiesNeeded + " candies?");
+            SetText(instaConfirmText, InstantOfferText + candiesNeeded + " candies?");
             confirm?.AddListener(InstaBuyUpg);
         }
     }

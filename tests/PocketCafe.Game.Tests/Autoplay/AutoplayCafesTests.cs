@@ -10,8 +10,9 @@ namespace PocketCafe.Game.Tests.Autoplay;
 /// <summary>
 /// What the cafes' money targets stand on: in every shipped cafe the bot, with no power-up, no upgrade and
 /// the first character, earns three stars, plays every table to its end (or the clock out), and never walks
-/// a wrong item into a table. Two fixed seeds per cafe (its number and its number + 100), so a target is not
-/// tuned to one lucky run and a failure is played again as it was.
+/// a wrong item into a table. Two fixed seeds per cafe (its number and its number + 100), two plays with the
+/// bot's own seeded reaction pauses, so a target is not tuned to one lucky run and a failure is played again
+/// as it was.
 /// </summary>
 public sealed class AutoplayCafesTests(ITestOutputHelper output)
 {

@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.DeviceTime;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Logging;
 using PocketCafe.Engine.Storage;
@@ -21,7 +22,7 @@ public sealed class CampaignBotTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void AFreshCampaignClaimsTheGiftPlaysEachCafeToThreeStarsSpendsItsCoinsAndTheNextStartOnlyQuits()
+    public void AFreshCampaignClaimsTheGiftPlaysEachCafeToThreeStarsSpendsItsCoinsAndTheNextStartBuysOnlyAnUpgrade()
     {
         var data = temp.NewDataFolder();
         var content = CampaignPlay.Content(temp, waterCoins: 300);
@@ -40,12 +41,12 @@ public sealed class CampaignBotTests : IDisposable
             Assert.Equal(2, first.JarsTaken);
             Assert.Equal((3, 3), (record.levelStarsArray[1], record.levelStarsArray[2]));
 
-            // The cheapest upgrade was bought with the gift's coins and runs still. The first cafe's coins
-            // (1200 and the jar's, with the gift's change) bought the cheapest character, 600, and a
-            // slow-time power-up, 1000; the second cafe's the next character, 1500, who plays.
-            Assert.Equal(1, first.Platform.Settings.GetInt(Upgrades.LastUpgradeKey));
-            Assert.Equal(1, first.Platform.Settings.GetInt(Upgrades.LastUpgradeLevelKey));
-            Assert.NotEqual("", first.Setting(Upgrades.LastUpgradeTimeKey));
+            // Each visit bought the cheapest upgrade and finished it at once, for nothing (its two minutes
+            // are under the ten a candy pays for): slots 1, 2 and 5. The first cafe's coins (1200 and the
+            // jar's, with the gift's change) bought the cheapest character, 600, and a slow-time power-up,
+            // 150; the second cafe's the next character, 2000, who plays.
+            Assert.Equal([1, 1, 0, 0, 1], record.upgradeLevelsArray[1..6]);
+            Assert.Equal(3, first.Count("Campaign: running upgrade finished now for 0 candies"));
             Assert.Equal([true, true, true, false], record.characters.Select(c => c.unlocked));
             Assert.Equal([0, 1], first.PlayedWith);
             Assert.Equal(2, record.selectedCharacter);
@@ -57,16 +58,17 @@ public sealed class CampaignBotTests : IDisposable
             powerUpsAtEnd = (record.speed, record.time, record.cook);
         }
 
-        // The next start reads the save and the settings: nothing is claimed or played again. The upgrade
-        // runs on, the last character costs more than the coins and its draws pass the power-ups by, so the
-        // bot spends nothing, looks at the map and leaves.
+        // The next start reads the save and the settings: nothing is claimed or played again. It buys the
+        // next upgrade (slot 3, 40 coins) and finishes it; the last character costs more than the coins and
+        // its draws pass the power-ups by, so it looks at the map and leaves.
         using var next = CampaignPlay.Run(data, content, Seed + 1);
         var again = CampaignPlay.Record;
         Assert.Equal(["MainMenu"], next.Scenes);
         Assert.Equal(claim, next.Setting(DailyRewards.LastClaimKey));
         Assert.Equal((3, 3), (again.levelStarsArray[1], again.levelStarsArray[2]));
+        Assert.Equal([1, 1, 1, 0, 1], again.upgradeLevelsArray[1..6]);
         Assert.Equal(2, again.selectedCharacter);
-        Assert.Equal(coinsAtEnd, again.coins);
+        Assert.Equal(coinsAtEnd - 40, again.coins);
         Assert.Equal(powerUpsAtEnd, (again.speed, again.time, again.cook));
         Assert.Equal(1, next.Count("Campaign: every open level has 3 stars or is set aside; leaving the game"));
     }
@@ -141,6 +143,32 @@ public sealed class CampaignBotTests : IDisposable
         // Up to the level's loading: the errands before it are over.
         play.RunUntil(() => play.Platform.TryFind(Game.Menu.MenuNames.LoadingScreen) is not null, CampaignPlay.MaxFrames, "the bot opening a level");
         Assert.Equal(bought, play.Platform.Settings.GetInt(Upgrades.LastUpgradeKey));
+    }
+
+    [Theory]
+    [InlineData("00:15:00", 1, true, 0)]
+    [InlineData("00:15:00", 0, false, 0)]
+    [InlineData("00:09:00", 0, true, 0)]
+    [InlineData("01:30:00", 50, false, 50)]
+    public void ARunningUpgradeIsFinishedNowOnlyWhenTheCandiesPayAndItAsksFew(string duration, int candies, bool finished, int candiesLeft)
+    {
+        var data = temp.NewDataFolder();
+        GameHost.WriteSaveString(data, UpgradesDriving.Save(0, candies));
+        using (var setupLog = new DebugLog())
+        {
+            var store = new SettingsStore(data, setupLog);
+            store.SetString(DailyRewards.LastClaimKey, "2026-01-01 1");
+            store.SetString(Upgrades.LastUpgradeTimeKey, new ManualDeviceClock().Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            store.SetString(Upgrades.TotalUpgradeTimeKey, duration);
+            store.SetInt(Upgrades.LastUpgradeKey, 1);
+            store.SetInt(Upgrades.LastUpgradeLevelKey, 1);
+        }
+
+        using var play = CampaignPlay.Start(data, CampaignPlay.Content(temp, waterCoins: 10, secondCafe: false), Seed);
+        play.RunUntil(() => play.Platform.TryFind(Game.Menu.MenuNames.LoadingScreen) is not null, CampaignPlay.MaxFrames, "the bot opening a level");
+
+        Assert.Equal((finished ? 1 : 0, candiesLeft), (CampaignPlay.Record.upgradeLevelsArray[1], CampaignPlay.Record.candies));
+        Assert.Equal(finished ? 1 : 0, play.Count($"Campaign: running upgrade finished now for {candies - candiesLeft} candies"));
     }
 
     [Theory]

@@ -28,6 +28,7 @@ public sealed class ContentCheckTests : IDisposable
                 "items.json: 19 items",
                 "characters/: 4 characters",
                 "daily-rewards.json: 7 days: 100 Coins, 5 Gems, 1 Speed Power-up, 200 Coins, 10 Gems, 1 Time Power-up, 25 Gems",
+                "shop.json: power-ups speed 100, slow 120, cook 120 coins",
                 "upgrades.json: 19 upgrades in slots 1 to 24, levels of 2 to 60 minutes",
                 "levels/Level1.json: waves, 2 tables, 2 customers, money target 40 coins, stars at 26, 32 and 36 coins; stations WaterStand (dispenser: Water)",
                 "levels/Level1.json: scenery 1 door",

@@ -6,7 +6,7 @@ using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Level;
 
-/// <summary>The showroom before play, on the shipped catalogue: Sam (owned, stats 1), Mia (600), Leo (1500, speed 1.5), Ava (3000).</summary>
+/// <summary>The showroom before play, on the shipped catalogue: Sam (owned, stats 1), Mia (600), Leo (2000, speed 1.5), Ava (5000).</summary>
 public sealed class ShowroomTests
 {
     [Theory]
@@ -63,7 +63,7 @@ public sealed class ShowroomTests
     [Theory]
     [InlineData(0, "Owned", true)]
     [InlineData(1, "Price: 600", false)]
-    [InlineData(3, "Price: 3000", false)]
+    [InlineData(3, "Price: 5000", false)]
     public void AnOwnedCharacterOffersSelectionAndAnotherItsPrice(int index, string price, bool owned)
     {
         using var play = ShowroomOn(index);

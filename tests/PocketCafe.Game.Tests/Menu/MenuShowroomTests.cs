@@ -6,7 +6,7 @@ using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Menu;
 
-/// <summary>The menu's showroom on the shipped catalogue: Sam (owned, stats 1), Mia (600), Leo (1500, speed 1.5), Ava (3000).</summary>
+/// <summary>The menu's showroom on the shipped catalogue: Sam (owned, stats 1), Mia (600), Leo (2000, speed 1.5), Ava (5000).</summary>
 public sealed class MenuShowroomTests
 {
     [Fact]

@@ -105,7 +105,7 @@ public sealed class DailyRewardsTests
         play.Host.RunFrame();
         Open(play);
         Assert.Equal("A day was missed, so the week starts over. Today: 100 Coins", Label(play, MenuNames.DailyRewardTodayText));
-        Assert.Equal("Tomorrow: 5 Gems", Label(play, MenuNames.DailyRewardTomorrowText));
+        Assert.Equal("Tomorrow: 5 Candies", Label(play, MenuNames.DailyRewardTomorrowText));
         play.Tap(MenuNames.DailyRewardClaimButton);
 
         Assert.Equal((200, 5), (MenuPlay.Record.coins, MenuPlay.Record.candies));
@@ -184,13 +184,13 @@ public sealed class DailyRewardsTests
         Open(play);
 
         var prizes = Enumerable.Range(1, 7).Select(d => play.Named(MenuNames.DailyRewardDay(d)).Transform.Find(MenuNames.DailyRewardPrizeText)!.SceneObject.GetComponent<Text>()!.text);
-        Assert.Equal(["100 Coins", "5 Gems", "1 Speed Power-up", "200 Coins", "10 Gems", "1 Time Power-up", "25 Gems"], prizes);
-        Assert.Equal("Today: 25 Gems", Label(play, MenuNames.DailyRewardTodayText));
+        Assert.Equal(["100 Coins", "5 Candies", "1 Speed Power-up", "200 Coins", "10 Candies", "1 Time Power-up", "25 Candies"], prizes);
+        Assert.Equal("Today: 25 Candies", Label(play, MenuNames.DailyRewardTodayText));
         Assert.Equal("Tomorrow: 100 Coins", Label(play, MenuNames.DailyRewardTomorrowText));
         Assert.Equal([true, true, true, true, true, true, false], Marks(play, MenuNames.DailyRewardClaimedMark));
 
         play.Tap(MenuNames.DailyRewardClaimButton);
-        Assert.Equal("Claimed today: 25 Gems", Label(play, MenuNames.DailyRewardTodayText));
+        Assert.Equal("Claimed today: 25 Candies", Label(play, MenuNames.DailyRewardTodayText));
         Assert.Equal(Enumerable.Repeat(true, 7), Marks(play, MenuNames.DailyRewardClaimedMark));
 
         play.PressBack();

@@ -1,5 +1,7 @@
+using PocketCafe.Game.Content;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
+using PocketCafe.Game.Tests.Art;
 using PocketCafe.Game.Tests.Menu;
 
 namespace PocketCafe.Game.Tests.Shop;
@@ -8,11 +10,12 @@ namespace PocketCafe.Game.Tests.Shop;
 public sealed class PowerUpPurchaseTests
 {
     [Theory]
-    [InlineData(MenuNames.BuySpeedButton, 1000, 0, 1, 0, 0)]
-    [InlineData(MenuNames.BuySlowButton, 1500, 500, 0, 1, 0)]
-    [InlineData(MenuNames.BuyCookButton, 2000, 1000, 0, 0, 1)]
-    public void APowerUpPaidInFullRaisesItsCountSavesAndSoundsTheSale(string button, int coins, int left, int speed, int time, int cook)
+    [InlineData(MenuNames.BuySpeedButton, 0, 1, 0, 0)]
+    [InlineData(MenuNames.BuySlowButton, 500, 0, 1, 0)]
+    [InlineData(MenuNames.BuyCookButton, 1000, 0, 0, 1)]
+    public void APowerUpPaidInFullRaisesItsCountSavesAndSoundsTheSale(string button, int left, int speed, int time, int cook)
     {
+        int coins = left + PriceOf(button);
         var sound = new RecordingAudioDevice();
         using var play = MenuPlay.Boot($"{coins}%3%0%0%0%False%0%0|0|0|True|", sound);
         OpenPowerUps(play);
@@ -34,15 +37,16 @@ public sealed class PowerUpPurchaseTests
     [Fact]
     public void OneCoinShortOnlySoundsTheFailureAndStillSaves()
     {
+        int coins = PriceOf(MenuNames.BuySpeedButton) - 1;
         var sound = new RecordingAudioDevice();
-        using var play = MenuPlay.Boot("999%0%0%0%0%False%0%0|0|0|True|", sound);
+        using var play = MenuPlay.Boot($"{coins}%0%0%0%0%False%0%0|0|0|True|", sound);
         OpenPowerUps(play);
         int saves = play.CountLog("Saving Localy1");
 
         play.Tap(MenuNames.BuySpeedButton);
 
         var r = MenuPlay.Record;
-        Assert.Equal((999, 0), (r.coins, r.speed));
+        Assert.Equal((coins, 0), (r.coins, r.speed));
         Assert.Equal((0, 1), (sound.Count(play.Menu.succesfulBuy), sound.Count(play.Menu.failBuy)));
         Assert.Equal(saves + 1, play.CountLog("Saving Localy1"));
     }
@@ -77,6 +81,18 @@ public sealed class PowerUpPurchaseTests
         play.Menu.BuyPowerUp("cook");
 
         Assert.Equal((50, 1), (GameControl.control!.coins, GameControl.control.cook));
+    }
+
+    /// <summary>The price content/shop.json gives the power-up of that button.</summary>
+    private static int PriceOf(string button)
+    {
+        var prices = ShopCatalogue.Parse(ShopCatalogue.File, ContentFiles.Read(ShopCatalogue.File)!);
+        return button switch
+        {
+            MenuNames.BuySpeedButton => prices.Speed,
+            MenuNames.BuySlowButton => prices.Slow,
+            _ => prices.Cook,
+        };
     }
 
     private static void OpenPowerUps(MenuPlay play)

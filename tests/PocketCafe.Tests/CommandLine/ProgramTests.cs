@@ -100,8 +100,11 @@ public sealed class ProgramTests : IDisposable
 
         var settings = data.ReadAllText(SettingsStore.DefaultFileName);
         Assert.Matches(@"(^|\n)s\tdailyRewards\.lastClaim\t\d{4}-\d{2}-\d{2} 1\n", settings);
-        Assert.Contains("i\tLastUpgrade\t1\n", settings, StringComparison.Ordinal);
+        // The cheapest upgrade, slot 1, was bought and finished at once before the first cafe; slot 2 after it.
+        Assert.Contains("i\tLastUpgrade\t2\n", settings, StringComparison.Ordinal);
         var log = data.ReadAllText(FileLogSink.FileName).Split('\n');
+        Assert.Contains("Campaign: upgrade 1 to level 1 bought for 30 coins", log);
+        Assert.Contains("Campaign: running upgrade finished now for 0 candies", log);
         Assert.Contains("Campaign: playing level 1 (0 stars so far)", log);
         Assert.Contains("Campaign: level 1 shows 3 stars", log);
     }

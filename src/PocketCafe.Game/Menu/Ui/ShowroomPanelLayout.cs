@@ -22,8 +22,8 @@ public static class ShowroomPanelLayout
     public const float SheetOverhang = 40f;
     public static readonly Vector2 ContentSize = new(840f, 1020f);
 
-    /// <summary>The strip along the bottom that carries the browse buttons.</summary>
-    public const float StripHeight = 180f;
+    /// <summary>The strip along the bottom that carries the browse buttons; tall enough to cover the daily gift's mark too.</summary>
+    public const float StripHeight = 196f;
 
     /// <summary>Where the stand shows on the reference screen: the middle of the room right of the sheet.</summary>
     public const float StandScreenX = 1395f;

@@ -21,7 +21,7 @@ public static class UpgradesLayout
     public const string Hint = "Tap an upgrade to see what it does. One upgrade runs at a time.";
 
     public static readonly Vector2 ButtonSize = new(130f, 130f);
-    public static readonly Vector2 DescriptionSize = new(1000f, 640f);
+    public static readonly Vector2 DescriptionSize = new(1000f, 700f);
     public static readonly Vector2 LevelChipSize = new(78f, 42f);
 
     /// <summary>The widest a row's cell gets; a fuller row shares its width out.</summary>
@@ -53,7 +53,8 @@ public static class UpgradesLayout
 
         StatusLine(kit, card, upgrades);
         var finish = kit.PillButton(card, MenuNames.InstaUpgButton, "Finish now", Anchors.TopRight, new Vector2(-50f, 50f), new Vector2(330f, 100f));
-        kit.Picture(finish, "candyIcon", "UI/candy", Anchors.TopLeft, new Vector2(-34f, -18f), new Vector2(72f, 72f));
+        // The candy it costs stands just left of the button, on the card rather than over its frame.
+        kit.Picture(finish, "candyIcon", "UI/candy", Anchors.TopLeft, new Vector2(-84f, 14f), new Vector2(72f, 72f));
         upgrades.instaUpg = ClickSound(finish, menu);
 
         upgrades.allUpgradeButtons = Grid(kit, card, menu, catalogue);
@@ -101,7 +102,8 @@ public static class UpgradesLayout
             float top = GridTop + (row * RowHeight);
             var title = kit.Label(card, "rowHeading" + row, heading, 44f, Anchors.TopLeft, new Vector2(60f, top + 35f), new Vector2(220f, 60f));
             (title.Alignment, title.Wrap, title.BestFit, title.MaxFontSize) = (TextAlignment.Left, false, true, 44f);
-            float cell = Math.Min(CellWidth, (MapLayout.CardSize.X - GridLeft - 40f) / inRow.Count);
+            // The level chip stands out past the last badge's edge: room for it inside the card's border.
+            float cell = Math.Min(CellWidth, (MapLayout.CardSize.X - GridLeft - 80f) / inRow.Count);
             for (int i = 0; i < inRow.Count; i++)
             {
                 bySlot[inRow[i].Slot] = UpgradeButton(kit, card, menu, inRow[i], new Vector2(GridLeft + (i * cell), top), cell);
@@ -173,7 +175,7 @@ public static class UpgradesLayout
     private static SceneObject DescriptionPanel(UiKit kit, SceneObject upgradesPanel, MainMenu menu)
     {
         var (panel, dialog) = kit.DimmedPanel(upgradesPanel, MenuNames.UpgDescriptionPanel, DescriptionSize);
-        kit.Label(dialog, MenuNames.UpgNameText, "", 64f, Anchors.TopCentre, new Vector2(0f, 40f), new Vector2(900f, 90f));
+        kit.Label(dialog, MenuNames.UpgNameText, "", 64f, Anchors.TopCentre, new Vector2(0f, 50f), new Vector2(900f, 90f));
         kit.Label(dialog, MenuNames.UpgDescriptionText, "", 44f, Anchors.TopCentre, new Vector2(0f, 140f), new Vector2(880f, 150f));
         Row(kit, dialog, "timeIcon", "UI/hourglass", MenuNames.UpgTimeText, 310f);
         Row(kit, dialog, "priceIcon", "UI/coin", MenuNames.UpgPriceText, 390f);
