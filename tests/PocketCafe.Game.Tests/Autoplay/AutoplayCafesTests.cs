@@ -70,11 +70,15 @@ public sealed class AutoplayCafesTests(ITestOutputHelper output)
     /// <summary>
     /// A quicker character (Mia, walking at 1.3) with the station upgrades a campaign has bought by then
     /// (water, juice, espresso, ice cream and cake at 0.85 of their times) earns at least the stars of the
-    /// first character's plain play: the timed cafe closes on orders the bot must choose among by the clock.
+    /// first character's plain play. Other timings bring the end of the clock and the tables in the way at other
+    /// moments: in cafe 7 the clock closes on orders the bot must choose among by it, in cafe 23 a table stands
+    /// between the counters and the turning wall, with only a narrow gap round it.
     /// </summary>
     [Theory]
     [InlineData(7, 7)]
     [InlineData(7, 107)]
+    [InlineData(23, 23)]
+    [InlineData(23, 123)]
     public void AQuickerCharacterWithUpgradedStationsEarnsAtLeastTheStarsOfThePlainPlay(int number, int seed)
     {
         var (plainStars, plainCoins) = Played(number, seed, character: 0, upgraded: false);
