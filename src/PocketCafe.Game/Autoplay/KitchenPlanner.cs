@@ -11,7 +11,8 @@ namespace PocketCafe.Game.Autoplay;
 /// orders and their bars, what each station hands out, makes or takes (its kind and the items on its icons),
 /// what is cooking and how far its bar has to go, the dirty tables and who sits at them.
 /// With empty hands it works on the order whose customer would leave soonest, through the quickest way to
-/// its item (fetch the ingredient, mix or cook it, fetch the product); an order whose product already cooks
+/// its item (fetch the ingredient, mix or cook it, fetch the product); in a cafe with a clock an order is due
+/// by the close when that comes first, and of orders due together the dearer goes first; an order whose product already cooks
 /// is left to the station meanwhile, and a timed station is set going first when the urgent order can spare
 /// the time, so the stations cook while the character serves. A dirty table is cleaned before its next
 /// customer sits down, unless that would cost the urgent order. With an item it delivers it, takes it on along an order's way, parks it on the holder
