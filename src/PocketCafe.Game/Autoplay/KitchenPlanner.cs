@@ -11,7 +11,8 @@ namespace PocketCafe.Game.Autoplay;
 /// orders and their bars, what each station hands out, makes or takes (its kind and the items on its icons),
 /// what is cooking and how far its bar has to go, the dirty tables and who sits at them.
 /// With empty hands it works on the order whose customer would leave soonest, through the quickest way to
-/// its item (fetch the ingredient, mix or cook it, fetch the product); an order whose product already cooks
+/// its item (fetch the ingredient, mix or cook it, fetch the product); in a cafe with a clock an order is due
+/// by the close when that comes first, and of orders due together the dearer goes first; an order whose product already cooks
 /// is left to the station meanwhile, and a timed station is set going first when the urgent order can spare
 /// the time, so the stations cook while the character serves. A dirty table is cleaned before its next
 /// customer sits down, unless that would cost the urgent order. With an item it delivers it, takes it on along an order's way, parks it on the holder
@@ -95,7 +96,7 @@ public sealed class KitchenPlanner
         // On a belt the speed is the belt's doing; the walk times reckon with the belts themselves.
         var walker = character.GetComponent<MoveToTouch>();
         speed = MathF.Max((Treadmill.inTreadmill ? walker?.startingSpeed : walker?.speed) ?? 1f, 0.1f);
-        LookAtTables();
+        LookAtTables(level);
         ClaimStock();
         carried = InHand.Carried?.Tag;
         var move = carried is null ? EmptyHanded() : WithItem(carried);
@@ -176,7 +177,7 @@ public sealed class KitchenPlanner
     /// in view shows its bubble and wait bar, one beyond a side edge only its marker there. What a table in
     /// view shows of dirt is remembered until it is seen again.
     /// </summary>
-    private void LookAtTables()
+    private void LookAtTables(LevelControler level)
     {
         if (orders.Length < kitchen.TableCount)
         {
@@ -184,6 +185,7 @@ public sealed class KitchenPlanner
         }
 
         orderCount = 0;
+        float closesIn = level.timerLevelMAX > 0f ? MathF.Max(level.timerLevel, 0f) : float.MaxValue;
         for (int t = 0; t < kitchen.TableCount; t++)
         {
             if (kitchen.Tables[t] is not { IsDestroyed: false } table)
@@ -213,9 +215,18 @@ public sealed class KitchenPlanner
                 timer = bar.fillAmount * table.maxTime;
             }
 
-            var order = new OpenOrder { Table = t, Tag = item.Tag, Timer = timer, MaxTime = table.maxTime, Stock = -1 };
+            var order = new OpenOrder
+            {
+                Table = t,
+                Tag = item.Tag,
+                Timer = timer,
+                MaxTime = table.maxTime,
+                Due = MathF.Min(timer, closesIn),
+                Value = item.GetComponent<Item>()?.valueMoney ?? 0,
+                Stock = -1,
+            };
             int k = orderCount++;
-            while (k > 0 && orders[k - 1].Timer > order.Timer)
+            while (k > 0 && Sooner(order, orders[k - 1]))
             {
                 orders[k] = orders[k - 1];
                 k--;
@@ -224,6 +235,13 @@ public sealed class KitchenPlanner
             orders[k] = order;
         }
     }
+
+    /// <summary>
+    /// The order goes before the other: the one due first, and of two due together (both outwait the level's
+    /// clock) the dearer, since the time left may serve only one of them.
+    /// </summary>
+    private static bool Sooner(in OpenOrder order, in OpenOrder other) =>
+        order.Due < other.Due || (order.Due == other.Due && order.Value > other.Value);
 
     /// <summary>Each cooked, cooking or parked item is kept for the most urgent order of its kind, the soonest in hand first.</summary>
     private void ClaimStock()
@@ -274,7 +292,7 @@ public sealed class KitchenPlanner
                 continue;
             }
 
-            bool inTime = total <= orders[o].Timer;
+            bool inTime = total <= orders[o].Due;
             if (primary < 0 || inTime)
             {
                 (primary, primaryMove, primaryTotal) = (o, move, total);
@@ -288,7 +306,7 @@ public sealed class KitchenPlanner
 
         // A dirty table left until its next customer sits down loses every order of that customer, so it is
         // cleaned first whenever the urgent order can still be served in time after the trip.
-        if (DirtyTable(out int dirty, out float trip) && (primary < 0 || trip + primaryTotal < orders[primary].Timer))
+        if (DirtyTable(out int dirty, out float trip) && (primary < 0 || trip + primaryTotal < orders[primary].Due))
         {
             return AtTable(KitchenMoveKind.HoldForItem, dirty) with { Preempts = true };
         }
@@ -302,7 +320,7 @@ public sealed class KitchenPlanner
         for (int o = primary + 1; o < orderCount; o++)
         {
             if (orders[o].Stock < 0 && Reach(orders[o].Tag, null, at, ChainDepth) is { Found: true, Cooks: true } later
-                && Spare(orders[primary].Timer, later.UntilFree + primaryTotal))
+                && Spare(orders[primary].Due, later.UntilFree + primaryTotal))
             {
                 return AtStation(later.Move, later.First);
             }

@@ -16,6 +16,15 @@ public struct OpenOrder
 
     public float MaxTime;
 
+    /// <summary>
+    /// Seconds in which serving the order still pays: its own wait, or the level's clock when that runs out
+    /// first (the cafe closes and an item served after it earns nothing).
+    /// </summary>
+    public float Due;
+
+    /// <summary>The coins the ordered item pays.</summary>
+    public int Value;
+
     /// <summary>The station whose stock is kept for this order, or -1.</summary>
     public int Stock;
 

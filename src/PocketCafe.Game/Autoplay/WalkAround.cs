@@ -24,6 +24,12 @@ public sealed class WalkAround
     /// <summary>How far off a volume's corner the way round goes.</summary>
     public const float Clearance = 0.35f;
 
+    /// <summary>
+    /// How many clearances off the corner the way round is tried, in turn: the usual room, more where that
+    /// floor is covered or hidden, less where the room kept round a neighbouring volume leaves only a gap.
+    /// </summary>
+    private static readonly float[] Pushes = [1f, 2f, 0.5f];
+
     private readonly Platform platform;
     private readonly WalkTimes walks;
     private FloorRect[] avoided = Array.Empty<FloorRect>();
@@ -63,7 +69,7 @@ public sealed class WalkAround
         var best = Vector3.Zero;
         for (int corner = 0; corner < 4; corner++)
         {
-            for (int push = 1; push <= 2; push++)
+            foreach (float push in Pushes)
             {
                 var point = block.Grown(Clearance * push).Corner(corner);
                 if (InsideAny(point) || Aim.AtFloor(platform, point) is null)

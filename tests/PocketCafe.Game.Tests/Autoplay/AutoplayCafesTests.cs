@@ -66,4 +66,53 @@ public sealed class AutoplayCafesTests(ITestOutputHelper output)
         Assert.Equal(0, host.Platform.ComponentExceptions);
         Assert.Equal(3, record.levelStarsArray[number]);
     }
+
+    /// <summary>
+    /// A quicker character (Mia, walking at 1.3) with the station upgrades a campaign has bought by then
+    /// (water, juice, espresso, ice cream and cake at 0.85 of their times) earns at least the stars of the
+    /// first character's plain play. Other timings bring the end of the clock and the tables in the way at other
+    /// moments: in cafe 7 the clock closes on orders the bot must choose among by it, in cafe 23 a table stands
+    /// between the counters and the turning wall, with only a narrow gap round it.
+    /// </summary>
+    [Theory]
+    [InlineData(7, 7)]
+    [InlineData(7, 107)]
+    [InlineData(23, 23)]
+    [InlineData(23, 123)]
+    public void AQuickerCharacterWithUpgradedStationsEarnsAtLeastTheStarsOfThePlainPlay(int number, int seed)
+    {
+        var (plainStars, plainCoins) = Played(number, seed, character: 0, upgraded: false);
+        var (stars, coins) = Played(number, seed, character: 1, upgraded: true);
+        output.WriteLine($"Level{number} seed {seed}: plain {plainCoins} coins ({plainStars} stars), quicker and upgraded {coins} ({stars})");
+
+        Assert.Equal(3, plainStars);
+        Assert.True(stars >= plainStars, $"{stars} stars with the quicker character and upgrades, {plainStars} with the plain play");
+    }
+
+    private static (int Stars, int Coins) Played(int number, int seed, int character, bool upgraded)
+    {
+        string scene = LevelCatalogue.SceneNameOf(number);
+        using var host = BotPlay.Start(scene, seed);
+        var record = GameControl.control!;
+        record.selectedCharacter = character;
+        record.characters[character].unlocked = true;
+        if (upgraded)
+        {
+            foreach (int slot in new[] { 1, 2, 3, 5, 6 })
+            {
+                record.upgradeLevelsArray[slot] = 1;
+                record.upgradeValues[slot] = 0.85f;
+            }
+        }
+
+        // The stations scale their times as they are made: the cafe is opened again on the changed record.
+        host.Platform.Scenes.Load(scene);
+        host.RunFrames(2);
+        var level = LevelControler.Find(host.Platform)!;
+        host.RunUntil(() => level.finishedLevel, PlayFrames, "the end of play");
+        host.RunUntil(() => record.levelStarsArray[number] > 0, PlayFrames, "the stars credited");
+        Assert.Equal(character, record.selectedCharacter);
+        Assert.Equal(0, host.LogLines.Count("Wrong order sucker"));
+        return (record.levelStarsArray[number], level.levelEarnedMoney);
+    }
 }
