@@ -32,4 +32,29 @@ public static class Touches
 
     /// <summary>Taps the middle of the element's picture, as a finger would, and lets the click through.</summary>
     public static void TapOn(this HeadlessHost host, UiElement element) => host.TapAndSettle(CentreOf(host.Platform, element));
+
+    /// <summary>
+    /// Presses the point for up to <paramref name="frames"/> frames, lifting after the last unless told not
+    /// to, and returns the first frame (1 = the press frame) at whose end <paramref name="done"/> held, or 0.
+    /// </summary>
+    public static int HoldUntil(this HeadlessHost host, Vector2 point, int frames, Func<bool> done, bool lift = true)
+    {
+        int first = 0;
+        for (int i = 1; i <= frames; i++)
+        {
+            host.Input.Hold(point, lift && i == frames ? 1 : 2, host.Input.NextFrame);
+            host.RunFrame();
+            if (first == 0 && done())
+            {
+                first = i;
+            }
+        }
+
+        if (lift)
+        {
+            host.RunFrame();
+        }
+
+        return first;
+    }
 }

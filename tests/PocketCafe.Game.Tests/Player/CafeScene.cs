@@ -147,26 +147,7 @@ internal sealed class CafeScene : IDisposable
     /// first frame (1 = the press frame) at whose end <paramref name="done"/> held, or 0.
     /// </summary>
     public int HoldOn(SceneObject station, int frames, Func<bool> done, bool lift = true)
-    {
-        var point = ScreenOf(TopOf(station));
-        int first = 0;
-        for (int i = 1; i <= frames; i++)
-        {
-            Host.Input.Hold(point, lift && i == frames ? 1 : 2, Host.Input.NextFrame);
-            Host.RunFrame();
-            if (first == 0 && done())
-            {
-                first = i;
-            }
-        }
-
-        if (lift)
-        {
-            Host.RunFrame();
-        }
-
-        return first;
-    }
+        => Host.HoldUntil(ScreenOf(TopOf(station)), frames, done, lift);
 
     /// <summary>Puts a new item of the kind in the character's hands, as a station would.</summary>
     public SceneObject Give(string tag) => InHand.itemInHand = Platform.Copy(ItemCatalogue.Template(Platform, tag), Player.Transform);

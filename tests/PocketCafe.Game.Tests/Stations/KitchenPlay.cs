@@ -61,26 +61,7 @@ internal sealed class KitchenPlay : GameHost
     /// told not to, and returns the first frame (1 = the press frame) at whose end <paramref name="done"/> held, or 0.
     /// </summary>
     public int HoldOn(string name, int frames, Func<bool> done, bool lift = true)
-    {
-        var point = ScreenOf(TopOf(Station(name)));
-        int first = 0;
-        for (int i = 1; i <= frames; i++)
-        {
-            Host.Input.Hold(point, lift && i == frames ? 1 : 2, Host.Input.NextFrame);
-            Host.RunFrame();
-            if (first == 0 && done())
-            {
-                first = i;
-            }
-        }
-
-        if (lift)
-        {
-            Host.RunFrame();
-        }
-
-        return first;
-    }
+        => Host.HoldUntil(ScreenOf(TopOf(Station(name))), frames, done, lift);
 
     /// <summary>Holds on the station until the hand holds the tag ("" for empty), then lifts; the frame it came in, or 0.</summary>
     public int HoldUntilCarrying(string name, string tag, float maxSeconds = 3f) => HoldOn(name, Frames(maxSeconds), () => Carried == tag);
