@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Core;
@@ -60,6 +61,12 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            // Setting the value it already has changes nothing, so caches keyed on WorldVersion stay valid.
+            if (SameBits(value, localPosition))
+            {
+                return;
+            }
+
             localPosition = value;
             MarkStale(StaleLocal | StaleMatrix | StalePosition, MovedBelow);
         }
@@ -70,7 +77,13 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized, localRotation))
+            {
+                return;
+            }
+
+            localRotation = normalized;
             MarkStale(StaleLocal | StaleMatrix | StaleRotation, TurnedBelow);
         }
     }
@@ -379,6 +392,11 @@ public sealed class Transform
     /// are stale already the subtree has what is asked and the walk stops: a run of moves of one object
     /// costs one walk, not one per move.
     /// </summary>
+    // Bit for bit, so a negative zero counts as a change: the cached world values stay exactly what a fresh walk would give.
+    private static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
     private void MarkStale(int own, int below)
     {
         if ((stale & own) == own)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
@@ -52,6 +53,10 @@ public sealed class Customer : Component
     public bool female;
 
     public AnimationController? animator;
+
+    // What the bubble was last turned from; a fresh customer has turned it from nowhere yet.
+    [NotCopied]
+    private BubbleFacing? facedFrom;
 
     /// <summary>The flags of a visit's poses, all off when the next visit begins.</summary>
     private static readonly string[] MoodFlags =
@@ -173,8 +178,16 @@ public sealed class Customer : Component
             return;
         }
 
-        // The bubble turns to face the camera from wherever the customer is.
+        // The bubble turns to face the camera from wherever the customer is; while neither the camera nor
+        // the customer has moved or turned, the turn it already has is the one it would get.
         var view = canvas.Transform;
+        var facing = new BubbleFacing(camera.Transform.Position, Transform.Position, view.Position, view.Parent?.Rotation ?? Quaternion.Identity);
+        if (facedFrom is { } last && facing.Equals(last))
+        {
+            return;
+        }
+
+        facedFrom = facing;
         view.LookAt(view.Position + (camera.Transform.Position - Transform.Position));
     }
 

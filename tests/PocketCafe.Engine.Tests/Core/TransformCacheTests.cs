@@ -191,6 +191,53 @@ public sealed class TransformCacheTests
             MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in expected)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in actual))),
             $"expected {expected}, got {actual}");
 
+    public static TheoryData<string, bool> Sets => new()
+    {
+        { "the same position", false },
+        { "the same rotation", false },
+        { "the same position with a negative zero", true },
+        { "a position a hair away", true },
+        { "a rotation a hair away", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void OnlyASetThatChangesABitMakesTheWorldValuesBelowStale(string set, bool changes)
+    {
+        using var host = BootEmpty();
+        var top = host.Platform.Create("Top").Transform;
+        top.LocalPosition = new Vector3(1f, 0f, 2f);
+        top.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        var leaf = host.Platform.Create("Leaf", top).Transform;
+        leaf.LocalPosition = new Vector3(0f, 0f, 1f);
+        _ = leaf.Position;
+        int version = leaf.WorldVersion;
+        var position = top.LocalPosition;
+        var rotation = top.LocalRotation;
+
+        switch (set)
+        {
+            case "the same position":
+                top.LocalPosition = position;
+                break;
+            case "the same rotation":
+                top.LocalRotation = rotation;
+                break;
+            case "the same position with a negative zero":
+                top.LocalPosition = new Vector3(position.X, -0f, position.Z);
+                break;
+            case "a position a hair away":
+                top.LocalPosition = new Vector3(MathF.BitIncrement(position.X), position.Y, position.Z);
+                break;
+            case "a rotation a hair away":
+                top.LocalRotation = new Quaternion(rotation.X, MathF.BitIncrement(rotation.Y), rotation.Z, rotation.W);
+                break;
+        }
+
+        Assert.Equal(changes, leaf.WorldVersion != version);
+        Assert.Equal(Fresh.Position(leaf), leaf.Position);
+    }
+
     private static HeadlessHost BootEmpty() => TestHosts.Boot(_ => { });
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

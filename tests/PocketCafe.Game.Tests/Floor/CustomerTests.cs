@@ -55,6 +55,17 @@ public sealed class CustomerTests
         Assert.False(guest.animator.GetBool(AnimationFlags.Walking));
         scene.UntilOrderOpens();
         Assert.True(guest.commentImage.SceneObject.ActiveSelf);
+
+        // Seated and still, the bubble still follows a camera that moves, and a turn of the guest.
+        camera.Position += new Vector3(4f, 1f, 0f);
+        scene.Cafe.Host.RunFrames(1);
+        AssertFacesCamera();
+        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f) * body.Rotation;
+        scene.Cafe.Host.RunFrames(1);
+        AssertFacesCamera();
+
+        void AssertFacesCamera() =>
+            Assert.True(Vector3.Dot(guest.canvas!.Transform.Forward, Vector3.Normalize(camera.Position - body.Position)) > 0.999f, "the bubble does not face the camera");
     }
 
     [Fact]
