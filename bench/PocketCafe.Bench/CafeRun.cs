@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Logging;
 using PocketCafe.Game;
 using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Content;
@@ -93,8 +94,11 @@ internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, do
             wall);
     }
 
+    // Kept log lines as the program's headless run keeps them (warnings only): a host that keeps every
+    // trace line as a string would count the benchmark's memory of the log as the game's bytes.
     private static HeadlessHost NewHost(int seed) => new(new HeadlessHostOptions
     {
+        KeptLines = LogLevel.Warning,
         Configure = p =>
         {
             PocketCafeGame.Configure(p);
