@@ -5,6 +5,7 @@ using PocketCafe.Game.Ads;
 using PocketCafe.Game.Audio;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
+using PocketCafe.Game.Ui;
 using PocketCafe.Game.Menu.Ui;
 using PocketCafe.Game.Shop;
 using PocketCafe.Game.Upgrading;
@@ -58,6 +59,7 @@ public static class MainMenuSceneBuilder
         record.AddComponent<AudioControl>().LoadTracks(platform.Resources);
         control.upgradeValues = StartingUpgradeValues();
         control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
+        control.saveProblem = SaveProblemBannerLayout.Build(platform, record);
         return control;
     }
 

@@ -251,16 +251,27 @@ public sealed class GameControl : Component
         }
 
         var bytes = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = saveString });
+        string path = Platform.DataFolder.PathOf(SaveFileName);
         try
         {
             Platform.DataFolder.WriteAllBytes(SaveFileName, bytes);
+            saveProblem?.Hide();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The write is atomic, so the previous save is still whole on the disk.
-            Platform.Log.Write(LogLevel.Error, $"Could not write {Platform.DataFolder.PathOf(SaveFileName)} ({e.Message}); the previous save is kept.");
+            // The write is atomic, so the previous save is still whole on the disk; every later save tries again.
+            Platform.Log.Write(LogLevel.Error, $"Could not write {path} ({e.Message}); the previous save is kept.");
+            saveProblem?.Show(WhySaveFailed(e));
         }
     }
+
+    /// <summary>The failure in a player's words: no paths, which the log line already gives.</summary>
+    private static string WhySaveFailed(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "the data folder is gone",
+        _ => e.Message.IndexOf(" : '", StringComparison.Ordinal) is > 0 and int cut ? e.Message[..cut] : e.Message,
+    };
 
     /// <summary>
     /// Reads and decodes the file. A file that cannot be read is moved aside under a new name (never
@@ -302,4 +313,7 @@ public sealed class GameControl : Component
     /// <summary>Set when an unreadable save file could not be moved aside: nothing may write over it.</summary>
     [NotCopied]
     private bool savingBlocked;
+
+    /// <summary>The strip over every scene that says saving fails (made with the record's object).</summary>
+    public SaveProblemBanner? saveProblem;
 }
