@@ -15,6 +15,12 @@ public sealed class RandomSource
 
     public int Seed { get; private set; }
 
+    /// <summary>
+    /// A stream of its own for a helper that must not take draws from the game's (a bot's timing), made
+    /// from this source's seed and the helper's salt, so the same seed gives the same stream again.
+    /// </summary>
+    public RandomSource Stream(int salt) => new(unchecked((Seed * 31) + salt));
+
     public void Reseed(int seed)
     {
         Seed = seed;

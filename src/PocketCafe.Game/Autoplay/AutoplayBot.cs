@@ -90,7 +90,7 @@ public sealed class AutoplayBot : IFingerSource
         this.platform = platform;
         this.usePowerUps = usePowerUps;
         planner = new KitchenPlanner(platform);
-        reactions = new RandomSource(unchecked((platform.Random.Seed * 31) + SeedSalt));
+        reactions = platform.Random.Stream(SeedSalt);
     }
 
     private enum Gesture

@@ -1,6 +1,5 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Logging;
-using PocketCafe.Engine.Randomness;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Menu;
@@ -46,7 +45,7 @@ public sealed class CampaignBot : IFingerSource
         this.platform = platform;
         levelBot = new AutoplayBot(platform);
         view = new MenuView(platform);
-        var random = new RandomSource(unchecked((platform.Random.Seed * 31) + SeedSalt));
+        var random = platform.Random.Stream(SeedSalt);
         errands =
         [
             new DailyGiftErrand(),
