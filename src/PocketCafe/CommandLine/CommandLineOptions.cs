@@ -17,6 +17,9 @@ public sealed record CommandLineOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size in pixels at opening; the window's own default when not given.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool Autoplay { get; init; }
 
     /// <summary>The bot also spends power-ups when they help (it plays, too).</summary>

@@ -1,10 +1,15 @@
 using System.Globalization;
+using PocketCafe.Desktop;
 
 namespace PocketCafe.CommandLine;
 
 /// <summary>Reads the command line; a wrong option or value throws <see cref="UsageException"/> with a one-line message.</summary>
 public static class CommandLineParser
 {
+    private const int MinWindowWidth = GameWindow.MinWidth;
+    private const int MinWindowHeight = GameWindow.MinHeight;
+    private const int MaxWindowSide = 8192;
+
     public const string Usage = """
         usage: PocketCafe [options]
           --headless          run the game's frames without a window
@@ -13,6 +18,7 @@ public static class CommandLineParser
           --scene NAME        start in the scene NAME (MainMenu, Level1, ...)
           --seed N            seed of the random source, for a reproducible run
           --screenshot PATH   write a PNG of the last frame before --frames quits (window only)
+          --window WxH        open the window at W by H pixels (e.g. 800x600; window only)
           --autoplay          let the bot play through the same taps a person uses: a level, or from the menu the campaign
           --autoplay-powerups let the bot play and spend power-ups when they help (--autoplay uses none)
           --verbose           print every log line to standard output, not only warnings and errors
@@ -43,6 +49,7 @@ public static class CommandLineParser
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },
                 "--scene" => options with { Scene = NonEmpty(arg, Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = NonEmpty(arg, Value(args, ref i)) },
+                "--window" => options with { WindowSize = Size(arg, Value(args, ref i)) },
                 "--record" => options with { Record = NonEmpty(arg, Value(args, ref i)) },
                 "--replay" => options with { Replay = NonEmpty(arg, Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
@@ -92,6 +99,22 @@ public static class CommandLineParser
     {
         int n = Int(option, value);
         return n >= 1 ? n : throw new UsageException($"option '{option}' needs a number of at least 1, not '{value}'");
+    }
+
+    /// <summary>A window size "WxH", each side between the window's smallest and 8192 pixels.</summary>
+    private static (int Width, int Height) Size(string option, string value)
+    {
+        int x = value.IndexOf('x', StringComparison.Ordinal);
+        if (x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            return width is >= MinWindowWidth and <= MaxWindowSide && height is >= MinWindowHeight and <= MaxWindowSide
+                ? (width, height)
+                : throw new UsageException($"option '{option}' needs a size from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, not '{value}'");
+        }
+
+        throw new UsageException($"option '{option}' needs a size written WxH (e.g. 800x600), not '{value}'");
     }
 
     private static string NonEmpty(string option, string value) =>

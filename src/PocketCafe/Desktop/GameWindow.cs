@@ -7,6 +7,8 @@ internal sealed class GameWindow : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
     public const string Title = "Pocket Cafe";
     public const int TargetFramesPerSecond = 60;
 
@@ -28,7 +30,8 @@ internal sealed class GameWindow : IDisposable
     /// program then ends with it, as raylib cannot go on after a failed start.
     /// </param>
     /// <param name="frameCap">Frames per second at most; 0 draws as fast as it can (the draw benchmark).</param>
-    public static GameWindow Open(string captureFolder, Func<string, int> refuse, int frameCap = TargetFramesPerSecond)
+    /// <param name="size">The window's size in pixels; 1280 by 720 when not given.</param>
+    public static GameWindow Open(string captureFolder, Func<string, int> refuse, int frameCap = TargetFramesPerSecond, (int Width, int Height)? size = null)
     {
         // The display itself is not probed beforehand: a connection that opens and closes again makes a
         // display server without clients reset (Xvfb does), and GLFW's own connection could then fail.
@@ -44,7 +47,7 @@ internal sealed class GameWindow : IDisposable
         Directory.SetCurrentDirectory(captureFolder);
         try
         {
-            WindowStartWatch.InitWindow(Width, Height, Title, reason => refuse(CannotOpen(reason)));
+            WindowStartWatch.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title, reason => refuse(CannotOpen(reason)));
         }
         finally
         {
@@ -56,7 +59,7 @@ internal sealed class GameWindow : IDisposable
             Environment.Exit(refuse(CannotOpen("raylib reports it not ready")));
         }
 
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
 
         // Escape is the game's back key, not a way out: the window closes only from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -121,7 +121,7 @@ public static class ProgramRun
             Console.Error.WriteLine($"pocket-cafe: {problem}");
             QuitStarted(starting);
             return 1;
-        });
+        }, size: options.WindowSize);
 
         trace.Mark("window open");
         Host host;

@@ -7,10 +7,10 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = CommandLineParser.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--scene", "ArtDemo", "--seed", "-7", "--screenshot", "shot.png", "--autoplay", "--verbose", "--check-content", "--prove"]);
+        var options = CommandLineParser.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--scene", "ArtDemo", "--seed", "-7", "--screenshot", "shot.png", "--window", "720x1280", "--autoplay", "--verbose", "--check-content", "--prove"]);
 
         Assert.Equal(
-            new CommandLineOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", Scene = "ArtDemo", Seed = -7, Screenshot = "shot.png", Autoplay = true, Verbose = true, CheckContent = true, Prove = true },
+            new CommandLineOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", Scene = "ArtDemo", Seed = -7, Screenshot = "shot.png", WindowSize = (720, 1280), Autoplay = true, Verbose = true, CheckContent = true, Prove = true },
             options);
     }
 
@@ -42,6 +42,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--seed", "1.5" }, "option '--seed' needs a whole number, not '1.5'")]
     [InlineData(new[] { "--scene", " " }, "option '--scene' needs a non-empty value")]
     [InlineData(new[] { "--screenshot" }, "option '--screenshot' needs a value")]
+    [InlineData(new[] { "--window", "800" }, "option '--window' needs a size written WxH (e.g. 800x600), not '800'")]
+    [InlineData(new[] { "--window", "-800x600" }, "option '--window' needs a size written WxH (e.g. 800x600), not '-800x600'")]
+    [InlineData(new[] { "--window", "100x600" }, "option '--window' needs a size from 320x180 to 8192x8192, not '100x600'")]
     [InlineData(new[] { "--replay", "r.txt", "--seed", "3" }, "option '--replay' takes the run from its recording and cannot be combined with '--seed'")]
     [InlineData(new[] { "--replay", "r.txt", "--autoplay" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay'")]
     [InlineData(new[] { "--replay", "r.txt", "--autoplay-powerups" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay-powerups'")]
