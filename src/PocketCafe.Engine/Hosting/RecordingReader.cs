@@ -131,10 +131,10 @@ internal static class RecordingReader
         _ => "16 hexadecimal digits",
     };
 
-    /// <summary>A start file: a plain file name of the data folder, once, and its bytes in base 64.</summary>
+    /// <summary>A start file: a plain file name of the data folder, once, and its bytes in base 64 (none for an empty file).</summary>
     private static StartFile StartFileOf(Place at, string[] words, List<StartFile> files)
     {
-        if (words.Length != 3)
+        if (words.Length is not (2 or 3))
         {
             throw at.Fault("'file' needs a file name and its bytes in base 64");
         }
@@ -150,8 +150,9 @@ internal static class RecordingReader
             throw at.Fault($"the file '{name}' is given twice");
         }
 
-        var bytes = new byte[words[2].Length];
-        return Convert.TryFromBase64String(words[2], bytes, out int length)
+        var base64 = words.Length == 3 ? words[2] : string.Empty;
+        var bytes = new byte[base64.Length];
+        return Convert.TryFromBase64String(base64, bytes, out int length)
             ? new StartFile(name, bytes[..length])
             : throw at.Fault($"the bytes of '{name}' are not base 64");
     }
