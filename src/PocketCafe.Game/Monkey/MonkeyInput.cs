@@ -177,7 +177,7 @@ public sealed class MonkeyInput : IInputSource
             stuckNoted = false;
             if (now >= nextHeapAt)
             {
-                nextHeapAt += HeapEverySeconds;
+                nextHeapAt = now + HeapEverySeconds;
                 Tally.HeapReadings.Add(new HeapReading(now, GC.GetTotalMemory(forceFullCollection: true)));
             }
 
