@@ -123,8 +123,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(counts.Count > 2000, $"only {counts.Count} distinct colours: not a drawn scene");
         Assert.True(commonest < picture.Pixels.Length * 0.8, "one colour covers most of the picture: a flat fill");
 
-        // With no sound card (as under Xvfb) the game says so once; with one it says nothing.
-        Assert.True(CountOf(log, "No audio device; the game runs silent.") <= 1, log);
+        // The terminal stays quiet: with nothing to play on (as on a build machine) the game says so in its one
+        // line, and the audio library is never started to print its own; with a sound device it says nothing.
+        bool silent = SoundOutputProbe.OfThisMachine().Find() is null;
+        Assert.Equal(silent ? RaylibAudioDevice.SilentMessage + "\n" : "", log.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
     }
 
     private void AssertRefused((int Status, string Log, string Error) run, string reason)
@@ -146,17 +148,6 @@ public sealed class WindowSmokeTests : IDisposable
         }
 
         return $":{number}";
-    }
-
-    private static int CountOf(string text, string line)
-    {
-        int count = 0;
-        for (int at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
-        {
-            count++;
-        }
-
-        return count;
     }
 
     /// <summary>Runs the built program (beside these tests) with a window: on this display, or under xvfb-run.</summary>
