@@ -106,8 +106,9 @@ public static class ProgramRun
         // The window takes a third of a second to open, and neither the game nor the font needs it: the game is
         // made, its first scene built and that scene's sprites asked for on one worker meanwhile, the font's
         // atlases rasterised on another. A scene named on the command line or by a recording is known to exist
-        // before any window opens (the menu always does). raylib's own F12 picture goes where the game's
-        // screenshots go (a recorded run's data folder comes with its host, so that one's goes to the temporary folder).
+        // before any window opens (the menu always does). raylib's own F12 capture, which the window face keeps
+        // from firing (ScreenshotKey), would write where the game's screenshots go (a recorded run's data folder
+        // comes with its host, so that one's goes to the temporary folder).
         var fonts = Task.Run(FontPictures.Make);
         var sceneChecked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartGame(hostOptions, options, replay, input, sceneChecked, trace));

@@ -78,6 +78,39 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
     }
 
+    /// <summary>A press of F12 in the window leaves one picture in the data folder, the game's (raylib's own F12 capture leaves none).</summary>
+    [WindowFact(typing: true)]
+    public void F12WritesOneScreenshotIntoTheDataFolder()
+    {
+        using var display = new VirtualDisplay();
+        using var process = ProgramProcess.Start(xvfbServer: null, display.Name, ["--data-dir", data.Path]);
+        try
+        {
+            WaitForLogLine(process, "Start-up: ");
+            display.Type("search", "--sync", "--name", GameWindow.Title, "windowfocus", "%1", "sleep", "0.3", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+            WaitForLogLine(process, "Screenshot: ");
+            using var term = System.Diagnostics.Process.Start("kill", ["-s", "TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            term.WaitForExit();
+        }
+        finally
+        {
+            if (process.HasExited is false && !process.WaitForExit(ProgramProcess.Limit))
+            {
+                process.Kill();
+            }
+        }
+
+        var run = ProgramProcess.Finish(process);
+        output.WriteLine(run.Log);
+        Assert.True(run.Status == 0, run.Log);
+        var pictures = Directory.GetFiles(data.Path, "*.png", SearchOption.AllDirectories);
+        var picture = Assert.Single(pictures);
+        Assert.Matches(@"^screenshot-\d+\.png$", Path.GetFileName(picture));
+        Assert.Contains($"Screenshot: {picture}\n", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+        using var decoded = SKBitmap.Decode(picture);
+        Assert.Equal((1280, 720), (decoded.Width, decoded.Height));
+    }
+
     [Fact]
     public void ADisplayNobodyServesIsOneLineAndStatusOneNotACrash()
     {
@@ -136,6 +169,18 @@ public sealed class WindowSmokeTests : IDisposable
 
         // The way out ran the quit steps, which save the progress from the menu.
         Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+    }
+
+    /// <summary>Waits until the running program's debug.log has a line that starts so (the log is written a few times a second).</summary>
+    private void WaitForLogLine(System.Diagnostics.Process process, string start)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!(data.Exists(FileLogSink.FileName) && data.ReadAllText(FileLogSink.FileName).Contains("\n" + start, StringComparison.Ordinal)))
+        {
+            Assert.False(process.HasExited, $"the program ended before its log said '{start}'");
+            Assert.True(DateTime.UtcNow < deadline, $"the log did not say '{start}' within {Limit}");
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>A display number that no X server on this machine answers.</summary>
