@@ -63,7 +63,7 @@ public static class ProgramRun
         if (scene is not null && !platform.Scenes.Exists(scene))
         {
             throw replay is null
-                ? new UsageException($"option '--scene' names no scene: '{scene}'")
+                ? new UnknownSceneException(scene, platform.Scenes.Names)
                 : new RecordingException($"{options.Replay}: the recording starts in the scene '{scene}', which the game does not have");
         }
 
@@ -192,7 +192,7 @@ public static class ProgramRun
         {
             starting.GetAwaiter().GetResult().Host.Dispose();
         }
-        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UsageException)
+        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UsageException or UnknownSceneException)
         {
             Console.Error.WriteLine($"pocket-cafe: {e.Message}");
         }

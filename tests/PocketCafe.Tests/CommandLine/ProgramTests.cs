@@ -17,11 +17,23 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--check-content" }, 0)]
     public void ExitStatusTellsWhetherTheCommandLineWasRight(string[] args, int status) => Assert.Equal(status, Program.Main(args));
 
-    [Fact]
-    public void AnUnknownSceneIsAUsageErrorBeforeAnyWindowOpens()
+    /// <summary>Before any window opens: one line naming the scenes there are, status 1.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnknownSceneIsOneLineListingTheScenesAndStatusOne(bool headless)
     {
-        Assert.Equal(2, Program.Main(["--scene", "NoSuchScene", "--data-dir", data.Path]));
-        Assert.Equal(2, Program.Main(["--headless", "--scene", "NoSuchScene", "--data-dir", data.Path]));
+        string[] args = ["--scene", "NoSuchScene", "--data-dir", data.Path];
+
+        var (status, error) = WithErrorOutput(() => Program.Main(headless ? ["--headless", .. args] : args));
+
+        Assert.Equal(1, status);
+        var line = Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("pocket-cafe: there is no scene 'NoSuchScene'; the scenes are: MainMenu, ", line, StringComparison.Ordinal);
+        foreach (var scene in new[] { "Level1", "Level24", "ArtDemo" })
+        {
+            Assert.Contains($" {scene},", line + ",", StringComparison.Ordinal);
+        }
     }
 
     [Theory]
