@@ -78,8 +78,9 @@ public static class ProgramRun
 
         if (options.Autoplay)
         {
-            // The bot plays through the same input path as a person: taps and holds at screen points.
-            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps);
+            // The bot plays through the same input path as a person: taps and holds at screen points. A level
+            // played with no frame limit ends back on the map, where the game quits.
+            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps, leaveAfterLevel: options.Frames is null);
         }
 
         if (options.Record is not null)
