@@ -111,6 +111,7 @@ public static class ProgramRun
         // from firing (ScreenshotKey), would write where the game's screenshots go (a recorded run's data folder
         // comes with its host, so that one's goes to the temporary folder).
         var fonts = Task.Run(FontPictures.Make);
+        var icon = Task.Run(() => WindowIcon.Rasterise(ContentFolder.BesideProgram()));
         var sceneChecked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartGame(hostOptions, options, replay, input, sceneChecked, trace));
         if (options.Scene is not null || replay is not null)
@@ -143,6 +144,7 @@ public static class ProgramRun
         using (window)
         {
             var platform = host.Platform;
+            WindowIcon.Apply(icon, platform.Log);
             var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             platform.Links = new XdgLinkOpener();
