@@ -31,12 +31,13 @@ public sealed class AutoplayInput : IInputSource
 
     /// <summary>
     /// The bot for a run that starts in the active scene: from the menu the whole campaign
-    /// (<see cref="CampaignBot"/>), from a level that level alone.
+    /// (<see cref="CampaignBot"/>), from a level that level alone, after which it stays on the results, or,
+    /// with <paramref name="leaveAfterLevel"/>, goes back to the map and quits.
     /// </summary>
-    public static AutoplayInput For(Platform platform, IInputSource window, bool usePowerUps = false) =>
-        platform.Scenes.ActiveScene?.Name == LevelControler.MenuSceneName
-            ? new AutoplayInput(window, new CampaignBot(platform))
-            : new AutoplayInput(platform, window, usePowerUps);
+    public static AutoplayInput For(Platform platform, IInputSource window, bool usePowerUps = false, bool leaveAfterLevel = false) =>
+        platform.Scenes.ActiveScene?.Name == LevelControler.MenuSceneName ? new AutoplayInput(window, new CampaignBot(platform))
+        : leaveAfterLevel ? new AutoplayInput(window, CampaignBot.OneLevel(platform, usePowerUps))
+        : new AutoplayInput(platform, window, usePowerUps);
 
     public void Poll(InputState state, long frame)
     {
