@@ -76,6 +76,9 @@ public sealed class DataFolder
 
     public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
 
+    /// <summary>The file's size in bytes, read before a file that might be huge is read whole.</summary>
+    public long SizeOf(string fileName) => new FileInfo(PathOf(fileName)).Length;
+
     public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName));
 
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(fileName), bytes);

@@ -19,6 +19,9 @@ public sealed class GameControl : Component
     public const int LevelSlots = 300;
     public const string CharactersFolder = "Characters";
 
+    /// <summary>A save file takes a few kilobytes; a larger one than this is not read at all (kept aside like any unreadable file).</summary>
+    public const long MaxSaveFileBytes = 1 << 20;
+
     public static GameControl? control;
 
     public int lastPlayedLevel;
@@ -285,7 +288,13 @@ public sealed class GameControl : Component
         string reason;
         try
         {
-            return PlayerDataReader.Read(folder.ReadAllBytes(SaveFileName));
+            long size = folder.SizeOf(SaveFileName);
+            if (size <= MaxSaveFileBytes)
+            {
+                return PlayerDataReader.Read(folder.ReadAllBytes(SaveFileName));
+            }
+
+            reason = $"it is {size} bytes, more than the {MaxSaveFileBytes} a save file can take";
         }
         catch (SaveFormatException e)
         {
