@@ -44,6 +44,20 @@ if (args is ["--allocation"])
     return PlayAllocationRows.Run(Console.Out);
 }
 
+// Damaged save files through the game's load: -- --fuzz-saves [count] (10,000 by default, seed 1)
+if (args is ["--fuzz-saves", ..])
+{
+    int count = args is [_, var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 10_000;
+    var report = PocketCafe.Game.Core.Save.Fuzzing.SaveFileFuzz.OnFreshGame(count, seed: 1);
+    Console.WriteLine($"save file: {report.Summary}");
+    foreach (var fault in report.Faults)
+    {
+        Console.WriteLine($"  {fault}");
+    }
+
+    return report.Faults.Count == 0 ? 0 : 1;
+}
+
 // A word as the argument runs only the measurements whose names hold it ("frame", "Level1", "stress").
 var only = args is [var word] && !word.StartsWith("--", StringComparison.Ordinal) ? word : null;
 var table = new FigureTable();

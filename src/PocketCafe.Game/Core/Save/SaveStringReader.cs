@@ -114,7 +114,6 @@ public static class SaveStringReader
 
     private static void Unreadable(string what, int index, ReadOnlySpan<char> value, DebugLog log)
     {
-        var shown = value.Length <= QuotedChars ? value.ToString() : $"{value[..QuotedChars]}… ({InvariantText.Of(value.Length)} characters)";
-        log.Write(LogLevel.Warning, $"Save string: value {index} of {what} (\"{shown}\") does not read; kept the current value.");
+        log.Write(LogLevel.Warning, $"Save string: value {index} of {what} (\"{QuotedText.Of(value, QuotedChars)}\") does not read; kept the current value.");
     }
 }

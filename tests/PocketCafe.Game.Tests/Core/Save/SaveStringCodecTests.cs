@@ -70,13 +70,13 @@ public sealed class SaveStringCodecTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableValueOfAMegabyteIsQuotedByItsFirstFortyCharacters()
+    public void AnUnreadableValueOfAMegabyteIsQuotedByItsFirstFortyCharactersWithItsNewlineEscaped()
     {
         var record = Record(characters: 1);
-        SaveStringReader.Read(new string('7', 1 << 20) + "x%0|", record, log);
+        SaveStringReader.Read("\n" + new string('7', 1 << 20) + "x%0|", record, log);
 
         var line = Assert.Single(lines.Lines, l => l.StartsWith("Save string:", StringComparison.Ordinal));
-        Assert.Equal($"Save string: value 0 of coins (\"{new string('7', 40)}… (1048577 characters)\") does not read; kept the current value.", line);
+        Assert.Equal($"Save string: value 0 of coins (\"\\u000A{new string('7', 34)}… (1048578 characters)\") does not read; kept the current value.", line);
     }
 
     private static GameControl Record(int characters)

@@ -61,7 +61,7 @@ public sealed class FuzzReport
     {
         foreach (var line in lines)
         {
-            if (line.Length > LongestLine || line.Contains('\n', StringComparison.Ordinal))
+            if (line.Length > LongestLine || line.AsSpan().IndexOfAnyInRange('\0', '\u001F') >= 0)
             {
                 Fault(file, $"a log line of {line.Length} characters: {line[..Math.Min(line.Length, 120)]}…");
             }
