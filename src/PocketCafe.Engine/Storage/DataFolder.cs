@@ -70,6 +70,15 @@ public sealed class DataFolder
     /// <summary>A fresh folder under the system's temporary folder, for headless hosts and tests.</summary>
     public static DataFolder CreateTemporary() => new(Directory.CreateTempSubdirectory("pocket-cafe-").FullName);
 
+    /// <summary>
+    /// A fresh folder in memory (under /dev/shm) where the system has one, else under the temporary folder: for
+    /// runs that time the game's own work on its files rather than a shared disk's flushes.
+    /// </summary>
+    public static DataFolder CreateTemporaryInMemory() =>
+        Directory.Exists(MemoryFolder) ? new(System.IO.Path.Combine(MemoryFolder, $"pocket-cafe-{Guid.NewGuid():N}")) : CreateTemporary();
+
+    private const string MemoryFolder = "/dev/shm";
+
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, CheckName(fileName));
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));

@@ -1,5 +1,6 @@
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Logging;
+using PocketCafe.Engine.Storage;
 
 namespace PocketCafe.Game.Core.Save.Fuzzing;
 
@@ -14,17 +15,26 @@ public static class SaveFileFuzz
     private static readonly string AsideName = GameControl.SaveFileName + ".unreadable-1";
 
     /// <summary>
-    /// The game booted into its menu on a fresh data folder (its log keeping only warnings, as the program's
-    /// headless run does), some progress made, and that progress's save file damaged <paramref name="count"/> times.
+    /// The game booted into its menu on a fresh data folder in memory (so the times are the game's work, not a shared
+    /// disk's flushes; its log keeps only warnings, as the program's headless run does), some progress made, and that
+    /// progress's save file damaged <paramref name="count"/> times.
     /// </summary>
     public static FuzzReport OnFreshGame(int count, int seed)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { KeptLines = LogLevel.Warning, Configure = PocketCafeGame.Configure });
-        PocketCafeGame.Boot(host.Platform);
-        var record = GameControl.control ?? throw new InvalidOperationException("the menu made no progress record");
-        MakeProgress(record);
-        var saveString = SaveStringWriter.Write(record, host.Platform.Log) ?? throw new InvalidOperationException("no save string");
-        return Run(record, new SaveFileDamage(saveString, seed).Files(count));
+        var folder = DataFolder.CreateTemporaryInMemory();
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder, KeptLines = LogLevel.Warning, Configure = PocketCafeGame.Configure });
+            PocketCafeGame.Boot(host.Platform);
+            var record = GameControl.control ?? throw new InvalidOperationException("the menu made no progress record");
+            MakeProgress(record);
+            var saveString = SaveStringWriter.Write(record, host.Platform.Log) ?? throw new InvalidOperationException("no save string");
+            return Run(record, new SaveFileDamage(saveString, seed).Files(count));
+        }
+        finally
+        {
+            folder.DeleteFolder();
+        }
     }
 
     public static FuzzReport Run(GameControl record, IEnumerable<DamagedFile> files)
