@@ -83,6 +83,18 @@ public sealed class DataFolder
 
     private const string MemoryFolder = "/dev/shm";
 
+    /// <summary>Makes the folder again if it was removed while the game ran; true when it had to.</summary>
+    public bool MakeAgainIfGone()
+    {
+        if (Directory.Exists(Path))
+        {
+            return false;
+        }
+
+        Directory.CreateDirectory(Path);
+        return true;
+    }
+
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, CheckName(fileName));
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));

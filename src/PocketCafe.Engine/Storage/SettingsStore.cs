@@ -25,15 +25,20 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, (char Type, string Value)> values = new(StringComparer.Ordinal);
     private readonly DataFolder folder;
+    private readonly DebugLog log;
     private readonly string fileName;
+
+    /// <summary>Set while writes fail (a full disk, the folder removed): said once, and each change tries again.</summary>
+    private bool failing;
 
     public SettingsStore(DataFolder folder, DebugLog log, string fileName = DefaultFileName)
     {
         this.folder = folder;
+        this.log = log;
         this.fileName = fileName;
         if (folder.Exists(fileName))
         {
-            Load(log);
+            Load();
         }
     }
 
@@ -76,10 +81,29 @@ public sealed class SettingsStore
             text.Append(type).Append('\t').Append(Escape(key)).Append('\t').Append(Escape(value)).Append('\n');
         }
 
-        folder.WriteAllText(fileName, text.ToString());
+        try
+        {
+            if (failing && folder.MakeAgainIfGone())
+            {
+                log.Write(LogLevel.Warning, $"The data folder {folder.Path} was removed while the game ran; made it again.");
+            }
+
+            folder.WriteAllText(fileName, text.ToString());
+            failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The settings live on in memory; the atomic write left the last good file as it was.
+            if (!failing)
+            {
+                log.Write(LogLevel.Error, $"Could not write {folder.PathOf(fileName)} ({e.Message}); the settings are kept for this run and written at the next change.");
+            }
+
+            failing = true;
+        }
     }
 
-    private void Load(DebugLog log)
+    private void Load()
     {
         long size = folder.SizeOf(fileName);
         if (size > MaxFileBytes)

@@ -255,14 +255,23 @@ public sealed class GameControl : Component
 
         var bytes = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = saveString });
         string path = Platform.DataFolder.PathOf(SaveFileName);
+        var folder = Platform.DataFolder;
         try
         {
-            Platform.DataFolder.WriteAllBytes(SaveFileName, bytes);
+            if (Shared.saveFailed && folder.MakeAgainIfGone())
+            {
+                Platform.Log.Write(LogLevel.Warning, $"The data folder {folder.Path} was removed while the game ran; made it again.");
+            }
+
+            folder.WriteAllBytes(SaveFileName, bytes);
+            Shared.saveFailed = false;
             saveProblem?.Hide();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The write is atomic, so the previous save is still whole on the disk; every later save tries again.
+            // The write is atomic, so the previous save is still whole on the disk; every later save tries again
+            // (into a folder made again if it was removed).
+            Shared.saveFailed = true;
             Platform.Log.Write(LogLevel.Error, $"Could not write {path} ({e.Message}); the previous save is kept.");
             saveProblem?.Show(WhySaveFailed(e));
         }
@@ -322,6 +331,10 @@ public sealed class GameControl : Component
     /// <summary>Set when an unreadable save file could not be moved aside: nothing may write over it.</summary>
     [NotCopied]
     private bool savingBlocked;
+
+    /// <summary>Set while saves fail, so the next one first makes a removed data folder again.</summary>
+    [NotCopied]
+    private bool saveFailed;
 
     /// <summary>The strip over every scene that says saving fails (made with the record's object).</summary>
     public SaveProblemBanner? saveProblem;
