@@ -124,6 +124,20 @@ public sealed class HeadlessHostTests
         Assert.True(given.Exists("settings.txt"));
     }
 
+    [Fact]
+    public void AStartRemovesWhatAnInterruptedSaveLeftAndSaysSoInOneLine()
+    {
+        using var temp = new TempFolders();
+        var data = temp.NewDataFolder();
+        data.WriteAllText("plIn.dat.tmp-2147483647", "half a save");
+        data.WriteAllText("settings.txt.tmp-2147483647", "half the settings");
+
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = data });
+
+        Assert.False(data.Exists("plIn.dat.tmp-2147483647") || data.Exists("settings.txt.tmp-2147483647"));
+        Assert.Contains($"Removed what an interrupted save left in {data.Path}: plIn.dat.tmp-2147483647, settings.txt.tmp-2147483647.", host.LogLines.Lines);
+    }
+
     /// <summary>
     /// Runs a small cafe: three walkers wander by random steps each physics step, every tap moves the
     /// nearest one to the tapped spot and drops a copy of a plate template at a random offset there.
