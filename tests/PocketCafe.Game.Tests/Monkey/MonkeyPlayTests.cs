@@ -30,7 +30,7 @@ public sealed class MonkeyPlayTests(ITestOutputHelper output)
         var met = new Dictionary<string, int>
         {
             ["menu"] = tally.MenuVisits, ["shop"] = tally.ShopVisits, ["map"] = tally.MapVisits, ["presses"] = tally.Presses,
-            ["button taps"] = tally.ButtonTaps, ["back keys"] = tally.BackPresses, ["resizes"] = tally.Resizes, ["background"] = tally.FocusLosses,
+            ["button taps"] = tally.ButtonTaps, ["back keys"] = tally.BackPresses, ["other keys"] = tally.KeyPresses, ["resizes"] = tally.Resizes, ["background"] = tally.FocusLosses,
         };
         Assert.DoesNotContain(met, m => m.Value == 0);
         Assert.True(tally.CafesVisited >= 5, $"{tally.CafesVisited} cafes");
