@@ -12,11 +12,11 @@ namespace PocketCafe.Game.Monkey;
 
 /// <summary>
 /// Random play, to shake out what a careless player could break. Plain noise (taps and holds anywhere,
-/// drags, the back key and any other key, the window resized, the app sent to the background and brought back) is mixed
-/// with a wander that taps buttons the screen really shows, so the menu's panels, the shop, the map and
-/// the cafes all get their share: after a while in the menu it walks to the map and into the open cafe
-/// it has visited least, after a while in a cafe back to the map, and now and then it lets the level bot
-/// play a cafe through to its results. It never taps the two buttons that end the play it is there for:
+/// drags, the back key and any other key, the window resized, the app sent to the background and
+/// brought back) is mixed with a wander that taps buttons the screen really shows, so the menu's panels,
+/// the shop, the map and the cafes all get their share: after a while in the menu (some visits by way of
+/// the shop) it walks to the map and into the open cafe it has visited least, after a while in a cafe
+/// back to the map, and now and then it lets the level bot play a cafe through to its results. It never taps the two buttons that end the play it is there for:
 /// quitting the game and wiping the progress.
 ///
 /// Stuck is a screen the map cannot be reached from: once the map has not been up for
@@ -59,7 +59,7 @@ public sealed class MonkeyInput : IInputSource
     private const int SeedSalt = 0x3a7e;
 
     /// <summary>Window sizes the monkey resizes to: landscape and tall, the smallest window and a large one.</summary>
-    private static readonly (int Width, int Height)[] Sizes =
+    internal static readonly (int Width, int Height)[] Sizes =
     [
         (1280, 720), (1920, 1080), (800, 600), (1024, 768), (720, 1280), (320, 180), (2560, 1080), (600, 900),
     ];
