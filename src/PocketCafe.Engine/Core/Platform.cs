@@ -46,6 +46,11 @@ public sealed class Platform : IDisposable
         steps = new ComponentSteps(Log, options.RethrowComponentExceptions);
         Objects = new ObjectRegistry(this, steps);
         Frames = new FrameLoop(this, Objects, steps);
+        if (DataFolder.RemoveLeftovers() is { Count: > 0 } leftovers)
+        {
+            Log.Write($"Removed what an interrupted save left in {DataFolder.Path}: {string.Join(", ", leftovers)}.");
+        }
+
         Settings = new SettingsStore(DataFolder, Log);
         Scenes = new SceneLoader(Objects);
         queries = new SceneQueries(Scenes);

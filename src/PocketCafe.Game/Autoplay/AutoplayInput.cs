@@ -5,8 +5,8 @@ using PocketCafe.Game.Level;
 namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
-/// The input of a run played by the bot: the window (or nothing, headless) still gives the screen size
-/// and the back key, while the finger is the bot's. Everything the bot does reaches the game as taps and
+/// The input of a run played by the bot: the window (or nothing, headless) still gives the screen size,
+/// the back key and the other keys, while the finger is the bot's. Everything the bot does reaches the game as taps and
 /// holds at screen points, the same path a person's touches take.
 /// </summary>
 public sealed class AutoplayInput : IInputSource
@@ -45,5 +45,9 @@ public sealed class AutoplayInput : IInputSource
         state.SetScreenSize(windowState.ScreenWidth, windowState.ScreenHeight);
         var finger = Bot.Next();
         state.Feed(finger.Point, finger.Down, windowState.BackPressed);
+        foreach (var key in windowState.KeysPressed)
+        {
+            state.PressKey(key);
+        }
     }
 }

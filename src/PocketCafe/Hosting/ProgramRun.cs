@@ -69,6 +69,7 @@ public static class ProgramRun
 
         sceneChecked?.Invoke();
         PocketCafeGame.Boot(platform, scene);
+        SaveLoop.StartIfAsked(platform, Environment.GetEnvironmentVariable);
         host.FrameLimit = options.Frames;
         if (replay is not null)
         {
