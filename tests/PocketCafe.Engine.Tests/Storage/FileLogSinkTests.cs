@@ -47,11 +47,11 @@ public sealed class FileLogSinkTests : IDisposable
         Directory.Delete(Folder.Path, recursive: true);
         log.Write("while the folder is gone");
         log.Flush();
-        Folder.MakeAgainIfGone();
+        Folder.MakeAgainIfGone(log);
         log.Write("after");
         log.Flush();
 
-        Assert.Equal("after\n", Read(FileLogSink.FileName));
+        Assert.Equal($"The data folder {Folder.Path} was removed while the game ran; made it again.\nafter\n", Read(FileLogSink.FileName));
     }
 
     [Fact]
