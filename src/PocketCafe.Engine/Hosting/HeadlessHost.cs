@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Input;
 using PocketCafe.Engine.Logging;
 
 namespace PocketCafe.Engine.Hosting;
@@ -81,6 +82,8 @@ public sealed class HeadlessHost : IHostFace, IDisposable
     public void Hold(Vector2 point, int frames) => Input.Hold(point, frames);
 
     public void PressBack() => Input.PressBack();
+
+    public void PressKey(Key key) => Input.PressKey(key);
 
     /// <summary>Runs the quit steps, as closing the window would.</summary>
     public void Quit() => Platform.Shutdown();

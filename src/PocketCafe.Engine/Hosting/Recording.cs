@@ -76,6 +76,9 @@ public sealed class Recording
                 case InputEventKind.Back:
                     text.Append("back");
                     break;
+                case InputEventKind.Key:
+                    text.Append("key ").Append(e.Key.ToString());
+                    break;
             }
 
             text.Append('\n');

@@ -101,6 +101,9 @@ internal static class RecordingReader
             case "back" when words.Length == 2:
                 events.Add(InputEvent.Back(frame));
                 break;
+            case "key" when words.Length == 3:
+                events.Add(InputEvent.KeyDown(frame, KeyNamed(words[2]) ?? throw at.Fault($"'{words[2]}' is no key (keys are written A, D1, Space, Escape, F11 and so on)")));
+                break;
             case "hash" when words.Length == 3:
                 if (hashes.Count > 0 && hashes[^1].Frame == frame)
                 {
@@ -109,10 +112,10 @@ internal static class RecordingReader
 
                 hashes.Add(new FrameHash(frame, Hash(at, words[2])));
                 break;
-            case "time" or "focus" or "screen" or "pointer" or "back" or "hash":
+            case "time" or "focus" or "screen" or "pointer" or "back" or "key" or "hash":
                 throw at.Fault($"'{kind}' needs {Needs(kind)}, not '{string.Join(' ', words[2..])}'");
             default:
-                throw at.Fault($"'{string.Join(' ', words)}' is no line of a recording (frame lines are time, focus, screen, pointer, back or hash)");
+                throw at.Fault($"'{string.Join(' ', words)}' is no line of a recording (frame lines are time, focus, screen, pointer, back, key or hash)");
         }
     }
 
@@ -123,8 +126,13 @@ internal static class RecordingReader
         "screen" => "a width and a height in pixels",
         "pointer" => "x, y and down or up",
         "back" => "nothing after it",
+        "key" => "one key's name",
         _ => "16 hexadecimal digits",
     };
+
+    /// <summary>The key of that very name (not a number, nor another case), or null.</summary>
+    internal static Key? KeyNamed(string name) =>
+        Enum.TryParse(name, ignoreCase: false, out Key key) && key != Key.None && key.ToString() == name ? key : null;
 
     private static T Once<T>(Place at, string key, T? current, T value)
         where T : struct => current is null ? value : throw at.Fault($"'{key}' is given twice");

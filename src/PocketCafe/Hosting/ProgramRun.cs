@@ -63,7 +63,7 @@ public static class ProgramRun
         if (scene is not null && !platform.Scenes.Exists(scene))
         {
             throw replay is null
-                ? new UsageException($"option '--scene' names no scene: '{scene}'")
+                ? new UnknownSceneException(scene, platform.Scenes.Names)
                 : new RecordingException($"{options.Replay}: the recording starts in the scene '{scene}', which the game does not have");
         }
 
@@ -79,8 +79,9 @@ public static class ProgramRun
 
         if (options.Autoplay)
         {
-            // The bot plays through the same input path as a person: taps and holds at screen points.
-            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps);
+            // The bot plays through the same input path as a person: taps and holds at screen points. A level
+            // played with no frame limit ends back on the map, where the game quits.
+            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps, leaveAfterLevel: options.Frames is null);
         }
 
         if (options.Record is not null)
@@ -107,9 +108,11 @@ public static class ProgramRun
         // The window takes a third of a second to open, and neither the game nor the font needs it: the game is
         // made, its first scene built and that scene's sprites asked for on one worker meanwhile, the font's
         // atlases rasterised on another. A scene named on the command line or by a recording is known to exist
-        // before any window opens (the menu always does). raylib's own F12 picture goes where the game's
-        // screenshots go (a recorded run's data folder comes with its host, so that one's goes to the temporary folder).
+        // before any window opens (the menu always does). raylib's own F12 capture, which the window face keeps
+        // from firing (ScreenshotKey), would write where the game's screenshots go (a recorded run's data folder
+        // comes with its host, so that one's goes to the temporary folder).
         var fonts = Task.Run(FontPictures.Make);
+        var icon = Task.Run(() => WindowIcon.Rasterise(ContentFolder.BesideProgram()));
         var sceneChecked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartGame(hostOptions, options, replay, input, sceneChecked, trace));
         if (options.Scene is not null || replay is not null)
@@ -142,6 +145,7 @@ public static class ProgramRun
         using (window)
         {
             var platform = host.Platform;
+            WindowIcon.Apply(icon, platform.Log);
             var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             platform.Links = new XdgLinkOpener();
@@ -192,7 +196,7 @@ public static class ProgramRun
         {
             starting.GetAwaiter().GetResult().Host.Dispose();
         }
-        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UsageException)
+        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UsageException or UnknownSceneException)
         {
             Console.Error.WriteLine($"pocket-cafe: {e.Message}");
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Input;
 
 namespace PocketCafe.Engine.Tests.Hosting;
 
@@ -57,6 +58,24 @@ public sealed class HeadlessHostTests
 
         Assert.Equal(
             ["1 down held 5,6", "2 held back 5,6", "3 held 5,6", "4 up 5,6", "5 -"],
+            host.TakeLines());
+    }
+
+    [Fact]
+    public void KeysPressInTheirFrameInTheOrderGivenEachOnceBesideTheFingerAndTheBackKey()
+    {
+        using var host = TestHosts.Boot(p => p.Create("Reader").AddComponent<InputReader>());
+        host.Input.PressKey(Key.P, atFrame: 2);
+        host.Input.PressKey(Key.D1, atFrame: 2);
+        host.Input.PressKey(Key.P, atFrame: 2);
+        host.Input.Hold(new Vector2(5f, 6f), 2, atFrame: 2);
+        host.Input.PressBack(atFrame: 3);
+        host.Input.PressKey(Key.Escape, atFrame: 3);
+
+        host.RunFrames(5);
+
+        Assert.Equal(
+            ["1 -", "2 down held P D1 5,6", "3 held back Escape 5,6", "4 up 5,6", "5 -"],
             host.TakeLines());
     }
 
@@ -195,9 +214,20 @@ public sealed class HeadlessHostTests
         protected internal override void OnUpdate()
         {
             var input = Platform.Input;
-            var flags = (input.PointerDown ? " down" : "") + (input.PointerHeld ? " held" : "") + (input.PointerUp ? " up" : "") + (input.BackPressed ? " back" : "");
+            var flags = (input.PointerDown ? " down" : "") + (input.PointerHeld ? " held" : "") + (input.PointerUp ? " up" : "") + (input.BackPressed ? " back" : "") + Keys(input.KeysPressed);
             var point = flags.Length == 0 ? " -" : $" {input.PointerPosition.X},{input.PointerPosition.Y}";
             Platform.Log.Write($"{Platform.Clock.FrameCount}{flags}{point}");
+        }
+
+        private static string Keys(ReadOnlySpan<Key> keys)
+        {
+            var text = "";
+            foreach (var key in keys)
+            {
+                text += " " + key;
+            }
+
+            return text;
         }
     }
 
