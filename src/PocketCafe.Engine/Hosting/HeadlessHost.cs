@@ -35,8 +35,14 @@ public sealed class HeadlessHost : IHostFace, IDisposable
 
     public long Frame => Platform.Clock.FrameCount;
 
-    // Headless, the app never leaves the foreground and there is no window to close.
-    bool IHostFace.Focused => true;
+    /// <summary>
+    /// Tells, before each frame, whether the app is in the foreground. Headless it never leaves it unless
+    /// something plays at sending it away (the monkey); the host records and replays the changes.
+    /// </summary>
+    public Func<bool>? Focus { get; set; }
+
+    // Headless there is no window to close.
+    bool IHostFace.Focused => Focus?.Invoke() ?? true;
 
     bool IHostFace.CloseRequested => false;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using PocketCafe.CommandLine;
 using PocketCafe.Desktop;
 using PocketCafe.Engine.Audio;
@@ -9,6 +11,7 @@ using PocketCafe.Engine.Storage;
 using PocketCafe.Game;
 using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Content;
+using PocketCafe.Game.Monkey;
 
 namespace PocketCafe.Hosting;
 
@@ -36,7 +39,7 @@ public static class ProgramRun
     internal static T OptionsFor<T>(CommandLineOptions options, Recording? replay, bool window, bool logToConsole = true)
         where T : HostOptions, new()
     {
-        bool apart = replay is not null || options.Record is not null;
+        bool apart = replay is not null || options.Record is not null || options.Monkey;
         return new T
         {
             Seed = replay?.Seed ?? options.Seed ?? Environment.TickCount,
@@ -54,9 +57,13 @@ public static class ProgramRun
         };
     }
 
-    /// <summary>Boots the start scene and sets up the bot, the recording or the replay; <paramref name="input"/> is the face's own input.</summary>
+    /// <summary>
+    /// Puts the start files in place (a replay's, or the monkey's save), boots the start scene and sets up
+    /// the bot or the monkey, the recording or the replay; <paramref name="input"/> is the face's own input.
+    /// </summary>
     /// <param name="sceneChecked">Told once the start scene is known to exist, before it is built.</param>
-    internal static void Start(Host host, CommandLineOptions options, Recording? replay, IInputSource input, Action? sceneChecked = null)
+    /// <returns>The monkey, when it plays.</returns>
+    internal static MonkeyInput? Start(Host host, CommandLineOptions options, Recording? replay, IInputSource input, Action? sceneChecked = null)
     {
         var platform = host.Platform;
         var scene = replay?.Scene ?? options.Scene;
@@ -68,16 +75,22 @@ public static class ProgramRun
         }
 
         sceneChecked?.Invoke();
+        var startFiles = PutStartFiles(platform.DataFolder, options, replay);
         PocketCafeGame.Boot(platform, scene);
         SaveLoop.StartIfAsked(platform, Environment.GetEnvironmentVariable);
-        host.FrameLimit = options.Frames;
+        host.FrameLimit = options.Frames ?? (options.Monkey ? MonkeyInput.HourFrames : null);
         if (replay is not null)
         {
             host.Replay(replay);
-            return;
+            return null;
         }
 
-        if (options.Autoplay)
+        var monkey = options.Monkey ? new MonkeyInput(platform) : null;
+        if (monkey is not null)
+        {
+            platform.InputSource = monkey;
+        }
+        else if (options.Autoplay)
         {
             // The bot plays through the same input path as a person: taps and holds at screen points. A level
             // played with no frame limit ends back on the map, where the game quits.
@@ -86,16 +99,56 @@ public static class ProgramRun
 
         if (options.Record is not null)
         {
-            host.Record(new Recording(platform.Options.Seed, platform.Scenes.ActiveScene!.Name, ((RunDeviceClock)platform.DeviceClock).Start));
+            var recording = new Recording(platform.Options.Seed, platform.Scenes.ActiveScene!.Name, ((RunDeviceClock)platform.DeviceClock).Start);
+            recording.StartFiles.AddRange(startFiles);
+            host.Record(recording);
         }
+
+        return monkey;
+    }
+
+    /// <summary>A replay's start files, or the monkey's save (kept for a recording), into the run's fresh data folder before the game reads it.</summary>
+    private static List<StartFile> PutStartFiles(DataFolder folder, CommandLineOptions options, Recording? replay)
+    {
+        var files = new List<StartFile>();
+        if (replay is not null)
+        {
+            foreach (var file in replay.StartFiles)
+            {
+                folder.WriteAllBytes(file.Name, file.Bytes);
+            }
+        }
+        else if (options.Monkey)
+        {
+            files.Add(MonkeyStart.PutSave(folder));
+        }
+
+        return files;
     }
 
     private static int RunHeadless(CommandLineOptions options, Recording? replay, CancellationToken stop)
     {
         using var headless = new HeadlessHost(OptionsFor<HeadlessHostOptions>(options, replay, window: false));
-        Start(headless.Host, options, replay, headless.Input);
+        var monkey = Start(headless.Host, options, replay, headless.Input);
+        if (monkey is null)
+        {
+            headless.Run(stop);
+            return Finish(headless.Host, options);
+        }
+
+        // The monkey also sends the app to the background and back; the host records it as a window's focus.
+        headless.Focus = () => monkey.Focused;
+        var wall = Stopwatch.StartNew();
         headless.Run(stop);
-        return Finish(headless.Host, options);
+        int status = Finish(headless.Host, options);
+        Console.Out.WriteLine($"monkey: {MonkeyVerdict.Summary(monkey.Tally, headless.Platform)}; {wall.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s of wall time");
+        if (MonkeyVerdict.Fault(monkey.Tally, headless.Platform) is not { } fault)
+        {
+            return status;
+        }
+
+        Console.Error.WriteLine($"pocket-cafe: monkey: {fault}");
+        return 1;
     }
 
     private static int RunWindow(CommandLineOptions options, Recording? replay, StartupTrace trace, CancellationToken stop)

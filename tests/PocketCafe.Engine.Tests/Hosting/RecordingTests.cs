@@ -43,6 +43,21 @@ public sealed class RecordingTests
         Assert.Contains("\n170 key L\n170 key Right\n", text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void FilesTheRunStartedWithReadBackByteForByte()
+    {
+        var recording = new Recording(Seed, "Cafe", ClockStart) { End = new FrameHash(3, 42) };
+        recording.StartFiles.Add(new StartFile("plIn.dat", [0, 1, 2, 250, 255]));
+        recording.StartFiles.Add(new StartFile("empty.txt", []));
+
+        var text = recording.ToText();
+        var read = Recording.Parse(text, "cafe.txt");
+
+        Assert.Contains("\nfile plIn.dat AAEC+v8=\n", text, StringComparison.Ordinal);
+        Assert.Equal([("plIn.dat", "AAEC+v8="), ("empty.txt", "")], read.StartFiles.Select(f => (f.Name, Convert.ToBase64String(f.Bytes))));
+        Assert.Equal(text, read.ToText());
+    }
+
     [Theory]
     [InlineData("130 pointer 640 360 down", "130 pointer 100 360 down", ReplayOutcome.Diverged, 180)]
     [InlineData("\n60 hash ", "\n50 back\n60 hash ", ReplayOutcome.Diverged, 50)]
@@ -96,6 +111,10 @@ public sealed class RecordingTests
     [InlineData(Header + "60 hash 12ab\n", "r.txt line 5: a state hash is 16 hexadecimal digits, not '12ab'")]
     [InlineData(Header + "9 back\nend 5 0000000000000000\n", "r.txt line 6: frames go forward, but 5 comes after 9")]
     [InlineData(Header + "end 5 0000000000000000\n6 back\n", "r.txt line 6: nothing may follow the 'end' line")]
+    [InlineData(Header + "file\n", "r.txt line 5: 'file' needs a file name and its bytes in base 64")]
+    [InlineData(Header + "file ../plIn.dat AAEC\n", "r.txt line 5: 'file' needs a plain file name of the data folder, not '../plIn.dat'")]
+    [InlineData(Header + "file plIn.dat AAEC\nfile plIn.dat AAEC\n", "r.txt line 6: the file 'plIn.dat' is given twice")]
+    [InlineData(Header + "file plIn.dat A*EC\n", "r.txt line 5: the bytes of 'plIn.dat' are not base 64")]
     public void ABadRecordingIsOneLineNamingTheFileTheLineAndTheFault(string text, string message)
     {
         var e = Assert.Throws<RecordingException>(() => Recording.Parse(text, "r.txt"));

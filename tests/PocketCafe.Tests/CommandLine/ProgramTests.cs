@@ -172,6 +172,27 @@ public sealed class ProgramTests : IDisposable
         Assert.Matches($@"(^|\n)replay diverged at frame {checkpoint}: state hash ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheMonkeysRecordedRunReplaysFromTheSaveItStartedWithAndDivergesWithoutIt()
+    {
+        var file = data.PathOf("monkey.txt");
+        var (status, output, error) = CapturedConsole.Run(() => Program.Main(["--monkey", "--seed", "2", "--frames", "7200", "--record", file]));
+        Assert.True(status == 0, output + error);
+        Assert.Matches(@"(^|\n)monkey: 2\.0 minutes \(7200 frames\): 0 component exceptions, stuck 0 times ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+
+        (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
+        Assert.Equal(0, status);
+        Assert.Matches(@"(^|\n)replay matches: 7200 frames, state hash ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+
+        // Without its save every cafe but the first is locked, so the monkey's taps meet another game.
+        var lines = File.ReadAllLines(file);
+        Assert.Single(lines, l => l.StartsWith("file plIn.dat ", StringComparison.Ordinal));
+        File.WriteAllLines(file, lines.Where(l => !l.StartsWith("file ", StringComparison.Ordinal)));
+        (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
+        Assert.Equal(1, status);
+        Assert.Matches(@"(^|\n)replay diverged at frame \d+: ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, "the recording cannot be read: Could not find file")]
     [InlineData("seed 3\n", "line 1: this is not a recording: the first line must be 'pocket-cafe recording 1'")]
