@@ -66,6 +66,9 @@ internal sealed class DesktopWindowMode : IWindowMode
         {
             FullScreen = true;
         }
+
+        var now = window.Placement;
+        log.Write(LogLevel.Trace, $"Window: {now.Width}x{now.Height} at {now.X},{now.Y}{(window.FullScreen ? ", full screen" : "")}");
     }
 
     /// <summary>At the end: the windowed placement for the next start (full screen keeps the one from before it).</summary>

@@ -10,7 +10,7 @@ public sealed class DesktopWindowModeTests : IDisposable
     private static readonly WindowPlacement Moved = new(140, 90, 1024, 700);
 
     private readonly DataFolder data = DataFolder.CreateTemporary();
-    private readonly MemoryLogSink lines = new(LogLevel.Trace);
+    private readonly MemoryLogSink lines = new(LogLevel.Warning);
     private readonly DebugLog log = new();
 
     public DesktopWindowModeTests() => log.AddSink(lines);

@@ -30,7 +30,7 @@ public static class SettingsPanelLayout
         var panel = panelObject.AddComponent<SettingsPanel>();
         kit.Label(card, "settingsTitle", "Settings", 80f, Anchors.TopCentre, new Vector2(0f, 30f), new Vector2(800f, 110f));
         var close = Button(kit, card, SettingsNames.CloseButton, "Close", Anchors.TopRight, new Vector2(-60f, 50f), new Vector2(260f, 100f), panel.Close, click);
-        Hint(kit, close, "Esc");
+        Hint(kit, close, "Esc", Anchors.Left, new Vector2(-100f, 0f));
 
         (panel.musicText, panel.musicBar) = Volume(kit, card, 170f, SettingsNames.MusicText, (SettingsNames.MusicDownButton, panel.MusicDown), (SettingsNames.MusicUpButton, panel.MusicUp), click);
         (panel.effectsText, panel.effectsBar) = Volume(kit, card, 290f, SettingsNames.EffectsText, (SettingsNames.EffectsDownButton, panel.EffectsDown), (SettingsNames.EffectsUpButton, panel.EffectsUp), click);
