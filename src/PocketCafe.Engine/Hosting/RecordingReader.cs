@@ -135,6 +135,10 @@ internal static class RecordingReader
         _ => "16 hexadecimal digits",
     };
 
+    /// <summary>The key of that very name (not a number, nor another case), or null.</summary>
+    internal static Key? KeyNamed(string name) =>
+        Enum.TryParse(name, ignoreCase: false, out Key key) && key != Key.None && key.ToString() == name ? key : null;
+
     /// <summary>A start file: a plain file name of the data folder, once, and its bytes in base 64 (none for an empty file).</summary>
     private static StartFile StartFileOf(Place at, string[] words, List<StartFile> files)
     {
@@ -160,10 +164,6 @@ internal static class RecordingReader
             ? new StartFile(name, bytes[..length])
             : throw at.Fault($"the bytes of '{name}' are not base 64");
     }
-
-    /// <summary>The key of that very name (not a number, nor another case), or null.</summary>
-    internal static Key? KeyNamed(string name) =>
-        Enum.TryParse(name, ignoreCase: false, out Key key) && key != Key.None && key.ToString() == name ? key : null;
 
     private static T Once<T>(Place at, string key, T? current, T value)
         where T : struct => current is null ? value : throw at.Fault($"'{key}' is given twice");

@@ -1,5 +1,6 @@
 #pragma warning disable RS0030 // This is the storage service: the one place that touches the player's files.
 using System.Globalization;
+using PocketCafe.Engine.Logging;
 
 namespace PocketCafe.Engine.Storage;
 
@@ -83,16 +84,14 @@ public sealed class DataFolder
 
     private const string MemoryFolder = "/dev/shm";
 
-    /// <summary>Makes the folder again if it was removed while the game ran; true when it had to.</summary>
-    public bool MakeAgainIfGone()
+    /// <summary>Makes the folder again if it was removed while the game ran, saying so in the log when it had to.</summary>
+    public void MakeAgainIfGone(DebugLog log)
     {
-        if (Directory.Exists(Path))
+        if (!Directory.Exists(Path))
         {
-            return false;
+            Directory.CreateDirectory(Path);
+            log.Write(LogLevel.Warning, $"The data folder {Path} was removed while the game ran; made it again.");
         }
-
-        Directory.CreateDirectory(Path);
-        return true;
     }
 
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, CheckName(fileName));

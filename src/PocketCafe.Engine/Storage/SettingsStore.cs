@@ -83,9 +83,9 @@ public sealed class SettingsStore
 
         try
         {
-            if (failing && folder.MakeAgainIfGone())
+            if (failing)
             {
-                log.Write(LogLevel.Warning, $"The data folder {folder.Path} was removed while the game ran; made it again.");
+                folder.MakeAgainIfGone(log);
             }
 
             folder.WriteAllText(fileName, text.ToString());

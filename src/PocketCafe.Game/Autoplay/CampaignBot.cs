@@ -12,7 +12,8 @@ namespace PocketCafe.Game.Autoplay;
 /// that is cheap), a character when the coins pay for one, now and then a power-up, and last the next
 /// level with fewer than three stars on the map. While a level is up the level bot (<see cref="AutoplayBot"/>) plays it and takes the tips
 /// jar; once it rests on the results the campaign taps the way back to the map, and the next visit of
-/// the menu begins. When every open level has three stars it quits the game. Its draws come from a
+/// the menu begins. When every open level has three stars it quits the game. Started in a level
+/// (<see cref="OneLevel"/>) it plays that level alone and quits once back on the map. Its draws come from a
 /// stream of its own seeded by the run's seed, so a seed replays the same campaign and the game's own
 /// draws are left as they are.
 /// </summary>

@@ -258,9 +258,9 @@ public sealed class GameControl : Component
         var folder = Platform.DataFolder;
         try
         {
-            if (Shared.saveFailed && folder.MakeAgainIfGone())
+            if (Shared.saveFailed)
             {
-                Platform.Log.Write(LogLevel.Warning, $"The data folder {folder.Path} was removed while the game ran; made it again.");
+                folder.MakeAgainIfGone(Platform.Log);
             }
 
             folder.WriteAllBytes(SaveFileName, bytes);

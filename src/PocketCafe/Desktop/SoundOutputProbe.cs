@@ -52,7 +52,9 @@ internal sealed class SoundOutputProbe
     {
         var folder = Variable("PIPEWIRE_RUNTIME_DIR") ?? Variable("XDG_RUNTIME_DIR");
         var remote = Variable("PIPEWIRE_REMOTE") ?? "pipewire-0";
-        return folder is null ? null : FirstFile("PipeWire server at ", Path.Join(folder, remote));
+        return Path.IsPathRooted(remote) ? FirstFile("PipeWire server at ", remote)
+            : folder is null ? null
+            : FirstFile("PipeWire server at ", Path.Join(folder, remote));
     }
 
     /// <summary>A sound card's playback device, or a configuration file of ALSA's, which can define a device without any card.</summary>

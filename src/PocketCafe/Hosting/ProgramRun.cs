@@ -202,12 +202,14 @@ public static class ProgramRun
             var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             platform.Links = new XdgLinkOpener();
+            var windowMode = WindowModeFor(platform, options, replay);
             try
             {
                 using var renderer = new FrameRenderer(platform, fonts.GetAwaiter().GetResult(), sprites);
                 trace.Mark("fonts and shader");
                 var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null, trace);
                 host.Run(face, stop);
+                windowMode?.Remember();
                 int status = Finish(host, options);
                 return face.ScreenshotFailed ? 1 : status;
             }
@@ -217,6 +219,28 @@ public static class ProgramRun
                 (audio as IDisposable)?.Dispose();
             }
         }
+    }
+
+    /// <summary>
+    /// The window's full screen and placement, kept in the settings store; the last run's are restored
+    /// unless the command line sized the window. A replay sizes its window as recorded, so it keeps the
+    /// plain window mode, which touches nothing.
+    /// </summary>
+    private static DesktopWindowMode? WindowModeFor(Platform platform, CommandLineOptions options, Recording? replay)
+    {
+        if (replay is not null)
+        {
+            return null;
+        }
+
+        var mode = new DesktopWindowMode(new RaylibWindow(), platform.Settings, platform.Log, platform.DataFolder.PathOf(SettingsStore.DefaultFileName));
+        if (options.WindowSize is null)
+        {
+            mode.Restore();
+        }
+
+        platform.WindowMode = mode;
+        return mode;
     }
 
     /// <summary>On a worker: the host, its start scene booted, and the sprite textures that scene's first frame asks for.</summary>

@@ -28,6 +28,7 @@ public sealed class SoundOutputProbeTests : IDisposable
     [InlineData("XDG_RUNTIME_DIR=/run/user/1000", "/run/user/1000/pipewire-0", "PipeWire server at /run/user/1000/pipewire-0")]
     [InlineData("XDG_RUNTIME_DIR=/run/user/1000 PIPEWIRE_REMOTE=pw-studio", "/run/user/1000/pipewire-0", null)]
     [InlineData("PIPEWIRE_RUNTIME_DIR=/srv/pw", "/srv/pw/pipewire-0", "PipeWire server at /srv/pw/pipewire-0")]
+    [InlineData("PIPEWIRE_REMOTE=/srv/pw/studio", "/srv/pw/studio", "PipeWire server at /srv/pw/studio")]
     // ALSA: a card's playback device, or a configuration that may define a device without a card.
     [InlineData("", "/dev/snd/pcmC1D3p", "ALSA playback device /dev/snd/pcmC1D3p")]
     [InlineData("HOME=/home/cook", "/home/cook/.asoundrc", "ALSA configuration /home/cook/.asoundrc")]

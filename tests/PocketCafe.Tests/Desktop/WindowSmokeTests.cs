@@ -64,7 +64,8 @@ public sealed class WindowSmokeTests : IDisposable
 
         // The window's frame times are its own, measured, and the bot's taps went in: the recording carries them.
         var recorded = File.ReadAllText(windowed);
-        Assert.Contains("\n3 time ", recorded, StringComparison.Ordinal);
+        // (A time line is written when the time changes; on a loaded machine the first frames can all take the 0.1 s cap.)
+        Assert.Matches(@"\n([3-9]|\d\d+) time ", recorded);
         Assert.Contains(" down\n", recorded, StringComparison.Ordinal);
     }
 

@@ -92,8 +92,8 @@ public sealed class KillWhileSavingTests(ITestOutputHelper output)
     }
 
     private static List<string> Leftovers(DataFolder data) =>
-        Directory.EnumerateFiles(data.Path).Select(Path.GetFileName)
-            .Where(name => name!.Contains(".tmp-", StringComparison.Ordinal) || name.StartsWith(".write-check-", StringComparison.Ordinal)).ToList()!;
+        Directory.EnumerateFiles(data.Path).Select(path => Path.GetFileName(path))
+            .Where(name => name.Contains(".tmp-", StringComparison.Ordinal) || name.StartsWith(".write-check-", StringComparison.Ordinal)).ToList();
 
     /// <summary>Both files read whole, exactly as written, with a count no lower than the last kill left; the new counts.</summary>
     private static (int Coins, int Count) CheckFiles(DataFolder data, string where, int coins, int count, ConcurrentQueue<string> faults)

@@ -5,6 +5,26 @@ namespace PocketCafe.Game.Core.Save.Fuzzing;
 /// <summary>The damage any file can take, whatever its format: flipped bits, bytes written over, cuts, bytes put in.</summary>
 internal static class ByteDamage
 {
+    /// <summary>The first <paramref name="count"/> files: the planned ones in order, then as many random ones as it takes.</summary>
+    public static IEnumerable<DamagedFile> PlannedThenRandom(IEnumerable<DamagedFile> planned, Func<DamagedFile> random, int count)
+    {
+        int made = 0;
+        foreach (var file in planned)
+        {
+            if (made++ == count)
+            {
+                yield break;
+            }
+
+            yield return file;
+        }
+
+        for (; made < count; made++)
+        {
+            yield return random();
+        }
+    }
+
     public static byte[] Cut(byte[] good, int length) => good.AsSpan(0, length).ToArray();
 
     public static byte[] Replace(byte[] good, int offset, int length, ReadOnlySpan<byte> with) =>

@@ -55,24 +55,7 @@ public sealed class SaveFileDamage
     public byte[] Good { get; }
 
     /// <summary>The first <paramref name="count"/> damaged files: the planned ones, then random ones.</summary>
-    public IEnumerable<DamagedFile> Files(int count)
-    {
-        int made = 0;
-        foreach (var file in Planned())
-        {
-            if (made++ == count)
-            {
-                yield break;
-            }
-
-            yield return file;
-        }
-
-        for (; made < count; made++)
-        {
-            yield return RandomFile();
-        }
-    }
+    public IEnumerable<DamagedFile> Files(int count) => ByteDamage.PlannedThenRandom(Planned(), RandomFile, count);
 
     private IEnumerable<DamagedFile> Planned()
     {

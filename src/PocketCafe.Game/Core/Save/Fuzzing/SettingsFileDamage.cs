@@ -27,24 +27,7 @@ public sealed class SettingsFileDamage
 
     public byte[] Good { get; }
 
-    public IEnumerable<DamagedFile> Files(int count)
-    {
-        int made = 0;
-        foreach (var file in Planned())
-        {
-            if (made++ == count)
-            {
-                yield break;
-            }
-
-            yield return file;
-        }
-
-        for (; made < count; made++)
-        {
-            yield return RandomFile();
-        }
-    }
+    public IEnumerable<DamagedFile> Files(int count) => ByteDamage.PlannedThenRandom(Planned(), RandomFile, count);
 
     private IEnumerable<DamagedFile> Planned()
     {
