@@ -300,7 +300,7 @@ public sealed partial class LevelControler : Component
         timerPanel?.SetActive(timed);
         wavesPanel?.SetActive(!timed);
 
-        Platform.Clock.TimeScale = 1f;
+        GameSpeedChanged();
         pause = false;
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
@@ -346,6 +346,8 @@ public sealed partial class LevelControler : Component
     /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
     public void ClosePausePanel()
     {
+        // The choice may have changed behind the pause panel.
+        GameSpeedChanged();
         Resume(pauseHold);
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
@@ -447,8 +449,8 @@ public sealed partial class LevelControler : Component
     public void RandomSongPlay() => Music?.RandomSong();
 
     /// <summary>
-    /// A level that goes away takes its holds on game time with it, whichever way it is left, and a power-up
-    /// still running gives the time scale and the shared flags back.
+    /// A level that goes away takes its holds on game time with it, whichever way it is left, a power-up
+    /// still running gives the shared flags back, and the time scale (the assist's too) goes back to normal.
     /// </summary>
     protected override void OnDestroy()
     {
@@ -456,6 +458,8 @@ public sealed partial class LevelControler : Component
         {
             StopPowerUpAtOnce();
         }
+
+        Platform.Clock.TimeScale = 1f;
 
         Platform.Clock.Release(tutorialHold);
         Platform.Clock.Release(pauseHold);
