@@ -11,10 +11,10 @@ public sealed class Level1FrameTests
     private const int MedianCalls = 163;
 
     /// <summary>
-    /// The busiest frame of the bot's play on seed 1 takes 170: what is on screen at once (coins, items,
-    /// bubbles) follows the bot's seeded timing.
+    /// The busiest frame of the bot's play on seed 1 takes 174: what is on screen at once (coins, items,
+    /// bubbles, each open order's seconds, a line of outlined text) follows the bot's seeded timing.
     /// </summary>
-    private const int MostCalls = 170;
+    private const int MostCalls = 176;
 
     [Fact]
     public void TheFirstCafeInPlayTakesAThirdOfTheDrawCallsWithItsSceneryMerged()
