@@ -471,11 +471,12 @@ public sealed class Table : Component, IStation
         }
     }
 
+    /// <summary>A lift ends the cleaning, done or not: a finished one leaves the table clean, and the bar goes either way.</summary>
     protected override void OnPointerLift()
     {
+        SetShown(cleaningBar, false);
         if (dirty && cleaned)
         {
-            SetShown(cleaningBar, false);
             dirty = false;
             cleaned = false;
         }

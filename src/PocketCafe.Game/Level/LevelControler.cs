@@ -308,7 +308,7 @@ public sealed partial class LevelControler : Component
         timerPanel?.SetActive(timed);
         wavesPanel?.SetActive(!timed);
 
-        Platform.Clock.TimeScale = 1f;
+        GameSpeedChanged();
         pause = false;
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
@@ -351,13 +351,15 @@ public sealed partial class LevelControler : Component
         powerUpsPanel?.SetActive(false);
     }
 
-    /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
     /// <summary>The pause panel's way to the settings.</summary>
     public void OpenSettings() => settingsPanel?.Open();
 
+    /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
     public void ClosePausePanel()
     {
         settingsPanel?.Close();
+        // The choice may have changed behind the pause panel.
+        GameSpeedChanged();
         Resume(pauseHold);
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
@@ -459,8 +461,8 @@ public sealed partial class LevelControler : Component
     public void RandomSongPlay() => Music?.RandomSong();
 
     /// <summary>
-    /// A level that goes away takes its holds on game time with it, whichever way it is left, and a power-up
-    /// still running gives the time scale and the shared flags back.
+    /// A level that goes away takes its holds on game time with it, whichever way it is left, a power-up
+    /// still running gives the shared flags back, and the time scale (the assist's too) goes back to normal.
     /// </summary>
     protected override void OnDestroy()
     {
@@ -468,6 +470,8 @@ public sealed partial class LevelControler : Component
         {
             StopPowerUpAtOnce();
         }
+
+        Platform.Clock.TimeScale = 1f;
 
         Platform.Clock.Release(tutorialHold);
         Platform.Clock.Release(pauseHold);
