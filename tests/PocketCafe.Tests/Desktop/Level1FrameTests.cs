@@ -11,7 +11,7 @@ public sealed class Level1FrameTests
     private const int MedianCalls = 163;
 
     /// <summary>
-    /// The busiest frame of the bot's play on seed 1 takes 180: what is on screen at once (coins, items,
+    /// The busiest frame of the bot's play on seed 1 stays within 180: what is on screen at once (coins, items,
     /// bubbles, each open order's seconds, a line of outlined text) follows the bot's seeded timing, and the
     /// pause button and the three power-ups carry their keys' labels (a call each).
     /// </summary>
