@@ -114,6 +114,46 @@ public sealed class UiKit
     }
 
     /// <summary>
+    /// Gives a pill or icon button the look of a choice that loses something: a pill turns cream with a red
+    /// outline and a red caption, a round badge gets a red ring and a red caption, so it reads unlike the
+    /// green safe choice beside it, which stays the prominent one.
+    /// </summary>
+    public void MarkDestructive(SceneObject button)
+    {
+        var image = button.GetComponent<Image>()!;
+        if (image.PreserveAspect)
+        {
+            var ring = Picture(button, "dangerRing", "UI/dangerRing", Anchors.Centre, Vector2.Zero, button.GetComponent<RectLayout>()!.SizeDelta * 1.12f);
+            ring.PreserveAspect = false;
+        }
+        else
+        {
+            image.sprite = Sprite("UI/buttonDanger");
+        }
+
+        if (button.Transform.Find(CaptionName)?.SceneObject.GetComponent<Text>() is { } caption)
+        {
+            caption.color = UiTheme.Danger;
+            caption.Effect = TextEffect.None;
+        }
+    }
+
+    /// <summary>
+    /// Greys <paramref name="button"/> out and says what is missing ("Need 600 coins") whenever the player's
+    /// <paramref name="currency"/> falls short of the gate's price; the caller keeps the price current.
+    /// </summary>
+    public static PriceGate GatePrice(SceneObject button, Currency currency, int price)
+    {
+        var gate = button.AddComponent<PriceGate>();
+        gate.button = button.GetComponent<Button>();
+        gate.caption = button.Transform.Find(CaptionName)?.SceneObject.GetComponent<Text>();
+        gate.readyText = gate.caption?.text ?? string.Empty;
+        gate.currency = currency;
+        gate.price = price;
+        return gate;
+    }
+
+    /// <summary>
     /// A button in the button picture (or plain berry without it) with a white caption of
     /// <paramref name="fontSize"/> and a drop shadow, filling the button: the adverts' buttons.
     /// </summary>

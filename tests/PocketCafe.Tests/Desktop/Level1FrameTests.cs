@@ -11,10 +11,10 @@ public sealed class Level1FrameTests
     private const int MedianCalls = 163;
 
     /// <summary>
-    /// The busiest frame of the bot's play on seed 1 takes 170: what is on screen at once (coins, items,
-    /// bubbles) follows the bot's seeded timing.
+    /// The busiest frame of the bot's play on seed 1 takes 172: what is on screen at once (coins, items,
+    /// bubbles, the coins flying onto the coin bar, whose numbers are two calls more) follows the bot's seeded timing.
     /// </summary>
-    private const int MostCalls = 170;
+    private const int MostCalls = 172;
 
     [Fact]
     public void TheFirstCafeInPlayTakesAThirdOfTheDrawCallsWithItsSceneryMerged()

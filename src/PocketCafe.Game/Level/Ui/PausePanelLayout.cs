@@ -19,18 +19,19 @@ public static class PausePanelLayout
         kit.PillButton(card, LevelNames.BackToPlayButton, "Resume", Anchors.TopCentre, new Vector2(0f, 200f), new Vector2(440f, 165f));
 
         var row = kit.Node(card, "pauseButtons", Anchors.BottomCentre, new Vector2(0f, -110f), new Vector2(760f, 140f));
-        kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", Anchors.Left, Vector2.Zero, 136f);
-        kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(1f / 3f, 0.5f), Vector2.Zero, 136f);
+        // Retry and the map throw the play away: red rings, unlike Resume's green pill.
+        kit.MarkDestructive(kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", Anchors.Left, Vector2.Zero, 136f));
+        kit.MarkDestructive(kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(1f / 3f, 0.5f), Vector2.Zero, 136f));
         kit.IconButton(row, LevelNames.SoundButton, "Sprites/unmuteSprite", "Sound", new Vector2(2f / 3f, 0.5f), Vector2.Zero, 136f);
         kit.IconButton(row, LevelNames.NextSongButton, "UI/nextSong", "Next song", Anchors.Right, Vector2.Zero, 136f);
 
-        LoadingCover(kit, card, LevelNames.LoadingPausePanel);
+        LoadingCover(kit, card, LevelNames.LoadingPausePanel, CardSize);
     }
 
     /// <summary>A cover over a card saying the map is on its way.</summary>
-    public static void LoadingCover(UiKit kit, SceneObject card, string name)
+    public static void LoadingCover(UiKit kit, SceneObject card, string name, Vector2 size)
     {
-        var cover = kit.Card(card, name, Anchors.Centre, Vector2.Zero, CardSize);
+        var cover = kit.Card(card, name, Anchors.Centre, Vector2.Zero, size);
         kit.Label(cover, "loadingText", "Loading...", 72f, Anchors.Centre, Vector2.Zero, new Vector2(700f, 120f));
     }
 }

@@ -56,6 +56,8 @@ public static class UpgradesLayout
         // The candy it costs stands just left of the button, on the card rather than over its frame.
         kit.Picture(finish, "candyIcon", "UI/candy", Anchors.TopLeft, new Vector2(-84f, 14f), new Vector2(72f, 72f));
         upgrades.instaUpg = ClickSound(finish, menu);
+        // The controller keeps the gate at the candies finishing costs now.
+        UiKit.GatePrice(finish, Currency.Candies, 0);
 
         upgrades.allUpgradeButtons = Grid(kit, card, menu, catalogue);
         var hint = kit.Label(card, "upgradesHint", Hint, 34f, Anchors.BottomCentre, new Vector2(0f, -52f), new Vector2(1400f, 50f));
@@ -180,7 +182,10 @@ public static class UpgradesLayout
         Row(kit, dialog, "timeIcon", "UI/hourglass", MenuNames.UpgTimeText, 310f);
         Row(kit, dialog, "priceIcon", "UI/coin", MenuNames.UpgPriceText, 390f);
 
-        ClickSound(kit.PillButton(dialog, MenuNames.BuyUpgButton, "Upgrade", Anchors.BottomCentre, new Vector2(-220f, -50f), PanelsLayout.DialogButtonSize), menu);
+        var buy = kit.PillButton(dialog, MenuNames.BuyUpgButton, "Upgrade", Anchors.BottomCentre, new Vector2(-220f, -50f), PanelsLayout.DialogButtonSize);
+        ClickSound(buy, menu);
+        // Set to the tapped upgrade's next price when its description opens.
+        UiKit.GatePrice(buy, Currency.Coins, 0);
         ClickSound(kit.PillButton(dialog, MenuNames.BackUpgButton, "Back", Anchors.BottomCentre, new Vector2(220f, -50f), PanelsLayout.DialogButtonSize), menu);
         kit.Label(dialog, MenuNames.OneUpgradeText, "", 34f, Anchors.BottomCentre, new Vector2(-220f, -50f), new Vector2(440f, 140f));
         return panel;
