@@ -30,6 +30,7 @@ public sealed partial class LevelControler
     public Text? tablesText;
     public Text? tipsText;
     public Text? starLimitsText;
+    public Text? chartTitleText;
     public StepChart? coinsChart;
     public Image?[] chartStars = new Image?[3];
 
@@ -110,6 +111,16 @@ public sealed partial class LevelControler
     public static string StarLimitsLine((float One, float Two, float Three) limits, int earned) =>
         string.Create(CultureInfo.InvariantCulture, $"Stars at {Coins(limits.One)} / {Coins(limits.Two)} / {Coins(limits.Three)}, earned {earned}");
 
+    /// <summary>The chart's heading with the time played: "Coins over 95 s of play", "Coins over 2 min 5 s of play".</summary>
+    public static string ChartTitle(float seconds)
+    {
+        int whole = (int)MathF.Round(seconds);
+        string time = whole < 60
+            ? string.Create(CultureInfo.InvariantCulture, $"{whole} s")
+            : string.Create(CultureInfo.InvariantCulture, $"{whole / 60} min {whole % 60} s");
+        return "Coins over " + time + " of play";
+    }
+
     /// <summary>"Orders served: 12, missed: 2".</summary>
     public static string OrdersLine(int served, int missed) =>
         string.Create(CultureInfo.InvariantCulture, $"Orders served: {served}, missed: {missed}");
@@ -129,6 +140,7 @@ public sealed partial class LevelControler
         tablesText = ResultPart<Text>(LevelNames.TablesText);
         tipsText = ResultPart<Text>(LevelNames.TipsText);
         starLimitsText = ResultPart<Text>(LevelNames.StarLimitsText);
+        chartTitleText = ResultPart<Text>(LevelNames.ChartTitle);
         coinsChart = ResultPart<StepChart>(LevelNames.CoinsChart);
         for (int i = 0; i < chartStars.Length; i++)
         {
@@ -161,6 +173,7 @@ public sealed partial class LevelControler
         SetText(tablesText, TablesLine(breakdown.CoinsByTable));
         SetText(tipsText, TipsLine(breakdown.TipsKind, breakdown.TipsAmount));
         SetText(starLimitsText, StarLimitsLine(limits, earned));
+        SetText(chartTitleText, ChartTitle(breakdown.Elapsed));
 
         if (coinsChart is not { } chart)
         {

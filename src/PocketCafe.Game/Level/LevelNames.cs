@@ -98,6 +98,7 @@ public static class LevelNames
     public const string TipsText = "tipsText";
     public const string StarLimitsText = "starLimitsText";
     public const string CoinsChart = "coinsChart";
+    public const string ChartTitle = "chartTitle";
 
     /// <summary>The stars at the right end of the chart's limit lines, one to three.</summary>
     public static readonly IReadOnlyList<string> ChartStars = ["chartStar1", "chartStar2", "chartStar3"];

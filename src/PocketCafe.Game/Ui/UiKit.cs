@@ -52,6 +52,26 @@ public sealed class UiKit
         return image;
     }
 
+    /// <summary>
+    /// How far in from a card's corner a corner piece (a button, a badge) stands so the whole of it lies
+    /// inside the card's inner line. The panel picture (256 × 192) is scaled to fit the card's short way; its
+    /// inner line is a rounded rectangle 14 in from the edge with corners of radius 22, so a corner of the
+    /// piece is inside once it is (36 − 22 ÷ √2) picture units in, and a little more keeps it clear of the line.
+    /// </summary>
+    public static float CornerInset(SceneObject card)
+    {
+        var size = card.GetComponent<RectLayout>()!.SizeDelta;
+        float scale = MathF.Min(size.X / 256f, size.Y / 192f);
+        return (scale * (36f - (22f / MathF.Sqrt(2f)))) + 12f;
+    }
+
+    /// <summary>How far in from a card's straight edge its inner line ends: 14 + 3 ÷ 2 picture units, with a little to spare.</summary>
+    public static float EdgeInset(SceneObject card)
+    {
+        var size = card.GetComponent<RectLayout>()!.SizeDelta;
+        return (MathF.Min(size.X / 256f, size.Y / 192f) * 15.5f) + 12f;
+    }
+
     /// <summary>A cream card: the panel picture stretched over the rectangle, catching taps so none fall through.</summary>
     public SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -15,7 +15,7 @@ namespace PocketCafe.Game.Level.Ui;
 public static class CompletePanelLayout
 {
     public static readonly Vector2 CardSize = new(1700f, 940f);
-    public static readonly Vector2 BreakdownSize = new(800f, 840f);
+    public static readonly Vector2 BreakdownSize = new(780f, 744f);
     public static readonly Vector2 ChartSize = new(620f, 270f);
 
     /// <summary>The chart's step line: the coin bar's green.</summary>
@@ -56,15 +56,19 @@ public static class CompletePanelLayout
     /// <summary>The breakdown's inner card: its lines, filled at the results, and the chart under them.</summary>
     private static void Breakdown(UiKit kit, SceneObject card)
     {
-        var inner = kit.Card(card, "breakdown", Anchors.Right, new Vector2(-50f, 0f), BreakdownSize);
-        kit.Label(inner, "breakdownTitle", "This play", 56f, Anchors.TopCentre, new Vector2(0f, 34f), new Vector2(700f, 70f));
-        Line(kit, inner, LevelNames.OrdersText, 120f, 60f);
-        Line(kit, inner, LevelNames.TablesText, 186f, 112f);
-        Line(kit, inner, LevelNames.TipsText, 304f, 60f);
-        Line(kit, inner, LevelNames.StarLimitsText, 370f, 60f);
+        // A soft inset rather than a second framed card, so the results keep one border.
+        var inner = kit.Node(card, "breakdown", Anchors.Right, new Vector2(-(UiKit.EdgeInset(card) + 10f), 0f), BreakdownSize);
+        var wash = inner.AddComponent<Image>();
+        wash.color = UiTheme.Ink with { A = 0.06f };
+        wash.RaycastTarget = false;
+        kit.Label(inner, "breakdownTitle", "This play", 56f, Anchors.TopCentre, new Vector2(0f, 16f), new Vector2(700f, 70f));
+        Line(kit, inner, LevelNames.OrdersText, 90f, 60f);
+        Line(kit, inner, LevelNames.TablesText, 150f, 104f);
+        Line(kit, inner, LevelNames.TipsText, 254f, 60f);
+        Line(kit, inner, LevelNames.StarLimitsText, 314f, 60f);
 
-        kit.Label(inner, "chartTitle", "Coins over the play", 36f, Anchors.TopLeft, new Vector2(60f, 448f), new Vector2(620f, 48f)).Alignment = TextAlignment.Left;
-        var area = kit.Node(inner, "chartArea", Anchors.TopLeft, new Vector2(60f, 506f), ChartSize);
+        kit.Label(inner, LevelNames.ChartTitle, "Coins over the play", 36f, Anchors.TopLeft, new Vector2(50f, 384f), new Vector2(620f, 48f)).Alignment = TextAlignment.Left;
+        var area = kit.Node(inner, "chartArea", Anchors.TopLeft, new Vector2(50f, 440f), ChartSize);
         area.AddComponent<Image>().color = UiTheme.Ink with { A = 0.07f };
         Axis(kit, area, "chartAxisY", Anchors.TopLeft, new Vector2(0f, 0f), new Vector2(4f, ChartSize.Y));
         Axis(kit, area, "chartAxisX", Anchors.BottomLeft, new Vector2(0f, 0f), new Vector2(ChartSize.X, 4f));
@@ -77,14 +81,14 @@ public static class CompletePanelLayout
         for (int i = 0; i < LevelNames.ChartStars.Count; i++)
         {
             // Placed at its limit's height when the results open.
-            var star = kit.Picture(area, LevelNames.ChartStars[i], "Sprites/goldStar1", Anchors.Right, new Vector2(20f + (i * 14f), 0f), new Vector2(44f, 44f));
+            var star = kit.Picture(area, LevelNames.ChartStars[i], "UI/stars" + (i + 1), Anchors.Right, new Vector2(12f, 0f), new Vector2(84f, 28f));
             star.SceneObject.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 0.5f);
         }
     }
 
     private static void Line(UiKit kit, SceneObject inner, string name, float top, float height)
     {
-        var label = kit.Label(inner, name, string.Empty, 40f, Anchors.TopLeft, new Vector2(60f, top), new Vector2(BreakdownSize.X - 120f, height));
+        var label = kit.Label(inner, name, string.Empty, 40f, Anchors.TopLeft, new Vector2(50f, top), new Vector2(BreakdownSize.X - 100f, height));
         label.Alignment = TextAlignment.Left;
     }
 

@@ -61,7 +61,12 @@ public static class HomeLayout
         // The sound-off marker lies over the sound badge; taps go through it to the badge.
         kit.Picture(sound, MenuNames.MuteSoundButton, "Sprites/muteButton", Anchors.Centre, Vector2.Zero, new Vector2(104f, 104f));
 
-        MenuButtons.Wire(kit.PillButton(panel, MenuNames.RestartSavesButton, "Restart saves", Anchors.Centre, new Vector2(-50f, 0f), new Vector2(310f, 100f)), menu, menu.RestartSavesPanel);
-        MenuButtons.Wire(kit.PillButton(panel, MenuNames.QuitButton, "Quit", Anchors.Right, new Vector2(-30f, 0f), new Vector2(220f, 100f)), menu, menu.ExitPanel);
+        // Both lead to losing something (the saves, the day's play): the destructive look, unlike the sound badge.
+        var restart = kit.PillButton(panel, MenuNames.RestartSavesButton, "Restart saves", Anchors.Centre, new Vector2(-50f, 0f), new Vector2(310f, 100f));
+        kit.MarkDestructive(restart);
+        MenuButtons.Wire(restart, menu, menu.RestartSavesPanel);
+        var quit = kit.PillButton(panel, MenuNames.QuitButton, "Quit", Anchors.Right, new Vector2(-30f, 0f), new Vector2(220f, 100f));
+        kit.MarkDestructive(quit);
+        MenuButtons.Wire(quit, menu, menu.ExitPanel);
     }
 }

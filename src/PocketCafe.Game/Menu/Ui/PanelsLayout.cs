@@ -87,7 +87,7 @@ public static class PanelsLayout
         var card = kit.Card(canvas, name, Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
         kit.Label(card, "panelTitle", title, 84f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(1000f, 110f));
         kit.Label(card, "comingSoonText", MapLayout.ComingSoon, 96f, Anchors.Centre, Vector2.Zero, new Vector2(1000f, 140f));
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(MenuButtons.Back(kit, card), menu, menu.BackButtonMain);
         return card.GetComponent<Image>()!;
     }
 

@@ -156,7 +156,7 @@ public static class ShopLayout
         var card = kit.Card(canvas, name, Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
         kit.Label(card, "panelTitle", title, 84f, Anchors.TopCentre, new Vector2(0f, 50f), new Vector2(800f, 110f));
         kit.Label(card, "panelLine", line, 40f, Anchors.TopCentre, new Vector2(0f, 156f), new Vector2(1000f, 60f));
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(MenuButtons.Back(kit, card), menu, menu.BackButtonMain);
         Purse(kit, card);
         return card;
     }
