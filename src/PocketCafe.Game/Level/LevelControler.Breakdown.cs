@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
@@ -67,7 +68,7 @@ public sealed partial class LevelControler
     }
 
     /// <summary>The coins of a payment, off their table, fly on screen to the bar and count there when they land.</summary>
-    public void FlyCoinsToBar(int amount, System.Numerics.Vector3 from) => coinFlights?.Launch(amount, from);
+    public void FlyCoinsToBar(int amount, Vector3 from) => coinFlights?.Launch(amount, from);
 
     /// <summary>The tips jar gave <paramref name="amount"/> of <paramref name="kind"/> (null: it was empty).</summary>
     public void TipsDrawn(string? kind, int amount) => breakdown.TipsDrawn(kind, amount);
@@ -193,7 +194,7 @@ public sealed partial class LevelControler
             if (chartStars[i]?.SceneObject.GetComponent<RectLayout>() is { } star)
             {
                 float limit = i == 0 ? limits.One : i == 1 ? limits.Two : limits.Three;
-                var at = new System.Numerics.Vector2(1f, 1f - (limit / chart.YMax));
+                var at = new Vector2(1f, 1f - (limit / chart.YMax));
                 star.AnchorMin = at;
                 star.AnchorMax = at;
             }
