@@ -195,6 +195,7 @@ public sealed partial class LevelControler : Component
 
         LoadResources();
         FindPanels();
+        FindBreakdown();
         SetSprite(stars1Image, blankStar);
         SetSprite(stars2Image, blankStar);
         SetSprite(stars3Image, blankStar);
@@ -224,6 +225,7 @@ public sealed partial class LevelControler : Component
 
         timerLevelMAX = timerLevel;
         maxWaves = waves;
+        breakdown.Begin(tableServices.Length, timerLevel);
         sceneIndex = SceneObject.Scene?.BuildIndex ?? 0;
         if (Record?.mute == true && audioSource is not null)
         {
@@ -251,7 +253,9 @@ public sealed partial class LevelControler : Component
 
         PowerUpKeys();
 
+        RecordPlay();
         UpdateLabels();
+        ShowBarCoins();
         ShowPowerUpsAvailable();
         UpdateProgressBar();
 
@@ -662,7 +666,7 @@ public sealed partial class LevelControler : Component
         wavesLabel.Show(wavesText, maxWaves - waves, maxWaves);
     }
 
-    /// <summary>The coin bar takes the colour of last frame's fill, then this frame's fill.</summary>
+    /// <summary>The coin bar takes the colour of last frame's fill, then this frame's fill: the coins landed on it.</summary>
     private void UpdateProgressBar()
     {
         if (pointsFillBar is null)
@@ -676,7 +680,7 @@ public sealed partial class LevelControler : Component
             low.G + ((high.G - low.G) * f),
             low.B + ((high.B - low.B) * f),
             low.A + ((high.A - low.A) * f));
-        pointsFillBar.fillAmount = levelEarnedMoney / (float)MoneyTarget;
+        pointsFillBar.fillAmount = LandedMoney / (float)MoneyTarget;
     }
 
     private static void SetSprite(Image? image, Sprite? sprite)
