@@ -237,6 +237,7 @@ public sealed class MonkeyInput : IInputSource
             homeNoted = true;
             platform.Log.Write($"Monkey: no map for {HeadHomeSeconds} s, in {scene?.Name}: taking the way out only");
         }
+
         if (level is not null && botPlays && !headingHome && now < leaveAt && !(Shown(level.levelCompletePanel) is not null && levelBot.Idle))
         {
             return Noise(rare: true, ref back) ?? levelBot.Next();
