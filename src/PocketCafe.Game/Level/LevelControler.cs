@@ -11,6 +11,7 @@ using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Settings;
 using PocketCafe.Game.Stations;
 using PocketCafe.Game.Ui;
 
@@ -106,6 +107,7 @@ public sealed partial class LevelControler : Component
     public SceneObject? loadingPausePanel;
     public SceneObject? buttonDoubleCoins;
     public SceneObject? settingsButton;
+    public SettingsPanel? settingsPanel;
     public Text? coinsText;
     public Text? timerText;
     public Text? wavesText;
@@ -154,6 +156,9 @@ public sealed partial class LevelControler : Component
 
     private static GameControl? Record => GameControl.control;
 
+    /// <summary>The player's keys, on the record's object.</summary>
+    private static KeyBindings? Keys => Record?.GetComponent<KeyBindings>();
+
     /// <summary>The music player beside the progress record; none when the level runs without one.</summary>
     private static AudioControl? Music => GameControl.control?.GetComponent<AudioControl>();
 
@@ -190,6 +195,7 @@ public sealed partial class LevelControler : Component
 
         LoadResources();
         FindPanels();
+        FindBreakdown();
         SetSprite(stars1Image, blankStar);
         SetSprite(stars2Image, blankStar);
         SetSprite(stars3Image, blankStar);
@@ -219,6 +225,7 @@ public sealed partial class LevelControler : Component
 
         timerLevelMAX = timerLevel;
         maxWaves = waves;
+        breakdown.Begin(tableServices.Length, timerLevel);
         sceneIndex = SceneObject.Scene?.BuildIndex ?? 0;
         if (Record?.mute == true && audioSource is not null)
         {
@@ -237,13 +244,18 @@ public sealed partial class LevelControler : Component
         panelOnCam?.SetActive(choosing);
         wavesText?.SceneObject.SetActive(!choosing);
 
-        // Over the tutorial the pause panel could not be tapped, so the back key waits for the bubble.
-        if (Platform.Input.BackPressed && !choosing && !IsShown(levelStartPanel) && !IsShown(levelCompletePanel) && !IsShown(tutorialPanel))
+        // Over the tutorial the pause panel could not be tapped, so the back key waits for the bubble. The
+        // settings panel, open over the pause panel, takes the back key and the keys first.
+        if (PauseAsked() && !choosing && !IsShown(levelStartPanel) && !IsShown(levelCompletePanel) && !IsShown(tutorialPanel))
         {
             PausePanel();
         }
 
+        PowerUpKeys();
+
+        RecordPlay();
         UpdateLabels();
+        ShowBarCoins();
         ShowPowerUpsAvailable();
         UpdateProgressBar();
 
@@ -343,9 +355,13 @@ public sealed partial class LevelControler : Component
         powerUpsPanel?.SetActive(false);
     }
 
+    /// <summary>The pause panel's way to the settings.</summary>
+    public void OpenSettings() => settingsPanel?.Open();
+
     /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
     public void ClosePausePanel()
     {
+        settingsPanel?.Close();
         // The choice may have changed behind the pause panel.
         GameSpeedChanged();
         Resume(pauseHold);
@@ -476,6 +492,10 @@ public sealed partial class LevelControler : Component
 
     private static bool IsShown(SceneObject? panel) => panel is { ActiveSelf: true };
 
+    /// <summary>The back key, or a pause key while the settings panel is shut; the back key closes that panel first.</summary>
+    private bool PauseAsked() =>
+        Platform.Input.BackPressed ? settingsPanel?.Back() != true : settingsPanel?.IsOpen != true && Keys?.Pressed(KeyAction.Pause) == true;
+
     private T? FindComponent<T>(string name)
         where T : Component => Platform.Find(name)?.GetComponent<T>();
 
@@ -504,6 +524,7 @@ public sealed partial class LevelControler : Component
         wavesPanel = Platform.Find(LevelNames.WavesPanel);
         buttonDoubleCoins = Platform.Find(LevelNames.ButtonDoubleCoins);
         settingsButton = Platform.Find(LevelNames.SettingsButton);
+        settingsPanel = Platform.Find(LevelNames.SettingsPanel)?.GetComponent<SettingsPanel>();
         stars1Image = FindComponent<Image>(LevelNames.Stars1Image);
         stars2Image = FindComponent<Image>(LevelNames.Stars2Image);
         stars3Image = FindComponent<Image>(LevelNames.Stars3Image);
@@ -526,6 +547,7 @@ public sealed partial class LevelControler : Component
         Wire(FindChild(pausePanel, LevelNames.BacktoMapButton), ExitToMap);
         Wire(FindChild(pausePanel, LevelNames.RetryButton), RetryLevel);
         Wire(FindChild(pausePanel, LevelNames.BackToPlayButton), ClosePausePanel);
+        Wire(FindChild(pausePanel, LevelNames.PauseSettingsButton), OpenSettings);
         Wire(buttonDoubleCoins, DoubleCoins);
 
         WirePowerUpButtons();
@@ -552,6 +574,7 @@ public sealed partial class LevelControler : Component
         loadingBackPanel?.SetActive(false);
         loadingPausePanel?.SetActive(false);
         settingsButton?.SetActive(false);
+        settingsPanel?.Close();
         timerPanel?.SetActive(false);
         wavesPanel?.SetActive(false);
     }
@@ -643,7 +666,7 @@ public sealed partial class LevelControler : Component
         wavesLabel.Show(wavesText, maxWaves - waves, maxWaves);
     }
 
-    /// <summary>The coin bar takes the colour of last frame's fill, then this frame's fill.</summary>
+    /// <summary>The coin bar takes the colour of last frame's fill, then this frame's fill: the coins landed on it.</summary>
     private void UpdateProgressBar()
     {
         if (pointsFillBar is null)
@@ -657,7 +680,7 @@ public sealed partial class LevelControler : Component
             low.G + ((high.G - low.G) * f),
             low.B + ((high.B - low.B) * f),
             low.A + ((high.A - low.A) * f));
-        pointsFillBar.fillAmount = levelEarnedMoney / (float)MoneyTarget;
+        pointsFillBar.fillAmount = LandedMoney / (float)MoneyTarget;
     }
 
     private static void SetSprite(Image? image, Sprite? sprite)
