@@ -74,6 +74,7 @@ public static class LevelSceneBuilder
         }
 
         OffscreenMarkerLayout.Build(platform, tables, FloorBuilder.CanvasName);
+        SoundCaptionsLayout.Build(platform);
         var screen = BuildScreen(platform, level, camera);
         if (level.Intro is { } intro)
         {

@@ -10,6 +10,7 @@ using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Stations;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Floor;
 
@@ -224,6 +225,7 @@ public sealed class Table : Component, IStation
                 currentOrderItem = item;
                 OrderItem(item, guest.waitTime + Entry(guest.offsetWaitingTime, i));
                 ClearThroat(guest);
+                SoundCaptions.Say(Platform, SoundCaptions.CustomerWaiting);
                 TableTutorial.Show(TableTutorial.HoldTheDispenser, this);
                 while (ordering)
                 {

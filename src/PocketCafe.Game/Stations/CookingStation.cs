@@ -3,6 +3,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Stations;
 
@@ -91,6 +92,7 @@ public abstract class CookingStation : HoldStation
             StationPanel.Show(thumsUp, false);
             CookingDone(k);
             PlayUnlessMuted(finished);
+            SoundCaptions.Say(Platform, SoundCaptions.Ready);
             IsCooked(k) = true;
             left = TimeToCook(k);
             Cooking(k) = false;
