@@ -10,7 +10,7 @@ namespace PocketCafe.Game.Floor;
 /// <summary>
 /// Sits on the tutorial panel and keeps its bubble off what the message talks about: the table and its
 /// customer stay in view, and as far as there is room the pointer, what it points at, the player's
-/// character and the other tables and their customers too. The places are worked out from the main camera as the window shows it, and again while
+/// character, the other stations and tables and the customers at them too. The places are worked out from the main camera as the window shows it, and again while
 /// the message is up whenever the window's size or the camera changes.
 /// </summary>
 public sealed class TableTutorialPlacer : Component
@@ -87,13 +87,14 @@ public sealed class TableTutorialPlacer : Component
         shouldMiss.Clear();
         Keep(camera, canvas, pointedAt);
         Keep(camera, canvas, LevelControler.player);
-        var others = LevelControler.Find(Platform)?.tables ?? [];
-        for (int i = 0; i < others.Length; i++)
+        // The level's stations, the tables among them, and the customers at the other tables.
+        var stations = LevelControler.Find(Platform)?.stations ?? [];
+        for (int i = 0; i < stations.Length; i++)
         {
-            if (others[i] != table)
+            if (stations[i] != table && stations[i] != pointedAt)
             {
-                Keep(camera, canvas, others[i]);
-                Keep(camera, canvas, others[i].GetComponent<Table>()?.customerAtTable);
+                Keep(camera, canvas, stations[i]);
+                Keep(camera, canvas, stations[i].GetComponent<Table>()?.customerAtTable);
             }
         }
 

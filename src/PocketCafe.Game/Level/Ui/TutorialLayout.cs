@@ -24,7 +24,7 @@ public static class TutorialLayout
     public const string ContinueText = "Click to continue";
 
     /// <summary>The bubble's size in canvas units; its picture's body fills the top three quarters, the tail the rest.</summary>
-    public static readonly Vector2 BubbleSize = new(760f, 440f);
+    public static readonly Vector2 BubbleSize = new(820f, 470f);
 
     public static void Build(UiKit kit, SceneObject canvas)
     {
@@ -35,9 +35,9 @@ public static class TutorialLayout
         var bubble = kit.Node(panel, LevelNames.TextCloudImage, Anchors.TopLeft, Vector2.Zero, BubbleSize);
         bubble.AddComponent<Image>().sprite = kit.Sprite("UI/bubble");
         bubble.AddComponent<Button>();
-        var text = kit.Label(bubble, LevelNames.TutorialTextP, "", 36f, Anchors.TopCentre, new Vector2(0f, 44f), new Vector2(640f, 230f));
+        var text = kit.Label(bubble, LevelNames.TutorialTextP, "", 40f, Anchors.TopCentre, new Vector2(0f, 44f), new Vector2(700f, 250f));
         text.Wrap = true;
-        var more = kit.Label(bubble, ContinueName, ContinueText, 24f, Anchors.TopRight, new Vector2(-70f, 282f), new Vector2(300f, 34f));
+        var more = kit.Label(bubble, ContinueName, ContinueText, 30f, Anchors.TopRight, new Vector2(-84f, 300f), new Vector2(360f, 40f));
         more.Alignment = TextAlignment.Right;
         more.color = UiTheme.Ink * new Color(1f, 1f, 1f, 0.7f);
 
