@@ -4,6 +4,7 @@ using PocketCafe.Bench;
 using PocketCafe.Engine.Hosting;
 using PocketCafe.Game;
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Core.Save.Fuzzing;
 
 // A plain timing harness: each figure is the median of several batches or frames measured in this one
 // process, so a noisy shared machine moves all figures alike. Bytes are counted on this thread. Each
@@ -42,6 +43,29 @@ if (args is ["--hash", var frameCount, ..])
 if (args is ["--allocation"])
 {
     return PlayAllocationRows.Run(Console.Out);
+}
+
+// Damaged save and settings files through the game's load: -- --fuzz-saves [count] (10,000 of each by default, seed 1)
+if (args is ["--fuzz-saves", ..])
+{
+    int count = args is [_, var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 10_000;
+    int faults = 0;
+    foreach (var (file, report) in new[]
+    {
+        ("save file", SaveFileFuzz.OnFreshGame(count, seed: 1)),
+        ("settings file", SettingsFileFuzz.OnFreshFolder(count, seed: 1)),
+    })
+    {
+        Console.WriteLine($"{file}: {report.Summary}");
+        foreach (var fault in report.Faults)
+        {
+            Console.WriteLine($"  {fault}");
+        }
+
+        faults += report.Faults.Count;
+    }
+
+    return faults == 0 ? 0 : 1;
 }
 
 // A word as the argument runs only the measurements whose names hold it ("frame", "Level1", "stress").

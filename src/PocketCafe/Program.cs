@@ -34,7 +34,7 @@ public static class Program
             Console.Error.WriteLine(CommandLineParser.Usage);
             return 2;
         }
-        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException)
+        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UnknownSceneException)
         {
             Console.Error.WriteLine($"pocket-cafe: {e.Message}");
             return 1;

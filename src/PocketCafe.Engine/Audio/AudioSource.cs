@@ -22,6 +22,9 @@ public sealed class AudioSource : Component
     private float pitch = 1f;
     private bool mute;
 
+    /// <summary>The player's volume the source is heard at: the effects' unless it plays music.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>The main sound; a change takes effect at the next <see cref="Play"/>.</summary>
     public AudioClip? Clip { get; set; }
 
@@ -107,7 +110,7 @@ public sealed class AudioSource : Component
         playing = Clip;
         IsPlaying = true;
         PlaybackTime = 0f;
-        Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.Play, voice, Clip, loop, HeardVolume, pitch));
+        Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.Play, voice, Clip, loop, HeardVolume, pitch, Channel));
     }
 
     public void Stop()
@@ -119,7 +122,7 @@ public sealed class AudioSource : Component
 
         IsPlaying = false;
         PlaybackTime = 0f;
-        Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.Stop, voice, null, false, 0f, pitch));
+        Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.Stop, voice, null, false, 0f, pitch, Channel));
     }
 
     /// <summary>Plays the clip once over whatever else plays, at <paramref name="volumeScale"/> × <see cref="Volume"/>.</summary>
@@ -130,7 +133,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.OneShot, 0, clip, false, Math.Clamp(volume * volumeScale, 0f, 1f), pitch));
+        Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.OneShot, 0, clip, false, Math.Clamp(volume * volumeScale, 0f, 1f), pitch, Channel));
     }
 
     protected internal override void OnUpdate()
@@ -164,7 +167,7 @@ public sealed class AudioSource : Component
     {
         if (IsPlaying)
         {
-            Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.Adjust, voice, playing, loop, HeardVolume, pitch));
+            Platform.Audio.Enqueue(new AudioRequest(AudioRequestKind.Adjust, voice, playing, loop, HeardVolume, pitch, Channel));
         }
     }
 }

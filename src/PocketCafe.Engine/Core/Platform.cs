@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Audio;
 using PocketCafe.Engine.DeviceTime;
+using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Input;
 using PocketCafe.Engine.Links;
 using PocketCafe.Engine.Logging;
@@ -46,6 +47,11 @@ public sealed class Platform : IDisposable
         steps = new ComponentSteps(Log, options.RethrowComponentExceptions);
         Objects = new ObjectRegistry(this, steps);
         Frames = new FrameLoop(this, Objects, steps);
+        if (DataFolder.RemoveLeftovers() is { Count: > 0 } leftovers)
+        {
+            Log.Write($"Removed what an interrupted save left in {DataFolder.Path}: {string.Join(", ", leftovers)}.");
+        }
+
         Settings = new SettingsStore(DataFolder, Log);
         Scenes = new SceneLoader(Objects);
         queries = new SceneQueries(Scenes);
@@ -87,6 +93,9 @@ public sealed class Platform : IDisposable
 
     /// <summary>Where links are opened; a headless run keeps them, the desktop sets its own opener.</summary>
     public ILinkOpener Links { get; set; } = new LinkRecorder();
+
+    /// <summary>Full screen or windowed; a headless run only keeps the flag, the desktop sets its window's.</summary>
+    public IWindowMode WindowMode { get; set; } = new WindowModeFlag();
 
     public bool QuitRequested { get; private set; }
 

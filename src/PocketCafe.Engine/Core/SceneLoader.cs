@@ -46,6 +46,18 @@ public sealed class SceneLoader
 
     public bool Exists(string name) => byName.ContainsKey(name);
 
+    /// <summary>The registered scenes' names, in build order.</summary>
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            foreach (var entry in byIndex.Values)
+            {
+                yield return entry.Name;
+            }
+        }
+    }
+
     public bool Exists(int buildIndex) => byIndex.ContainsKey(buildIndex);
 
     public string NameOf(int buildIndex) => Entry(buildIndex).Name;

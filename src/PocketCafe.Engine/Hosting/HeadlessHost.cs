@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Input;
 using PocketCafe.Engine.Logging;
 
 namespace PocketCafe.Engine.Hosting;
@@ -34,8 +35,14 @@ public sealed class HeadlessHost : IHostFace, IDisposable
 
     public long Frame => Platform.Clock.FrameCount;
 
-    // Headless, the app never leaves the foreground and there is no window to close.
-    bool IHostFace.Focused => true;
+    /// <summary>
+    /// Tells, before each frame, whether the app is in the foreground. Headless it never leaves it unless
+    /// something plays at sending it away (the monkey); the host records and replays the changes.
+    /// </summary>
+    public Func<bool>? Focus { get; set; }
+
+    // Headless there is no window to close.
+    bool IHostFace.Focused => Focus?.Invoke() ?? true;
 
     bool IHostFace.CloseRequested => false;
 
@@ -81,6 +88,8 @@ public sealed class HeadlessHost : IHostFace, IDisposable
     public void Hold(Vector2 point, int frames) => Input.Hold(point, frames);
 
     public void PressBack() => Input.PressBack();
+
+    public void PressKey(Key key) => Input.PressKey(key);
 
     /// <summary>Runs the quit steps, as closing the window would.</summary>
     public void Quit() => Platform.Shutdown();

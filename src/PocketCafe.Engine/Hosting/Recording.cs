@@ -29,6 +29,12 @@ public sealed class Recording
     /// <summary>The device clock's local time when the run began (see <see cref="RunDeviceClock"/>).</summary>
     public DateTime ClockStart { get; }
 
+    /// <summary>
+    /// Files put in the fresh data folder before the game started; a replay puts the same ones in its own
+    /// folder first, so a run that began from a prepared save replays from it.
+    /// </summary>
+    public List<StartFile> StartFiles { get; } = new();
+
     /// <summary>The input events in frame order.</summary>
     public List<InputEvent> Events { get; } = new(4096);
 
@@ -49,6 +55,11 @@ public sealed class Recording
         text.Append("scene ").Append(Scene).Append('\n');
         // The device's local time as it read, without its zone: a replay elsewhere reads the same wall clock.
         text.Append("clock ").Append(DateTime.SpecifyKind(ClockStart, DateTimeKind.Unspecified).ToString("O", CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var file in StartFiles)
+        {
+            text.Append("file ").Append(file.Name).Append(' ').Append(Convert.ToBase64String(file.Bytes)).Append('\n');
+        }
+
         int h = 0;
         for (int i = 0; i < Events.Count; i++)
         {
@@ -75,6 +86,9 @@ public sealed class Recording
                     break;
                 case InputEventKind.Back:
                     text.Append("back");
+                    break;
+                case InputEventKind.Key:
+                    text.Append("key ").Append(e.Key.ToString());
                     break;
             }
 

@@ -21,6 +21,7 @@ internal static class RecordingReader
         DateTime? clock = null;
         var events = new List<InputEvent>();
         var hashes = new List<FrameHash>();
+        var files = new List<StartFile>();
         FrameHash? end = null;
         bool formatSeen = false;
         long lastFrame = 0;
@@ -56,6 +57,9 @@ internal static class RecordingReader
                 case "clock":
                     clock = Once(at, "clock", clock, DateTime.TryParseExact(Single(at, words), LocalTime, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var c) ? c : throw at.Fault($"'clock' needs a date and time like 2026-01-01T12:00:00.0000000, not '{words[1]}'"));
                     break;
+                case "file":
+                    files.Add(StartFileOf(at, words, files));
+                    break;
                 case "end":
                     end = words.Length == 3
                         ? new FrameHash(Forward(at, FrameNumber(words[1]) ?? throw at.Fault($"'end' needs the last frame's number, not '{words[1]}'"), lastFrame), Hash(at, words[2]))
@@ -77,6 +81,7 @@ internal static class RecordingReader
         var recording = new Recording(seed!.Value, scene!, clock!.Value) { End = end!.Value };
         recording.Events.AddRange(events);
         recording.Hashes.AddRange(hashes);
+        recording.StartFiles.AddRange(files);
         return recording;
     }
 
@@ -101,6 +106,9 @@ internal static class RecordingReader
             case "back" when words.Length == 2:
                 events.Add(InputEvent.Back(frame));
                 break;
+            case "key" when words.Length == 3:
+                events.Add(InputEvent.KeyDown(frame, KeyNamed(words[2]) ?? throw at.Fault($"'{words[2]}' is no key (keys are written A, D1, Space, Escape, F11 and so on)")));
+                break;
             case "hash" when words.Length == 3:
                 if (hashes.Count > 0 && hashes[^1].Frame == frame)
                 {
@@ -109,10 +117,10 @@ internal static class RecordingReader
 
                 hashes.Add(new FrameHash(frame, Hash(at, words[2])));
                 break;
-            case "time" or "focus" or "screen" or "pointer" or "back" or "hash":
+            case "time" or "focus" or "screen" or "pointer" or "back" or "key" or "hash":
                 throw at.Fault($"'{kind}' needs {Needs(kind)}, not '{string.Join(' ', words[2..])}'");
             default:
-                throw at.Fault($"'{string.Join(' ', words)}' is no line of a recording (frame lines are time, focus, screen, pointer, back or hash)");
+                throw at.Fault($"'{string.Join(' ', words)}' is no line of a recording (frame lines are time, focus, screen, pointer, back, key or hash)");
         }
     }
 
@@ -123,8 +131,39 @@ internal static class RecordingReader
         "screen" => "a width and a height in pixels",
         "pointer" => "x, y and down or up",
         "back" => "nothing after it",
+        "key" => "one key's name",
         _ => "16 hexadecimal digits",
     };
+
+    /// <summary>The key of that very name (not a number, nor another case), or null.</summary>
+    internal static Key? KeyNamed(string name) =>
+        Enum.TryParse(name, ignoreCase: false, out Key key) && key != Key.None && key.ToString() == name ? key : null;
+
+    /// <summary>A start file: a plain file name of the data folder, once, and its bytes in base 64 (none for an empty file).</summary>
+    private static StartFile StartFileOf(Place at, string[] words, List<StartFile> files)
+    {
+        if (words.Length is not (2 or 3))
+        {
+            throw at.Fault("'file' needs a file name and its bytes in base 64");
+        }
+
+        var name = words[1];
+        if (name is "." or ".." || name.IndexOfAny(['/', '\\']) >= 0)
+        {
+            throw at.Fault($"'file' needs a plain file name of the data folder, not '{name}'");
+        }
+
+        if (files.Exists(f => f.Name == name))
+        {
+            throw at.Fault($"the file '{name}' is given twice");
+        }
+
+        var base64 = words.Length == 3 ? words[2] : string.Empty;
+        var bytes = new byte[base64.Length];
+        return Convert.TryFromBase64String(base64, bytes, out int length)
+            ? new StartFile(name, bytes[..length])
+            : throw at.Fault($"the bytes of '{name}' are not base 64");
+    }
 
     private static T Once<T>(Place at, string key, T? current, T value)
         where T : struct => current is null ? value : throw at.Fault($"'{key}' is given twice");

@@ -4,13 +4,14 @@ using PocketCafe.Engine.Input;
 namespace PocketCafe.Engine.Hosting;
 
 /// <summary>
-/// Input written ahead as a script of frames: taps, holds and back-key presses at screen points. Frames
-/// without a script entry keep the finger up. The same script always gives the same frames, which
+/// Input written ahead as a script of frames: taps and holds at screen points, back-key and other key
+/// presses. Frames without a script entry keep the finger up. The same script always gives the same frames, which
 /// with the seed makes a run a replay.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Dictionary<long, FrameInput> frames = new();
+    private readonly Dictionary<long, List<Key>> keys = new();
     private long lastFrame;
 
     /// <summary>The next frame that the platform will poll.</summary>
@@ -39,6 +40,18 @@ public sealed class ScriptedInput : IInputSource
         frames[f] = frames.TryGetValue(f, out var existing) ? existing with { Back = true } : new FrameInput(null, false, true);
     }
 
+    /// <summary>Presses a key in one frame; keys pressed in the same frame come in the order given.</summary>
+    public void PressKey(Key key, long? atFrame = null)
+    {
+        long f = atFrame ?? NextFrame;
+        if (!keys.TryGetValue(f, out var list))
+        {
+            keys[f] = list = new List<Key>(2);
+        }
+
+        list.Add(key);
+    }
+
     public void Poll(InputState state, long frame)
     {
         lastFrame = frame;
@@ -49,6 +62,14 @@ public sealed class ScriptedInput : IInputSource
         else
         {
             state.Feed(state.PointerPosition, held: false, back: false);
+        }
+
+        if (keys.Remove(frame, out var pressed))
+        {
+            foreach (var key in pressed)
+            {
+                state.PressKey(key);
+            }
         }
     }
 

@@ -1,6 +1,6 @@
 namespace PocketCafe.Engine.Input;
 
-/// <summary>What a recorded input event says; each holds from its frame until the next of its kind, except the back key.</summary>
+/// <summary>What a recorded input event says; each holds from its frame until the next of its kind, except the back key and other keys.</summary>
 public enum InputEventKind
 {
     /// <summary>The real seconds each frame covers, from this frame on.</summary>
@@ -17,4 +17,7 @@ public enum InputEventKind
 
     /// <summary>The back key went down in this frame.</summary>
     Back,
+
+    /// <summary>A keyboard key went down in this frame.</summary>
+    Key,
 }

@@ -4,7 +4,7 @@ namespace PocketCafe.Engine.Input;
 
 /// <summary>
 /// Passes another source's input on and notes every change of it that reaches the game: the screen size,
-/// the pointer (position and finger) and back-key presses, with the frame. The host adds the frame times
+/// the pointer (position and finger), back-key and other key presses, with the frame. The host adds the frame times
 /// and focus changes, so the list is everything a replay needs to feed the game the same frames.
 /// </summary>
 public sealed class RecordingInput : IInputSource
@@ -46,6 +46,11 @@ public sealed class RecordingInput : IInputSource
         if (state.BackPressed)
         {
             events.Add(InputEvent.Back(frame));
+        }
+
+        foreach (var key in state.KeysPressed)
+        {
+            events.Add(InputEvent.KeyDown(frame, key));
         }
 
         started = true;

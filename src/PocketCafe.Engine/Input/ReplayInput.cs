@@ -4,8 +4,8 @@ namespace PocketCafe.Engine.Input;
 
 /// <summary>
 /// Plays recorded input back and nothing else: in each frame the host takes the frame's focus change and
-/// frame time, then the platform polls the screen size, the pointer and the back key as they were
-/// recorded.
+/// frame time, then the platform polls the screen size, the pointer, the back key and the other keys as
+/// they were recorded.
 /// </summary>
 public sealed class ReplayInput : IInputSource
 {
@@ -87,6 +87,13 @@ public sealed class ReplayInput : IInputSource
         }
 
         state.Feed(pointer, held, back);
+        for (int i = first; i < end; i++)
+        {
+            if (events[i].Kind == InputEventKind.Key)
+            {
+                state.PressKey(events[i].Key);
+            }
+        }
     }
 
     /// <summary>Finds the frame's events: the run [first, end) of the list.</summary>

@@ -13,9 +13,14 @@ public sealed class RenderWorld
     /// <summary>The ambient light of a scene that has no ambient light of its own.</summary>
     public static readonly Color DefaultAmbient = new(0.35f, 0.35f, 0.4f);
 
+    /// <summary>Gaps left open however few renderers are shown, so a small scene never closes up on every switch.</summary>
+    private const int MinGapsToClose = 256;
+
     private readonly List<Camera> cameras = new();
     // Switched-off renderers leave a gap, closed up when the list is next read: a customer leaving takes
-    // dozens of renderers out of thousands, which one by one would shift the whole list each time.
+    // dozens of renderers out of thousands, which one by one would shift the whole list each time. Where
+    // nothing reads it (headless) the gaps are closed once they outnumber the renderers shown, so a long
+    // run of figures switched on and off does not grow the list for ever.
     private readonly List<MeshRenderer?> renderers = new();
     private int gaps;
 
@@ -42,6 +47,9 @@ public sealed class RenderWorld
             return renderers!;
         }
     }
+
+    /// <summary>The slots of the renderer list, gaps included.</summary>
+    internal int RendererSlots => renderers.Count;
 
     public IReadOnlyList<Light> Lights => lights;
 
@@ -147,6 +155,10 @@ public sealed class RenderWorld
             renderers[renderer.RenderSlot] = null;
             renderer.RenderSlot = -1;
             gaps++;
+            if (gaps > MinGapsToClose && gaps > renderers.Count - gaps)
+            {
+                CloseGaps();
+            }
         }
 
         if (hiders.Remove(renderer))

@@ -1,4 +1,6 @@
 #pragma warning disable RS0030 // Storage service: writes files.
+using System.Globalization;
+
 namespace PocketCafe.Engine.Storage;
 
 /// <summary>
@@ -7,9 +9,11 @@ namespace PocketCafe.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    private const string TempMark = ".tmp-";
+
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var temp = $"{path}.tmp-{Environment.ProcessId}";
+        var temp = $"{path}{TempMark}{Environment.ProcessId}";
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -29,5 +33,12 @@ public static class AtomicFile
 
             throw;
         }
+    }
+
+    /// <summary>The process id in the name of a temporary file this class makes ("plIn.dat.tmp-4242"), or null for any other name.</summary>
+    public static int? WriterOf(string fileName)
+    {
+        int mark = fileName.LastIndexOf(TempMark, StringComparison.Ordinal);
+        return mark > 0 && int.TryParse(fileName.AsSpan(mark + TempMark.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
     }
 }

@@ -1,4 +1,7 @@
 #pragma warning disable RS0030 // This is the storage service: the one place that touches the player's files.
+using System.Globalization;
+using PocketCafe.Engine.Logging;
+
 namespace PocketCafe.Engine.Storage;
 
 /// <summary>
@@ -29,7 +32,7 @@ public sealed class DataFolder
         }
 
         // Read-only folders (and file systems) show themselves only on a write; one probe file, gone when closed.
-        var probe = System.IO.Path.Combine(Path, $".write-check-{Environment.ProcessId}");
+        var probe = System.IO.Path.Combine(Path, $"{ProbePrefix}{Environment.ProcessId}");
         try
         {
             using var _ = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
@@ -41,6 +44,8 @@ public sealed class DataFolder
     }
 
     public string Path { get; }
+
+    private const string ProbePrefix = ".write-check-";
 
     /// <summary>
     /// The folder to use: the command-line choice, else $POCKETCAFE_DATA_DIR, else
@@ -70,11 +75,33 @@ public sealed class DataFolder
     /// <summary>A fresh folder under the system's temporary folder, for headless hosts and tests.</summary>
     public static DataFolder CreateTemporary() => new(Directory.CreateTempSubdirectory("pocket-cafe-").FullName);
 
+    /// <summary>
+    /// A fresh folder in memory (under /dev/shm) where the system has one, else under the temporary folder: for
+    /// runs that time the game's own work on its files rather than a shared disk's flushes.
+    /// </summary>
+    public static DataFolder CreateTemporaryInMemory() =>
+        Directory.Exists(MemoryFolder) ? new(System.IO.Path.Combine(MemoryFolder, $"pocket-cafe-{Guid.NewGuid():N}")) : CreateTemporary();
+
+    private const string MemoryFolder = "/dev/shm";
+
+    /// <summary>Makes the folder again if it was removed while the game ran, saying so in the log when it had to.</summary>
+    public void MakeAgainIfGone(DebugLog log)
+    {
+        if (!Directory.Exists(Path))
+        {
+            Directory.CreateDirectory(Path);
+            log.Write(LogLevel.Warning, $"The data folder {Path} was removed while the game ran; made it again.");
+        }
+    }
+
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, CheckName(fileName));
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
     public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+
+    /// <summary>The file's size in bytes, read before a file that might be huge is read whole.</summary>
+    public long SizeOf(string fileName) => new FileInfo(PathOf(fileName)).Length;
 
     public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName));
 
@@ -118,6 +145,55 @@ public sealed class DataFolder
         new FileStream(PathOf(fileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
     public void DeleteFolder() => Directory.Delete(Path, recursive: true);
+
+    /// <summary>
+    /// Deletes what a run killed in the middle of a write leaves behind: the temporary file of an atomic write
+    /// ("plIn.dat.tmp-4242") and the write probe (".write-check-4242"), unless the process that made it still runs
+    /// (another game on the same folder, mid-save). Returns the names deleted, for the log.
+    /// </summary>
+    public IReadOnlyList<string> RemoveLeftovers()
+    {
+        var removed = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(Path))
+        {
+            var name = System.IO.Path.GetFileName(path);
+            if (MadeBy(name) is not { } pid || (pid != Environment.ProcessId && IsRunning(pid)))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(path);
+                removed.Add(name);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start; a file that cannot be deleted harms nothing here.
+            }
+        }
+
+        removed.Sort(StringComparer.Ordinal);
+        return removed;
+    }
+
+    /// <summary>The process that made a temporary file or a write probe of that name, or null for any other file.</summary>
+    private static int? MadeBy(string name) =>
+        AtomicFile.WriterOf(name) ?? (name.StartsWith(ProbePrefix, StringComparison.Ordinal) &&
+            int.TryParse(name.AsSpan(ProbePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null);
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Why a file operation failed, without the path the message is already about.</summary>
     private static string Reason(Exception e, string path) => e switch

@@ -65,10 +65,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Writes the buffer out (the timer, the quit steps, a crash); first a removed file is begun again.</summary>
     public void Flush()
     {
         lock (gate)
         {
+            ReopenIfRemoved();
             WriteOut();
         }
     }
@@ -108,6 +110,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
         WriteBytes(bytes.AsSpan(0, count));
     }
 
+    /// <summary>
+    /// The file (or the whole folder) was removed while the game ran: lines would go on into the removed file,
+    /// read by no one. Once the folder is there again (a save makes it again) a new debug.log begins.
+    /// </summary>
+    private void ReopenIfRemoved()
+    {
+        if (stream is null || folder.Exists(FileName) || !Directory.Exists(folder.Path))
+        {
+            return;
+        }
+
+        try
+        {
+            stream.Dispose();
+            stream = null;
+            stream = folder.OpenAppend(FileName);
+            fileLength = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GoOnWithout(e);
+        }
+    }
+
     private void WriteBytes(ReadOnlySpan<byte> data)
     {
         if (stream is null)
@@ -131,9 +157,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stream?.Dispose();
-            stream = null;
-            Console.Error.WriteLine($"pocket-cafe: {folder.PathOf(FileName)} cannot be written ({e.Message}); the game goes on without its log file.");
+            GoOnWithout(e);
         }
+    }
+
+    private void GoOnWithout(Exception e)
+    {
+        stream?.Dispose();
+        stream = null;
+        Console.Error.WriteLine($"pocket-cafe: {folder.PathOf(FileName)} cannot be written ({e.Message}); the game goes on without its log file.");
     }
 }

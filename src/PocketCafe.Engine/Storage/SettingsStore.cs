@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Unicode;
 using PocketCafe.Engine.Logging;
 
 namespace PocketCafe.Engine.Storage;
@@ -17,17 +18,27 @@ public sealed class SettingsStore
     /// <summary>The log line spells out the reasons of this many dropped lines and only counts the rest.</summary>
     private const int ReasonsLogged = 3;
 
+    /// <summary>The file holds a few dozen short lines; a larger one than this is not read at all but kept aside whole.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, (char Type, string Value)> values = new(StringComparer.Ordinal);
     private readonly DataFolder folder;
+    private readonly DebugLog log;
     private readonly string fileName;
+
+    /// <summary>Set while writes fail (a full disk, the folder removed): said once, and each change tries again.</summary>
+    private bool failing;
 
     public SettingsStore(DataFolder folder, DebugLog log, string fileName = DefaultFileName)
     {
         this.folder = folder;
+        this.log = log;
         this.fileName = fileName;
         if (folder.Exists(fileName))
         {
-            Load(log);
+            Load();
         }
     }
 
@@ -70,27 +81,61 @@ public sealed class SettingsStore
             text.Append(type).Append('\t').Append(Escape(key)).Append('\t').Append(Escape(value)).Append('\n');
         }
 
-        folder.WriteAllText(fileName, text.ToString());
+        try
+        {
+            if (failing)
+            {
+                folder.MakeAgainIfGone(log);
+            }
+
+            folder.WriteAllText(fileName, text.ToString());
+            failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The settings live on in memory; the atomic write left the last good file as it was.
+            if (!failing)
+            {
+                log.Write(LogLevel.Error, $"Could not write {folder.PathOf(fileName)} ({e.Message}); the settings are kept for this run and written at the next change.");
+            }
+
+            failing = true;
+        }
     }
 
-    private void Load(DebugLog log)
+    private void Load()
     {
-        var dropped = new List<(int Line, string Reason)>();
-        var lines = folder.ReadAllText(fileName).Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        long size = folder.SizeOf(fileName);
+        if (size > MaxFileBytes)
         {
-            if (lines[i].Length == 0)
+            var moved = folder.MoveAside(fileName);
+            log.Write(LogLevel.Warning, $"Settings file {folder.PathOf(fileName)} is {size} bytes, more than the {MaxFileBytes} a settings file can take; moved it to {moved} and started without settings.");
+            return;
+        }
+
+        var dropped = new List<(int Line, string Reason)>();
+        var bytes = folder.ReadAllBytes(fileName).AsSpan();
+        if (bytes.StartsWith(Utf8ByteOrderMark))
+        {
+            bytes = bytes[Utf8ByteOrderMark.Length..];
+        }
+
+        // Line by line, each decoded on its own: bytes that are no UTF-8 cost their line (kept in the file moved
+        // aside) instead of turning into replacement characters that the next write would store for good.
+        for (int number = 1; !bytes.IsEmpty; number++)
+        {
+            int end = bytes.IndexOf((byte)'\n');
+            var line = end < 0 ? bytes : bytes[..end];
+            bytes = end < 0 ? default : bytes[(end + 1)..];
+            if (line.IsEmpty)
             {
                 continue;
             }
 
-            try
+            var reason = Utf8.IsValid(line) ? ReadLine(Encoding.UTF8.GetString(line), number) : $"line {number} is not UTF-8";
+            if (reason is not null)
             {
-                ReadLine(lines[i], i + 1);
-            }
-            catch (FormatException e)
-            {
-                dropped.Add((i + 1, e.Message));
+                dropped.Add((number, reason));
             }
         }
 
@@ -144,16 +189,21 @@ public sealed class SettingsStore
         return text.Append(')').ToString();
     }
 
-    private void ReadLine(string line, int lineNumber)
+    /// <summary>Takes one line into the settings; the reason it cannot, or null. No exceptions: a file of bad lines loads as fast as a good one.</summary>
+    private string? ReadLine(string line, int lineNumber)
     {
         var parts = line.Split('\t');
         if (parts.Length != 3 || parts[0].Length != 1 || "sif".IndexOf(parts[0][0], StringComparison.Ordinal) < 0)
         {
-            throw new FormatException($"line {lineNumber} is not \"type TAB key TAB value\"");
+            return $"line {lineNumber} is not \"type TAB key TAB value\"";
         }
 
         var type = parts[0][0];
-        var value = Unescape(parts[2], lineNumber);
+        if (Unescape(parts[2], lineNumber, out var value) is { } valueFault)
+        {
+            return valueFault;
+        }
+
         bool valid = type switch
         {
             'i' => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
@@ -162,45 +212,57 @@ public sealed class SettingsStore
         };
         if (!valid)
         {
-            throw new FormatException($"line {lineNumber} has a {(type == 'i' ? "whole number" : "decimal number")} that does not parse");
+            return $"line {lineNumber} has a {(type == 'i' ? "whole number" : "decimal number")} that does not parse";
         }
 
-        values[Unescape(parts[1], lineNumber)] = (type, value);
+        if (Unescape(parts[1], lineNumber, out var key) is { } keyFault)
+        {
+            return keyFault;
+        }
+
+        values[key] = (type, value);
+        return null;
     }
 
     private static string Escape(string s) =>
         s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);
 
-    private static string Unescape(string s, int lineNumber)
+    /// <summary>The text with its escapes undone; the reason it cannot be, or null.</summary>
+    private static string? Unescape(string s, int lineNumber, out string result)
     {
+        result = s;
         if (s.IndexOf('\\', StringComparison.Ordinal) < 0)
         {
-            return s;
+            return null;
         }
 
-        var result = new StringBuilder(s.Length);
+        var text = new StringBuilder(s.Length);
         for (int i = 0; i < s.Length; i++)
         {
             if (s[i] != '\\')
             {
-                result.Append(s[i]);
+                text.Append(s[i]);
                 continue;
             }
 
             if (++i >= s.Length)
             {
-                throw new FormatException($"line {lineNumber} ends inside an escape");
+                return $"line {lineNumber} ends inside an escape";
             }
 
-            result.Append(s[i] switch
+            switch (s[i])
             {
-                '\\' => '\\',
-                't' => '\t',
-                'n' => '\n',
-                _ => throw new FormatException($"line {lineNumber} has an unknown escape \\{s[i]}"),
-            });
+                case '\\': text.Append('\\'); break;
+                case 't': text.Append('\t'); break;
+                case 'n': text.Append('\n'); break;
+                default:
+                    // A control character is named by its code, so the log line stays one line.
+                    var shown = char.IsControl(s[i]) ? $"U+{(int)s[i]:X4}" : $"\\{s[i]}";
+                    return $"line {lineNumber} has an unknown escape {shown}";
+            }
         }
 
-        return result.ToString();
+        result = text.ToString();
+        return null;
     }
 }

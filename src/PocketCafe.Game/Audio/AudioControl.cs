@@ -9,7 +9,8 @@ namespace PocketCafe.Game.Audio;
 /// <summary>
 /// The background music. It sits on the progress record's object, so there is one for the whole run and
 /// the music carries on across scene loads. Its mute switch silences the level's sound effects as well and
-/// is kept in the save; in the last 20 seconds of a timed level the music speeds up to push the player.
+/// is kept in the save; its source is heard at the player's music volume, everything else at the effects
+/// volume (<see cref="ApplyVolumes"/>); in the last 20 seconds of a timed level the music speeds up to push the player.
 /// </summary>
 public sealed class AudioControl : Component
 {
@@ -150,13 +151,24 @@ public sealed class AudioControl : Component
         }
     }
 
+    /// <summary>The player's music and effects volumes from the settings store, for everything heard from now on and already playing.</summary>
+    public void ApplyVolumes()
+    {
+        var settings = new PlayerSettings(Platform.Settings);
+        Platform.Audio.SetVolume(AudioChannel.Music, settings.MusicVolume);
+        Platform.Audio.SetVolume(AudioChannel.Effects, settings.EffectsVolume);
+    }
+
     protected override void OnCreate()
     {
         audioSource = GetComponent<AudioSource>();
-        if (audioSource is not null && GameControl.control?.mute == true)
+        if (audioSource is not null)
         {
-            audioSource.Mute = true;
+            audioSource.Channel = AudioChannel.Music;
+            audioSource.Mute = GameControl.control?.mute == true;
         }
+
+        ApplyVolumes();
     }
 
     protected override void OnUpdate()

@@ -5,8 +5,8 @@ using PocketCafe.Game.Level;
 namespace PocketCafe.Game.Autoplay;
 
 /// <summary>
-/// The input of a run played by the bot: the window (or nothing, headless) still gives the screen size
-/// and the back key, while the finger is the bot's. Everything the bot does reaches the game as taps and
+/// The input of a run played by the bot: the window (or nothing, headless) still gives the screen size,
+/// the back key and the other keys, while the finger is the bot's. Everything the bot does reaches the game as taps and
 /// holds at screen points, the same path a person's touches take.
 /// </summary>
 public sealed class AutoplayInput : IInputSource
@@ -31,12 +31,13 @@ public sealed class AutoplayInput : IInputSource
 
     /// <summary>
     /// The bot for a run that starts in the active scene: from the menu the whole campaign
-    /// (<see cref="CampaignBot"/>), from a level that level alone.
+    /// (<see cref="CampaignBot"/>), from a level that level alone, after which it stays on the results, or,
+    /// with <paramref name="leaveAfterLevel"/>, goes back to the map and quits.
     /// </summary>
-    public static AutoplayInput For(Platform platform, IInputSource window, bool usePowerUps = false) =>
-        platform.Scenes.ActiveScene?.Name == LevelControler.MenuSceneName
-            ? new AutoplayInput(window, new CampaignBot(platform))
-            : new AutoplayInput(platform, window, usePowerUps);
+    public static AutoplayInput For(Platform platform, IInputSource window, bool usePowerUps = false, bool leaveAfterLevel = false) =>
+        platform.Scenes.ActiveScene?.Name == LevelControler.MenuSceneName ? new AutoplayInput(window, new CampaignBot(platform))
+        : leaveAfterLevel ? new AutoplayInput(window, CampaignBot.OneLevel(platform, usePowerUps))
+        : new AutoplayInput(platform, window, usePowerUps);
 
     public void Poll(InputState state, long frame)
     {
@@ -44,5 +45,9 @@ public sealed class AutoplayInput : IInputSource
         state.SetScreenSize(windowState.ScreenWidth, windowState.ScreenHeight);
         var finger = Bot.Next();
         state.Feed(finger.Point, finger.Down, windowState.BackPressed);
+        foreach (var key in windowState.KeysPressed)
+        {
+            state.PressKey(key);
+        }
     }
 }

@@ -12,7 +12,8 @@ namespace PocketCafe.Game.Autoplay;
 /// that is cheap), a character when the coins pay for one, now and then a power-up, and last the next
 /// level with fewer than three stars on the map. While a level is up the level bot (<see cref="AutoplayBot"/>) plays it and takes the tips
 /// jar; once it rests on the results the campaign taps the way back to the map, and the next visit of
-/// the menu begins. When every open level has three stars it quits the game. Its draws come from a
+/// the menu begins. When every open level has three stars it quits the game. Started in a level
+/// (<see cref="OneLevel"/>) it plays that level alone and quits once back on the map. Its draws come from a
 /// stream of its own seeded by the run's seed, so a seed replays the same campaign and the game's own
 /// draws are left as they are.
 /// </summary>
@@ -32,6 +33,9 @@ public sealed class CampaignBot : IFingerSource
     private readonly MenuView view;
     private readonly ButtonTap tap = new();
     private readonly IMenuErrand[] errands;
+    private readonly bool oneLevel;
+    private bool levelPlayed;
+    private bool mapSeen;
     private Scene? scene;
     private LevelControler? level;
     private int errand;
@@ -41,9 +45,15 @@ public sealed class CampaignBot : IFingerSource
     private bool resultsSeen;
 
     public CampaignBot(Platform platform)
+        : this(platform, oneLevel: false, usePowerUps: false)
+    {
+    }
+
+    private CampaignBot(Platform platform, bool oneLevel, bool usePowerUps)
     {
         this.platform = platform;
-        levelBot = new AutoplayBot(platform);
+        this.oneLevel = oneLevel;
+        levelBot = new AutoplayBot(platform, usePowerUps);
         view = new MenuView(platform);
         var random = platform.Random.Stream(SeedSalt);
         errands =
@@ -57,6 +67,13 @@ public sealed class CampaignBot : IFingerSource
     }
 
     private float Now => platform.Clock.RealTimeSinceStart;
+
+    /// <summary>
+    /// The bot of a run started in a level with no end set: it plays the level, taps back to the map from
+    /// the results and, once the map is up, quits the game.
+    /// </summary>
+    /// <param name="usePowerUps">The level bot spends power-ups when they help.</param>
+    public static CampaignBot OneLevel(Platform platform, bool usePowerUps) => new(platform, oneLevel: true, usePowerUps);
 
     public Finger Next()
     {
@@ -84,6 +101,7 @@ public sealed class CampaignBot : IFingerSource
         resultsSeen = false;
         if (level is not null)
         {
+            levelPlayed = true;
             return;
         }
 
@@ -122,12 +140,42 @@ public sealed class CampaignBot : IFingerSource
             return tap.Up;
         }
 
+        if (oneLevel)
+        {
+            return BackOnTheMap();
+        }
+
         if (levelBot.AdvertCloseButton() is { } close)
         {
             return Tap(close);
         }
 
         return Now < pauseUntil ? tap.Up : Tap(Plan().Button);
+    }
+
+    /// <summary>
+    /// A one-level run ends once the map has shown for a look after its level: the game quits, its quit
+    /// steps saving as ever.
+    /// </summary>
+    private Finger BackOnTheMap()
+    {
+        if (!levelPlayed || platform.QuitRequested || !(view.Shown(MenuNames.WorldsPanel) || view.Shown(MenuNames.MapPanel)))
+        {
+            return tap.Up;
+        }
+
+        if (!mapSeen)
+        {
+            mapSeen = true;
+            pauseUntil = Now + AutoplayBot.LookSeconds;
+        }
+        else if (Now >= pauseUntil)
+        {
+            platform.Log.Write("Autoplay: back on the map after the level; leaving the game");
+            platform.Quit();
+        }
+
+        return tap.Up;
     }
 
     /// <summary>The current errand's next step, the way home between errands, the next errand once one is over.</summary>

@@ -2,6 +2,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Menu;
+using PocketCafe.Game.Settings;
 
 namespace PocketCafe.Game.Autoplay;
 
@@ -36,7 +37,7 @@ internal sealed class MenuView
         (MenuNames.LevelsTargetPanel, MenuNames.BackButton, true),
         (MenuNames.WorldsPanel, MenuNames.BackButton, true),
         (MenuNames.MapPanel, MenuNames.BackButton, true),
-        (MenuNames.SettingsExpandPanel, MenuNames.SettingsButton, false),
+        (MenuNames.SettingsExpandPanel, SettingsNames.CloseButton, true),
         (MenuNames.SocialExpandPanel, MenuNames.SocialButton, false),
     ];
 

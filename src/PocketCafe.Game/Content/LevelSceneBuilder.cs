@@ -13,6 +13,7 @@ using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Level.Ui;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Settings.Ui;
 using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Content;
@@ -242,6 +243,7 @@ public static class LevelSceneBuilder
         TipsPanelLayout.Build(kit, canvasObject, camera);
         CompletePanelLayout.Build(kit, canvasObject);
         PausePanelLayout.Build(kit, canvasObject);
+        SettingsPanelLayout.Build(kit, canvasObject, LevelNames.SettingsPanel, click: null);
         ShowroomLayout.Build(kit, canvasObject);
         StartPanelLayout.Build(kit, canvasObject, "Level " + level.Number.ToString(CultureInfo.InvariantCulture), Goal(level), StarCoins(level));
         TutorialLayout.Build(kit, canvasObject);

@@ -7,6 +7,7 @@ using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
 using PocketCafe.Game.Ui;
 using PocketCafe.Game.Menu.Ui;
+using PocketCafe.Game.Settings;
 using PocketCafe.Game.Shop;
 using PocketCafe.Game.Upgrading;
 
@@ -57,6 +58,7 @@ public static class MainMenuSceneBuilder
         var control = record.AddComponent<GameControl>();
         record.AddComponent<AudioSource>();
         record.AddComponent<AudioControl>().LoadTracks(platform.Resources);
+        record.AddComponent<KeyBindings>();
         control.upgradeValues = StartingUpgradeValues();
         control.waitTimeCustomerOffset = new int[GameControl.LevelSlots];
         control.saveProblem = SaveProblemBannerLayout.Build(platform, record);

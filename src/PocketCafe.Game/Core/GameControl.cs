@@ -19,6 +19,9 @@ public sealed class GameControl : Component
     public const int LevelSlots = 300;
     public const string CharactersFolder = "Characters";
 
+    /// <summary>A save file takes a few kilobytes; a larger one than this is not read at all (kept aside like any unreadable file).</summary>
+    public const long MaxSaveFileBytes = 1 << 20;
+
     public static GameControl? control;
 
     public int lastPlayedLevel;
@@ -252,14 +255,23 @@ public sealed class GameControl : Component
 
         var bytes = PlayerDataWriter.Write(new PlayerData { allDataStrSerialized = saveString });
         string path = Platform.DataFolder.PathOf(SaveFileName);
+        var folder = Platform.DataFolder;
         try
         {
-            Platform.DataFolder.WriteAllBytes(SaveFileName, bytes);
+            if (Shared.saveFailed)
+            {
+                folder.MakeAgainIfGone(Platform.Log);
+            }
+
+            folder.WriteAllBytes(SaveFileName, bytes);
+            Shared.saveFailed = false;
             saveProblem?.Hide();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The write is atomic, so the previous save is still whole on the disk; every later save tries again.
+            // The write is atomic, so the previous save is still whole on the disk; every later save tries again
+            // (into a folder made again if it was removed).
+            Shared.saveFailed = true;
             Platform.Log.Write(LogLevel.Error, $"Could not write {path} ({e.Message}); the previous save is kept.");
             saveProblem?.Show(WhySaveFailed(e));
         }
@@ -285,7 +297,13 @@ public sealed class GameControl : Component
         string reason;
         try
         {
-            return PlayerDataReader.Read(folder.ReadAllBytes(SaveFileName));
+            long size = folder.SizeOf(SaveFileName);
+            if (size <= MaxSaveFileBytes)
+            {
+                return PlayerDataReader.Read(folder.ReadAllBytes(SaveFileName));
+            }
+
+            reason = $"it is {size} bytes, more than the {MaxSaveFileBytes} a save file can take";
         }
         catch (SaveFormatException e)
         {
@@ -313,6 +331,10 @@ public sealed class GameControl : Component
     /// <summary>Set when an unreadable save file could not be moved aside: nothing may write over it.</summary>
     [NotCopied]
     private bool savingBlocked;
+
+    /// <summary>Set while saves fail, so the next one first makes a removed data folder again.</summary>
+    [NotCopied]
+    private bool saveFailed;
 
     /// <summary>The strip over every scene that says saving fails (made with the record's object).</summary>
     public SaveProblemBanner? saveProblem;

@@ -7,6 +7,7 @@ using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Scenery;
+using PocketCafe.Game.Settings;
 using PocketCafe.Game.Stations;
 
 namespace PocketCafe.Game.Level;
@@ -226,6 +227,28 @@ public sealed partial class LevelControler
         speedSpent = FindChild(powerUpsPanel, LevelNames.ButtonIncreaseSpeed + LevelNames.PowerUpSpentSuffix);
         slowSpent = FindChild(powerUpsPanel, LevelNames.ButtonSlowTime + LevelNames.PowerUpSpentSuffix);
         cookSpent = FindChild(powerUpsPanel, LevelNames.ButtonCookFast + LevelNames.PowerUpSpentSuffix);
+    }
+
+    /// <summary>The power-up keys do what the buttons do, while the buttons are there to press.</summary>
+    private void PowerUpKeys()
+    {
+        if (!IsShown(powerUpsPanel) || Keys is not { } keys)
+        {
+            return;
+        }
+
+        if (keys.Pressed(KeyAction.SpeedPowerUp))
+        {
+            SpeedPowerUp(SpeedSeconds);
+        }
+        else if (keys.Pressed(KeyAction.SlowTimePowerUp))
+        {
+            SlowTimePower(SlowTimeSeconds);
+        }
+        else if (keys.Pressed(KeyAction.FastCookPowerUp))
+        {
+            HalfDipence(HalfCookingSeconds);
+        }
     }
 
     private Image? PowerUpButton(string name, Action spend)

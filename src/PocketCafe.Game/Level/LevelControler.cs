@@ -11,6 +11,7 @@ using PocketCafe.Game.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Settings;
 using PocketCafe.Game.Stations;
 using PocketCafe.Game.Ui;
 
@@ -106,6 +107,7 @@ public sealed partial class LevelControler : Component
     public SceneObject? loadingPausePanel;
     public SceneObject? buttonDoubleCoins;
     public SceneObject? settingsButton;
+    public SettingsPanel? settingsPanel;
     public Text? coinsText;
     public Text? timerText;
     public Text? wavesText;
@@ -153,6 +155,9 @@ public sealed partial class LevelControler : Component
         platform.FindWithTag(Camera.MainCameraTag)?.GetComponent<LevelControler>();
 
     private static GameControl? Record => GameControl.control;
+
+    /// <summary>The player's keys, on the record's object.</summary>
+    private static KeyBindings? Keys => Record?.GetComponent<KeyBindings>();
 
     /// <summary>The music player beside the progress record; none when the level runs without one.</summary>
     private static AudioControl? Music => GameControl.control?.GetComponent<AudioControl>();
@@ -237,11 +242,14 @@ public sealed partial class LevelControler : Component
         panelOnCam?.SetActive(choosing);
         wavesText?.SceneObject.SetActive(!choosing);
 
-        // Over the tutorial the pause panel could not be tapped, so the back key waits for the bubble.
-        if (Platform.Input.BackPressed && !choosing && !IsShown(levelStartPanel) && !IsShown(levelCompletePanel) && !IsShown(tutorialPanel))
+        // Over the tutorial the pause panel could not be tapped, so the back key waits for the bubble. The
+        // settings panel, open over the pause panel, takes the back key and the keys first.
+        if (PauseAsked() && !choosing && !IsShown(levelStartPanel) && !IsShown(levelCompletePanel) && !IsShown(tutorialPanel))
         {
             PausePanel();
         }
+
+        PowerUpKeys();
 
         UpdateLabels();
         ShowPowerUpsAvailable();
@@ -344,8 +352,12 @@ public sealed partial class LevelControler : Component
     }
 
     /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
+    /// <summary>The pause panel's way to the settings.</summary>
+    public void OpenSettings() => settingsPanel?.Open();
+
     public void ClosePausePanel()
     {
+        settingsPanel?.Close();
         Resume(pauseHold);
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
@@ -472,6 +484,10 @@ public sealed partial class LevelControler : Component
 
     private static bool IsShown(SceneObject? panel) => panel is { ActiveSelf: true };
 
+    /// <summary>The back key, or a pause key while the settings panel is shut; the back key closes that panel first.</summary>
+    private bool PauseAsked() =>
+        Platform.Input.BackPressed ? settingsPanel?.Back() != true : settingsPanel?.IsOpen != true && Keys?.Pressed(KeyAction.Pause) == true;
+
     private T? FindComponent<T>(string name)
         where T : Component => Platform.Find(name)?.GetComponent<T>();
 
@@ -500,6 +516,7 @@ public sealed partial class LevelControler : Component
         wavesPanel = Platform.Find(LevelNames.WavesPanel);
         buttonDoubleCoins = Platform.Find(LevelNames.ButtonDoubleCoins);
         settingsButton = Platform.Find(LevelNames.SettingsButton);
+        settingsPanel = Platform.Find(LevelNames.SettingsPanel)?.GetComponent<SettingsPanel>();
         stars1Image = FindComponent<Image>(LevelNames.Stars1Image);
         stars2Image = FindComponent<Image>(LevelNames.Stars2Image);
         stars3Image = FindComponent<Image>(LevelNames.Stars3Image);
@@ -522,6 +539,7 @@ public sealed partial class LevelControler : Component
         Wire(FindChild(pausePanel, LevelNames.BacktoMapButton), ExitToMap);
         Wire(FindChild(pausePanel, LevelNames.RetryButton), RetryLevel);
         Wire(FindChild(pausePanel, LevelNames.BackToPlayButton), ClosePausePanel);
+        Wire(FindChild(pausePanel, LevelNames.PauseSettingsButton), OpenSettings);
         Wire(buttonDoubleCoins, DoubleCoins);
 
         WirePowerUpButtons();
@@ -549,6 +567,7 @@ public sealed partial class LevelControler : Component
         loadingBackPanel?.SetActive(false);
         loadingPausePanel?.SetActive(false);
         settingsButton?.SetActive(false);
+        settingsPanel?.Close();
         timerPanel?.SetActive(false);
         wavesPanel?.SetActive(false);
     }

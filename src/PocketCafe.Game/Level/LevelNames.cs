@@ -18,6 +18,11 @@ public static class LevelNames
     public const string Stars2Image = "stars2Image";
     public const string Stars3Image = "stars3Image";
     public const string SettingsButton = "settingsButton";
+
+    // The settings: the pause panel's button to them and their panel.
+    public const string PauseSettingsButton = "pauseSettingsButton";
+    public const string SettingsPanel = "levelSettingsPanel";
+
     public const string TimerPanel = "timerPanel";
     public const string TimerImage = "timerImage";
     public const string TimerText = "timerText";

@@ -1,4 +1,5 @@
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Settings;
 using PocketCafe.Game.Shop;
 
 namespace PocketCafe.Game.Menu;
@@ -162,7 +163,8 @@ public sealed partial class MainMenu
         }
     }
 
-    /// <summary>The back key closes a dialog that lies over the menu before it steps back: the store's checkout, the calendar.</summary>
+    /// <summary>The back key closes a dialog that lies over the menu before it steps back: the store's checkout, the calendar, the settings panel.</summary>
     private bool BackClosesDialog() =>
-        Purchaser.Instance?.Store?.Cancel() == true || GetComponent<DailyRewards>()?.Close() == true;
+        Purchaser.Instance?.Store?.Cancel() == true || GetComponent<DailyRewards>()?.Close() == true
+        || settingsExpandPanel?.GetComponent<SettingsPanel>()?.Back() == true;
 }

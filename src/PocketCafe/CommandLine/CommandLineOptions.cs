@@ -25,6 +25,9 @@ public sealed record CommandLineOptions
     /// <summary>The bot also spends power-ups when they help (it plays, too).</summary>
     public bool AutoplayPowerUps { get; init; }
 
+    /// <summary>Random play headless from a save with every cafe open, checked for exceptions, stuck screens and a growing heap.</summary>
+    public bool Monkey { get; init; }
+
     /// <summary>Show every log line in the terminal, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

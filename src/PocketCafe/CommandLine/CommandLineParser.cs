@@ -21,6 +21,7 @@ public static class CommandLineParser
           --window WxH        open the window at W by H pixels (e.g. 800x600; window only)
           --autoplay          let the bot play through the same taps a person uses: a level, or from the menu the campaign
           --autoplay-powerups let the bot play and spend power-ups when they help (--autoplay uses none)
+          --monkey            random play, headless, from a save with every cafe open, for an hour unless --frames; exit 1 on a fault
           --verbose           print every log line to standard output, not only warnings and errors
           --check-content     check every content file, print each level's summary and loot odds; exit 1 on a fault
           --prove             with --check-content: the bot plays every level on two seeds; print its margin over three stars
@@ -40,6 +41,7 @@ public static class CommandLineParser
                 "--headless" => options with { Headless = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--autoplay-powerups" => options with { Autoplay = true, AutoplayPowerUps = true },
+                "--monkey" => options with { Monkey = true, Headless = true },
                 "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 "--check-content" => options with { CheckContent = true },
@@ -68,14 +70,20 @@ public static class CommandLineParser
         }
 
         var clash = o.Replay is null ? null
-            : o.Record is not null ? "--record" : o.Scene is not null ? "--scene" : o.Seed is not null ? "--seed" : o.Frames is not null ? "--frames" : o.AutoplayPowerUps ? "--autoplay-powerups" : o.Autoplay ? "--autoplay" : null;
+            : o.Record is not null ? "--record" : o.Monkey ? "--monkey" : o.Scene is not null ? "--scene" : o.Seed is not null ? "--seed" : o.Frames is not null ? "--frames" : o.AutoplayPowerUps ? "--autoplay-powerups" : o.Autoplay ? "--autoplay" : null;
         if (clash is not null)
         {
             throw new UsageException($"option '--replay' takes the run from its recording and cannot be combined with '{clash}'");
         }
 
-        return (o.Record ?? o.Replay) is not null && o.DataDir is not null
-            ? throw new UsageException($"option '{(o.Record is not null ? "--record" : "--replay")}' runs on a fresh data folder of its own and cannot be combined with '--data-dir'")
+        var apart = o.Record is not null ? "--record" : o.Replay is not null ? "--replay" : o.Monkey ? "--monkey" : null;
+        if (apart is not null && o.DataDir is not null)
+        {
+            throw new UsageException($"option '{apart}' runs on a fresh data folder of its own and cannot be combined with '--data-dir'");
+        }
+
+        return o.Monkey && (o.Autoplay || o.Scene is not null)
+            ? throw new UsageException($"option '--monkey' plays from the menu itself and cannot be combined with '{(o.Autoplay ? "--autoplay" : "--scene")}'")
             : o;
     }
 

@@ -38,11 +38,20 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable => true;
 
-    /// <summary>Opens the sound card; without one, says so once in the log and hands back the silent device.</summary>
+    /// <summary>
+    /// Opens the sound card; without one, says so once in the log and hands back the silent device. On Linux a
+    /// machine with nothing to play on is told by its files first, and the library is then not started at all.
+    /// </summary>
     public static IAudioDevice Open(Platform platform)
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        var output = OperatingSystem.IsLinux() ? SoundOutputProbe.OfThisMachine().Find() : "the system's sound";
+        if (output is not null)
+        {
+            platform.Log.Write(LogLevel.Trace, $"Sound: playing through {output}");
+            Raylib.InitAudioDevice();
+        }
+
+        if (output is not null && Raylib.IsAudioDeviceReady())
         {
             var sounds = platform.Resources.Load<SoundCatalogue>(ArtLibrary.SoundCataloguePath);
             return new RaylibAudioDevice(clip => sounds?.IsReady(clip) ?? true);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using PocketCafe.CommandLine;
 using PocketCafe.Desktop;
 using PocketCafe.Engine.Audio;
@@ -9,6 +11,7 @@ using PocketCafe.Engine.Storage;
 using PocketCafe.Game;
 using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Content;
+using PocketCafe.Game.Monkey;
 
 namespace PocketCafe.Hosting;
 
@@ -36,7 +39,7 @@ public static class ProgramRun
     internal static T OptionsFor<T>(CommandLineOptions options, Recording? replay, bool window, bool logToConsole = true)
         where T : HostOptions, new()
     {
-        bool apart = replay is not null || options.Record is not null;
+        bool apart = replay is not null || options.Record is not null || options.Monkey;
         return new T
         {
             Seed = replay?.Seed ?? options.Seed ?? Environment.TickCount,
@@ -54,46 +57,98 @@ public static class ProgramRun
         };
     }
 
-    /// <summary>Boots the start scene and sets up the bot, the recording or the replay; <paramref name="input"/> is the face's own input.</summary>
+    /// <summary>
+    /// Puts the start files in place (a replay's, or the monkey's save), boots the start scene and sets up
+    /// the bot or the monkey, the recording or the replay; <paramref name="input"/> is the face's own input.
+    /// </summary>
     /// <param name="sceneChecked">Told once the start scene is known to exist, before it is built.</param>
-    internal static void Start(Host host, CommandLineOptions options, Recording? replay, IInputSource input, Action? sceneChecked = null)
+    /// <returns>The monkey, when it plays.</returns>
+    internal static MonkeyInput? Start(Host host, CommandLineOptions options, Recording? replay, IInputSource input, Action? sceneChecked = null)
     {
         var platform = host.Platform;
         var scene = replay?.Scene ?? options.Scene;
         if (scene is not null && !platform.Scenes.Exists(scene))
         {
             throw replay is null
-                ? new UsageException($"option '--scene' names no scene: '{scene}'")
+                ? new UnknownSceneException(scene, platform.Scenes.Names)
                 : new RecordingException($"{options.Replay}: the recording starts in the scene '{scene}', which the game does not have");
         }
 
         sceneChecked?.Invoke();
+        var startFiles = PutStartFiles(platform.DataFolder, options, replay);
         PocketCafeGame.Boot(platform, scene);
-        host.FrameLimit = options.Frames;
+        SaveLoop.StartIfAsked(platform, Environment.GetEnvironmentVariable);
+        host.FrameLimit = options.Frames ?? (options.Monkey ? MonkeyInput.HourFrames : null);
         if (replay is not null)
         {
             host.Replay(replay);
-            return;
+            return null;
         }
 
-        if (options.Autoplay)
+        var monkey = options.Monkey ? new MonkeyInput(platform) : null;
+        if (monkey is not null)
         {
-            // The bot plays through the same input path as a person: taps and holds at screen points.
-            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps);
+            platform.InputSource = monkey;
+        }
+        else if (options.Autoplay)
+        {
+            // The bot plays through the same input path as a person: taps and holds at screen points. A level
+            // played with no frame limit ends back on the map, where the game quits.
+            platform.InputSource = AutoplayInput.For(platform, input, options.AutoplayPowerUps, leaveAfterLevel: options.Frames is null);
         }
 
         if (options.Record is not null)
         {
-            host.Record(new Recording(platform.Options.Seed, platform.Scenes.ActiveScene!.Name, ((RunDeviceClock)platform.DeviceClock).Start));
+            var recording = new Recording(platform.Options.Seed, platform.Scenes.ActiveScene!.Name, ((RunDeviceClock)platform.DeviceClock).Start);
+            recording.StartFiles.AddRange(startFiles);
+            host.Record(recording);
         }
+
+        return monkey;
+    }
+
+    /// <summary>A replay's start files, or the monkey's save (kept for a recording), into the run's fresh data folder before the game reads it.</summary>
+    private static List<StartFile> PutStartFiles(DataFolder folder, CommandLineOptions options, Recording? replay)
+    {
+        var files = new List<StartFile>();
+        if (replay is not null)
+        {
+            foreach (var file in replay.StartFiles)
+            {
+                folder.WriteAllBytes(file.Name, file.Bytes);
+            }
+        }
+        else if (options.Monkey)
+        {
+            files.Add(MonkeyStart.PutSave(folder));
+        }
+
+        return files;
     }
 
     private static int RunHeadless(CommandLineOptions options, Recording? replay, CancellationToken stop)
     {
         using var headless = new HeadlessHost(OptionsFor<HeadlessHostOptions>(options, replay, window: false));
-        Start(headless.Host, options, replay, headless.Input);
+        var monkey = Start(headless.Host, options, replay, headless.Input);
+        if (monkey is null)
+        {
+            headless.Run(stop);
+            return Finish(headless.Host, options);
+        }
+
+        // The monkey also sends the app to the background and back; the host records it as a window's focus.
+        headless.Focus = () => monkey.Focused;
+        var wall = Stopwatch.StartNew();
         headless.Run(stop);
-        return Finish(headless.Host, options);
+        int status = Finish(headless.Host, options);
+        Console.Out.WriteLine($"monkey: {MonkeyVerdict.Summary(monkey.Tally, headless.Platform)}; {wall.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s of wall time");
+        if (MonkeyVerdict.Fault(monkey.Tally, headless.Platform) is not { } fault)
+        {
+            return status;
+        }
+
+        Console.Error.WriteLine($"pocket-cafe: monkey: {fault}");
+        return 1;
     }
 
     private static int RunWindow(CommandLineOptions options, Recording? replay, StartupTrace trace, CancellationToken stop)
@@ -106,9 +161,11 @@ public static class ProgramRun
         // The window takes a third of a second to open, and neither the game nor the font needs it: the game is
         // made, its first scene built and that scene's sprites asked for on one worker meanwhile, the font's
         // atlases rasterised on another. A scene named on the command line or by a recording is known to exist
-        // before any window opens (the menu always does). raylib's own F12 picture goes where the game's
-        // screenshots go (a recorded run's data folder comes with its host, so that one's goes to the temporary folder).
+        // before any window opens (the menu always does). raylib's own F12 capture, which the window face keeps
+        // from firing (ScreenshotKey), would write where the game's screenshots go (a recorded run's data folder
+        // comes with its host, so that one's goes to the temporary folder).
         var fonts = Task.Run(FontPictures.Make);
+        var icon = Task.Run(() => WindowIcon.Rasterise(ContentFolder.BesideProgram()));
         var sceneChecked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartGame(hostOptions, options, replay, input, sceneChecked, trace));
         if (options.Scene is not null || replay is not null)
@@ -141,15 +198,18 @@ public static class ProgramRun
         using (window)
         {
             var platform = host.Platform;
+            WindowIcon.Apply(icon, platform.Log);
             var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             platform.Links = new XdgLinkOpener();
+            var windowMode = WindowModeFor(platform, options, replay);
             try
             {
                 using var renderer = new FrameRenderer(platform, fonts.GetAwaiter().GetResult(), sprites);
                 trace.Mark("fonts and shader");
                 var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null, trace);
                 host.Run(face, stop);
+                windowMode?.Remember();
                 int status = Finish(host, options);
                 return face.ScreenshotFailed ? 1 : status;
             }
@@ -159,6 +219,28 @@ public static class ProgramRun
                 (audio as IDisposable)?.Dispose();
             }
         }
+    }
+
+    /// <summary>
+    /// The window's full screen and placement, kept in the settings store; the last run's are restored
+    /// unless the command line sized the window. A replay sizes its window as recorded, so it keeps the
+    /// plain window mode, which touches nothing.
+    /// </summary>
+    private static DesktopWindowMode? WindowModeFor(Platform platform, CommandLineOptions options, Recording? replay)
+    {
+        if (replay is not null)
+        {
+            return null;
+        }
+
+        var mode = new DesktopWindowMode(new RaylibWindow(), platform.Settings, platform.Log, platform.DataFolder.PathOf(SettingsStore.DefaultFileName));
+        if (options.WindowSize is null)
+        {
+            mode.Restore();
+        }
+
+        platform.WindowMode = mode;
+        return mode;
     }
 
     /// <summary>On a worker: the host, its start scene booted, and the sprite textures that scene's first frame asks for.</summary>
@@ -191,7 +273,7 @@ public static class ProgramRun
         {
             starting.GetAwaiter().GetResult().Host.Dispose();
         }
-        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UsageException)
+        catch (Exception e) when (e is ContentException or DataFolderException or RecordingException or UsageException or UnknownSceneException)
         {
             Console.Error.WriteLine($"pocket-cafe: {e.Message}");
         }

@@ -8,7 +8,7 @@ namespace PocketCafe.Hosting;
 
 /// <summary>
 /// The host's window face: frames at the measured frame time (capped), the window's focus and close
-/// button, and after each frame the sound and the drawing (F12 saves a screenshot into the data folder).
+/// button, and after each frame the sound and the drawing (F12 saves one screenshot into the data folder).
 /// A replay's recorded window size is given to the window, so it shows what the game laid out.
 /// </summary>
 internal sealed class WindowFace : IHostFace
@@ -58,7 +58,7 @@ internal sealed class WindowFace : IHostFace
 
         Raylib.BeginDrawing();
         renderer.Draw();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (ScreenshotKey.Released())
         {
             var path = Screenshot.FreePath(platform.DataFolder, platform.Clock.FrameCount);
             if (Screenshot.Write(path))

@@ -19,6 +19,37 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void AChannelsVolumeScalesWhatItsSourcesSendAndReachesTheirPlayingVoicesAtOnce()
+    {
+        var (scene, effects, device) = SourceWithDevice();
+        using var _scene = scene;
+        var music = scene.Create("radio").AddComponent<AudioSource>();
+        music.Channel = AudioChannel.Music;
+        (music.Clip, music.Loop, music.Volume) = (Music, true, 0.8f);
+        (effects.Clip, effects.Loop) = (Coins, true);
+        music.Play();
+        effects.Play();
+        scene.Host.RunFrame();
+        device.Calls.Clear();
+
+        scene.Platform.Audio.SetVolume(AudioChannel.Music, 0.5f);
+        effects.PlayOneShot(Coins);
+        scene.Host.RunFrame();
+
+        Assert.Equal(["oneshot coins volume=1 pitch=1", "adjust 1 loop=True volume=0.4 pitch=1"], device.Calls);
+        device.Calls.Clear();
+
+        scene.Platform.Audio.SetVolume(AudioChannel.Effects, 0.25f);
+        music.Stop();
+        effects.PlayOneShot(Coins);
+        scene.Host.RunFrame();
+
+        // The stopped music hears nothing more; the effects' voice and one-shot are a quarter as loud.
+        Assert.Equal(["stop 1", "oneshot coins volume=0.25 pitch=1", "adjust 2 loop=True volume=0.25 pitch=1"], device.Calls);
+        Assert.Equal((0.5f, 0.25f), (scene.Platform.Audio.Volume(AudioChannel.Music), scene.Platform.Audio.Volume(AudioChannel.Effects)));
+    }
+
+    [Fact]
     public void RequestsWaitForTheEndOfTheFrameAndReachTheDeviceInOrder()
     {
         var (scene, source, device) = SourceWithDevice();

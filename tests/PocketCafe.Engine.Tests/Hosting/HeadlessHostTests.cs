@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Input;
 
 namespace PocketCafe.Engine.Tests.Hosting;
 
@@ -61,6 +62,24 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void KeysPressInTheirFrameInTheOrderGivenEachOnceBesideTheFingerAndTheBackKey()
+    {
+        using var host = TestHosts.Boot(p => p.Create("Reader").AddComponent<InputReader>());
+        host.Input.PressKey(Key.P, atFrame: 2);
+        host.Input.PressKey(Key.D1, atFrame: 2);
+        host.Input.PressKey(Key.P, atFrame: 2);
+        host.Input.Hold(new Vector2(5f, 6f), 2, atFrame: 2);
+        host.Input.PressBack(atFrame: 3);
+        host.Input.PressKey(Key.Escape, atFrame: 3);
+
+        host.RunFrames(5);
+
+        Assert.Equal(
+            ["1 -", "2 down held P D1 5,6", "3 held back Escape 5,6", "4 up 5,6", "5 -"],
+            host.TakeLines());
+    }
+
+    [Fact]
     public void RunUntilReportsTheFramesItTookOrFailsNamingTheCondition()
     {
         using var host = TestHosts.Boot(_ => { });
@@ -103,6 +122,20 @@ public sealed class HeadlessHostTests
 
         Assert.False(Directory.Exists(own));
         Assert.True(given.Exists("settings.txt"));
+    }
+
+    [Fact]
+    public void AStartRemovesWhatAnInterruptedSaveLeftAndSaysSoInOneLine()
+    {
+        using var temp = new TempFolders();
+        var data = temp.NewDataFolder();
+        data.WriteAllText("plIn.dat.tmp-2147483647", "half a save");
+        data.WriteAllText("settings.txt.tmp-2147483647", "half the settings");
+
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = data });
+
+        Assert.False(data.Exists("plIn.dat.tmp-2147483647") || data.Exists("settings.txt.tmp-2147483647"));
+        Assert.Contains($"Removed what an interrupted save left in {data.Path}: plIn.dat.tmp-2147483647, settings.txt.tmp-2147483647.", host.LogLines.Lines);
     }
 
     /// <summary>
@@ -181,9 +214,20 @@ public sealed class HeadlessHostTests
         protected internal override void OnUpdate()
         {
             var input = Platform.Input;
-            var flags = (input.PointerDown ? " down" : "") + (input.PointerHeld ? " held" : "") + (input.PointerUp ? " up" : "") + (input.BackPressed ? " back" : "");
+            var flags = (input.PointerDown ? " down" : "") + (input.PointerHeld ? " held" : "") + (input.PointerUp ? " up" : "") + (input.BackPressed ? " back" : "") + Keys(input.KeysPressed);
             var point = flags.Length == 0 ? " -" : $" {input.PointerPosition.X},{input.PointerPosition.Y}";
             Platform.Log.Write($"{Platform.Clock.FrameCount}{flags}{point}");
+        }
+
+        private static string Keys(ReadOnlySpan<Key> keys)
+        {
+            var text = "";
+            foreach (var key in keys)
+            {
+                text += " " + key;
+            }
+
+            return text;
         }
     }
 

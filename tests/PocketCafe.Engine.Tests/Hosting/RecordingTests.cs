@@ -7,7 +7,7 @@ namespace PocketCafe.Engine.Tests.Hosting;
 
 /// <summary>
 /// A small cafe whose state hangs on everything a recording carries: random steps, where the taps land,
-/// the back key, the window size, the focus, the frame times and the device clock. It is recorded in a
+/// the back key and other keys, the window size, the focus, the frame times and the device clock. It is recorded in a
 /// window-like face and replayed headless, and the other way round.
 /// </summary>
 public sealed class RecordingTests
@@ -40,11 +40,29 @@ public sealed class RecordingTests
         Assert.Equal(text, Recording.Parse(text, "cafe.txt").ToText());
         Assert.Contains("\n200 screen 800 600\n", text, StringComparison.Ordinal);
         Assert.Contains("\n90 focus off\n", text, StringComparison.Ordinal);
+        Assert.Contains("\n170 key L\n170 key Right\n", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FilesTheRunStartedWithReadBackByteForByte()
+    {
+        var recording = new Recording(Seed, "Cafe", ClockStart) { End = new FrameHash(3, 42) };
+        recording.StartFiles.Add(new StartFile("plIn.dat", [0, 1, 2, 250, 255]));
+        recording.StartFiles.Add(new StartFile("empty.txt", []));
+
+        var text = recording.ToText();
+        var read = Recording.Parse(text, "cafe.txt");
+
+        Assert.Contains("\nfile plIn.dat AAEC+v8=\n", text, StringComparison.Ordinal);
+        Assert.Equal([("plIn.dat", "AAEC+v8="), ("empty.txt", "")], read.StartFiles.Select(f => (f.Name, Convert.ToBase64String(f.Bytes))));
+        Assert.Equal(text, read.ToText());
     }
 
     [Theory]
     [InlineData("130 pointer 640 360 down", "130 pointer 100 360 down", ReplayOutcome.Diverged, 180)]
     [InlineData("\n60 hash ", "\n50 back\n60 hash ", ReplayOutcome.Diverged, 50)]
+    [InlineData("\n170 key L\n", "\n", ReplayOutcome.Diverged, 180)]
+    [InlineData("\n170 key Right\n", "\n170 key Left\n", ReplayOutcome.Diverged, 180)]
     public void AnEditedRecordingSaysWhereItLeftTheRecordedRun(string line, string edited, ReplayOutcome outcome, long frame)
     {
         var text = Record(face: null);
@@ -85,10 +103,18 @@ public sealed class RecordingTests
     [InlineData(Header + "5 focus maybe\n", "r.txt line 5: 'focus' needs on or off, not 'maybe'")]
     [InlineData(Header + "5 back\n4 back\n", "r.txt line 6: frames go forward, but 4 comes after 5")]
     [InlineData(Header + "0 back\n", "r.txt line 5: '0 back' is no line of a recording")]
-    [InlineData(Header + "5 jump 3\n", "r.txt line 5: '5 jump 3' is no line of a recording (frame lines are time, focus, screen, pointer, back or hash)")]
+    [InlineData(Header + "5 jump 3\n", "r.txt line 5: '5 jump 3' is no line of a recording (frame lines are time, focus, screen, pointer, back, key or hash)")]
+    [InlineData(Header + "5 key Q W\n", "r.txt line 5: 'key' needs one key's name, not 'Q W'")]
+    [InlineData(Header + "5 key 7\n", "r.txt line 5: '7' is no key (keys are written A, D1, Space, Escape, F11 and so on)")]
+    [InlineData(Header + "5 key space\n", "r.txt line 5: 'space' is no key (keys are written A, D1, Space, Escape, F11 and so on)")]
+    [InlineData(Header + "5 key None\n", "r.txt line 5: 'None' is no key (keys are written A, D1, Space, Escape, F11 and so on)")]
     [InlineData(Header + "60 hash 12ab\n", "r.txt line 5: a state hash is 16 hexadecimal digits, not '12ab'")]
     [InlineData(Header + "9 back\nend 5 0000000000000000\n", "r.txt line 6: frames go forward, but 5 comes after 9")]
     [InlineData(Header + "end 5 0000000000000000\n6 back\n", "r.txt line 6: nothing may follow the 'end' line")]
+    [InlineData(Header + "file\n", "r.txt line 5: 'file' needs a file name and its bytes in base 64")]
+    [InlineData(Header + "file ../plIn.dat AAEC\n", "r.txt line 5: 'file' needs a plain file name of the data folder, not '../plIn.dat'")]
+    [InlineData(Header + "file plIn.dat AAEC\nfile plIn.dat AAEC\n", "r.txt line 6: the file 'plIn.dat' is given twice")]
+    [InlineData(Header + "file plIn.dat A*EC\n", "r.txt line 5: the bytes of 'plIn.dat' are not base 64")]
     public void ABadRecordingIsOneLineNamingTheFileTheLineAndTheFault(string text, string message)
     {
         var e = Assert.Throws<RecordingException>(() => Recording.Parse(text, "r.txt"));
@@ -107,6 +133,8 @@ public sealed class RecordingTests
         host.Input.Tap(new Vector2(640f, 360f), 130);
         host.Input.Hold(new Vector2(900f, 100f), 20, 220);
         host.Input.PressBack(240);
+        host.Input.PressKey(Key.L, 170);
+        host.Input.PressKey(Key.Right, 170);
         host.Platform.InputSource = new Resizing(host.Input, atFrame: 200, 800, 600);
         host.Host.Record(recording);
         host.Host.FrameLimit = Frames;
@@ -207,13 +235,25 @@ public sealed class RecordingTests
         }
     }
 
-    /// <summary>Its lamp is off while the app is in the background; the back key closes the cafe.</summary>
+    /// <summary>
+    /// Its lamp is off while the app is in the background, L lifts it and the arrow keys swing the door;
+    /// the back key closes the cafe.
+    /// </summary>
     private sealed class Door : Component
     {
         protected internal override void OnPause(bool paused) => Transform.GetChild(0).SceneObject.SetActive(!paused);
 
         protected internal override void OnUpdate()
         {
+            var keys = Platform.Input;
+            if (keys.KeyPressed(Key.L))
+            {
+                Transform.GetChild(0).LocalPosition += Vector3.UnitY;
+            }
+
+            float swing = (keys.KeyPressed(Key.Left) ? -1f : 0f) + (keys.KeyPressed(Key.Right) ? 1f : 0f);
+            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, swing);
+
             if (Platform.Input.BackPressed && Platform.Clock.FrameCount < 100)
             {
                 Platform.Quit();

@@ -109,6 +109,25 @@ public sealed class MeshRendererTests
     }
 
     [Fact]
+    public void RenderersSwitchedOnAndOffWhereNothingLooksLeaveNoGrowingList()
+    {
+        using var scene = new HostScene();
+        var rendering = scene.Platform.Rendering;
+        var shown = scene.Create("shown").AddComponent<MeshRenderer>();
+        var figure = scene.Create("figure");
+        var parts = new[] { figure.AddComponent<MeshRenderer>(), scene.Platform.Create("arm", figure.Transform).AddComponent<MeshRenderer>() };
+
+        // A pooled figure comes and goes, headless, all day long: nothing ever reads the list.
+        for (int visit = 0; visit <= 5_000; visit++)
+        {
+            figure.SetActive(visit % 2 == 0);
+        }
+
+        Assert.InRange(rendering.RendererSlots, 1, 1_000);
+        Assert.Equal([shown, .. parts], rendering.Renderers);
+    }
+
+    [Fact]
     public void LightsGiveTheSunAndTheAmbient()
     {
         using var scene = new HostScene();

@@ -123,6 +123,33 @@ public sealed class DataFolderTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(path));
     }
 
+    // A run killed mid-write leaves its temporary file or its write probe; no process has the id 2147483647,
+    // process 1 always runs, and a file of this very process is stale at a start.
+    [Theory]
+    [InlineData("plIn.dat.tmp-2147483647", true)]
+    [InlineData("settings.txt.tmp-2147483647", true)]
+    [InlineData(".write-check-2147483647", true)]
+    [InlineData("plIn.dat.tmp-self", true)]
+    [InlineData("plIn.dat.tmp-1", false)]
+    [InlineData(".write-check-1", false)]
+    [InlineData("plIn.dat", false)]
+    [InlineData("plIn.dat.unreadable-1", false)]
+    [InlineData("notes.tmp-abc", false)]
+    [InlineData("plIn.dat.tmp-", false)]
+    [InlineData("plIn.dat.tmp--5", false)]
+    public void LeftoversOfAnInterruptedWriteAreRemovedUnlessTheirWriterStillRuns(string name, bool removed)
+    {
+        name = name.Replace("self", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Folder.WriteAllText(name, "left behind");
+        Folder.WriteAllText("plIn.dat.keep", "progress");
+
+        var names = Folder.RemoveLeftovers();
+
+        Assert.Equal(removed ? [name] : [], names);
+        Assert.Equal(!removed, Folder.Exists(name));
+        Assert.True(Folder.Exists("plIn.dat.keep"));
+    }
+
     [Fact]
     public void TemporaryFoldersAreFreshAndSeparate()
     {

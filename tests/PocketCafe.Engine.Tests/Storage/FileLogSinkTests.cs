@@ -37,6 +37,24 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void AFolderRemovedAndMadeAgainGetsANewLogFileAtTheNextFlush()
+    {
+        using var log = new DebugLog();
+        log.AddSink(new FileLogSink(Folder, Never));
+        log.Write("before");
+        log.Flush();
+
+        Directory.Delete(Folder.Path, recursive: true);
+        log.Write("while the folder is gone");
+        log.Flush();
+        Folder.MakeAgainIfGone(log);
+        log.Write("after");
+        log.Flush();
+
+        Assert.Equal($"The data folder {Folder.Path} was removed while the game ran; made it again.\nafter\n", Read(FileLogSink.FileName));
+    }
+
+    [Fact]
     public void ALineLongerThanTheWholeBufferIsWrittenWholeInItsPlace()
     {
         var trace = new string('é', FileLogSink.BufferChars + 10);

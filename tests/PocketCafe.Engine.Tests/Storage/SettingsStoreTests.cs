@@ -104,6 +104,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "f\tvolume\t0,5\ns\tname\tok\n", ["name"], "unreadable line 1 (line 1 has a decimal number that does not parse)" },
         { "s\tname\tbad \\q escape\n", [], "line 1 has an unknown escape \\q" },
         { "s\tname\tends inside\\\n", [], "line 1 ends inside an escape" },
+        { "s\tname\tbad \\\u0001 escape\n", [], "line 1 has an unknown escape U+0001)" },
         { "x\tkind\tvalue\ni\tn\t4\n", ["n"], "unreadable line 1 (" },
         { "s\tgood\tyes\ns\ttoo\tmany\tparts\n", ["good"], "unreadable line 2 (line 2 is not" },
 
@@ -146,6 +147,37 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(content, Folder.ReadAllText(aside));
         Assert.Equal(1, new SettingsStore(Folder, log).GetInt("fresh"));
         Assert.Single(logLines.Lines);
+    }
+
+    // Decoded loosely, such bytes would turn into replacement characters that the next write stores for good.
+    [Fact]
+    public void ALineThatIsNoUtf8IsDroppedAndTheFileKeptAsideByteForByte()
+    {
+        byte[] content = [.. "s\tname\tok\n"u8, .. "s\tbad\t"u8, 0xC3, 0x28, (byte)'\n'];
+        Folder.WriteAllBytes(SettingsStore.DefaultFileName, content);
+
+        var store = new SettingsStore(Folder, log);
+
+        Assert.Equal("ok", store.GetString("name"));
+        Assert.False(store.HasKey("bad"));
+        Assert.Equal(content, Folder.ReadAllBytes(SettingsStore.DefaultFileName + ".unreadable-1"));
+        Assert.Contains("unreadable line 2 (line 2 is not UTF-8)", Assert.Single(logLines.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFileLargerThanSettingsCanBeIsKeptAsideUnreadAndTheStoreStartsEmpty()
+    {
+        var content = new byte[SettingsStore.MaxFileBytes + 1];
+        Folder.WriteAllBytes(SettingsStore.DefaultFileName, content);
+
+        var store = new SettingsStore(Folder, log);
+
+        Assert.False(store.HasKey(""));
+        Assert.False(Folder.Exists(SettingsStore.DefaultFileName));
+        Assert.Equal(content, Folder.ReadAllBytes(SettingsStore.DefaultFileName + ".unreadable-1"));
+        Assert.Equal(
+            $"Settings file {Folder.PathOf(SettingsStore.DefaultFileName)} is 262145 bytes, more than the 262144 a settings file can take; moved it to settings.txt.unreadable-1 and started without settings.",
+            Assert.Single(logLines.Lines));
     }
 
     [Fact]

@@ -101,6 +101,22 @@ public sealed class SaveFileLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ASaveFileLargerThanASaveCanBeIsKeptAsideUnread()
+    {
+        var data = temp.NewDataFolder();
+        var huge = new byte[GameControl.MaxSaveFileBytes + 1];
+        huge[0] = 0x00; // a stream header's first byte, so only its size speaks against it
+        File.WriteAllBytes(data.PathOf(GameControl.SaveFileName), huge);
+
+        using var game = GameHost.Start(data);
+
+        Assert.Equal(huge, File.ReadAllBytes(data.PathOf(GameControl.SaveFileName + ".unreadable-1")));
+        var line = Assert.Single(game.Log, l => l.StartsWith("Save file ", StringComparison.Ordinal));
+        Assert.Contains("(it is 1048577 bytes, more than the 1048576 a save file can take)", line);
+        Assert.StartsWith("0%0%0%0%0%False%", game.SavedString());
+    }
+
+    [Fact]
     public void QuittingInTheMenuSavesOnceAndLeavesUpgradeValues()
     {
         var data = temp.NewDataFolder();

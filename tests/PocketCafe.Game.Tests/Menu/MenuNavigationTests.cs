@@ -1,5 +1,6 @@
 using PocketCafe.Engine.Audio;
 using PocketCafe.Game.Menu;
+using PocketCafe.Game.Settings;
 
 namespace PocketCafe.Game.Tests.Menu;
 
@@ -235,7 +236,7 @@ public sealed class MenuNavigationTests
         Assert.Equal(1, sound.Count(click));
         Assert.Equal(!savedMute, MenuPlay.Record.mute);
 
-        play.Tap("settingsButton");
+        play.Tap(SettingsNames.CloseButton);
         Assert.Equal(savedMute ? 2 : 1, sound.Count(click));
 
         // A menu built anew (back from a level) has a fresh effects source that follows the setting too.

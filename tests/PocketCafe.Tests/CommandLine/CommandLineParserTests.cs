@@ -31,6 +31,12 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void TheMonkeyPlaysHeadlessAndItsRunCanBeRecorded() =>
+        Assert.Equal(
+            new CommandLineOptions { Monkey = true, Headless = true, Frames = 600, Seed = 3, Record = "r.txt" },
+            CommandLineParser.Parse(["--monkey", "--frames", "600", "--seed", "3", "--record", "r.txt"]));
+
+    [Fact]
     public void NoOptionsRunTheWindowUntilTheGameQuits() => Assert.Equal(new CommandLineOptions(), CommandLineParser.Parse([]));
 
     [Theory]
@@ -50,6 +56,10 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--replay", "r.txt", "--autoplay-powerups" }, "option '--replay' takes the run from its recording and cannot be combined with '--autoplay-powerups'")]
     [InlineData(new[] { "--record", "r.txt", "--data-dir", "/tmp/x" }, "option '--record' runs on a fresh data folder of its own and cannot be combined with '--data-dir'")]
     [InlineData(new[] { "--prove" }, "option '--prove' is a part of '--check-content' and needs it")]
+    [InlineData(new[] { "--replay", "r.txt", "--monkey" }, "option '--replay' takes the run from its recording and cannot be combined with '--monkey'")]
+    [InlineData(new[] { "--monkey", "--data-dir", "/tmp/x" }, "option '--monkey' runs on a fresh data folder of its own and cannot be combined with '--data-dir'")]
+    [InlineData(new[] { "--monkey", "--autoplay" }, "option '--monkey' plays from the menu itself and cannot be combined with '--autoplay'")]
+    [InlineData(new[] { "--monkey", "--scene", "Level1" }, "option '--monkey' plays from the menu itself and cannot be combined with '--scene'")]
     public void AWrongCommandLineSaysWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));

@@ -1,4 +1,9 @@
+using PocketCafe.CommandLine;
+using PocketCafe.Engine.Hosting;
 using PocketCafe.Engine.Storage;
+using PocketCafe.Game;
+using PocketCafe.Game.Core;
+using PocketCafe.Hosting;
 using PocketCafe.Tests.Support;
 
 namespace PocketCafe.Tests.CommandLine;
@@ -17,11 +22,23 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--check-content" }, 0)]
     public void ExitStatusTellsWhetherTheCommandLineWasRight(string[] args, int status) => Assert.Equal(status, Program.Main(args));
 
-    [Fact]
-    public void AnUnknownSceneIsAUsageErrorBeforeAnyWindowOpens()
+    /// <summary>Before any window opens: one line naming the scenes there are, status 1.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnknownSceneIsOneLineListingTheScenesAndStatusOne(bool headless)
     {
-        Assert.Equal(2, Program.Main(["--scene", "NoSuchScene", "--data-dir", data.Path]));
-        Assert.Equal(2, Program.Main(["--headless", "--scene", "NoSuchScene", "--data-dir", data.Path]));
+        string[] args = ["--scene", "NoSuchScene", "--data-dir", data.Path];
+
+        var (status, error) = WithErrorOutput(() => Program.Main(headless ? ["--headless", .. args] : args));
+
+        Assert.Equal(1, status);
+        var line = Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("pocket-cafe: there is no scene 'NoSuchScene'; the scenes are: MainMenu, ", line, StringComparison.Ordinal);
+        foreach (var scene in new[] { "Level1", "Level24", "ArtDemo" })
+        {
+            Assert.Contains($" {scene},", line + ",", StringComparison.Ordinal);
+        }
     }
 
     [Theory]
@@ -109,6 +126,29 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Campaign: level 1 shows 3 stars", log);
     }
 
+    /// <summary>With no frame limit, a bot-played level ends as a person's does: results, back to the map, and the game quits, saving.</summary>
+    [Fact]
+    public void AutoplayOfALevelWithoutFramesReturnsToTheMapAndQuits()
+    {
+        // A process of its own, so that a run that never ends is stopped at the time limit.
+        using (var process = ProgramProcess.Start(xvfbServer: null, display: null, ["--headless", "--scene", "Level1", "--autoplay", "--seed", "2", "--data-dir", data.Path]))
+        {
+            var (status, printed, _) = ProgramProcess.Finish(process);
+            Assert.True(status == 0, printed);
+        }
+
+        var log = data.ReadAllText(FileLogSink.FileName);
+        int left = log.IndexOf("\nAutoplay: back on the map after the level; leaving the game\n", StringComparison.Ordinal);
+        Assert.True(left > 0, log);
+        Assert.Contains("Ondisable save", log[left..], StringComparison.Ordinal);
+
+        // The level's stars were credited and saved before the way back to the map.
+        using var after = new HeadlessHost(ProgramRun.OptionsFor<HeadlessHostOptions>(new CommandLineOptions { DataDir = data.Path }, replay: null, window: false, logToConsole: false));
+        PocketCafeGame.Boot(after.Platform);
+        after.RunFrame();
+        Assert.InRange(GameControl.control!.levelStarsArray[1], 1, 3);
+    }
+
     [Fact]
     public void AHeadlessRecordingReplaysToAMatchAndOneEditedToTapElsewhereSaysWhereItDiverged()
     {
@@ -130,6 +170,27 @@ public sealed class ProgramTests : IDisposable
         (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
         Assert.Equal(1, status);
         Assert.Matches($@"(^|\n)replay diverged at frame {checkpoint}: state hash ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheMonkeysRecordedRunReplaysFromTheSaveItStartedWithAndDivergesWithoutIt()
+    {
+        var file = data.PathOf("monkey.txt");
+        var (status, output, error) = CapturedConsole.Run(() => Program.Main(["--monkey", "--seed", "2", "--frames", "7200", "--record", file]));
+        Assert.True(status == 0, output + error);
+        Assert.Matches(@"(^|\n)monkey: 2\.0 minutes \(7200 frames\): 0 component exceptions, stuck 0 times ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+
+        (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
+        Assert.Equal(0, status);
+        Assert.Matches(@"(^|\n)replay matches: 7200 frames, state hash ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
+
+        // Without its save every cafe but the first is locked, so the monkey's taps meet another game.
+        var lines = File.ReadAllLines(file);
+        Assert.Single(lines, l => l.StartsWith("file plIn.dat ", StringComparison.Ordinal));
+        File.WriteAllLines(file, lines.Where(l => !l.StartsWith("file ", StringComparison.Ordinal)));
+        (status, output, _) = CapturedConsole.Run(() => Program.Main(["--headless", "--replay", file]));
+        Assert.Equal(1, status);
+        Assert.Matches(@"(^|\n)replay diverged at frame \d+: ", output.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
     }
 
     [Theory]

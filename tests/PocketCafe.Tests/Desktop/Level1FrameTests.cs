@@ -11,10 +11,11 @@ public sealed class Level1FrameTests
     private const int MedianCalls = 163;
 
     /// <summary>
-    /// The busiest frame of the bot's play on seed 1 takes 170: what is on screen at once (coins, items,
-    /// bubbles) follows the bot's seeded timing.
+    /// The busiest frame of the bot's play on seed 1 takes 174: what is on screen at once (coins, items,
+    /// bubbles) follows the bot's seeded timing, and the pause button and the three power-ups carry their
+    /// keys' labels (a call each).
     /// </summary>
-    private const int MostCalls = 170;
+    private const int MostCalls = 174;
 
     [Fact]
     public void TheFirstCafeInPlayTakesAThirdOfTheDrawCallsWithItsSceneryMerged()

@@ -64,7 +64,8 @@ public sealed class WindowSmokeTests : IDisposable
 
         // The window's frame times are its own, measured, and the bot's taps went in: the recording carries them.
         var recorded = File.ReadAllText(windowed);
-        Assert.Contains("\n3 time ", recorded, StringComparison.Ordinal);
+        // (A time line is written when the time changes; on a loaded machine the first frames can all take the 0.1 s cap.)
+        Assert.Matches(@"\n([3-9]|\d\d+) time ", recorded);
         Assert.Contains(" down\n", recorded, StringComparison.Ordinal);
     }
 
@@ -76,6 +77,39 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(status == 0, $"exit {status}:\n{log}");
         Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+    }
+
+    /// <summary>A press of F12 in the window leaves one picture in the data folder, the game's (raylib's own F12 capture leaves none).</summary>
+    [WindowFact(typing: true)]
+    public void F12WritesOneScreenshotIntoTheDataFolder()
+    {
+        using var display = new VirtualDisplay();
+        using var process = ProgramProcess.Start(xvfbServer: null, display.Name, ["--data-dir", data.Path]);
+        try
+        {
+            WaitForLogLine(process, "Start-up: ");
+            display.Type("search", "--sync", "--name", GameWindow.Title, "windowfocus", "%1", "sleep", "0.3", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+            WaitForLogLine(process, "Screenshot: ");
+            using var term = System.Diagnostics.Process.Start("kill", ["-s", "TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            term.WaitForExit();
+        }
+        finally
+        {
+            if (process.HasExited is false && !process.WaitForExit(ProgramProcess.Limit))
+            {
+                process.Kill();
+            }
+        }
+
+        var run = ProgramProcess.Finish(process);
+        output.WriteLine(run.Log);
+        Assert.True(run.Status == 0, run.Log);
+        var pictures = Directory.GetFiles(data.Path, "*.png", SearchOption.AllDirectories);
+        var picture = Assert.Single(pictures);
+        Assert.Matches(@"^screenshot-\d+\.png$", Path.GetFileName(picture));
+        Assert.Contains($"Screenshot: {picture}\n", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+        using var decoded = SKBitmap.Decode(picture);
+        Assert.Equal((1280, 720), (decoded.Width, decoded.Height));
     }
 
     [Fact]
@@ -123,8 +157,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(counts.Count > 2000, $"only {counts.Count} distinct colours: not a drawn scene");
         Assert.True(commonest < picture.Pixels.Length * 0.8, "one colour covers most of the picture: a flat fill");
 
-        // With no sound card (as under Xvfb) the game says so once; with one it says nothing.
-        Assert.True(CountOf(log, "No audio device; the game runs silent.") <= 1, log);
+        // The terminal stays quiet: with nothing to play on (as on a build machine) the game says so in its one
+        // line, and the audio library is never started to print its own; with a sound device it says nothing.
+        bool silent = SoundOutputProbe.OfThisMachine().Find() is null;
+        Assert.Equal(silent ? RaylibAudioDevice.SilentMessage + "\n" : "", log.Replace(Environment.NewLine, "\n", StringComparison.Ordinal));
     }
 
     private void AssertRefused((int Status, string Log, string Error) run, string reason)
@@ -134,6 +170,18 @@ public sealed class WindowSmokeTests : IDisposable
 
         // The way out ran the quit steps, which save the progress from the menu.
         Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
+    }
+
+    /// <summary>Waits until the running program's debug.log has a line that starts so (the log is written a few times a second).</summary>
+    private void WaitForLogLine(System.Diagnostics.Process process, string start)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!(data.Exists(FileLogSink.FileName) && data.ReadAllText(FileLogSink.FileName).Contains("\n" + start, StringComparison.Ordinal)))
+        {
+            Assert.False(process.HasExited, $"the program ended before its log said '{start}'");
+            Assert.True(DateTime.UtcNow < deadline, $"the log did not say '{start}' within {Limit}");
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>A display number that no X server on this machine answers.</summary>
@@ -146,17 +194,6 @@ public sealed class WindowSmokeTests : IDisposable
         }
 
         return $":{number}";
-    }
-
-    private static int CountOf(string text, string line)
-    {
-        int count = 0;
-        for (int at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
-        {
-            count++;
-        }
-
-        return count;
     }
 
     /// <summary>Runs the built program (beside these tests) with a window: on this display, or under xvfb-run.</summary>

@@ -13,7 +13,7 @@ internal static class ProgramProcess
     /// Starts the program: under xvfb-run with those server options, or else on the given $DISPLAY (or this
     /// process's own). Output and error output are read as they come.
     /// </summary>
-    public static Process Start(string? xvfbServer, string? display, IEnumerable<string> args)
+    public static Process Start(string? xvfbServer, string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "PocketCafe.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -36,6 +36,11 @@ internal static class ProgramProcess
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         start.ArgumentList.Add(program);

@@ -4,9 +4,10 @@ namespace PocketCafe.Tests.Support;
 public sealed class WindowFactAttribute : FactAttribute
 {
     /// <param name="onXvfb">The test needs a virtual display of its own making, not just any display.</param>
-    public WindowFactAttribute(bool onXvfb = false)
+    /// <param name="typing">The test types into the window (xdotool), on a display of its own.</param>
+    public WindowFactAttribute(bool onXvfb = false, bool typing = false)
     {
-        if ((onXvfb ? WindowDisplay.XvfbSkipReason : WindowDisplay.SkipReason) is { } reason)
+        if ((typing ? WindowDisplay.TypingSkipReason : onXvfb ? WindowDisplay.XvfbSkipReason : WindowDisplay.SkipReason) is { } reason)
         {
             Skip = reason;
         }

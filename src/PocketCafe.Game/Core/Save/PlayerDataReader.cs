@@ -194,10 +194,6 @@ public ref struct PlayerDataReader
             || (name.Length > bare.Length && name[bare.Length] == (byte)',' && Ascii.Equals(name[..bare.Length], bare));
     }
 
-    /// <summary>A name found in the file, shortened for a log line.</summary>
-    private static string Describe(ReadOnlySpan<byte> text)
-    {
-        const int Shown = 80;
-        return text.Length <= Shown ? Encoding.UTF8.GetString(text) : Encoding.UTF8.GetString(text[..Shown]) + "…";
-    }
+    /// <summary>A name found in the file, made fit for a log line.</summary>
+    private static string Describe(ReadOnlySpan<byte> text) => QuotedText.OfUtf8(text, 48);
 }

@@ -10,9 +10,12 @@ namespace PocketCafe.Game.Core.Save;
 /// </summary>
 public static class PlayerDataWriter
 {
-    public static byte[] Write(PlayerData data)
+    public static byte[] Write(PlayerData data) => Write(data, null);
+
+    /// <summary>The bytes, with every field noted in <paramref name="fields"/> in file order (for the save fuzzing harness).</summary>
+    public static byte[] Write(PlayerData data, List<SaveFileField>? fields)
     {
-        var buffer = new ArrayBufferWriter<byte>(256 + Encoding.UTF8.GetMaxByteCount(data.allDataStrSerialized?.Length ?? 0));
+        var buffer = new Output(new ArrayBufferWriter<byte>(256 + Encoding.UTF8.GetMaxByteCount(data.allDataStrSerialized?.Length ?? 0)), fields);
 
         WriteRecordType(buffer, NrbfRecordType.SerializedStreamHeader);
         WriteInt32(buffer, PlayerDataLayout.RootId);
@@ -28,10 +31,10 @@ public static class PlayerDataWriter
         WriteMemberValues(buffer, data);
 
         WriteRecordType(buffer, NrbfRecordType.MessageEnd);
-        return buffer.WrittenSpan.ToArray();
+        return buffer.Bytes.WrittenSpan.ToArray();
     }
 
-    private static void WriteClassDeclaration(ArrayBufferWriter<byte> buffer)
+    private static void WriteClassDeclaration(Output buffer)
     {
         var members = PlayerDataLayout.Members;
         WriteRecordType(buffer, NrbfRecordType.ClassWithMembersAndTypes);
@@ -58,7 +61,7 @@ public static class PlayerDataWriter
         WriteInt32(buffer, PlayerDataLayout.LibraryId);
     }
 
-    private static void WriteMemberValues(ArrayBufferWriter<byte> buffer, PlayerData data)
+    private static void WriteMemberValues(Output buffer, PlayerData data)
     {
         if (data.allDataStrSerialized is null)
         {
@@ -80,35 +83,54 @@ public static class PlayerDataWriter
         WriteRecordType(buffer, NrbfRecordType.ObjectNull); // ssmrfs
         WriteRecordType(buffer, NrbfRecordType.ObjectNull); // upgrades
         WriteRecordType(buffer, NrbfRecordType.ObjectNull); // ttteeee
-        BinaryPrimitives.WriteSingleLittleEndian(buffer.GetSpan(4), data.timeply);
-        buffer.Advance(4);
+        var at = buffer.Bytes.WrittenCount;
+        BinaryPrimitives.WriteSingleLittleEndian(buffer.Bytes.GetSpan(4), data.timeply);
+        buffer.Bytes.Advance(4);
+        buffer.Note(at, SaveFileFieldKind.DecimalNumber);
     }
 
-    private static void WriteRecordType(ArrayBufferWriter<byte> buffer, NrbfRecordType type) => WriteByte(buffer, (byte)type);
+    private static void WriteRecordType(Output buffer, NrbfRecordType type) => WriteByte(buffer, (byte)type, SaveFileFieldKind.RecordType);
 
-    private static void WriteByte(ArrayBufferWriter<byte> buffer, byte value)
+    private static void WriteByte(Output buffer, byte value, SaveFileFieldKind kind = SaveFileFieldKind.Byte)
     {
-        buffer.GetSpan(1)[0] = value;
-        buffer.Advance(1);
+        var at = buffer.Bytes.WrittenCount;
+        buffer.Bytes.GetSpan(1)[0] = value;
+        buffer.Bytes.Advance(1);
+        buffer.Note(at, kind);
     }
 
-    private static void WriteInt32(ArrayBufferWriter<byte> buffer, int value)
+    private static void WriteInt32(Output buffer, int value)
     {
-        BinaryPrimitives.WriteInt32LittleEndian(buffer.GetSpan(4), value);
-        buffer.Advance(4);
+        var at = buffer.Bytes.WrittenCount;
+        BinaryPrimitives.WriteInt32LittleEndian(buffer.Bytes.GetSpan(4), value);
+        buffer.Bytes.Advance(4);
+        buffer.Note(at, SaveFileFieldKind.WholeNumber);
     }
 
     /// <summary>UTF-8 bytes after their count, the count in 7-bit groups, low group first.</summary>
-    private static void WriteLengthPrefixedString(ArrayBufferWriter<byte> buffer, string text)
+    private static void WriteLengthPrefixedString(Output buffer, string text)
     {
         var byteCount = Encoding.UTF8.GetByteCount(text);
         var prefix = (uint)byteCount;
+        var bytes = buffer.Bytes;
+        var at = bytes.WrittenCount;
         while (prefix >= 0x80)
         {
-            WriteByte(buffer, (byte)(prefix | 0x80));
+            bytes.GetSpan(1)[0] = (byte)(prefix | 0x80);
+            bytes.Advance(1);
             prefix >>= 7;
         }
-        WriteByte(buffer, (byte)prefix);
-        buffer.Advance(Encoding.UTF8.GetBytes(text, buffer.GetSpan(byteCount)));
+        bytes.GetSpan(1)[0] = (byte)prefix;
+        bytes.Advance(1);
+        buffer.Note(at, SaveFileFieldKind.LengthPrefix);
+        at = bytes.WrittenCount;
+        bytes.Advance(Encoding.UTF8.GetBytes(text, bytes.GetSpan(byteCount)));
+        buffer.Note(at, SaveFileFieldKind.Text);
+    }
+
+    /// <summary>The bytes written so far and, when asked for, the list of their fields.</summary>
+    private readonly record struct Output(ArrayBufferWriter<byte> Bytes, List<SaveFileField>? Fields)
+    {
+        public void Note(int offset, SaveFileFieldKind kind) => Fields?.Add(new SaveFileField(offset, Bytes.WrittenCount - offset, kind));
     }
 }

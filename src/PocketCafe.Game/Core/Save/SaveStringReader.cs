@@ -18,38 +18,38 @@ public static class SaveStringReader
         }
 
         log.Write(LogLevel.Trace, $"Loading from this string: {savedData}");
-        var sections = savedData.Split('|');
-        var first = sections[0].Split('%');
-        record.coins = ReadInt(first, 0, record.coins, "coins", log);
-        record.candies = ReadInt(first, 1, record.candies, "candies", log);
-        record.speed = ReadInt(first, 2, record.speed, "speed", log);
-        record.time = ReadInt(first, 3, record.time, "time", log);
-        record.cook = ReadInt(first, 4, record.cook, "cook", log);
-        record.mute = ReadBool(first, 5, record.mute, "mute", log);
-        record.LastLoadTime = ReadFloat(first, 6, record.LastLoadTime, "play time", log);
-        record.selectedCharacter = ReadInt(first, 7, record.selectedCharacter, "selectedCharacter", log);
+        var text = savedData.AsSpan();
+        var first = SaveStringValues.NextSection(ref text);
+        record.coins = ReadInt(ref first, 0, record.coins, "coins", log);
+        record.candies = ReadInt(ref first, 1, record.candies, "candies", log);
+        record.speed = ReadInt(ref first, 2, record.speed, "speed", log);
+        record.time = ReadInt(ref first, 3, record.time, "time", log);
+        record.cook = ReadInt(ref first, 4, record.cook, "cook", log);
+        record.mute = ReadBool(ref first, 5, record.mute, "mute", log);
+        record.LastLoadTime = ReadFloat(ref first, 6, record.LastLoadTime, "play time", log);
+        record.selectedCharacter = ReadInt(ref first, 7, record.selectedCharacter, "selectedCharacter", log);
 
-        var stars = Values(sections, 1);
+        var stars = SaveStringValues.NextSection(ref text);
         log.Write("Play time since save: " + InvariantText.Of(record.LastLoadTime));
-        log.Write("Level stars: " + InvariantText.Of(stars.Length));
+        log.Write("Level stars: " + InvariantText.Of(stars.Count));
         var levelStars = record.levelStarsArray;
-        for (int i = 0; i < stars.Length && i < levelStars.Length; i++)
+        for (int i = 0; i < levelStars.Length; i++)
         {
-            levelStars[i] = ReadInt(stars, i, levelStars[i], "level stars", log);
+            levelStars[i] = ReadInt(ref stars, i, levelStars[i], "level stars", log);
         }
 
-        var upgrades = Values(sections, 2);
+        var upgrades = SaveStringValues.NextSection(ref text);
         var upgradeLevels = record.upgradeLevelsArray;
-        for (int i = 0; i < upgrades.Length && i < upgradeLevels.Length; i++)
+        for (int i = 0; i < upgradeLevels.Length; i++)
         {
-            upgradeLevels[i] = ReadInt(upgrades, i, upgradeLevels[i], "upgrade levels", log);
+            upgradeLevels[i] = ReadInt(ref upgrades, i, upgradeLevels[i], "upgrade levels", log);
         }
 
-        var owned = Values(sections, 3);
+        var owned = SaveStringValues.NextSection(ref text);
         var unlocked = record.unlockedCharacters;
-        for (int i = 0; i < owned.Length && i < unlocked.Length; i++)
+        for (int i = 0; i < unlocked.Length; i++)
         {
-            unlocked[i] = ReadBool(owned, i, unlocked[i], "owned characters", log);
+            unlocked[i] = ReadBool(ref owned, i, unlocked[i], "owned characters", log);
         }
 
         SavedValueRanges.Mend(record, log);
@@ -60,57 +60,60 @@ public static class SaveStringReader
         }
     }
 
-    private static string[] Values(string[] sections, int index) =>
-        index < sections.Length && sections[index].Length > 0 ? sections[index].Split('%') : Array.Empty<string>();
-
-    private static int ReadInt(string[] values, int index, int current, string what, DebugLog log)
+    // Each reader takes the section's next value, which is value number index; a section that has run out keeps the current value.
+    private static int ReadInt(ref SaveStringValues values, int index, int current, string what, DebugLog log)
     {
-        if (index >= values.Length)
+        if (!values.Next(out var value))
         {
             return current;
         }
 
-        if (int.TryParse(values[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
         {
             return v;
         }
 
-        Unreadable(what, index, values[index], log);
+        Unreadable(what, index, value, log);
         return current;
     }
 
-    private static bool ReadBool(string[] values, int index, bool current, string what, DebugLog log)
+    private static bool ReadBool(ref SaveStringValues values, int index, bool current, string what, DebugLog log)
     {
-        if (index >= values.Length)
+        if (!values.Next(out var value))
         {
             return current;
         }
 
-        if (bool.TryParse(values[index], out var v))
+        if (bool.TryParse(value, out var v))
         {
             return v;
         }
 
-        Unreadable(what, index, values[index], log);
+        Unreadable(what, index, value, log);
         return current;
     }
 
-    private static float ReadFloat(string[] values, int index, float current, string what, DebugLog log)
+    private static float ReadFloat(ref SaveStringValues values, int index, float current, string what, DebugLog log)
     {
-        if (index >= values.Length)
+        if (!values.Next(out var value))
         {
             return current;
         }
 
-        if (float.TryParse(values[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
         {
             return v;
         }
 
-        Unreadable(what, index, values[index], log);
+        Unreadable(what, index, value, log);
         return current;
     }
 
-    private static void Unreadable(string what, int index, string value, DebugLog log) =>
-        log.Write(LogLevel.Warning, $"Save string: value {index} of {what} (\"{value}\") does not read; kept the current value.");
+    /// <summary>A value is quoted up to this many characters, so a damaged string of any size stays a one-line warning.</summary>
+    private const int QuotedChars = 40;
+
+    private static void Unreadable(string what, int index, ReadOnlySpan<char> value, DebugLog log)
+    {
+        log.Write(LogLevel.Warning, $"Save string: value {index} of {what} (\"{QuotedText.Of(value, QuotedChars)}\") does not read; kept the current value.");
+    }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Settings;
+using PocketCafe.Game.Settings.Ui;
 using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Level.Ui;
@@ -10,6 +12,7 @@ namespace PocketCafe.Game.Level.Ui;
 /// The bar across the top of play: the player's coins on the left; the level's coin progress with its
 /// three stars set at the coins each star needs in the middle; the clock or the customer count and the
 /// settings (pause) button on the right; and the three power-up badges with their counts at the bottom.
+/// The pause button and the power-ups show their keys, small.
 /// </summary>
 public static class LevelHudLayout
 {
@@ -32,7 +35,9 @@ public static class LevelHudLayout
         StarMark(kit, frame, LevelNames.Stars2Image, starFractions.Two);
         StarMark(kit, frame, LevelNames.Stars3Image, starFractions.Three);
 
-        kit.IconButton(canvas, LevelNames.SettingsButton, "UI/pause", null, Anchors.TopRight, new Vector2(-Margin, Margin), 104f);
+        var pause = kit.IconButton(canvas, LevelNames.SettingsButton, "UI/pause", null, Anchors.TopRight, new Vector2(-Margin, Margin), 104f);
+        // Inside the badge's own square, so the markers that keep clear of the bar keep clear of it too.
+        SettingsPanelLayout.Hint(kit, pause, "Esc", Anchors.BottomRight, new Vector2(-2f, -2f));
 
         var clockOffset = new Vector2(-(Margin + 104f + 24f), Margin);
         var timer = kit.Node(canvas, LevelNames.TimerPanel, Anchors.TopRight, clockOffset, new Vector2(240f, ChipHeight));
@@ -46,9 +51,9 @@ public static class LevelHudLayout
         kit.Caption(waves, LevelNames.WavesText, "0/0", 56f, Anchors.Left, new Vector2(96f, 0f), new Vector2(144f, 80f)).Alignment = TextAlignment.Left;
 
         var powerUps = kit.Node(canvas, LevelNames.PowerUpsPanel, Anchors.BottomLeft, new Vector2(Margin, -Margin), new Vector2(460f, 150f));
-        PowerUp(kit, powerUps, LevelNames.ButtonIncreaseSpeed, "Sprites/speed", LevelNames.SpeedTextP, 0);
-        PowerUp(kit, powerUps, LevelNames.ButtonSlowTime, "Sprites/timeSlow", LevelNames.TimeTextP, 1);
-        PowerUp(kit, powerUps, LevelNames.ButtonCookFast, "Sprites/fastCook", LevelNames.CookTextP, 2);
+        PowerUp(kit, powerUps, LevelNames.ButtonIncreaseSpeed, "Sprites/speed", LevelNames.SpeedTextP, 0, KeyAction.SpeedPowerUp);
+        PowerUp(kit, powerUps, LevelNames.ButtonSlowTime, "Sprites/timeSlow", LevelNames.TimeTextP, 1, KeyAction.SlowTimePowerUp);
+        PowerUp(kit, powerUps, LevelNames.ButtonCookFast, "Sprites/fastCook", LevelNames.CookTextP, 2, KeyAction.FastCookPowerUp);
     }
 
     /// <summary>A preview star standing on the progress bar where its coins are reached.</summary>
@@ -69,7 +74,7 @@ public static class LevelHudLayout
     /// A power-up badge whose picture drains round like a clock as its time runs, uncovering its dark
     /// shadow beneath, with its count on a little coin.
     /// </summary>
-    private static void PowerUp(UiKit kit, SceneObject panel, string name, string sprite, string countName, int slot)
+    private static void PowerUp(UiKit kit, SceneObject panel, string name, string sprite, string countName, int slot, KeyAction key)
     {
         var at = new Vector2(slot * 155f, 0f);
         var spent = kit.Picture(panel, name + LevelNames.PowerUpSpentSuffix, sprite, Anchors.Left, at, new Vector2(132f));
@@ -82,5 +87,6 @@ public static class LevelHudLayout
         image.fillAmount = 1f;
         var badge = kit.Picture(button, name + "Badge", "UI/coin", Anchors.BottomRight, new Vector2(10f, 6f), new Vector2(58f, 58f));
         kit.Caption(badge.SceneObject, countName, "0", 34f, Anchors.Centre, Vector2.Zero, new Vector2(58f, 58f));
+        SettingsPanelLayout.Hint(kit, button, key, Anchors.TopLeft, new Vector2(4f, 0f));
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Game.Settings;
+using PocketCafe.Game.Settings.Ui;
 using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Level.Ui;
 
 /// <summary>
-/// The pause panel: back to play, and a row of badges to retry, leave for the map, switch the sound and
-/// skip the song; its loading cover shows while the map loads.
+/// The pause panel: back to play, and a row of badges to retry, leave for the map, switch the sound,
+/// skip the song and open the settings; its loading cover shows while the map loads.
 /// </summary>
 public static class PausePanelLayout
 {
@@ -16,13 +18,16 @@ public static class PausePanelLayout
     {
         var (_, card) = kit.DimmedPanel(canvas, LevelNames.PausePanel, CardSize);
         kit.Label(card, "pauseTitle", "Paused", 92f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(820f, 110f));
-        kit.PillButton(card, LevelNames.BackToPlayButton, "Resume", Anchors.TopCentre, new Vector2(0f, 200f), new Vector2(440f, 165f));
+        var resume = kit.PillButton(card, LevelNames.BackToPlayButton, "Resume", Anchors.TopCentre, new Vector2(0f, 200f), new Vector2(440f, 165f));
+        SettingsPanelLayout.Hint(kit, resume, "Esc", Anchors.BottomRight, new Vector2(-34f, -14f));
 
-        var row = kit.Node(card, "pauseButtons", Anchors.BottomCentre, new Vector2(0f, -110f), new Vector2(760f, 140f));
+        var row = kit.Node(card, "pauseButtons", Anchors.BottomCentre, new Vector2(0f, -110f), new Vector2(820f, 140f));
         kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", Anchors.Left, Vector2.Zero, 136f);
-        kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(1f / 3f, 0.5f), Vector2.Zero, 136f);
-        kit.IconButton(row, LevelNames.SoundButton, "Sprites/unmuteSprite", "Sound", new Vector2(2f / 3f, 0.5f), Vector2.Zero, 136f);
-        kit.IconButton(row, LevelNames.NextSongButton, "UI/nextSong", "Next song", Anchors.Right, Vector2.Zero, 136f);
+        kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(0.25f, 0.5f), Vector2.Zero, 136f);
+        kit.IconButton(row, LevelNames.SoundButton, "Sprites/unmuteSprite", "Sound", Anchors.Centre, Vector2.Zero, 136f);
+        var next = kit.IconButton(row, LevelNames.NextSongButton, "UI/nextSong", "Next song", new Vector2(0.75f, 0.5f), Vector2.Zero, 136f);
+        SettingsPanelLayout.Hint(kit, next, KeyAction.NextTrack, Anchors.TopRight, new Vector2(10f, -6f));
+        kit.IconButton(row, LevelNames.PauseSettingsButton, "UI/settings", "Settings", Anchors.Right, Vector2.Zero, 136f);
 
         LoadingCover(kit, card, LevelNames.LoadingPausePanel);
     }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Settings;
+using PocketCafe.Game.Settings.Ui;
 using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu.Ui;
 
 /// <summary>
 /// The home screen over the little cafe: the name, the player's coins, candies and stars across the top,
-/// the Play, Shop and Upgrades buttons on the left and the settings fold-out in the corner.
+/// the Play, Shop and Upgrades buttons on the left and the settings button in the corner.
 /// </summary>
 public static class HomeLayout
 {
@@ -31,7 +33,7 @@ public static class HomeLayout
         MenuButtons.Wire(kit.PillButton(canvas, MenuNames.ShopButton, "Shop", Anchors.Left, new Vector2(Margin + 116f, 100f), small), menu, menu.ShopPanel);
         MenuButtons.Wire(kit.PillButton(canvas, MenuNames.UpgradesButton, "Upgrades", Anchors.Left, new Vector2(Margin + 116f, 245f), small), menu, menu.UpgradesPanel);
 
-        SettingsFoldOut(kit, canvas, menu);
+        MenuButtons.Wire(kit.PillButton(canvas, MenuNames.SettingsButton, "Settings", Anchors.BottomLeft, new Vector2(Margin, -Margin), new Vector2(330f, 120f)), menu, menu.Settings);
     }
 
     /// <summary>A cream chip with an icon and a count, pinned by its top-right corner.</summary>
@@ -47,21 +49,22 @@ public static class HomeLayout
         return label;
     }
 
-    /// <summary>The settings button and what it folds out: the sound switch, restarting the saves and leaving.</summary>
-    private static void SettingsFoldOut(UiKit kit, SceneObject canvas, MainMenu menu)
+    /// <summary>
+    /// The settings button's panel, which holds the menu's sound switch, restarting the saves and leaving
+    /// besides; built over everything of the home screen, under the menu's dialogs.
+    /// </summary>
+    public static void SettingsPanel(UiKit kit, SceneObject canvas, MainMenu menu)
     {
-        MenuButtons.Wire(kit.PillButton(canvas, MenuNames.SettingsButton, "Settings", Anchors.BottomLeft, new Vector2(Margin, -Margin), new Vector2(330f, 120f)), menu, menu.Settings);
-
-        // The fold-out opens beside the button, along the bottom, clear of the main buttons.
-        var panel = kit.Card(canvas, MenuNames.SettingsExpandPanel, Anchors.BottomLeft, new Vector2(Margin + 350f, -(Margin - 10f)), new Vector2(780f, 140f));
+        var panel = SettingsPanelLayout.Build(kit, canvas, MenuNames.SettingsExpandPanel, menu.ButtonClipPlay);
         menu.settingsExpandPanel = panel.GetComponent<Image>();
-        var sound = kit.IconButton(panel, MenuNames.SoundButton, "Sprites/unmuteSprite", null, Anchors.Left, new Vector2(30f, 0f), 104f);
+        var row = panel.Transform.FindDeep(SettingsNames.ExtrasRow)!.SceneObject;
+        var sound = kit.IconButton(row, MenuNames.SoundButton, "Sprites/unmuteSprite", null, Anchors.Left, Vector2.Zero, 116f);
         MenuButtons.Wire(sound, menu, menu.SoundButton);
 
         // The sound-off marker lies over the sound badge; taps go through it to the badge.
-        kit.Picture(sound, MenuNames.MuteSoundButton, "Sprites/muteButton", Anchors.Centre, Vector2.Zero, new Vector2(104f, 104f));
+        kit.Picture(sound, MenuNames.MuteSoundButton, "Sprites/muteButton", Anchors.Centre, Vector2.Zero, new Vector2(116f, 116f));
 
-        MenuButtons.Wire(kit.PillButton(panel, MenuNames.RestartSavesButton, "Restart saves", Anchors.Centre, new Vector2(-50f, 0f), new Vector2(310f, 100f)), menu, menu.RestartSavesPanel);
-        MenuButtons.Wire(kit.PillButton(panel, MenuNames.QuitButton, "Quit", Anchors.Right, new Vector2(-30f, 0f), new Vector2(220f, 100f)), menu, menu.ExitPanel);
+        MenuButtons.Wire(kit.PillButton(row, MenuNames.RestartSavesButton, "Restart saves", Anchors.Left, new Vector2(140f, 0f), new Vector2(340f, 110f)), menu, menu.RestartSavesPanel);
+        MenuButtons.Wire(kit.PillButton(row, MenuNames.QuitButton, "Quit", Anchors.Right, Vector2.Zero, new Vector2(260f, 110f)), menu, menu.ExitPanel);
     }
 }

@@ -5,7 +5,7 @@ using PocketCafe.Game.Upgrading;
 
 namespace PocketCafe.Game.Menu.Ui;
 
-/// <summary>The menu's screen in drawing order: home, the wash, the panels, the shop's checkout, the daily rewards, the exit and restart dialogs, the loading covers.</summary>
+/// <summary>The menu's screen in drawing order: home, its settings panel, the wash, the panels, the shop's checkout, the daily rewards, the exit and restart dialogs, the loading covers.</summary>
 public static class MenuScreen
 {
     public static SceneObject Build(Platform platform, MainMenu menu, IReadOnlyList<UpgradeData> upgrades)
@@ -17,6 +17,7 @@ public static class MenuScreen
         HomeLayout.Build(kit, canvas, menu);
         DailyRewardsLayout.Button(kit, canvas, menu);
         SocialLayout.Build(kit, canvas, menu);
+        HomeLayout.SettingsPanel(kit, canvas, menu);
         PanelsLayout.Backdrop(kit, canvas);
         MapLayout.Build(kit, canvas, menu, platform.Scenes.Exists);
         LevelTargetLayout.Build(kit, menu);

@@ -20,6 +20,8 @@ public class PlayerDataReaderRejectionTests
         ["class from another library"] = (f => f.ClassLibraryId = 7, "class names library 7 but the file declares library 2"),
         ["class is not the root"] = (f => f.ClassObjectId = 4, "class record has object id 4 but the header names root 1"),
         ["class renamed"] = (f => f.ClassName = "GameControl+PlayerDat", "class is 'GameControl+PlayerDat', expected 'GameControl+PlayerData'"),
+        ["class name with control characters"] = (f => f.ClassName = "Game\nControl\u0001", "class is 'Game\\u000AControl\\u0001', expected 'GameControl+PlayerData'"),
+        ["class name of a kilobyte"] = (f => f.ClassName = new string('G', 1024), $"class is '{new string('G', 48)}… (1024 characters)', expected"),
         ["class name qualified"] = (f => f.ClassName = "GameControl+PlayerData, Assembly-CSharp", "class is 'GameControl+PlayerData, Assembly-CSharp'"),
         ["class name beyond the file"] = (f => f.RawClassName = HugeLength, "length of class name is 2147483647 bytes but only"),
         ["member renamed"] = (f => f.Members[1] = f.Members[1] with { Name = "mnzz" }, "member 'mnzz' where 'mnz' is declared"),

@@ -55,6 +55,30 @@ public sealed class SaveStringCodecTests : IDisposable
         Assert.Equal(line, lines.Lines[^1]);
     }
 
+    // A damaged string can be far longer than any save: only the values the record has room for are read.
+    [Theory]
+    [InlineData("1%2%3%4%5%False%6%0|", 1_000_000, "3", null)]
+    [InlineData("1%2%3%4%5%False%6%0|", 1_000_000, "x", "Save string: value 0 of level stars (\"x\") does not read; kept the current value.")]
+    public void AHugeSectionReadsOnlyWhatTheRecordHoldsAndItsFollowingSectionsStillRead(string head, int count, string value, string? warning)
+    {
+        var record = Record(characters: 1);
+        SaveStringReader.Read(head + string.Join('%', Enumerable.Repeat(value, count)) + "|0%1%2|True|", record, log);
+
+        Assert.Equal(value == "3" ? [3, 3, 3, 3] : new int[4], record.levelStarsArray);
+        Assert.Equal([0, 1, 2], record.upgradeLevelsArray);
+        Assert.Equal(warning, lines.Lines.FirstOrDefault(l => l.StartsWith("Save string:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AnUnreadableValueOfAMegabyteIsQuotedByItsFirstFortyCharactersWithItsNewlineEscaped()
+    {
+        var record = Record(characters: 1);
+        SaveStringReader.Read("\n" + new string('7', 1 << 20) + "x%0|", record, log);
+
+        var line = Assert.Single(lines.Lines, l => l.StartsWith("Save string:", StringComparison.Ordinal));
+        Assert.Equal($"Save string: value 0 of coins (\"\\u000A{new string('7', 34)}… (1048578 characters)\") does not read; kept the current value.", line);
+    }
+
     private static GameControl Record(int characters)
     {
         var record = new GameControl

@@ -1,0 +1,52 @@
+using System.Globalization;
+using PocketCafe.Engine.Logging;
+using PocketCafe.Engine.Storage;
+
+namespace PocketCafe.Desktop;
+
+/// <summary>Where the window stood and how big it was while windowed, as the settings store keeps it for the next start.</summary>
+internal readonly record struct WindowPlacement(int X, int Y, int Width, int Height)
+{
+    public const string XKey = "windowX";
+    public const string YKey = "windowY";
+    public const string WidthKey = "windowWidth";
+    public const string HeightKey = "windowHeight";
+
+    /// <summary>The largest window side taken from the store; anything past it is a damaged value.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>
+    /// The stored placement, or null when none is stored; a stored size outside what a window can be costs
+    /// the placement (one log line names the file, the setting and why), and the window opens as usual.
+    /// </summary>
+    public static WindowPlacement? Read(SettingsStore store, DebugLog log, string file)
+    {
+        if (!store.HasKey(WidthKey) || !store.HasKey(HeightKey))
+        {
+            return null;
+        }
+
+        var placement = new WindowPlacement(store.GetInt(XKey), store.GetInt(YKey), store.GetInt(WidthKey), store.GetInt(HeightKey));
+        var fault = Side(WidthKey, placement.Width, GameWindow.MinWidth) ?? Side(HeightKey, placement.Height, GameWindow.MinHeight);
+        if (fault is null)
+        {
+            return placement;
+        }
+
+        log.Write(LogLevel.Warning, $"Settings file {file}: {fault}; the window opens at its usual size and place.");
+        return null;
+    }
+
+    public void Write(SettingsStore store)
+    {
+        store.SetInt(XKey, X);
+        store.SetInt(YKey, Y);
+        store.SetInt(WidthKey, Width);
+        store.SetInt(HeightKey, Height);
+    }
+
+    private static string? Side(string key, int pixels, int min) =>
+        pixels is >= 1 and <= MaxSide
+            ? pixels >= min ? null : string.Create(CultureInfo.InvariantCulture, $"{key} {pixels} is below the smallest window ({min})")
+            : string.Create(CultureInfo.InvariantCulture, $"{key} {pixels} is no window size (1 to {MaxSide} pixels)");
+}
