@@ -10,8 +10,9 @@ namespace PocketCafe.Game.Floor;
 /// <summary>
 /// Sits on the tutorial panel and keeps its bubble off what the message talks about: the table and its
 /// customer stay in view, and as far as there is room the pointer, what it points at, the player's
-/// character, the other stations and tables and the customers at them too. The places are worked out from the main camera as the window shows it, and again while
-/// the message is up whenever the window's size or the camera changes.
+/// character, the other stations and tables and the customers at them too. The places are worked out
+/// from the main camera as the window shows it, and again while the message is up whenever the window's
+/// size or the camera changes.
 /// </summary>
 public sealed class TableTutorialPlacer : Component
 {
@@ -44,7 +45,7 @@ public sealed class TableTutorialPlacer : Component
     /// <summary>The window and camera the last places were worked out for.</summary>
     private (int Width, int Height, Vector3 Position, Quaternion Rotation, float FieldOfView) placedFor;
 
-    /// <summary>Places the bubble for a message of <paramref name="speaker"/>, and the pointer under <paramref name="target"/>.</summary>
+    /// <summary>Places the bubble for a message of <paramref name="speaker"/> and its <paramref name="guest"/>, and the pointer under <paramref name="target"/>.</summary>
     public void Show(SceneObject speaker, SceneObject? guest, SceneObject? target)
     {
         table = speaker;
@@ -85,7 +86,11 @@ public sealed class TableTutorialPlacer : Component
         }
 
         shouldMiss.Clear();
-        Keep(camera, canvas, pointedAt);
+        if (pointedAt != table)
+        {
+            Keep(camera, canvas, pointedAt);
+        }
+
         Keep(camera, canvas, LevelControler.player);
         // The level's stations, the tables among them, and the customers at the other tables.
         var stations = LevelControler.Find(Platform)?.stations ?? [];
