@@ -1,5 +1,6 @@
 using System.Collections;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Randomness;
 using PocketCafe.Engine.Time;
 
 namespace PocketCafe.Game.Ads;
@@ -10,10 +11,13 @@ namespace PocketCafe.Game.Ads;
 /// advert runs in a full-window panel for its time in real seconds while game time stands still behind it,
 /// and a video fails half-way at the settings' fail rate. A rewarded video pays only when it has run to
 /// its end. Everything happens in this component's timed sequences and taps, so every event is raised
-/// on the main thread; chances are drawn from the platform's seeded random source.
+/// on the main thread; chances are drawn from a stream of their own, seeded by the run's seed.
 /// </summary>
 public sealed class HouseAdNetwork : Component, IAdvertisingSdk
 {
+    /// <summary>Mixed into the run's seed for the adverts' own draws.</summary>
+    private const int SeedSalt = 0xad5;
+
     public const string RewardLine = "Watch to the end to earn your reward!";
 
     private static readonly string[] Adverts =
@@ -36,6 +40,11 @@ public sealed class HouseAdNetwork : Component, IAdvertisingSdk
     private string showingId = "";
     [NotCopied]
     private IReadOnlyDictionary<string, string>? showingInfo;
+
+    // The adverts' fill and failure draws, apart from the game's: requests come on real time, so a slower
+    // play would otherwise shift the draws the tips jar makes.
+    [NotCopied]
+    private RandomSource? draws;
 
     [field: NotCopied]
     public event Action<string, bool>? SplashLoaded;
@@ -345,5 +354,5 @@ public sealed class HouseAdNetwork : Component, IAdvertisingSdk
     }
 
     /// <summary>True with the given probability; certain at 1 and never at 0.</summary>
-    private bool Chance(float probability) => probability >= 1f || Platform.Random.Value < probability;
+    private bool Chance(float probability) => probability >= 1f || (draws ??= Platform.Random.Stream(SeedSalt)).Value < probability;
 }

@@ -34,7 +34,7 @@ public static class HouseAdPanelBuilder
         var card = kit.Card(backdrop, AdNames.Card, Anchors.Centre, Vector2.Zero, new Vector2(1200f, 760f));
         panel.advertButton = card.AddComponent<Button>();
 
-        var badge = kit.Label(card, AdNames.AdBadge, "AD", 34f, Anchors.TopLeft, new Vector2(50f, 40f), new Vector2(120f, 50f));
+        var badge = kit.Label(card, AdNames.AdBadge, "AD", 34f, Anchors.TopLeft, new Vector2(UiKit.CornerInset(card)), new Vector2(120f, 50f));
         badge.color = UiTheme.Berry;
         badge.Alignment = TextAlignment.TopLeft;
 

@@ -105,7 +105,8 @@ internal sealed class UpgradeErrand : IMenuErrand
 
         // A running upgrade shows its time left in the status line: one runs at a time.
         runningSeen = status.Length > 0;
-        if (runningSeen && !offerSeen && MenuView.ButtonIn(panel, MenuNames.InstaUpgButton) is { } finishNow)
+        // A finish-now the candies do not pay for is greyed out: nothing to look at.
+        if (runningSeen && !offerSeen && MenuView.ButtonIn(panel, MenuNames.InstaUpgButton) is { interactable: true } finishNow)
         {
             return MenuStep.Tap(finishNow);
         }

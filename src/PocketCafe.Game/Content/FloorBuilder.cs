@@ -5,6 +5,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Physics;
 using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Ui;
@@ -39,9 +40,6 @@ public static class FloorBuilder
     public static readonly Vector3 OuterCenter = new(-0.3f, 0.5f, 0f);
     public static readonly Vector3 OuterSize = new(1.9f, 1f, 1.3f);
 
-    public static readonly Vector3 PanelPosition = new(0f, 2f, -0.2f);
-    public static readonly Vector2 PanelSize = new(1.6f, 1.3f);
-
     /// <summary>
     /// A customer's volume, round its middle, on a kinematic body that the doors open for. It is a volume
     /// so that taps go through it, as through every volume that is no station's.
@@ -49,9 +47,29 @@ public static class FloorBuilder
     public static readonly Vector3 CustomerVolumeCenter = new(0f, 0.8f, 0f);
     public const float CustomerVolumeRadius = 0.3f;
 
-    /// <summary>The face bubble over a customer's head.</summary>
-    public static readonly Vector3 FacePosition = new(0f, 1.75f, 0f);
-    public static readonly Vector2 FaceSize = new(0.62f, 0.62f);
+    /// <summary>The middle of a seated customer's head, hair included, and its radius; standing, the head is <see cref="ModelScale.SitDrop"/> higher.</summary>
+    public static readonly Vector3 HeadMiddle = new(0f, 1.31f - ModelScale.SitDrop, 0f);
+    public const float HeadRadius = 0.3f;
+
+    /// <summary>
+    /// The row over a customer's head: the order bubble and the mood face side by side, the wait bar under
+    /// both, and over them the table's cleaning bar while a finger cleans it. The customer's panel (the
+    /// face) and its table's (the rest) are of this one size and share the head, so their pictures line up.
+    /// </summary>
+    public static readonly Vector2 OverheadSize = new(1.7f, 1.3f);
+
+    /// <summary>Along the camera's up from the head's middle to the row's centre: the row's lower edge clears the head by 0.1.</summary>
+    public static readonly float OverheadLift = HeadRadius + (OverheadSize.Y * 0.5f) + 0.1f;
+
+    /// <summary>Where the row's pictures sit, in panel units from its centre (y down).</summary>
+    public static readonly Vector2 CleaningBarAt = new(0f, -108f);
+    public static readonly Vector2 CleaningBarSize = new(280f, 40f);
+    public static readonly Vector2 BubbleAt = new(-72f, -14f);
+    public static readonly Vector2 BubbleSize = new(136f, 136f);
+    public static readonly Vector2 FaceAt = new(78f, -14f);
+    public static readonly Vector2 FaceSize = new(112f, 112f);
+    public static readonly Vector2 WaitBarAt = new(0f, 95f);
+    public static readonly Vector2 WaitBarSize = new(300f, 50f);
 
     public static readonly Color WaitBarColor = Color.FromRgb(0xF5A742);
     public static readonly Color CleaningBarColor = Color.FromRgb(0x62B6E8);
@@ -164,9 +182,11 @@ public static class FloorBuilder
         var model = TemplateCopy.Under(platform, TemplateCopy.Resource<SceneObject>(platform, CustomerFolder + "/" + entry.Model, name), root);
         customer.animator = model.GetComponent<AnimationController>();
 
-        var canvas = WorldUi.Canvas(platform, root, Customer.CanvasName, FacePosition, FaceSize).SceneObject;
-        var size = FaceSize * WorldUi.UnitsPerWorldUnit;
-        customer.commentImage = WorldUi.Picture(platform, canvas, "commentImage", null, Vector2.Zero, size);
+        var canvas = Overhead(platform, root, Customer.CanvasName, Vector3.Zero);
+        var place = canvas.GetComponent<OverheadPlace>()!;
+        place.flags = customer.animator;
+        place.standingRise = ModelScale.SitDrop;
+        customer.commentImage = WorldUi.Picture(platform, canvas, "commentImage", null, FaceAt, FaceSize);
         customer.happy = platform.Resources.Load<Sprite>("UI/faceHappy");
         customer.sad = platform.Resources.Load<Sprite>("UI/faceSad");
         customer.ordering = platform.Resources.Load<Sprite>("UI/faceWaiting");
@@ -174,7 +194,7 @@ public static class FloorBuilder
 
         var eating = canvas.AddComponent<EatingFace>();
         eating.flags = customer.animator;
-        eating.face = WorldUi.Picture(platform, canvas, "eatingFace", platform.Resources.Load<Sprite>("UI/faceEating"), Vector2.Zero, size);
+        eating.face = WorldUi.Picture(platform, canvas, "eatingFace", platform.Resources.Load<Sprite>("UI/faceEating"), FaceAt, FaceSize);
         eating.face.Enabled = false;
     }
 
@@ -201,20 +221,49 @@ public static class FloorBuilder
     private static void Point(Platform platform, string name, Vector3 position) =>
         platform.Create(name).Transform.Position = position;
 
-    /// <summary>The panel over the table: the order bubble, the wait bar and the cleaning bar.</summary>
+    /// <summary>
+    /// The table's row over its seated customer's head: the bubble, the wait bar with its seconds and its
+    /// low-wait stripes, and the cleaning bar.
+    /// </summary>
     private static void BuildPanel(Platform platform, SceneObject root, Table table)
     {
-        var panel = WorldUi.Canvas(platform, root, CanvasName, PanelPosition, PanelSize).SceneObject;
-        var backdrop = WorldUi.Picture(platform, panel, "orderBubble", table.blank, new Vector2(0f, -35f), new Vector2(180f, 180f));
-        table.image = WorldUi.Picture(platform, backdrop.SceneObject, "orderIcon", table.blank, new Vector2(0f, -14f), new Vector2(108f, 108f));
+        var panel = Overhead(platform, root, CanvasName, table.customerPos);
+        var backdrop = WorldUi.Picture(platform, panel, "orderBubble", table.blank, BubbleAt, BubbleSize);
+        table.image = WorldUi.Picture(platform, backdrop.SceneObject, "orderIcon", table.blank, BubbleSize * new Vector2(0f, -0.075f), BubbleSize * 0.6f);
         var bubble = panel.AddComponent<OrderBubble>();
         bubble.icon = table.image;
         bubble.backdrop = backdrop;
         bubble.blank = table.blank;
         backdrop.Enabled = false;
         table.image.Enabled = false;
-        table.bar = WorldUi.Bar(platform, panel, "waitBar", new Vector2(0f, 90f), new Vector2(280f, 44f), WaitBarColor, frameFollowsBar: true);
-        table.cleaningBar = WorldUi.Bar(platform, panel, "cleaningBar", new Vector2(0f, 90f), new Vector2(280f, 44f), CleaningBarColor, frameFollowsBar: true);
+        table.bar = WorldUi.Bar(platform, panel, "waitBar", WaitBarAt, WaitBarSize, WaitBarColor, frameFollowsBar: true);
+
+        var frame = table.bar.SceneObject.Transform.Parent!.SceneObject;
+        var wait = panel.AddComponent<WaitBar>();
+        wait.table = table;
+        wait.stripes = new UiKit(platform).Fill(frame, "waitStripes").AddComponent<Image>();
+        wait.stripes.sprite = platform.Resources.Load<Sprite>("UI/barStripes");
+        wait.stripes.FillMethod = FillMethod.Horizontal;
+        wait.stripes.FillOrigin = FillOrigin.Left;
+        wait.stripes.RaycastTarget = false;
+        wait.stripes.Enabled = false;
+        wait.seconds = WorldUi.Label(platform, frame, "waitSeconds", Vector2.Zero, WaitBarSize, WaitBarSize.Y * 0.85f, Color.White);
+        wait.seconds.Enabled = false;
+        table.cleaningBar = WorldUi.Bar(platform, panel, "cleaningBar", CleaningBarAt, CleaningBarSize, CleaningBarColor, frameFollowsBar: true);
+    }
+
+    /// <summary>
+    /// A panel of the overhead row, kept over the head of a customer standing at <paramref name="feet"/> from
+    /// <paramref name="root"/> (world axes).
+    /// </summary>
+    private static SceneObject Overhead(Platform platform, SceneObject root, string name, Vector3 feet)
+    {
+        var panel = WorldUi.Canvas(platform, root, name, feet + HeadMiddle + new Vector3(0f, OverheadLift, 0f), OverheadSize).SceneObject;
+        var place = panel.AddComponent<OverheadPlace>();
+        place.anchor = root.Transform;
+        place.offset = feet + HeadMiddle;
+        place.lift = OverheadLift;
+        return panel;
     }
 
     /// <summary>The hidden coins a flight copies: a little stack with the amount floating over it.</summary>

@@ -34,6 +34,10 @@ public static class StationBuilder
     public const string ShelfSprite = "UI/shelf";
     public const string TrashSprite = "UI/trash";
     public const string DoneSprite = "UI/thumbsUp";
+    public const string ReadySprite = "UI/check";
+
+    /// <summary>The tick on the picture of a product that waits to be taken.</summary>
+    public const string ReadyMarkName = "readyMark";
 
     /// <summary>The work position, in front of the counter.</summary>
     public static readonly Vector3 WorkPosition = new(0f, 0f, 0.9f);
@@ -69,6 +73,10 @@ public static class StationBuilder
     /// <summary>The badge of a recipe's input: this share of its picture's size, at this share of it from its centre (bottom left).</summary>
     private const float BadgeSize = 0.55f;
     private static readonly Vector2 BadgeAt = new(-0.4f, 0.3f);
+
+    /// <summary>The ready tick: this share of the icon's size, at this share of it from its centre (top right).</summary>
+    private const float ReadyMarkSize = 0.45f;
+    private static readonly Vector2 ReadyMarkAt = new(0.36f, -0.36f);
 
     /// <summary>The tint of a product a timed station has still to make: pale beside the one that waits to be taken.</summary>
     private static readonly Color ToBeMade = new(1f, 1f, 1f, 0.45f);
@@ -284,7 +292,9 @@ public static class StationBuilder
 
         /// <summary>
         /// Recipe <paramref name="k"/> of a timed kind: input, product, cooking time and the icon of its
-        /// waiting product; where the level gives fewer recipes, none and the component's own time.
+        /// waiting product, which carries a tick in its corner, so a ready product is told by a sign and not
+        /// only by its full colour beside the pale one still to be made; where the level gives fewer recipes,
+        /// none and the component's own time.
         /// </summary>
         public (SceneObject? Input, SceneObject? Product, float CookTime, Image? Cooked) Cooked(int k, float unusedTime)
         {
@@ -294,7 +304,9 @@ public static class StationBuilder
             }
 
             var recipe = entry.Recipes[k];
-            return (Template(recipe.Input), Template(recipe.Item), recipe.CookTime, Icon("cookedIcon" + (k + 1), ItemIcon(recipe.Item!)));
+            var cooked = Icon("cookedIcon" + (k + 1), ItemIcon(recipe.Item!));
+            WorldUi.Picture(platform, cooked.SceneObject, ReadyMarkName, Sprite(ReadySprite), IconSize * ReadyMarkAt, IconSize * ReadyMarkSize);
+            return (Template(recipe.Input), Template(recipe.Item), recipe.CookTime, cooked);
         }
 
         /// <summary>What a timed kind needs beside its recipes: its own sound source, the pickup hold, the panel and the done clip.</summary>

@@ -281,6 +281,7 @@ public sealed class Table : Component, IStation
     public void DeliveredItem()
     {
         ordering = false;
+        Level?.OrderServed();
         accumulatedMoney += currentOrderItem?.GetComponent<Item>()?.valueMoney ?? 0;
         ClearOrder();
         delivered = false;
@@ -300,6 +301,7 @@ public sealed class Table : Component, IStation
     public void FailedToDeliver()
     {
         ordering = false;
+        Level?.OrderMissed();
         Platform.Log.Write($"failed To Deliver:  {currentOrderItem?.Name ?? "null"}{(currentOrderItem is null ? "" : " (SceneObject)")}");
         ClearOrder();
         if (Guest is { } guest)
@@ -335,11 +337,15 @@ public sealed class Table : Component, IStation
     /// <summary>Pays the level the table's coins now and sends them off (the level's time ran out).</summary>
     public void CoinsTransferKickStart() => PayOut();
 
-    /// <summary>The coins fly off the table toward the coin counter with <paramref name="amount"/> on them.</summary>
+    /// <summary>
+    /// The coins rise off the table with <paramref name="amount"/> on them, then fly on across the screen to
+    /// the level's coin bar, where they count.
+    /// </summary>
     public IEnumerator CoinsTransfer(int amount)
     {
         if (coins is null)
         {
+            Level?.FlyCoinsToBar(amount, Transform.Position);
             yield break;
         }
 
@@ -361,6 +367,7 @@ public sealed class Table : Component, IStation
             yield return null;
         }
 
+        Level?.FlyCoinsToBar(amount, flight.Transform.Position);
         flight.SetActive(false);
     }
 
@@ -471,11 +478,12 @@ public sealed class Table : Component, IStation
         }
     }
 
+    /// <summary>A lift ends the cleaning, done or not: a finished one leaves the table clean, and the bar goes either way.</summary>
     protected override void OnPointerLift()
     {
+        SetShown(cleaningBar, false);
         if (dirty && cleaned)
         {
-            SetShown(cleaningBar, false);
             dirty = false;
             cleaned = false;
         }
@@ -632,11 +640,7 @@ public sealed class Table : Component, IStation
     {
         int amount = accumulatedMoney;
         accumulatedMoney = 0;
-        if (Level is { } level)
-        {
-            level.levelEarnedMoney += amount;
-        }
-
+        Level?.TablePaid(this, amount);
         StartSequence(CoinsTransfer(amount));
     }
 

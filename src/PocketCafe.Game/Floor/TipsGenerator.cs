@@ -94,6 +94,7 @@ public sealed partial class TipsGenerator : Component
             }
 
             Platform.Log.Write(EmptyJarLog);
+            level?.TipsDrawn(null, 0);
             return;
         }
 
@@ -195,6 +196,7 @@ public sealed partial class TipsGenerator : Component
         }
 
         particles?.Play();
+        level?.TipsDrawn(row.name, amount);
         if (GameControl.control is { } record)
         {
             Credit(record, row.name, amount);

@@ -10,11 +10,17 @@ namespace PocketCafe.Game.Level;
 public sealed class CountLabel
 {
     private readonly string prefix;
+    private readonly string separator;
     private int shownValue;
     private int shownOf;
     private Text? shownOn;
 
-    public CountLabel(string prefix = "") => this.prefix = prefix;
+    /// <summary>A label of <paramref name="prefix"/> and the numbers, "value" or "value" + <paramref name="separator"/> + "of".</summary>
+    public CountLabel(string prefix = "", string separator = "/")
+    {
+        this.prefix = prefix;
+        this.separator = separator;
+    }
 
     public void Show(Text? label, int value) => Show(label, value, -1);
 
@@ -27,7 +33,7 @@ public sealed class CountLabel
         }
 
         var number = value.ToString(CultureInfo.InvariantCulture);
-        label.text = of < 0 ? prefix + number : prefix + number + "/" + of.ToString(CultureInfo.InvariantCulture);
+        label.text = of < 0 ? prefix + number : prefix + number + separator + of.ToString(CultureInfo.InvariantCulture);
         shownOn = label;
         shownValue = value;
         shownOf = of;

@@ -46,6 +46,8 @@ public sealed partial class LevelControler
         levelCompletePanel?.SetActive(true);
         pausePanel?.SetActive(false);
 
+        // The breakdown shows what the play earned, before a replay's credit divides it.
+        ShowBreakdown(levelEarnedMoney);
         if (Record is { } record)
         {
             Credit(record);

@@ -27,9 +27,6 @@ public sealed partial class LevelControler
     /// <summary>The game time scale of slow time, before its strength upgrade.</summary>
     public const float SlowTimeScale = 0.5f;
 
-    /// <summary>What slow time does to the character's walking and animation, so it keeps its real-time pace.</summary>
-    public const float SlowTimeCharacterPace = 2f;
-
     // Upgrade slots: the three durations and slow time's strength.
     private const int SpeedDurationSlot = 9;
     private const int SlowTimeDurationSlot = 10;
@@ -125,48 +122,25 @@ public sealed partial class LevelControler
     }
 
     /// <summary>
-    /// Slow time: everything that counts game time runs slower, while the character walks and moves twice
-    /// as fast in game time and so keeps its pace. The scale is written every frame; a screen that holds
-    /// time still stops it on top.
+    /// Slow time: everything that counts game time runs slower on top of the game-speed assist, while the
+    /// character walks and moves faster in game time and so keeps its pace. The scale is written every
+    /// frame; a screen that holds time still stops it on top.
     /// </summary>
     public IEnumerator SlowTime(float timer)
     {
         powerUpOn = true;
         slowtimeON = true;
         PlayerRing?.RingOn(SlowTimeRing);
-        var walker = Walker;
-        var flags = player?.GetComponent<AnimationController>();
-        float walking = walker?.speed ?? 0f;
         float max = timer;
         while (timer > 0f)
         {
-            Platform.Clock.TimeScale = UpgradeEffect.Value(SlowTimeStrengthSlot) * SlowTimeScale;
-            if (walker is not null)
-            {
-                walker.speed = walking * SlowTimeCharacterPace;
-            }
-
-            if (flags is not null)
-            {
-                flags.Speed = SlowTimeCharacterPace;
-            }
-
+            ApplyGameSpeed(SlowTimeShare);
             timer -= Platform.Clock.DeltaTime;
             ShowRemaining(slowTimerButton, slowSpent, timer / max);
             yield return null;
         }
 
-        Platform.Clock.TimeScale = 1f;
-        if (walker is not null)
-        {
-            walker.speed = walking;
-        }
-
-        if (flags is not null)
-        {
-            flags.Speed = 1f;
-        }
-
+        ApplyGameSpeed(1f);
         ShowRemaining(slowTimerButton, slowSpent, 1f);
         powerUpOn = false;
         slowtimeON = false;

@@ -195,6 +195,7 @@ public sealed partial class LevelControler : Component
 
         LoadResources();
         FindPanels();
+        FindBreakdown();
         SetSprite(stars1Image, blankStar);
         SetSprite(stars2Image, blankStar);
         SetSprite(stars3Image, blankStar);
@@ -224,6 +225,7 @@ public sealed partial class LevelControler : Component
 
         timerLevelMAX = timerLevel;
         maxWaves = waves;
+        breakdown.Begin(tableServices.Length, timerLevel);
         sceneIndex = SceneObject.Scene?.BuildIndex ?? 0;
         if (Record?.mute == true && audioSource is not null)
         {
@@ -251,7 +253,9 @@ public sealed partial class LevelControler : Component
 
         PowerUpKeys();
 
+        RecordPlay();
         UpdateLabels();
+        ShowBarCoins();
         ShowPowerUpsAvailable();
         UpdateProgressBar();
 
@@ -308,7 +312,7 @@ public sealed partial class LevelControler : Component
         timerPanel?.SetActive(timed);
         wavesPanel?.SetActive(!timed);
 
-        Platform.Clock.TimeScale = 1f;
+        GameSpeedChanged();
         pause = false;
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
@@ -351,13 +355,15 @@ public sealed partial class LevelControler : Component
         powerUpsPanel?.SetActive(false);
     }
 
-    /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
     /// <summary>The pause panel's way to the settings.</summary>
     public void OpenSettings() => settingsPanel?.Open();
 
+    /// <summary>Closes the pause panel; play goes on unless the tutorial is still up.</summary>
     public void ClosePausePanel()
     {
         settingsPanel?.Close();
+        // The choice may have changed behind the pause panel.
+        GameSpeedChanged();
         Resume(pauseHold);
         HideMainPanels();
         powerUpsPanel?.SetActive(true);
@@ -459,8 +465,8 @@ public sealed partial class LevelControler : Component
     public void RandomSongPlay() => Music?.RandomSong();
 
     /// <summary>
-    /// A level that goes away takes its holds on game time with it, whichever way it is left, and a power-up
-    /// still running gives the time scale and the shared flags back.
+    /// A level that goes away takes its holds on game time with it, whichever way it is left, a power-up
+    /// still running gives the shared flags back, and the time scale (the assist's too) goes back to normal.
     /// </summary>
     protected override void OnDestroy()
     {
@@ -468,6 +474,8 @@ public sealed partial class LevelControler : Component
         {
             StopPowerUpAtOnce();
         }
+
+        Platform.Clock.TimeScale = 1f;
 
         Platform.Clock.Release(tutorialHold);
         Platform.Clock.Release(pauseHold);
@@ -659,7 +667,7 @@ public sealed partial class LevelControler : Component
         wavesLabel.Show(wavesText, maxWaves - waves, maxWaves);
     }
 
-    /// <summary>The coin bar takes the colour of last frame's fill, then this frame's fill.</summary>
+    /// <summary>The coin bar takes the colour of last frame's fill, then this frame's fill: the coins landed on it.</summary>
     private void UpdateProgressBar()
     {
         if (pointsFillBar is null)
@@ -673,7 +681,7 @@ public sealed partial class LevelControler : Component
             low.G + ((high.G - low.G) * f),
             low.B + ((high.B - low.B) * f),
             low.A + ((high.A - low.A) * f));
-        pointsFillBar.fillAmount = levelEarnedMoney / (float)MoneyTarget;
+        pointsFillBar.fillAmount = LandedMoney / (float)MoneyTarget;
     }
 
     private static void SetSprite(Image? image, Sprite? sprite)

@@ -92,6 +92,22 @@ public static class LevelNames
     /// <summary>The results' stars, first to last.</summary>
     public static readonly IReadOnlyList<string> EndStars = [Star1, Star2, Star3];
 
+    // The coin bar's numbers and the coins flying onto it.
+    public const string BarCoinsText = "barCoinsText";
+    public const string CoinFlights = "coinFlights";
+
+    // The results' title and the play's breakdown beside the stars.
+    public const string CompleteTitle = "completeTitle";
+    public const string OrdersText = "ordersText";
+    public const string TablesText = "tablesText";
+    public const string TipsText = "tipsText";
+    public const string StarLimitsText = "starLimitsText";
+    public const string CoinsChart = "coinsChart";
+    public const string ChartTitle = "chartTitle";
+
+    /// <summary>The stars at the right end of the chart's limit lines, one to three.</summary>
+    public static readonly IReadOnlyList<string> ChartStars = ["chartStar1", "chartStar2", "chartStar3"];
+
     /// <summary>The jar <paramref name="number"/> (from 1): "Tips1Panel", "Tips2Panel"…</summary>
     public static string TipsJar(int number) => "Tips" + number.ToString(CultureInfo.InvariantCulture) + "Panel";
 

@@ -7,6 +7,7 @@ using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Menu;
 
@@ -48,6 +49,9 @@ public sealed class CharacterShowroom
     public SceneObject? buyButton;
     public Text? nameText;
     public Text? priceText;
+
+    /// <summary>The buy button's price check, kept at the shown character's price.</summary>
+    public PriceGate? buyGate;
     public readonly Image?[] bars = new Image?[StatNames.Length];
     public readonly Text?[] values = new Text?[StatNames.Length];
 
@@ -82,6 +86,7 @@ public sealed class CharacterShowroom
         buyPanel = platform.Find(ShowroomNames.BuyPlayerPanel);
         ownedButton = platform.Find(ShowroomNames.OwnedPlayerButton);
         buyButton = platform.Find(ShowroomNames.BuyPlayerButton);
+        buyGate = buyButton?.GetComponent<PriceGate>();
         nameText = platform.Find(ShowroomNames.PlayerNamesPText)?.GetComponent<Text>();
         priceText = platform.Find(ShowroomNames.PlayerPricePText)?.GetComponent<Text>();
         for (int i = 0; i < StatNames.Length; i++)
@@ -171,6 +176,11 @@ public sealed class CharacterShowroom
         }
 
         bool owned = record.unlocked;
+        if (buyGate is not null)
+        {
+            buyGate.price = record.priceCoins;
+        }
+
         buyButton?.SetActive(!owned);
         ownedButton?.SetActive(owned);
         if (writtenIndex == index && writtenOwned == owned)

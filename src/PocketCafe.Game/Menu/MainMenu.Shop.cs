@@ -166,5 +166,28 @@ public sealed partial class MainMenu
     /// <summary>The back key closes a dialog that lies over the menu before it steps back: the store's checkout, the calendar, the settings panel.</summary>
     private bool BackClosesDialog() =>
         Purchaser.Instance?.Store?.Cancel() == true || GetComponent<DailyRewards>()?.Close() == true
-        || settingsExpandPanel?.GetComponent<SettingsPanel>()?.Back() == true;
+        || SettingsBack();
+
+    /// <summary>The back key over the settings panel: a question asked from it (restart, quit) is answered no, else the panel takes it.</summary>
+    private bool SettingsBack()
+    {
+        if (settingsExpandPanel?.GetComponent<SettingsPanel>() is not { IsOpen: true } settings)
+        {
+            return false;
+        }
+
+        if (IsShown(restartSavesPanel))
+        {
+            CloseRestartSavesPanel();
+            return true;
+        }
+
+        if (IsShown(exitPanel))
+        {
+            CloseExitPanel();
+            return true;
+        }
+
+        return settings.Back();
+    }
 }

@@ -12,11 +12,11 @@ namespace PocketCafe.Game.Monkey;
 
 /// <summary>
 /// Random play, to shake out what a careless player could break. Plain noise (taps and holds anywhere,
-/// drags, the back key, the window resized, the app sent to the background and brought back) is mixed
-/// with a wander that taps buttons the screen really shows, so the menu's panels, the shop, the map and
-/// the cafes all get their share: after a while in the menu it walks to the map and into the open cafe
-/// it has visited least, after a while in a cafe back to the map, and now and then it lets the level bot
-/// play a cafe through to its results. It never taps the two buttons that end the play it is there for:
+/// drags, the back key and any other key, the window resized, the app sent to the background and
+/// brought back) is mixed with a wander that taps buttons the screen really shows, so the menu's panels,
+/// the shop, the map and the cafes all get their share: after a while in the menu (some visits by way of
+/// the shop) it walks to the map and into the open cafe it has visited least, after a while in a cafe
+/// back to the map, and now and then it lets the level bot play a cafe through to its results. It never taps the two buttons that end the play it is there for:
 /// quitting the game and wiping the progress.
 ///
 /// Stuck is a screen the map cannot be reached from: once the map has not been up for
@@ -49,17 +49,23 @@ public sealed class MonkeyInput : IInputSource
     /// <summary>One cafe visit in this many is played by the level bot, for the results, the jars and the stars.</summary>
     private const int BotVisitEvery = 10;
 
-    /// <summary>The share of the menu's visits whose way to a cafe looks in on the shop first.</summary>
-    private const float ShopDetour = 0.3f;
+    /// <summary>The share of the menu's visits that go to the shop first and play there a while.</summary>
+    private const float ShopDetour = 0.4f;
+
+    /// <summary>The share of the bot's frames the monkey's rare noise cuts into.</summary>
+    private const float RareNoiseShare = 1f / 1800f;
 
     /// <summary>Mixed into the run's seed for the monkey's own stream.</summary>
     private const int SeedSalt = 0x3a7e;
 
     /// <summary>Window sizes the monkey resizes to: landscape and tall, the smallest window and a large one.</summary>
-    private static readonly (int Width, int Height)[] Sizes =
+    internal static readonly (int Width, int Height)[] Sizes =
     [
         (1280, 720), (1920, 1080), (800, 600), (1024, 768), (720, 1280), (320, 180), (2560, 1080), (600, 900),
     ];
+
+    /// <summary>Every key the game knows, for the monkey's hand on the keyboard.</summary>
+    private static readonly Key[] AnyKey = Enum.GetValues<Key>()[1..];
 
     /// <summary>Buttons never pressed: they end the session or wipe the progress the hour plays on.</summary>
     private static readonly string[] NeverPressed = [MenuNames.ExitYesButton, MenuNames.RestartYesButton];
@@ -71,6 +77,8 @@ public sealed class MonkeyInput : IInputSource
     private readonly ButtonTap tap = new();
     private readonly List<Button> buttons = new(256);
     private readonly List<LevelStarsManager> levels = new(32);
+    private readonly Key[] keys = new Key[3];
+    private int keyCount;
     private Scene? scene;
     private LevelControler? level;
     private bool botPlays;
@@ -78,6 +86,7 @@ public sealed class MonkeyInput : IInputSource
     private float leaveAt;
     private float mapSeenAt;
     private bool stuckNoted;
+    private bool homeNoted;
     private bool wasOnMap;
     private bool wasInShop;
     private float nextHeapAt = HeapEverySeconds;
@@ -125,6 +134,12 @@ public sealed class MonkeyInput : IInputSource
 
         state.SetScreenSize(width, height);
         state.Feed(finger.Point, finger.Down, back);
+        for (int i = 0; i < keyCount; i++)
+        {
+            state.PressKey(keys[i]);
+        }
+
+        keyCount = 0;
     }
 
     /// <summary>A new scene: a visit of the menu or of a cafe begins, with its length drawn.</summary>
@@ -152,7 +167,7 @@ public sealed class MonkeyInput : IInputSource
         {
             botPlays = false;
             lookInShop = random.Value < ShopDetour;
-            leaveAt = now + random.Range(10f, 40f);
+            leaveAt = lookInShop ? now : now + MenuStay();
             Tally.MenuVisits++;
         }
     }
@@ -175,6 +190,7 @@ public sealed class MonkeyInput : IInputSource
 
             mapSeenAt = now;
             stuckNoted = false;
+            homeNoted = false;
             if (now >= nextHeapAt)
             {
                 nextHeapAt = now + HeapEverySeconds;
@@ -215,6 +231,11 @@ public sealed class MonkeyInput : IInputSource
         }
 
         bool headingHome = now - mapSeenAt >= HeadHomeSeconds;
+        if (headingHome && !homeNoted)
+        {
+            homeNoted = true;
+            platform.Log.Write($"Monkey: no map for {HeadHomeSeconds} s, in {scene?.Name}: taking the way out only");
+        }
         if (level is not null && botPlays && !headingHome && now < leaveAt && !(Shown(level.levelCompletePanel) is not null && levelBot.Idle))
         {
             return Noise(rare: true, ref back) ?? levelBot.Next();
@@ -229,15 +250,16 @@ public sealed class MonkeyInput : IInputSource
     }
 
     /// <summary>
-    /// Now and then a gesture of plain noise, or none: a tap or a hold anywhere, the back key, a resize, the
-    /// app sent away. While the bot plays, only the rare kinds (the back key, a resize, focus).
+    /// Now and then a gesture of plain noise, or none: a tap or a hold anywhere, the back key, a few other
+    /// keys, a resize, the app sent away. While the bot plays, only the rare kinds (keys, a resize, focus).
     /// </summary>
     private Finger? Noise(bool rare, ref bool back)
     {
         float roll = random.Value;
         if (rare)
         {
-            roll = roll < 0.99f ? 1f : random.Range(0.32f, 0.395f);
+            // Asked every frame of the bot's play: about once in half a minute.
+            roll = roll < RareNoiseShare ? random.Range(0.32f, 0.435f) : 1f;
         }
 
         if (roll < 0.2f)
@@ -258,14 +280,27 @@ public sealed class MonkeyInput : IInputSource
             return Pause(0.1f, 0.5f);
         }
 
-        if (roll < 0.385f)
+        if (roll < 0.41f)
+        {
+            // A few keys at once, as a hand on the keyboard presses them.
+            keyCount = random.Range(1, keys.Length + 1);
+            for (int i = 0; i < keyCount; i++)
+            {
+                keys[i] = AnyKey[random.Range(0, AnyKey.Length)];
+            }
+
+            Tally.KeyPresses += keyCount;
+            return Pause(0.1f, 0.5f);
+        }
+
+        if (roll < 0.425f)
         {
             (width, height) = Sizes[random.Range(0, Sizes.Length)];
             Tally.Resizes++;
             return Pause(0.1f, 0.5f);
         }
 
-        if (roll < 0.395f)
+        if (roll < 0.435f)
         {
             Focused = false;
             focusBackAt = Now + random.Range(0.5f, 5f);
@@ -351,13 +386,20 @@ public sealed class MonkeyInput : IInputSource
             return MenuStep.Tap(close);
         }
 
-        if (lookInShop && !view.Shown(MenuNames.ShopPanel))
+        if (lookInShop)
         {
-            // Home first, then the shop's button.
-            return new MenuStep(view.WayBackButton() ?? view.Button(MenuNames.ShopButton), true);
+            if (!view.Shown(MenuNames.ShopPanel))
+            {
+                // Home first, then the shop's button.
+                return new MenuStep(view.WayBackButton() ?? view.Button(MenuNames.ShopButton), true);
+            }
+
+            // In the shop: a while of play there before the way goes on.
+            lookInShop = false;
+            leaveAt = Now + MenuStay();
+            return MenuStep.Wait;
         }
 
-        lookInShop = false;
         if (view.Panel(MenuNames.WorldsPanel) is { } worlds)
         {
             var next = view.Shown(MenuNames.World1Panel) ? LeastVisitedCafe(worlds) : null;
@@ -441,6 +483,9 @@ public sealed class MonkeyInput : IInputSource
 
         return false;
     }
+
+    /// <summary>Real seconds of play on a menu screen before the way goes on.</summary>
+    private float MenuStay() => random.Range(10f, 40f);
 
     private static bool Never(string name) => Array.IndexOf(NeverPressed, name) >= 0;
 

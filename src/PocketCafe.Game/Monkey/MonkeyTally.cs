@@ -31,6 +31,9 @@ public sealed class MonkeyTally
 
     public int BackPresses { get; set; }
 
+    /// <summary>Keys pressed other than the back key.</summary>
+    public int KeyPresses { get; set; }
+
     public int Resizes { get; set; }
 
     public int FocusLosses { get; set; }

@@ -62,7 +62,7 @@ public static class MonkeyVerdict
         return $"{Minutes(platform.Clock.RealTimeSinceStart)} minutes ({platform.Clock.FrameCount} frames): {platform.ComponentExceptions} component exceptions, "
             + $"stuck {tally.Stuck} times (longest without the map {Number(tally.LongestAwaySeconds, "F0")} s, bound {Number(MonkeyInput.StuckSeconds, "F0")} s); "
             + $"the menu {tally.MenuVisits} times, the shop {tally.ShopVisits}, the map {tally.MapVisits}, {tally.CafesVisited} cafes ({tally.BotVisits} visits played by the bot); "
-            + $"{tally.Presses} presses, {tally.ButtonTaps} button taps, {tally.BackPresses} back keys, {tally.Resizes} resizes, {tally.FocusLosses} times in the background; {heap}";
+            + $"{tally.Presses} presses, {tally.ButtonTaps} button taps, {tally.BackPresses} back keys, {tally.KeyPresses} other keys, {tally.Resizes} resizes, {tally.FocusLosses} times in the background; {heap}";
     }
 
     private static string Megabytes(HeapReading reading) => Number(reading.Bytes / 1e6f, "F1") + " MB";

@@ -37,6 +37,12 @@ public sealed class MoveToTouch : Component
     /// <summary>The speed worked out when the character was created, which power-ups and belts return to.</summary>
     public float startingSpeed;
 
+    /// <summary>
+    /// Game-time steps are multiplied by this on top of <see cref="speed"/>: the level sets it to the inverse
+    /// of its time scale, so the character keeps its real-time pace however slowly game time runs.
+    /// </summary>
+    public float pace = 1f;
+
     /// <summary>The walk target.</summary>
     public Vector3 lastPos;
 
@@ -93,7 +99,7 @@ public sealed class MoveToTouch : Component
             ReadTouch();
         }
 
-        float step = speed * Platform.Clock.DeltaTime;
+        float step = speed * pace * Platform.Clock.DeltaTime;
         if (!(inStation && hitStation == stationEntered))
         {
             Transform.Position = VectorSteps.MoveTowards(Transform.Position, lastPos, step);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Randomness;
 
 namespace PocketCafe.Game.Scenery;
 
@@ -7,6 +8,8 @@ namespace PocketCafe.Game.Scenery;
 /// A decoration that drifts at random: it travels in legs of <see cref="speed"/> legs a second (game time),
 /// each to a point at most <see cref="velocidadMax"/> away per axis, along the spherical path seen from
 /// its parent's origin. An axis outside the box (local coordinates) draws its next offset back towards it.
+/// Its legs draw from a stream of its own (seeded from the game's at creation), so however long a play
+/// lasts the game's own draws, the tips jar's among them, stay where they were.
 /// </summary>
 public sealed class RandomMove : Component
 {
@@ -28,6 +31,9 @@ public sealed class RandomMove : Component
     /// <summary>Progress of the current leg, 0 to 1.</summary>
     public float tiempo;
 
+    [NotCopied]
+    private RandomSource? legs;
+
     /// <summary>Legs per second.</summary>
     public float speed = 0.3f;
 
@@ -38,6 +44,7 @@ public sealed class RandomMove : Component
     protected override void OnCreate()
     {
         var random = Platform.Random;
+        legs = new RandomSource(random.Range(0, int.MaxValue));
         x = random.Range(-velocidadMax, velocidadMax);
         y = random.Range(-velocidadMax, velocidadMax);
         z = random.Range(-velocidadMax, velocidadMax);
@@ -65,7 +72,7 @@ public sealed class RandomMove : Component
     /// <summary>The next leg's offset on one axis: back towards the box when outside it, either way inside.</summary>
     private float Offset(float coordinate, float min, float max)
     {
-        var random = Platform.Random;
+        var random = legs!;
         if (coordinate > max)
         {
             return random.Range(-velocidadMax, 0f);

@@ -52,6 +52,26 @@ public sealed class UiKit
         return image;
     }
 
+    /// <summary>
+    /// How far in from a card's corner a corner piece (a button, a badge) stands so the whole of it lies
+    /// inside the card's inner line. The panel picture (256 × 192) is scaled to fit the card's short way; its
+    /// inner line is a rounded rectangle 14 in from the edge with corners of radius 22, so a corner of the
+    /// piece is inside once it is (36 − 22 ÷ √2) picture units in, and a little more keeps it clear of the line.
+    /// </summary>
+    public static float CornerInset(SceneObject card)
+    {
+        var size = card.GetComponent<RectLayout>()!.SizeDelta;
+        float scale = MathF.Min(size.X / 256f, size.Y / 192f);
+        return (scale * (36f - (22f / MathF.Sqrt(2f)))) + 12f;
+    }
+
+    /// <summary>How far in from a card's straight edge its inner line ends: 14 + 3 ÷ 2 picture units, with a little to spare.</summary>
+    public static float EdgeInset(SceneObject card)
+    {
+        var size = card.GetComponent<RectLayout>()!.SizeDelta;
+        return (MathF.Min(size.X / 256f, size.Y / 192f) * 15.5f) + 12f;
+    }
+
     /// <summary>A cream card: the panel picture stretched over the rectangle, catching taps so none fall through.</summary>
     public SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -111,6 +131,46 @@ public sealed class UiKit
         label.BestFit = true;
         label.MaxFontSize = size.Y * 0.42f;
         return obj;
+    }
+
+    /// <summary>
+    /// Gives a pill or icon button the look of a choice that loses something: a pill turns cream with a red
+    /// outline and a red caption, a round badge gets a red ring and a red caption, so it reads unlike the
+    /// green safe choice beside it, which stays the prominent one.
+    /// </summary>
+    public void MarkDestructive(SceneObject button)
+    {
+        var image = button.GetComponent<Image>()!;
+        if (image.PreserveAspect)
+        {
+            var ring = Picture(button, "dangerRing", "UI/dangerRing", Anchors.Centre, Vector2.Zero, button.GetComponent<RectLayout>()!.SizeDelta * 1.12f);
+            ring.PreserveAspect = false;
+        }
+        else
+        {
+            image.sprite = Sprite("UI/buttonDanger");
+        }
+
+        if (button.Transform.Find(CaptionName)?.SceneObject.GetComponent<Text>() is { } caption)
+        {
+            caption.color = UiTheme.Danger;
+            caption.Effect = TextEffect.None;
+        }
+    }
+
+    /// <summary>
+    /// Greys <paramref name="button"/> out and says what is missing ("Need 600 coins") whenever the player's
+    /// <paramref name="currency"/> falls short of the gate's price; the caller keeps the price current.
+    /// </summary>
+    public static PriceGate GatePrice(SceneObject button, Currency currency, int price)
+    {
+        var gate = button.AddComponent<PriceGate>();
+        gate.button = button.GetComponent<Button>();
+        gate.caption = button.Transform.Find(CaptionName)?.SceneObject.GetComponent<Text>();
+        gate.readyText = gate.caption?.text ?? string.Empty;
+        gate.currency = currency;
+        gate.price = price;
+        return gate;
     }
 
     /// <summary>

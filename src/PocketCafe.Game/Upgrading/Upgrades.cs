@@ -9,6 +9,7 @@ using PocketCafe.Engine.Storage;
 using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Menu;
+using PocketCafe.Game.Ui;
 
 namespace PocketCafe.Game.Upgrading;
 
@@ -64,6 +65,9 @@ public sealed class Upgrades : Component
     public Button? instaUpgConfirmButt;
     public Button? instaDenyButt;
     private int candiesNeeded;
+
+    /// <summary>The finish-now button's candy check, kept at <see cref="candiesNeeded"/>.</summary>
+    private PriceGate? instaGate;
     public Text? instaConfirmText;
     public SceneObject? confirmPanel;
     public SceneObject? instaConfirmPanel;
@@ -194,6 +198,10 @@ public sealed class Upgrades : Component
             var duration = Duration(cell.Hours(next));
             SetText(timeText, string.Format(CultureInfo.InvariantCulture, DurationParts, duration.Days, duration.Hours, duration.Minutes));
             SetText(priceText, "COST: " + cell.Price(next) + " Coins");
+            if (buyUpg?.GetComponent<PriceGate>() is { } gate)
+            {
+                gate.price = cell.Price(next);
+            }
         }
         else if (level == UpgradesCell.MaxLevel)
         {
@@ -312,6 +320,7 @@ public sealed class Upgrades : Component
         yesConfirmUpg?.onClick.AddListener(CoinsMissingShop);
         denyUpg?.onClick.AddListener(Deny);
         instaUpg?.onClick.AddListener(InstaConfirPanel);
+        instaGate = instaUpg?.GetComponent<PriceGate>();
         SetShown(instaUpg, false);
         ShowInitialising();
 
@@ -339,6 +348,11 @@ public sealed class Upgrades : Component
 
         var remaining = Remaining;
         candiesNeeded = CandiesFor(remaining);
+        if (instaGate is not null)
+        {
+            instaGate.price = candiesNeeded;
+        }
+
         ShowRunning(remaining);
         if (PanelShown)
         {

@@ -13,6 +13,9 @@ namespace PocketCafe.Desktop;
 /// </summary>
 internal sealed class UiRenderer
 {
+    /// <summary>The most rectangles a chart draws, so its buffer stays a small one on the stack.</summary>
+    private const int MaxChartSegments = 512;
+
     private readonly SpriteTextures textures;
     private readonly IGlyphSource fonts;
     private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
@@ -64,6 +67,9 @@ internal sealed class UiRenderer
                         break;
                     case Text text:
                         AddText(buffer, text, rect, scale);
+                        break;
+                    case StepChart chart:
+                        AddChart(buffer, chart, rect, scale);
                         break;
                 }
             }
@@ -120,6 +126,21 @@ internal sealed class UiRenderer
             {
                 buffer.Texture(texture, part.Source, Rect(part.Destination), tint);
             }
+        }
+    }
+
+    /// <summary>A chart is plain rectangles: its step line in its colour, then its limit lines over it.</summary>
+    private static void AddChart(DrawCommandBuffer buffer, StepChart chart, UiRect rect, float scale)
+    {
+        var color = chart.DrawColor;
+        int most = Math.Min(StepChart.MaxSegments(chart.Count, chart.Limits.Length), MaxChartSegments);
+        Span<UiRect> segments = stackalloc UiRect[most];
+        int count = chart.Segments(rect, MathF.Max(1f, chart.LineWidth * scale), segments, out int limitsFrom);
+        var line = color.ToRaylib();
+        var limit = (chart.LimitColor with { A = chart.LimitColor.A * color.A }).ToRaylib();
+        for (int i = 0; i < count; i++)
+        {
+            buffer.Rectangle(Rect(segments[i]), i < limitsFrom ? line : limit);
         }
     }
 

@@ -48,7 +48,8 @@ public sealed class PhysicsAllocationTests
             }
         }
 
-        RunSteps(50);
+        // A whole period of the walkers' pattern (7 x 4 x 5 steps), so every pool has grown to its size.
+        RunSteps(140);
         long before = GC.GetAllocatedBytesForCurrentThread();
         RunSteps(500);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -74,13 +74,13 @@ public sealed class SceneLookupTests : IDisposable
         MenuPlay.Record.coins = 0;
         play.Tap(MenuNames.UpgradesButton);
         play.Tap(MenuNames.UpgradeButton(1));
-        play.Buy();
+        play.BuyShort();
         play.Tap(MenuNames.DenyUpgButton);
         play.Tap(MenuNames.BackUpgButton);
         MenuPlay.Record.coins = 100;
         play.Tap(MenuNames.UpgradeButton(1));
         play.Buy();
-        play.Tap(MenuNames.InstaUpgButton);
+        play.Press(MenuNames.InstaUpgButton);
         play.Tap(MenuNames.InstaDenyButton);
         play.Tap(play.Under(MenuNames.UpgradesPanel, MenuNames.BackButton));
         play.Tap(MenuNames.SettingsButton);

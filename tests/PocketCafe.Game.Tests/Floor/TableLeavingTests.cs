@@ -66,7 +66,7 @@ public sealed class TableLeavingTests
         Serve(scene, scene.Water);
         scene.Cafe.RunUntil(() => table.dirty, 20f, "the customer walking out");
 
-        // Lifting half-way starts the cleaning over.
+        // Lifting half-way starts the cleaning over and takes its bar away.
         var input = scene.Cafe.Host.Input;
         var point = scene.Cafe.ScreenOf(CafeScene.TopOf(table.SceneObject));
         input.Hold(point, (int)(seconds * 30f));
@@ -74,6 +74,7 @@ public sealed class TableLeavingTests
         Assert.True(table.dirty);
         Assert.False(InHand.IsFull);
         Assert.Equal(1f, table.cleaningBar!.fillAmount);
+        Assert.False(table.cleaningBar.Enabled);
         Assert.Equal(table.cleaningTime, table.counter);
 
         int frames = 0;

@@ -3,6 +3,7 @@ using PocketCafe.Engine.Core;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
+using PocketCafe.Game.Tests.Support;
 
 namespace PocketCafe.Game.Tests.Level;
 
@@ -60,6 +61,58 @@ public sealed class Level1PlaythroughTests
         Assert.True(waiter.SawBarDrain, "an open order's bar drained");
     }
 
+    [Theory]
+    [InlineData(-1, 4, 0)]
+    [InlineData(1, 3, 1)]
+    public void TheResultsBreakThePlayDownIntoFiguresThatAddUpToWhatWasEarned(int skippedTable, int served, int missed)
+    {
+        using var play = Level1Play.Boot();
+        play.StartPlay();
+        var waiter = new Waiter(play, skippedTable);
+        waiter.PlayToTheEnd();
+        var level = play.Level;
+        var breakdown = level.breakdown;
+        int earned = level.levelEarnedMoney;
+
+        // The bar counted each payment only once its coins had flown onto it, and all have landed by now.
+        Assert.True(waiter.SawCoinsInTheAir, "the bar waited for coins in flight");
+        Assert.False(waiter.SawTheBarAhead, "the bar never showed more than was earned");
+        Assert.Equal(earned, level.LandedMoney);
+        Assert.Equal($"{earned} / {level.MoneyTarget}", level.barCoinsText!.text);
+
+        var record = GameHost.Record;
+        int coinsBeforeTheJar = record.coins;
+        play.Tap(play.Under(LevelNames.TipsJar(1), LevelNames.JarButton));
+        int fromTheJar = record.coins - coinsBeforeTheJar;
+        play.Tap(LevelNames.TipsRewardPanel);
+        Assert.True(play.Shown(LevelNames.LevelCompletePanel));
+
+        Assert.Equal((served, missed), (breakdown.Served, breakdown.Missed));
+        Assert.Equal(earned, breakdown.TableTotal());
+        Assert.Equal(
+            waiter.CoinLabels.Select(l => int.Parse(l.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture)).Order(),
+            breakdown.CoinsByTable.Where(c => c > 0).Order());
+        Assert.Equal(breakdown.TipsKind == TipsGenerator.DropTips.Coins ? breakdown.TipsAmount : 0, fromTheJar);
+        Assert.Equal(LevelControler.OrdersLine(served, missed), level.ordersText!.text);
+        Assert.Equal(LevelControler.TablesLine(breakdown.CoinsByTable), level.tablesText!.text);
+        Assert.Equal(LevelControler.TipsLine(breakdown.TipsKind, breakdown.TipsAmount), level.tipsText!.text);
+        Assert.EndsWith($"earned {earned}", level.starLimitsText!.text);
+        Assert.Equal(LevelControler.CompleteTitle, level.completeTitleText!.text);
+
+        // The chart: the coins over the play from none to the earnings, never falling, under the star limits.
+        var samples = breakdown.Samples.Take(breakdown.SampleCount).ToArray();
+        Assert.True(samples.Length >= 3, $"{samples.Length} samples");
+        Assert.Equal(0f, samples[0]);
+        Assert.Equal(earned, samples[^1]);
+        Assert.Equal(samples.Order(), samples);
+        Assert.InRange(breakdown.SampledSeconds - breakdown.Elapsed, 0f, breakdown.Step);
+        var chart = level.coinsChart!;
+        Assert.Equal((breakdown.SampleCount, breakdown.Step), (chart.Count, chart.Step));
+        var (one, two, three) = LevelControler.StarLimits(level.pick3stardifficulty, level.MoneyTarget);
+        Assert.Equal(new[] { one, two, three }, chart.Limits);
+        Assert.True(chart.YMax > Math.Max(earned, three), "room above the line and the limits");
+    }
+
     /// <summary>
     /// A player who serves the oldest open order first, may leave one table's first order to time out, and
     /// may try to clean each table once it turns dirty while no order is open.
@@ -91,6 +144,12 @@ public sealed class Level1PlaythroughTests
         public List<string> CoinLabels { get; } = new();
 
         public bool SawBarDrain { get; private set; }
+
+        /// <summary>Some frame had coins paid to the level that had not landed on its bar yet.</summary>
+        public bool SawCoinsInTheAir { get; private set; }
+
+        /// <summary>Some frame had the bar count more than the level had earned.</summary>
+        public bool SawTheBarAhead { get; private set; }
 
         private Platform Platform => play.Platform;
 
@@ -224,6 +283,9 @@ public sealed class Level1PlaythroughTests
 
         private void WatchCoins()
         {
+            var level = play.Level;
+            SawCoinsInTheAir |= level.LandedMoney < level.levelEarnedMoney;
+            SawTheBarAhead |= level.LandedMoney > level.levelEarnedMoney;
             var coins = Platform.Find(FloorBuilderNames.Coins);
             if (coins is not null && coins != shownCoins)
             {

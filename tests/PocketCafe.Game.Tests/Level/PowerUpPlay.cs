@@ -22,9 +22,9 @@ internal sealed class PowerUpPlay : IDisposable
 
     public LevelControler Level => Play.Level;
 
-    public static PowerUpPlay Start(int count = 2, float timer = 0f)
+    public static PowerUpPlay Start(int count = 2, float timer = 0f, Action<LevelControler>? designer = null)
     {
-        var play = timer > 0f ? Level1Play.BootTimed(timer) : Level1Play.Boot();
+        var play = timer > 0f ? Level1Play.BootTimed(timer, designer: designer) : Level1Play.Boot(designer);
         play.StartPlayPastWelcome();
 
         // The tables' service stops before the first customer walks in, and with it every later bubble.

@@ -179,7 +179,7 @@ public sealed class PowerUpTests
         Assert.InRange(play.GameTime - game, seconds - (2 * Frame), seconds + (4 * Frame));
     }
 
-    // Slow time doubles the character's walking and its animation in game time, so on the screen it walks
+    // Slow time doubles the character's pace and its animation in game time, so on the screen it walks
     // and moves as fast as ever; its walking speed and animation come back when slow time ends.
     [Fact]
     public void SlowTimeLeavesTheCharactersPaceAsItWasInRealTime()
@@ -188,9 +188,10 @@ public sealed class PowerUpTests
         var walker = PowerUpPlay.Walker;
         var flags = LevelControler.player!.GetComponent<AnimationController>()!;
         float speed = walker.speed;
-        play.Play.TapWorld(new Vector3(-5.5f, 0f, 3.5f));
+        play.Play.HoldWorld(new Vector3(-5.5f, 0f, 3.5f), 5);
         float normal = WalkedIn(play, 30);
         float normalPhase = PhaseIn(play, flags);
+        Assert.True(normal > 1f, $"the character walked only {normal}");
 
         play.Press("slow");
         play.Play.Host.RunFrame();
@@ -198,13 +199,15 @@ public sealed class PowerUpTests
         float slowedPhase = PhaseIn(play, flags);
 
         Assert.Equal(LevelControler.SlowTimeScale, play.Play.Platform.Clock.EffectiveTimeScale);
-        Assert.Equal(speed * 2f, walker.speed);
+        Assert.Equal(speed, walker.speed);
+        Assert.Equal(2f, walker.pace);
         Assert.Equal(2f, flags.Speed);
         Assert.InRange(slowed, normal - (speed * 0.02f * 2f), normal + (speed * 0.02f * 2f));
         Assert.Equal(normalPhase, slowedPhase, 4);
 
         play.RunOut(20f);
         Assert.Equal(speed, walker.speed);
+        Assert.Equal(1f, walker.pace);
         Assert.Equal(1f, flags.Speed);
         Assert.Equal(1f, play.Play.Platform.Clock.EffectiveTimeScale);
     }

@@ -64,15 +64,19 @@ public sealed class StarRuleTests
     [InlineData(0, 0f)]
     [InlineData(250, 0.25f)]
     [InlineData(1000, 1f)]
-    public void TheCoinBarFillsWithTheEarningsAndTakesItsColourFromTheFill(int earned, float fill)
+    public void TheCoinBarFillsWithTheCoinsLandedOnItShowsThemAgainstTheTargetAndTakesItsColourFromTheFill(int earned, float fill)
     {
         using var play = TimedLevel(target: 1000);
         var level = play.Level;
         level.levelEarnedMoney = earned;
+        play.Host.RunFrames(2);
+        Assert.Equal(0f, level.pointsFillBar!.fillAmount);
 
+        level.coinFlights!.Landed = earned;
         play.Host.RunFrames(2);
 
         var bar = level.pointsFillBar!;
+        Assert.Equal(earned + " / 1000", level.barCoinsText!.text);
         Assert.Equal(fill, bar.fillAmount, 4);
         Assert.Equal(level.low.R + ((level.high.R - level.low.R) * fill), bar.color.R, 4);
         Assert.Equal(level.low.G + ((level.high.G - level.low.G) * fill), bar.color.G, 4);

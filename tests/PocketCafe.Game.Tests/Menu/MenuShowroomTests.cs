@@ -126,15 +126,20 @@ public sealed class MenuShowroomTests
     }
 
     [Theory]
-    [InlineData(599, "You need 1 more coin")]
-    [InlineData(0, "You need 600 more coins")]
-    public void BuyingWithoutEnoughCoinsChangesNothingAndSaysWhatIsMissing(int coins, string note)
+    [InlineData(599, "Need 1 coin", "You need 1 more coin")]
+    [InlineData(0, "Need 600 coins", "You need 600 more coins")]
+    public void WithoutEnoughCoinsTheBuyIsGreyedOutSayingWhatIsMissingAndChangesNothing(int coins, string caption, string note)
     {
         using var play = ShowroomOn(0, coins);
         play.Tap(ShowroomNames.NextPlayerButton);
         var saved = play.SavedString();
 
+        Assert.Equal((false, caption), play.ButtonLook(ShowroomNames.BuyPlayerButton));
         play.Tap(ShowroomNames.BuyPlayerButton);
+        Assert.Equal(string.Empty, play.Menu.showroomNoteText!.text);
+
+        // The purchase behind the greyed button counts the coins too, and says what is missing.
+        play.Press(ShowroomNames.BuyPlayerButton);
 
         Assert.False(play.Shown(ShowroomNames.BuyPlayerPanel));
         Assert.Equal(coins, MenuPlay.Record.coins);

@@ -35,6 +35,13 @@ internal static class UpgradesDriving
         play.Tap(MenuNames.UpgradeButton(slot));
     }
 
+    /// <summary>Runs the greyed-out buy button's purchase, short of coins, and lets it read the clock.</summary>
+    public static void BuyShort(this MenuPlay play)
+    {
+        play.Press(MenuNames.BuyUpgButton);
+        play.Host.RunFrames(2);
+    }
+
     /// <summary>Taps the description's buy button and lets the purchase read the clock and go through.</summary>
     public static void Buy(this MenuPlay play)
     {

@@ -89,12 +89,17 @@ public sealed class UpgradesPanelTests
     }
 
     [Fact]
-    public void WithoutEnoughCoinsTheDialogSaysHowManyAreMissingAndLeadsToTheCoinShopOrBack()
+    public void WithoutEnoughCoinsTheBuyIsGreyedOutSayingWhatIsMissingAndItsDialogLeadsToTheCoinShopOrBack()
     {
         using var play = MenuPlay.Boot(UpgradesDriving.Save(10));
         var before = play.SavedString();
         play.TapUpgrade(1);
+        Assert.Equal((false, "Need 20 coins"), play.ButtonLook(MenuNames.BuyUpgButton));
         play.Buy();
+        Assert.False(play.Shown(MenuNames.UpgConfirmPanel));
+
+        // The purchase behind the greyed button still counts the coins before it spends any.
+        play.BuyShort();
 
         Assert.True(play.Shown(MenuNames.UpgConfirmPanel));
         Assert.Equal("You are missing: 20. Do you want ot buy coins?", play.TextOf(MenuNames.UpgConfirmText));
@@ -109,7 +114,7 @@ public sealed class UpgradesPanelTests
         Assert.True(play.Shown(MenuNames.BuyUpgButton));
         Assert.False(play.Shown(MenuNames.OneUpgradeText));
 
-        play.Buy();
+        play.BuyShort();
         play.Tap(MenuNames.ConfirmUpgButton);
         var menu = play.Menu;
         Assert.False(play.Shown(MenuNames.UpgradesPanel));

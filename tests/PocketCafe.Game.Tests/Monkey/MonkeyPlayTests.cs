@@ -1,5 +1,11 @@
+using System.Numerics;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Input;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Autoplay;
+using PocketCafe.Game.Content;
 using PocketCafe.Game.Core;
+using PocketCafe.Game.Menu;
 using PocketCafe.Game.Menu.Ui;
 using PocketCafe.Game.Monkey;
 using Xunit.Abstractions;
@@ -30,7 +36,7 @@ public sealed class MonkeyPlayTests(ITestOutputHelper output)
         var met = new Dictionary<string, int>
         {
             ["menu"] = tally.MenuVisits, ["shop"] = tally.ShopVisits, ["map"] = tally.MapVisits, ["presses"] = tally.Presses,
-            ["button taps"] = tally.ButtonTaps, ["back keys"] = tally.BackPresses, ["resizes"] = tally.Resizes, ["background"] = tally.FocusLosses,
+            ["button taps"] = tally.ButtonTaps, ["back keys"] = tally.BackPresses, ["other keys"] = tally.KeyPresses, ["resizes"] = tally.Resizes, ["background"] = tally.FocusLosses,
         };
         Assert.DoesNotContain(met, m => m.Value == 0);
         Assert.True(tally.CafesVisited >= 5, $"{tally.CafesVisited} cafes");
@@ -63,6 +69,38 @@ public sealed class MonkeyPlayTests(ITestOutputHelper output)
         Assert.Equal(played, StateHasher.Hash(replay.Platform));
     }
 
+    public static TheoryData<int, int> Sizes()
+    {
+        var sizes = new TheoryData<int, int>();
+        foreach (var (width, height) in MonkeyInput.Sizes)
+        {
+            sizes.Add(width, height);
+        }
+
+        return sizes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void AtEverySizeTheMonkeyResizesToTheMenusButtonsTakeTheirTapsIntoTheLastCafe(int width, int height)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure });
+        var platform = host.Platform;
+        MonkeyStart.PutSave(platform.DataFolder);
+        PocketCafeGame.Boot(platform);
+        platform.InputSource = new Sized(host.Input, width, height);
+
+        foreach (var name in new[] { MenuNames.PlayButton, MenuNames.World1Button, MenuNames.LevelButton(MapLayout.World1Levels) })
+        {
+            Vector2? point = null;
+            host.RunUntil(() => (point = platform.TryFind(name)?.GetComponent<Button>() is { } b ? Aim.At(platform, b) : null) is not null, 600, $"a tap reaching {name} at {width}x{height}");
+            host.TapAndSettle(point!.Value);
+        }
+
+        host.RunUntil(() => platform.Scenes.ActiveScene!.Name == LevelCatalogue.SceneNameOf(MapLayout.World1Levels), 600, $"the last cafe at {width}x{height}");
+        Assert.Equal(0, platform.ComponentExceptions);
+    }
+
     [Fact]
     public void TheStartSaveOpensEveryCafeOfTheFirstWorldAndNotTheSecond()
     {
@@ -74,5 +112,15 @@ public sealed class MonkeyPlayTests(ITestOutputHelper output)
         Assert.Equal(MapLayout.LevelStarsNeeded(MapLayout.World1Levels), total - MonkeyStart.StarsEach);
         Assert.Equal(MapLayout.World2StarsNeeded - 2, total);
         Assert.Equal(MonkeyStart.Coins, GameControl.control.coins);
+    }
+
+    /// <summary>The script's taps on a window of the given size.</summary>
+    private sealed class Sized(IInputSource script, int width, int height) : IInputSource
+    {
+        public void Poll(InputState state, long frame)
+        {
+            state.SetScreenSize(width, height);
+            script.Poll(state, frame);
+        }
     }
 }

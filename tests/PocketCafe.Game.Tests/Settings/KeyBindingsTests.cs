@@ -91,6 +91,24 @@ public sealed class KeyBindingsTests
     }
 
     [Theory]
+    [InlineData(MenuNames.RestartSavesButton, MenuNames.RestartSavesPanel)]
+    [InlineData(MenuNames.QuitButton, MenuNames.ExitPanel)]
+    public void TheBackKeyAnswersNoToAQuestionAskedFromThePanelAndThenClosesThePanel(string button, string question)
+    {
+        using var play = MenuPlay.Boot();
+        OpenSettings(play);
+        play.Tap(button);
+        Assert.True(play.Shown(question));
+
+        play.PressBack();
+        Assert.Equal((false, true), (play.Shown(question), play.Shown(MenuNames.SettingsExpandPanel)));
+
+        play.PressBack();
+        Assert.False(play.Shown(MenuNames.SettingsExpandPanel));
+        Assert.False(play.Shown(MenuNames.ExitPanel));
+    }
+
+    [Theory]
     [InlineData("keyPause", "Pause!", Key.P, "keyPause: 'Pause!' is no key; Pause keeps P.")]
     [InlineData("keyPause", "3", Key.P, "keyPause: '3' is no key; Pause keeps P.")]
     [InlineData("keyNextTrack", "Escape", Key.N, "keyNextTrack: 'Escape' cannot be bound (Esc is the back key: it always pauses); Next track keeps N.")]

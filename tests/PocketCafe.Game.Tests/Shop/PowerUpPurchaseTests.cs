@@ -35,7 +35,7 @@ public sealed class PowerUpPurchaseTests
     }
 
     [Fact]
-    public void OneCoinShortOnlySoundsTheFailureAndStillSaves()
+    public void OneCoinShortTheButtonIsGreyedOutSayingSoAndItsPurchaseOnlySoundsTheFailureAndStillSaves()
     {
         int coins = PriceOf(MenuNames.BuySpeedButton) - 1;
         var sound = new RecordingAudioDevice();
@@ -43,7 +43,13 @@ public sealed class PowerUpPurchaseTests
         OpenPowerUps(play);
         int saves = play.CountLog("Saving Localy1");
 
+        Assert.Equal((false, "Need 1 coin"), play.ButtonLook(MenuNames.BuySpeedButton));
         play.Tap(MenuNames.BuySpeedButton);
+        Assert.Equal((0, 0), (sound.Count(play.Menu.succesfulBuy), sound.Count(play.Menu.failBuy)));
+        Assert.Equal(saves, play.CountLog("Saving Localy1"));
+
+        // The purchase behind the greyed button still refuses it.
+        play.Press(MenuNames.BuySpeedButton);
 
         var r = MenuPlay.Record;
         Assert.Equal((coins, 0), (r.coins, r.speed));

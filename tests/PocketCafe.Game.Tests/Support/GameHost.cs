@@ -81,6 +81,24 @@ public class GameHost : IDisposable
 
     public void Tap(string name) => Tap(Named(name));
 
+    /// <summary>
+    /// Runs what a click on the named button does, even while it is greyed out, and lets a frame pass: for
+    /// the guards behind a purchase that no tap can reach while the purse is short.
+    /// </summary>
+    public void Press(string name)
+    {
+        (Named(name).GetComponent<Button>() ?? throw new InvalidOperationException($"\"{name}\" is no button")).onClick.Invoke();
+        Host.RunFrame();
+    }
+
+    /// <summary>Whether the named button takes clicks, and what its caption says.</summary>
+    public (bool Clickable, string Caption) ButtonLook(string name)
+    {
+        var button = Named(name);
+        var caption = button.Transform.Find(Ui.UiKit.CaptionName)?.SceneObject.GetComponent<Text>();
+        return (button.GetComponent<Button>()!.interactable, caption?.text ?? string.Empty);
+    }
+
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     public virtual void Dispose() => Host.Dispose();

@@ -115,8 +115,12 @@ public sealed class UpgradeClockTests
         play.TapUpgrade(1);
         play.Buy();
         Assert.Equal(5, play.Controller().CandiesNeeded);
-
+        Assert.Equal((false, "Need 3 candies"), play.ButtonLook(MenuNames.InstaUpgButton));
         play.Tap(MenuNames.InstaUpgButton);
+        Assert.False(play.Shown(MenuNames.InstaConfirmPanel));
+
+        // Behind the greyed button the dialog still counts the candies.
+        play.Press(MenuNames.InstaUpgButton);
         Assert.Equal(" You are missing3 candies. Go shop?", play.TextOf(MenuNames.InstaConfirmText));
         play.Tap(MenuNames.InstaDenyButton);
         Assert.False(play.Shown(MenuNames.InstaConfirmPanel));
@@ -124,6 +128,8 @@ public sealed class UpgradeClockTests
         // With enough candies the second opening finishes it, once, and stays in the upgrades panel.
         var record = MenuPlay.Record;
         record.candies = 10;
+        play.Host.RunFrame();
+        Assert.Equal((true, "Finish now"), play.ButtonLook(MenuNames.InstaUpgButton));
         play.Tap(MenuNames.InstaUpgButton);
         Assert.Equal("Instantly Upgrade for 5 candies?", play.TextOf(MenuNames.InstaConfirmText));
         play.Tap(MenuNames.InstaConfirmButton);
@@ -136,7 +142,7 @@ public sealed class UpgradeClockTests
         using var poor = MenuPlay.Boot(UpgradesDriving.Save(120, 2, (1, 2)), clock: new ManualDeviceClock(UpgradesDriving.Morning));
         poor.TapUpgrade(1);
         poor.Buy();
-        poor.Tap(MenuNames.InstaUpgButton);
+        poor.Press(MenuNames.InstaUpgButton);
         poor.Tap(MenuNames.InstaConfirmButton);
         Assert.Equal(2, MenuPlay.Record.candies);
         Assert.True(Upgrades.updateOn);

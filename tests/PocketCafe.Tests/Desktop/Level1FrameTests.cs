@@ -11,11 +11,12 @@ public sealed class Level1FrameTests
     private const int MedianCalls = 163;
 
     /// <summary>
-    /// The busiest frame of the bot's play on seed 1 takes 174: what is on screen at once (coins, items,
-    /// bubbles) follows the bot's seeded timing, and the pause button and the three power-ups carry their
-    /// keys' labels (a call each).
+    /// The busiest frame of the bot's play on seed 1 stays within 182: what is on screen at once (coins, items,
+    /// bubbles, each open order's seconds, a line of outlined text, the coins flying onto the coin bar) follows
+    /// the bot's seeded timing; the coin bar's numbers are two calls, and the pause button and the three
+    /// power-ups carry their keys' labels (a call each).
     /// </summary>
-    private const int MostCalls = 174;
+    private const int MostCalls = 182;
 
     [Fact]
     public void TheFirstCafeInPlayTakesAThirdOfTheDrawCallsWithItsSceneryMerged()

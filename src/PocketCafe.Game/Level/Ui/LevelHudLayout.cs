@@ -34,6 +34,8 @@ public static class LevelHudLayout
         StarMark(kit, frame, LevelNames.Stars1Image, starFractions.One);
         StarMark(kit, frame, LevelNames.Stars2Image, starFractions.Two);
         StarMark(kit, frame, LevelNames.Stars3Image, starFractions.Three);
+        // The coins landed on the bar against the target, just under it.
+        kit.Caption(frame, LevelNames.BarCoinsText, "0 / 0", 40f, Anchors.BottomCentre, new Vector2(0f, 44f), new Vector2(400f, 50f));
 
         var pause = kit.IconButton(canvas, LevelNames.SettingsButton, "UI/pause", null, Anchors.TopRight, new Vector2(-Margin, Margin), 104f);
         // Inside the badge's own square, so the markers that keep clear of the bar keep clear of it too.
@@ -54,6 +56,33 @@ public static class LevelHudLayout
         PowerUp(kit, powerUps, LevelNames.ButtonIncreaseSpeed, "Sprites/speed", LevelNames.SpeedTextP, 0, KeyAction.SpeedPowerUp);
         PowerUp(kit, powerUps, LevelNames.ButtonSlowTime, "Sprites/timeSlow", LevelNames.TimeTextP, 1, KeyAction.SlowTimePowerUp);
         PowerUp(kit, powerUps, LevelNames.ButtonCookFast, "Sprites/fastCook", LevelNames.CookTextP, 2, KeyAction.FastCookPowerUp);
+
+        CoinFlights(kit, canvas, frame.GetComponent<RectLayout>()!);
+    }
+
+    /// <summary>Flights in the air at once before the oldest lands early.</summary>
+    public const int CoinFlightPool = 6;
+
+    /// <summary>The coins that fly from the tables onto the bar, last so they pass over the rest of the HUD.</summary>
+    private static void CoinFlights(UiKit kit, SceneObject canvas, RectLayout bar)
+    {
+        var layer = kit.Fill(canvas, LevelNames.CoinFlights);
+        var flights = layer.AddComponent<CoinFlights>();
+        flights.canvas = canvas.GetComponent<Canvas>();
+        flights.target = bar;
+        flights.flights = new RectLayout[CoinFlightPool];
+        flights.labels = new Text[CoinFlightPool];
+        for (int i = 0; i < CoinFlightPool; i++)
+        {
+            var flight = kit.Node(layer, "coinFlight" + i, Anchors.TopLeft, Vector2.Zero, new Vector2(76f, 76f));
+            var layout = flight.GetComponent<RectLayout>()!;
+            layout.Pivot = Anchors.Centre;
+            kit.Picture(flight, "coin", "UI/coin", Anchors.Centre, Vector2.Zero, new Vector2(76f, 76f));
+            var label = kit.Caption(flight, "amount", "+0", 44f, Anchors.Left, new Vector2(84f, 0f), new Vector2(160f, 60f));
+            label.Alignment = TextAlignment.Left;
+            flights.flights[i] = layout;
+            flights.labels[i] = label;
+        }
     }
 
     /// <summary>A preview star standing on the progress bar where its coins are reached.</summary>

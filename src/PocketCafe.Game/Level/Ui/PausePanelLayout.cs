@@ -22,20 +22,21 @@ public static class PausePanelLayout
         SettingsPanelLayout.Hint(kit, resume, "Esc", Anchors.BottomRight, new Vector2(-34f, -14f));
 
         var row = kit.Node(card, "pauseButtons", Anchors.BottomCentre, new Vector2(0f, -110f), new Vector2(820f, 140f));
-        kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", Anchors.Left, Vector2.Zero, 136f);
-        kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(0.25f, 0.5f), Vector2.Zero, 136f);
+        // Retry and the map throw the play away: red rings, unlike Resume's green pill.
+        kit.MarkDestructive(kit.IconButton(row, LevelNames.RetryButton, "UI/retry", "Retry", Anchors.Left, Vector2.Zero, 136f));
+        kit.MarkDestructive(kit.IconButton(row, LevelNames.BacktoMapButton, "UI/home", "Map", new Vector2(0.25f, 0.5f), Vector2.Zero, 136f));
         kit.IconButton(row, LevelNames.SoundButton, "Sprites/unmuteSprite", "Sound", Anchors.Centre, Vector2.Zero, 136f);
         var next = kit.IconButton(row, LevelNames.NextSongButton, "UI/nextSong", "Next song", new Vector2(0.75f, 0.5f), Vector2.Zero, 136f);
         SettingsPanelLayout.Hint(kit, next, KeyAction.NextTrack, Anchors.TopRight, new Vector2(10f, -6f));
         kit.IconButton(row, LevelNames.PauseSettingsButton, "UI/settings", "Settings", Anchors.Right, Vector2.Zero, 136f);
 
-        LoadingCover(kit, card, LevelNames.LoadingPausePanel);
+        LoadingCover(kit, card, LevelNames.LoadingPausePanel, CardSize);
     }
 
     /// <summary>A cover over a card saying the map is on its way.</summary>
-    public static void LoadingCover(UiKit kit, SceneObject card, string name)
+    public static void LoadingCover(UiKit kit, SceneObject card, string name, Vector2 size)
     {
-        var cover = kit.Card(card, name, Anchors.Centre, Vector2.Zero, CardSize);
+        var cover = kit.Card(card, name, Anchors.Centre, Vector2.Zero, size);
         kit.Label(cover, "loadingText", "Loading...", 72f, Anchors.Centre, Vector2.Zero, new Vector2(700f, 120f));
     }
 }

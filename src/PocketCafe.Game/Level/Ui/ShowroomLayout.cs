@@ -66,7 +66,8 @@ public static class ShowroomLayout
 
         kit.Label(card, ShowroomNames.PlayerPricePText, "", 52f, Anchors.BottomCentre, new Vector2(0f, -196f), new Vector2(700f, 70f));
         kit.PillButton(card, ShowroomNames.OwnedPlayerButton, "Select", Anchors.BottomCentre, new Vector2(0f, -46f), new Vector2(380f, 140f));
-        kit.PillButton(card, ShowroomNames.BuyPlayerButton, "Buy", Anchors.BottomCentre, new Vector2(0f, -46f), new Vector2(380f, 140f));
+        // The showroom sets the gate's price to the shown character's.
+        UiKit.GatePrice(kit.PillButton(card, ShowroomNames.BuyPlayerButton, "Buy", Anchors.BottomCentre, new Vector2(0f, -46f), new Vector2(380f, 140f)), Currency.Coins, 0);
     }
 
     /// <summary>The question before a character is bought, over the whole showroom.</summary>

@@ -15,8 +15,9 @@ public static class DailyRewardsLayout
 {
     public const int Days = 7;
     public static readonly Vector2 CardSize = new(1640f, 880f);
-    public static readonly Vector2 DaySize = new(200f, 290f);
-    public const float DayStep = 216f;
+    /// <summary>A day's card; the seven stand inside the card's border.</summary>
+    public static readonly Vector2 DaySize = new(190f, 290f);
+    public const float DayStep = 204f;
 
     /// <summary>The gift button's size; the social button stands to its left.</summary>
     public static readonly Vector2 ButtonSize = new(400f, 120f);
@@ -39,8 +40,8 @@ public static class DailyRewardsLayout
     {
         var (_, card) = kit.DimmedPanel(canvas, MenuNames.DailyRewardPanel, CardSize);
         kit.Label(card, "panelTitle", "Daily rewards", 80f, Anchors.TopCentre, new Vector2(0f, 45f), new Vector2(900f, 100f));
-        kit.Label(card, "panelLine", "One gift a day. Come back tomorrow to keep your streak!", 36f, Anchors.TopCentre, new Vector2(0f, 142f), new Vector2(1200f, 56f));
-        MenuButtons.ClickOnly(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu);
+        kit.Label(card, "panelLine", "One gift a day. Come back tomorrow to keep your streak!", 32f, Anchors.TopCentre, new Vector2(0f, 146f), new Vector2(1000f, 56f));
+        MenuButtons.ClickOnly(MenuButtons.Back(kit, card), menu);
 
         for (int day = 1; day <= Days; day++)
         {
@@ -59,7 +60,7 @@ public static class DailyRewardsLayout
         var cell = kit.Card(card, MenuNames.DailyRewardDay(day), Anchors.TopCentre, new Vector2(x, 220f), DaySize);
         kit.Label(cell, "dayText", "Day " + day.ToString(CultureInfo.InvariantCulture), 40f, Anchors.TopCentre, new Vector2(0f, 22f), new Vector2(190f, 56f));
         kit.Picture(cell, MenuNames.DailyRewardPrizeIcon, (string?)null, Anchors.TopCentre, new Vector2(0f, 84f), new Vector2(100f, 100f));
-        var prize = kit.Label(cell, MenuNames.DailyRewardPrizeText, string.Empty, 32f, Anchors.TopCentre, new Vector2(0f, 192f), new Vector2(184f, 84f));
+        var prize = kit.Label(cell, MenuNames.DailyRewardPrizeText, string.Empty, 32f, Anchors.TopCentre, new Vector2(0f, 192f), new Vector2(176f, 84f));
         prize.BestFit = true;
         prize.MaxFontSize = 32f;
         kit.Picture(cell, MenuNames.DailyRewardClaimedMark, "UI/check", Anchors.TopCentre, new Vector2(52f, 130f), new Vector2(76f, 76f));

@@ -64,7 +64,12 @@ public static class HomeLayout
         // The sound-off marker lies over the sound badge; taps go through it to the badge.
         kit.Picture(sound, MenuNames.MuteSoundButton, "Sprites/muteButton", Anchors.Centre, Vector2.Zero, new Vector2(116f, 116f));
 
-        MenuButtons.Wire(kit.PillButton(row, MenuNames.RestartSavesButton, "Restart saves", Anchors.Left, new Vector2(140f, 0f), new Vector2(340f, 110f)), menu, menu.RestartSavesPanel);
-        MenuButtons.Wire(kit.PillButton(row, MenuNames.QuitButton, "Quit", Anchors.Right, Vector2.Zero, new Vector2(260f, 110f)), menu, menu.ExitPanel);
+        // Both lead to losing something (the saves, the day's play): the destructive look, unlike the sound badge.
+        var restart = kit.PillButton(row, MenuNames.RestartSavesButton, "Restart saves", Anchors.Left, new Vector2(140f, 0f), new Vector2(340f, 110f));
+        kit.MarkDestructive(restart);
+        MenuButtons.Wire(restart, menu, menu.RestartSavesPanel);
+        var quit = kit.PillButton(row, MenuNames.QuitButton, "Quit", Anchors.Right, Vector2.Zero, new Vector2(260f, 110f));
+        kit.MarkDestructive(quit);
+        MenuButtons.Wire(quit, menu, menu.ExitPanel);
     }
 }

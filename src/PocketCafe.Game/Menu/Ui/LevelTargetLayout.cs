@@ -17,10 +17,10 @@ public static class LevelTargetLayout
     public static void Build(UiKit kit, MainMenu menu)
     {
         var worlds = menu.worldsPanel!.SceneObject;
-        MenuButtons.Wire(kit.PillButton(worlds, MenuNames.LevelTargetButton, "Goals", Anchors.TopRight, new Vector2(-50f, 50f), new Vector2(240f, 100f)), menu, menu.LevelTarget);
+        MenuButtons.Wire(kit.PillButton(worlds, MenuNames.LevelTargetButton, "Goals", Anchors.TopRight, new Vector2(-MenuButtons.PillInset(worlds), MenuButtons.PillInset(worlds)), MenuButtons.BackSize), menu, menu.LevelTarget);
 
         var card = menu.levelsTargetPanel!.SceneObject;
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(MenuButtons.Back(kit, card), menu, menu.BackButtonMain);
         kit.Label(card, "targetTitle", "Your goals", 84f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(1000f, 110f));
 
         var targets = card.AddComponent<LevelTargets>();

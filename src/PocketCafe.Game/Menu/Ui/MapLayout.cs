@@ -59,7 +59,7 @@ public static class MapLayout
     }
 
     private static void BackButton(UiKit kit, SceneObject card, MainMenu menu) =>
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(MenuButtons.Back(kit, card), menu, menu.BackButtonMain);
 
     private static SceneObject World1Panel(UiKit kit, SceneObject worlds, Func<int, bool> levelExists)
     {
@@ -73,7 +73,7 @@ public static class MapLayout
 
         // The rows are as wide as the cafes there are, centred on the card.
         int columns = Math.Clamp(shown, 1, Columns);
-        var grid = kit.Node(panel, "levelButtons", Anchors.TopCentre, new Vector2(0f, 168f), new Vector2(columns * LevelCell.X, 3f * LevelCell.Y));
+        var grid = kit.Node(panel, "levelButtons", Anchors.TopCentre, new Vector2(0f, 190f), new Vector2(columns * LevelCell.X, 3f * LevelCell.Y));
         for (int i = 0; i < shown; i++)
         {
             var cell = new Vector2(((i % columns) + 0.5f) * LevelCell.X, ((i / columns) + 0.5f) * LevelCell.Y);
@@ -82,7 +82,7 @@ public static class MapLayout
 
         if (shown < World1Levels)
         {
-            kit.Label(panel, MenuNames.MoreLevelsText, "More cafes coming soon", 44f, Anchors.BottomCentre, new Vector2(0f, -52f), new Vector2(1000f, 64f));
+            kit.Label(panel, MenuNames.MoreLevelsText, "More cafes coming soon", 44f, Anchors.BottomCentre, new Vector2(0f, -UiKit.EdgeInset(worlds)), new Vector2(1000f, 64f));
         }
 
         return panel;

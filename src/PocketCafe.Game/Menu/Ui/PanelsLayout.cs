@@ -51,7 +51,11 @@ public static class PanelsLayout
         Cover(kit, canvas, MenuNames.LoadingPanel);
     }
 
-    /// <summary>A dimmed dialog: the question centred in the card's upper part, yes on the left and no on the right.</summary>
+    /// <summary>
+    /// A dimmed dialog: the question centred in the card's upper part, yes on the left and no on the right.
+    /// Both questions ask before something is lost (the day's play, the saves), so yes wears the destructive
+    /// look and the green no is the prominent choice.
+    /// </summary>
     private static Image Question(
         UiKit kit,
         SceneObject canvas,
@@ -63,7 +67,9 @@ public static class PanelsLayout
     {
         var (panel, card) = kit.DimmedPanel(canvas, name, ExitCardSize);
         kit.Label(card, question.Name, question.Text, question.FontSize, Anchors.TopCentre, new Vector2(0f, QuestionCentre - (question.Height * 0.5f)), new Vector2(860f, question.Height));
-        MenuButtons.Wire(kit.PillButton(card, yes.Name, yes.Caption, Anchors.BottomCentre, new Vector2(-200f, -70f), DialogButtonSize), menu, yes.Action);
+        var yesButton = kit.PillButton(card, yes.Name, yes.Caption, Anchors.BottomCentre, new Vector2(-200f, -70f), DialogButtonSize);
+        kit.MarkDestructive(yesButton);
+        MenuButtons.Wire(yesButton, menu, yes.Action);
         MenuButtons.Wire(kit.PillButton(card, no.Name, no.Caption, Anchors.BottomCentre, new Vector2(200f, -70f), DialogButtonSize), menu, no.Action);
         return panel.GetComponent<Image>()!;
     }
@@ -81,7 +87,7 @@ public static class PanelsLayout
         var card = kit.Card(canvas, name, Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
         kit.Label(card, "panelTitle", title, 84f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(1000f, 110f));
         kit.Label(card, "comingSoonText", MapLayout.ComingSoon, 96f, Anchors.Centre, Vector2.Zero, new Vector2(1000f, 140f));
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(MenuButtons.Back(kit, card), menu, menu.BackButtonMain);
         return card.GetComponent<Image>()!;
     }
 

@@ -139,7 +139,9 @@ public static class ShopLayout
             kit.Label(tile, "powerUpAbout", about, 30f, Anchors.TopCentre, new Vector2(0f, 236f), new Vector2(360f, 84f));
             counts[i] = kit.Label(tile, count, "Current: 0", 34f, Anchors.TopCentre, new Vector2(0f, 326f), new Vector2(360f, 46f));
             Price(kit, tile, "UI/coin", price, 380f);
-            MenuButtons.Wire(kit.PillButton(tile, button, "Buy", Anchors.BottomCentre, new Vector2(0f, -26f), new Vector2(230f, 96f)), menu, () => menu.BuyPowerUp(type));
+            var buy = kit.PillButton(tile, button, "Buy", Anchors.BottomCentre, new Vector2(0f, -26f), new Vector2(260f, 96f));
+            MenuButtons.Wire(buy, menu, () => menu.BuyPowerUp(type));
+            UiKit.GatePrice(buy, Currency.Coins, price);
         }
 
         menu.speedText = counts[0];
@@ -154,7 +156,7 @@ public static class ShopLayout
         var card = kit.Card(canvas, name, Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
         kit.Label(card, "panelTitle", title, 84f, Anchors.TopCentre, new Vector2(0f, 50f), new Vector2(800f, 110f));
         kit.Label(card, "panelLine", line, 40f, Anchors.TopCentre, new Vector2(0f, 156f), new Vector2(1000f, 60f));
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(MenuButtons.Back(kit, card), menu, menu.BackButtonMain);
         Purse(kit, card);
         return card;
     }

@@ -49,13 +49,16 @@ public static class UpgradesLayout
         panel.AddComponent<Image>().color = Color.Clear;
         var card = kit.Card(panel, "upgradesCard", Anchors.Centre, Vector2.Zero, MapLayout.CardSize);
         kit.Label(card, "panelTitle", "Upgrades", 84f, Anchors.TopCentre, new Vector2(0f, 60f), new Vector2(1000f, 110f));
-        MenuButtons.Wire(kit.PillButton(card, MenuNames.BackButton, "Back", Anchors.TopLeft, new Vector2(50f, 50f), new Vector2(240f, 100f)), menu, menu.BackButtonMain);
+        MenuButtons.Wire(MenuButtons.Back(kit, card), menu, menu.BackButtonMain);
 
         StatusLine(kit, card, upgrades);
-        var finish = kit.PillButton(card, MenuNames.InstaUpgButton, "Finish now", Anchors.TopRight, new Vector2(-50f, 50f), new Vector2(330f, 100f));
+        float inset = MenuButtons.PillInset(card);
+        var finish = kit.PillButton(card, MenuNames.InstaUpgButton, "Finish now", Anchors.TopRight, new Vector2(-inset, inset), new Vector2(330f, 100f));
         // The candy it costs stands just left of the button, on the card rather than over its frame.
         kit.Picture(finish, "candyIcon", "UI/candy", Anchors.TopLeft, new Vector2(-84f, 14f), new Vector2(72f, 72f));
         upgrades.instaUpg = ClickSound(finish, menu);
+        // The controller keeps the gate at the candies finishing costs now.
+        UiKit.GatePrice(finish, Currency.Candies, 0);
 
         upgrades.allUpgradeButtons = Grid(kit, card, menu, catalogue);
         var hint = kit.Label(card, "upgradesHint", Hint, 34f, Anchors.BottomCentre, new Vector2(0f, -52f), new Vector2(1400f, 50f));
@@ -69,10 +72,11 @@ public static class UpgradesLayout
     /// <summary>The lamp with the busy marker over it, and the line that says how long the running upgrade has left.</summary>
     private static void StatusLine(UiKit kit, SceneObject card, Upgrades upgrades)
     {
-        var lamp = kit.Picture(card, MenuNames.UpgradeStatusImage, "UI/lamp", Anchors.TopLeft, new Vector2(90f, 178f), new Vector2(48f, 48f));
+        // Under the Back button, clear of its round end.
+        var lamp = kit.Picture(card, MenuNames.UpgradeStatusImage, "UI/lamp", Anchors.TopLeft, new Vector2(90f, 188f), new Vector2(48f, 48f));
         upgrades.upgradeStatusImage = lamp.SceneObject;
-        upgrades.loadingImg = kit.Picture(card, MenuNames.UpgradeLoadingImage, "UI/hourglass", Anchors.TopLeft, new Vector2(84f, 172f), new Vector2(60f, 60f));
-        var status = kit.Label(card, MenuNames.TextTimeDue, "", 40f, Anchors.TopLeft, new Vector2(156f, 172f), new Vector2(1100f, 60f));
+        upgrades.loadingImg = kit.Picture(card, MenuNames.UpgradeLoadingImage, "UI/hourglass", Anchors.TopLeft, new Vector2(84f, 182f), new Vector2(60f, 60f));
+        var status = kit.Label(card, MenuNames.TextTimeDue, "", 40f, Anchors.TopLeft, new Vector2(156f, 180f), new Vector2(1100f, 60f));
         status.Alignment = TextAlignment.Left;
         status.Wrap = false;
         upgrades.textTimeDue = status;
@@ -180,7 +184,10 @@ public static class UpgradesLayout
         Row(kit, dialog, "timeIcon", "UI/hourglass", MenuNames.UpgTimeText, 310f);
         Row(kit, dialog, "priceIcon", "UI/coin", MenuNames.UpgPriceText, 390f);
 
-        ClickSound(kit.PillButton(dialog, MenuNames.BuyUpgButton, "Upgrade", Anchors.BottomCentre, new Vector2(-220f, -50f), PanelsLayout.DialogButtonSize), menu);
+        var buy = kit.PillButton(dialog, MenuNames.BuyUpgButton, "Upgrade", Anchors.BottomCentre, new Vector2(-220f, -50f), PanelsLayout.DialogButtonSize);
+        ClickSound(buy, menu);
+        // Set to the tapped upgrade's next price when its description opens.
+        UiKit.GatePrice(buy, Currency.Coins, 0);
         ClickSound(kit.PillButton(dialog, MenuNames.BackUpgButton, "Back", Anchors.BottomCentre, new Vector2(220f, -50f), PanelsLayout.DialogButtonSize), menu);
         kit.Label(dialog, MenuNames.OneUpgradeText, "", 34f, Anchors.BottomCentre, new Vector2(-220f, -50f), new Vector2(440f, 140f));
         return panel;

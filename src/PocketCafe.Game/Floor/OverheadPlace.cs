@@ -1,0 +1,54 @@
+using System.Numerics;
+using PocketCafe.Engine.Animation;
+using PocketCafe.Engine.Core;
+using PocketCafe.Game.Player;
+
+namespace PocketCafe.Game.Floor;
+
+/// <summary>
+/// Keeps a floating panel above a head, clear of the face from any camera: at the head's middle
+/// (<see cref="anchor"/>'s position plus <see cref="offset"/>, in world axes), moved along the camera's own
+/// up by <see cref="lift"/> (the head's radius, half the panel's height and a margin). Panels face the
+/// camera, so a move along its up is a move straight up the screen at the head's depth, and the panel's
+/// lower edge lands that margin above the head's top however steeply the camera looks down. The
+/// customer's mood face and its table's order share one seated head, so both panels line up side by
+/// side; a customer's own panel rises by <see cref="standingRise"/> while it walks, standing.
+/// </summary>
+public sealed class OverheadPlace : Component
+{
+    public Transform? anchor;
+
+    /// <summary>From the anchor to the middle of the head, in world axes.</summary>
+    public Vector3 offset;
+
+    /// <summary>World units along the camera's up from the head's middle to the panel's centre.</summary>
+    public float lift;
+
+    /// <summary>The walking flag of a figure that stands up to walk, or none for a seat.</summary>
+    public AnimationController? flags;
+
+    /// <summary>How much higher the head is while the figure walks.</summary>
+    public float standingRise;
+
+    protected override void OnLateUpdate()
+    {
+        if (anchor is null || Platform.Rendering.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var head = anchor.Position + offset;
+        if (flags is not null && flags.GetBool(AnimationFlags.Walking))
+        {
+            head.Y += standingRise;
+        }
+
+        var place = head + (camera.Transform.Up * lift);
+
+        // Written only when it moved, so a still panel keeps its window place without being placed again.
+        if (place != Transform.Position)
+        {
+            Transform.Position = place;
+        }
+    }
+}

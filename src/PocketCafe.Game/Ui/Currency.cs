@@ -1,0 +1,8 @@
+namespace PocketCafe.Game.Ui;
+
+/// <summary>What a price is paid in.</summary>
+public enum Currency
+{
+    Coins,
+    Candies,
+}
