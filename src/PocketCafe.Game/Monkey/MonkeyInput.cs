@@ -158,10 +158,11 @@ public sealed class MonkeyInput : IInputSource
         held = false;
         if (level is not null)
         {
-            botPlays = random.Range(0, BotVisitEvery) == 0;
+            // The fifth visit and every tenth after it, so even ten minutes see one and no run is mostly the bot's.
+            Tally.NoteCafe(active!.BuildIndex);
+            botPlays = Tally.CafeVisits % BotVisitEvery == BotVisitEvery / 2;
             Tally.BotVisits += botPlays ? 1 : 0;
             leaveAt = now + (botPlays ? BotStaySeconds : random.Range(15f, 60f));
-            Tally.NoteCafe(active!.BuildIndex);
         }
         else
         {
@@ -236,6 +237,7 @@ public sealed class MonkeyInput : IInputSource
             homeNoted = true;
             platform.Log.Write($"Monkey: no map for {HeadHomeSeconds} s, in {scene?.Name}: taking the way out only");
         }
+
         if (level is not null && botPlays && !headingHome && now < leaveAt && !(Shown(level.levelCompletePanel) is not null && levelBot.Idle))
         {
             return Noise(rare: true, ref back) ?? levelBot.Next();

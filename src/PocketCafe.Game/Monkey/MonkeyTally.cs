@@ -56,10 +56,14 @@ public sealed class MonkeyTally
         }
     }
 
+    /// <summary>Cafe visits in all (a retry is a visit of its own).</summary>
+    public int CafeVisits { get; private set; }
+
     public int VisitsOf(int cafe) => cafe >= 0 && cafe < cafeVisits.Length ? cafeVisits[cafe] : 0;
 
     public void NoteCafe(int cafe)
     {
+        CafeVisits++;
         if (cafe >= 0 && cafe < cafeVisits.Length)
         {
             cafeVisits[cafe]++;

@@ -6,7 +6,8 @@ namespace PocketCafe.Game.Monkey;
 /// <summary>
 /// How a monkey's run came out: no component exception, never stuck, and a flat heap (the last reading
 /// at most <see cref="MaxHeapGrowth"/> times the one from ten minutes in, once warmed up; a shorter run
-/// compares its first reading). One summary line for the terminal, and the first fault, if any.
+/// compares its first reading; a recorded run's is not judged). One summary line for the terminal, and
+/// the first fault, if any.
 /// </summary>
 public static class MonkeyVerdict
 {
@@ -34,30 +35,34 @@ public static class MonkeyVerdict
     public static float HeapGrowth(MonkeyTally tally) =>
         tally.HeapReadings.Count >= 2 && Reference(tally) is { } start ? (float)tally.HeapReadings[^1].Bytes / start.Bytes : 1f;
 
-    /// <summary>What failed the run, or null when nothing did.</summary>
-    public static string? Fault(MonkeyTally tally, Platform platform)
+    /// <summary>What failed the run, or null when nothing did; a recorded run's heap is not judged (see <see cref="Summary"/>).</summary>
+    public static string? Fault(MonkeyTally tally, int componentExceptions, bool recorded = false)
     {
-        if (platform.ComponentExceptions > 0)
+        if (componentExceptions > 0)
         {
-            return $"{platform.ComponentExceptions} component exceptions (the log has each)";
+            return $"{componentExceptions} component exceptions (the log has each)";
         }
 
         if (tally.Stuck > 0)
         {
-            return $"the map was not reached within {MonkeyInput.StuckSeconds} s {tally.Stuck} times (the log names the scenes)";
+            return $"stuck {tally.Stuck} times: the map was not reached within {MonkeyInput.StuckSeconds} s (the log names the scenes)";
         }
 
         float growth = HeapGrowth(tally);
-        return growth > MaxHeapGrowth
+        return growth > MaxHeapGrowth && !recorded
             ? $"the managed heap grew {Number(growth, "F2")} times from {Megabytes(Reference(tally)!.Value)} to {Megabytes(tally.HeapReadings[^1])}, more than {Number(MaxHeapGrowth, "F2")}"
             : null;
     }
 
-    /// <summary>One line of what the run did and met.</summary>
-    public static string Summary(MonkeyTally tally, Platform platform)
+    /// <summary>
+    /// One line of what the run did and met. A recording holds the run's input in memory (some megabytes
+    /// an hour), which the heap readings count too, so a recorded run's heap is shown but not held to the bound.
+    /// </summary>
+    public static string Summary(MonkeyTally tally, Platform platform, bool recorded = false)
     {
+        var bound = recorded ? "not judged: the recording holds the run's input" : $"at most x{Number(MaxHeapGrowth, "F2")}";
         var heap = Reference(tally) is { } start && tally.HeapReadings.Count >= 2
-            ? $"managed heap {Megabytes(start)} at {Minutes(start.Seconds)} min, {Megabytes(tally.HeapReadings[^1])} at {Minutes(tally.HeapReadings[^1].Seconds)} min (x{Number(HeapGrowth(tally), "F2")}, at most x{Number(MaxHeapGrowth, "F2")})"
+            ? $"managed heap {Megabytes(start)} at {Minutes(start.Seconds)} min, {Megabytes(tally.HeapReadings[^1])} at {Minutes(tally.HeapReadings[^1].Seconds)} min (x{Number(HeapGrowth(tally), "F2")}, {bound})"
             : "too short for two heap readings";
         return $"{Minutes(platform.Clock.RealTimeSinceStart)} minutes ({platform.Clock.FrameCount} frames): {platform.ComponentExceptions} component exceptions, "
             + $"stuck {tally.Stuck} times (longest without the map {Number(tally.LongestAwaySeconds, "F0")} s, bound {Number(MonkeyInput.StuckSeconds, "F0")} s); "

@@ -141,8 +141,9 @@ public static class ProgramRun
         var wall = Stopwatch.StartNew();
         headless.Run(stop);
         int status = Finish(headless.Host, options);
-        Console.Out.WriteLine($"monkey: {MonkeyVerdict.Summary(monkey.Tally, headless.Platform)}; {wall.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s of wall time");
-        if (MonkeyVerdict.Fault(monkey.Tally, headless.Platform) is not { } fault)
+        bool recorded = headless.Host.Recording is not null;
+        Console.Out.WriteLine($"monkey: {MonkeyVerdict.Summary(monkey.Tally, headless.Platform, recorded)}; {wall.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s of wall time");
+        if (MonkeyVerdict.Fault(monkey.Tally, headless.Platform.ComponentExceptions, recorded) is not { } fault)
         {
             return status;
         }

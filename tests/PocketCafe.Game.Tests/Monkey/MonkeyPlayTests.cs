@@ -28,7 +28,7 @@ public sealed class MonkeyPlayTests(ITestOutputHelper output)
         Assert.Equal(0, play.Platform.ComponentExceptions);
         Assert.Equal(0, tally.Stuck);
         Assert.True(tally.LongestAwaySeconds < MonkeyInput.HeadHomeSeconds + 60f, $"{tally.LongestAwaySeconds} s without the map");
-        Assert.Null(MonkeyVerdict.Fault(tally, play.Platform));
+        Assert.Null(MonkeyVerdict.Fault(tally, play.Platform.ComponentExceptions));
         Assert.False(play.Platform.QuitRequested);
 
         // It went everywhere and did every kind of thing: the menu, the shop, the map and several cafes;
