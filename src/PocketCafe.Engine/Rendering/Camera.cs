@@ -32,7 +32,7 @@ public sealed class Camera : Component
     private Matrix4x4 viewProjection;
 
     [NotCopied]
-    private (float FieldOfView, float Near, float Far, int Width, int Height) viewLens;
+    private (float FieldOfView, float Near, float Far, ViewRect Viewport) viewLens;
 
     [NotCopied]
     private int viewStamp;
@@ -47,8 +47,24 @@ public sealed class Camera : Component
     /// <summary>What the screen is cleared to before the scene is drawn.</summary>
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.9f);
 
-    /// <summary>Width over height of the window.</summary>
-    public float Aspect => (float)Platform.Input.ScreenWidth / Platform.Input.ScreenHeight;
+    /// <summary>
+    /// The narrowest shape (width over height) the view takes: a window narrower than this shows the view
+    /// across its whole width with bars above and below, so a tall window does not cut the scene down to
+    /// a sliver. No limit unless set.
+    /// </summary>
+    public float MinAspect { get; set; }
+
+    /// <summary>The widest shape the view takes: a window wider than this shows it with bars beside it.</summary>
+    public float MaxAspect { get; set; } = float.PositiveInfinity;
+
+    /// <summary>What the window shows beside a view narrower or wider than the window (the bars).</summary>
+    public Color Letterbox { get; set; } = new(0.55f, 0.75f, 0.9f);
+
+    /// <summary>The part of the window the camera draws into: the whole window unless its shape lies beyond the limits.</summary>
+    public ViewRect Viewport => ViewRect.Fit(Platform.Input.ScreenWidth, Platform.Input.ScreenHeight, MinAspect, MaxAspect);
+
+    /// <summary>Width over height of the view.</summary>
+    public float Aspect => Viewport.Aspect;
 
     /// <summary>World to view space, the same as a look-at from the position toward position + forward.</summary>
     public Matrix4x4 ViewMatrix
@@ -92,11 +108,10 @@ public sealed class Camera : Component
     {
         Refresh();
         var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
-        float width = Platform.Input.ScreenWidth;
-        float height = Platform.Input.ScreenHeight;
+        var port = viewLens.Viewport;
         float x = clip.X / clip.W;
         float y = clip.Y / clip.W;
-        return new Vector3((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height, clip.W);
+        return new Vector3(port.X + ((x + 1f) * 0.5f * port.Width), port.Y + ((1f - y) * 0.5f * port.Height), clip.W);
     }
 
     /// <summary>The ray from the near plane through the screen point (pixels from the top-left), away from the camera.</summary>
@@ -107,8 +122,9 @@ public sealed class Camera : Component
         var right = Vector3.Normalize(Vector3.Cross(forward, t.Up));
         var up = Vector3.Cross(right, forward);
         float tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
-        float x = ((2f * screen.X / Platform.Input.ScreenWidth) - 1f) * tan * Aspect;
-        float y = (1f - (2f * screen.Y / Platform.Input.ScreenHeight)) * tan;
+        var port = Viewport;
+        float x = ((2f * (screen.X - port.X) / port.Width) - 1f) * tan * port.Aspect;
+        float y = (1f - (2f * (screen.Y - port.Y) / port.Height)) * tan;
         var through = forward + (right * x) + (up * y);
         return new Ray(t.Position + (through * Near), through);
     }
@@ -116,8 +132,7 @@ public sealed class Camera : Component
     private void Refresh()
     {
         var t = Transform;
-        var input = Platform.Input;
-        var lens = (FieldOfView, Near, Far, input.ScreenWidth, input.ScreenHeight);
+        var lens = (FieldOfView, Near, Far, Viewport);
         if (viewVersion == t.WorldVersion && viewLens == lens)
         {
             return;

@@ -65,6 +65,12 @@ public sealed class ParticleSystem : Component
 
     public Color EndColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// Drawn after the screen UI, over its panels and the dimming layer behind them, as a celebration over
+    /// a result shows; otherwise drawn with the scene, under every panel.
+    /// </summary>
+    public bool OverUi { get; set; }
+
     /// <summary>Start playing whenever the system is switched on.</summary>
     public bool PlayOnEnable { get; set; }
 

@@ -30,7 +30,7 @@ internal static class WorldCanvasPlacement
         }
 
         float halfHeightInUnits = screen.Z * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
-        float pixelsPerUnit = camera.Platform.Input.ScreenHeight * 0.5f / halfHeightInUnits;
+        float pixelsPerUnit = camera.Viewport.Height * 0.5f / halfHeightInUnits;
         var size = canvas.WorldSize * pixelsPerUnit;
         return new UiRect(screen.X - (size.X * 0.5f), screen.Y - (size.Y * 0.5f), size.X, size.Y);
     }

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace PocketCafe.Game.Content;
 
-/// <summary>The level camera: where it stands, the floor point it looks at, and how wide it sees (degrees).</summary>
+/// <summary>
+/// The level camera: the way it looks (from its position toward the floor point it looks at) and how wide
+/// it sees (degrees). Where it then stands is worked out for the window's shape by the level camera
+/// (<see cref="Player.CafeFraming"/>), which keeps the play area in view.
+/// </summary>
 public sealed record LevelDataCamera(Vector3 Position, Vector3 LookAt, float FieldOfView)
 {
     private static readonly string[] Fields = ["position", "lookAt", "fieldOfView"];

@@ -126,8 +126,10 @@ public static class LevelSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = level.Camera.FieldOfView;
         camera.Background = Palette.Cream;
+        camera.Letterbox = Palette.Cream;
         obj.AddComponent<AudioSource>();
-        obj.AddComponent<CameraMove>();
+        var framing = obj.AddComponent<CameraMove>();
+        (framing.areaMin, framing.areaMax) = LevelPlayArea.Of(level);
 
         var controller = obj.AddComponent<LevelControler>();
         controller.timerLevel = level.TimerLevel;

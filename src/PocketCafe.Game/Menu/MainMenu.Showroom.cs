@@ -200,11 +200,12 @@ public sealed partial class MainMenu
         }
 
         float scale = Canvas.ScaleFor(width, height, Canvas.DefaultReferenceSize);
-        float across = (2f * Ui.ShowroomPanelLayout.StandScreenX * scale / width) - 1f;
+        var view = camera.Viewport;
+        float across = (2f * ((Ui.ShowroomPanelLayout.StandScreenX * scale) - view.X) / view.Width) - 1f;
         var place = position.Transform.LocalPosition;
 
         // The camera shows world +X on the left: a place right of the middle lies on local -X.
-        place.X = -across * place.Z * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * width / height;
+        place.X = -across * place.Z * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * view.Aspect;
         position.Transform.LocalPosition = place;
     }
 

@@ -9,6 +9,7 @@ namespace PocketCafe.Game.Menu;
 /// <summary>
 /// The little cafe behind the home screen: a corner of floor and wall with a table, the water stand, the
 /// waiter greeting the player, lit like a level and seen from the front, to the right of the menu's buttons.
+/// The view keeps one shape whatever the window's, so the waiter never leaves it.
 /// </summary>
 public static class MenuVignette
 {
@@ -16,12 +17,18 @@ public static class MenuVignette
     public static readonly Vector3 CameraLookAt = new(0.6f, 1f, 0f);
     public const float FieldOfView = 40f;
 
+    /// <summary>The shape the little cafe is composed for: other windows show it so, with sky beside or above and below.</summary>
+    public const float Aspect = 16f / 9f;
+
     public static void Build(Platform platform, Camera camera)
     {
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraLookAt);
         camera.FieldOfView = FieldOfView;
         camera.Background = Palette.Sky;
+        camera.MinAspect = Aspect;
+        camera.MaxAspect = Aspect;
+        camera.Letterbox = Palette.Sky;
 
         CafeLights.Add(platform);
 

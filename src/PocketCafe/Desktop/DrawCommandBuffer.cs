@@ -61,9 +61,22 @@ internal sealed class DrawCommandBuffer
         c.Color = color;
     }
 
-    public void Begin3D() => Add(DrawCommandKind.Begin3D);
+    /// <summary>Starts the 3D pass drawn into <paramref name="viewport"/> of a window of the size (pixels, from the top-left).</summary>
+    /// <param name="overUi">A pass after the UI: drawn over everything, not hidden by the scene's depth.</param>
+    public void Begin3D(ViewRect viewport, int windowWidth, int windowHeight, bool overUi = false)
+    {
+        ref var c = ref Add(DrawCommandKind.Begin3D);
+        c.On = overUi;
+        c.B = new Vector4(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        c.C = new Vector4(windowWidth, windowHeight, 0f, 0f);
+    }
 
-    public void End3D() => Add(DrawCommandKind.End3D);
+    /// <summary>Ends the 3D pass and gives the 2D calls after it the whole window of the size again.</summary>
+    public void End3D(int windowWidth, int windowHeight)
+    {
+        ref var c = ref Add(DrawCommandKind.End3D);
+        c.C = new Vector4(windowWidth, windowHeight, 0f, 0f);
+    }
 
     /// <param name="unlit">Drawn in its own colours, without the scene's lights.</param>
     /// <param name="cap">A capsule's cap height, as a share of its height.</param>

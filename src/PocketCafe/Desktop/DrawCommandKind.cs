@@ -5,9 +5,10 @@ internal enum DrawCommandKind : byte
     /// <summary>Clear the window to the colour.</summary>
     Clear,
 
-    /// <summary>Start the 3D pass with the buffer's camera and lights.</summary>
+    /// <summary>Start the 3D pass with the buffer's camera and lights, drawn into the view's part of the window.</summary>
     Begin3D,
 
+    /// <summary>End the 3D pass; the window is whole again for what follows.</summary>
     End3D,
 
     /// <summary>A mesh with the lighting shader.</summary>

@@ -52,12 +52,19 @@ internal sealed unsafe class DrawExecutor : IDisposable
                     break;
                 case DrawCommandKind.Begin3D:
                     Raylib.BeginMode3D(buffer.Camera);
+                    Viewport(c.B, c.C);
                     Rlgl.SetMatrixProjection(buffer.Projection);
                     Rlgl.SetMatrixModelView(buffer.View);
                     lit.SetScene(buffer.SunDirection, buffer.SunColor, buffer.AmbientColor, buffer.Camera.Position);
+                    if (c.On)
+                    {
+                        Rlgl.DisableDepthTest();
+                    }
+
                     break;
                 case DrawCommandKind.End3D:
                     Raylib.EndMode3D();
+                    Viewport(new Vector4(0f, 0f, c.C.X, c.C.Y), c.C);
                     break;
                 case DrawCommandKind.LitMesh:
                     litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
@@ -158,6 +165,21 @@ internal sealed unsafe class DrawExecutor : IDisposable
     }
 
     private static Rectangle Rect(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    /// <summary>
+    /// Points GL's drawing at a rectangle of the window given from its top-left corner in window pixels;
+    /// GL counts from the bottom-left in framebuffer pixels, which a high-density screen makes more.
+    /// </summary>
+    private static void Viewport(Vector4 rect, Vector4 window)
+    {
+        float sx = window.X > 0f ? Raylib.GetRenderWidth() / window.X : 1f;
+        float sy = window.Y > 0f ? Raylib.GetRenderHeight() / window.Y : 1f;
+        int x = (int)MathF.Round(rect.X * sx);
+        int width = (int)MathF.Round(rect.Z * sx);
+        int height = (int)MathF.Round(rect.W * sy);
+        int y = (int)MathF.Round((window.Y - rect.Y - rect.W) * sy);
+        Rlgl.Viewport(x, y, width, height);
+    }
 
     private void Pie(in DrawCommand c)
     {

@@ -73,5 +73,9 @@ internal sealed class FrameBuilder
 
         var input = platform.Input;
         ui.Fill(buffer, platform.Ui, input.ScreenWidth, input.ScreenHeight);
+        if (camera is not null)
+        {
+            SceneRenderer.FillOverUi(buffer, platform.Rendering, camera);
+        }
     }
 }

@@ -43,7 +43,11 @@ internal sealed class SceneRenderer
         buffer.Projection = RaylibConvert.ToRaylib(camera.ProjectionMatrix);
         buffer.View = RaylibConvert.ToRaylib(camera.ViewMatrix);
         SetLights(buffer, world);
-        buffer.Begin3D();
+        var input = camera.Platform.Input;
+        int width = input.ScreenWidth;
+        int height = input.ScreenHeight;
+        var viewport = camera.Viewport;
+        buffer.Begin3D(viewport, width, height);
 
         var renderers = world.Renderers;
         AddStatics(buffer, renderers);
@@ -81,12 +85,29 @@ internal sealed class SceneRenderer
             }
         }
 
-        AddParticles(buffer, world.ParticleSystems);
+        AddParticles(buffer, world.ParticleSystems, overUi: false);
         buffer.DepthWrite(true);
-        buffer.End3D();
+        buffer.End3D(width, height);
+        AddBars(buffer, viewport, width, height, camera.Letterbox.ToRaylib());
 
         // Drop the references so a destroyed object is not kept alive until the next frame with as many.
         Array.Clear(seeThrough, 0, seeThroughCount);
+    }
+
+    /// <summary>The window beside a view narrower or wider than it: two bars in the camera's letterbox colour.</summary>
+    private static void AddBars(DrawCommandBuffer buffer, ViewRect view, int width, int height, Raylib_cs.Color color)
+    {
+        if (view.Width < width)
+        {
+            buffer.Rectangle(new Vector4(0f, 0f, view.X, height), color);
+            buffer.Rectangle(new Vector4(view.X + view.Width, 0f, width - view.X - view.Width, height), color);
+        }
+
+        if (view.Height < height)
+        {
+            buffer.Rectangle(new Vector4(0f, 0f, width, view.Y), color);
+            buffer.Rectangle(new Vector4(0f, view.Y + view.Height, width, height - view.Y - view.Height), color);
+        }
     }
 
     /// <summary>Solid static surfaces are drawn from the merged meshes, not one by one.</summary>
@@ -188,11 +209,39 @@ internal sealed class SceneRenderer
         buffer.ShadowDisc(RaylibConvert.ToRaylib(place), (color with { A = MathF.Min(1f, color.A * 1.8f) }).ToRaylib());
     }
 
-    private static void AddParticles(DrawCommandBuffer buffer, IReadOnlyList<ParticleSystem> systems)
+    /// <summary>The particles drawn over the screen UI (<see cref="ParticleSystem.OverUi"/>): a 3D pass of their own after it.</summary>
+    public static void FillOverUi(DrawCommandBuffer buffer, RenderWorld world, Camera camera)
+    {
+        var systems = world.ParticleSystems;
+        bool any = false;
+        for (int s = 0; s < systems.Count && !any; s++)
+        {
+            any = systems[s].OverUi && systems[s].AliveCount > 0;
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        var input = camera.Platform.Input;
+        buffer.Begin3D(camera.Viewport, input.ScreenWidth, input.ScreenHeight, overUi: true);
+        buffer.DepthWrite(false);
+        AddParticles(buffer, systems, overUi: true);
+        buffer.DepthWrite(true);
+        buffer.End3D(input.ScreenWidth, input.ScreenHeight);
+    }
+
+    private static void AddParticles(DrawCommandBuffer buffer, IReadOnlyList<ParticleSystem> systems, bool overUi)
     {
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
+            if (system.OverUi != overUi)
+            {
+                continue;
+            }
+
             for (int i = 0; i < system.AliveCount; i++)
             {
                 system.GetParticle(i, out var position, out float size, out var color);

@@ -16,7 +16,7 @@ public sealed class LevelDataTests
         { "timerLevel", "60", "field \"maxPossibleMoneyTimer\": expected a money target above 0 for a timed level" },
         { "pick3stardifficulty", "0.2", "field \"pick3stardifficulty\": expected a fraction above 0.25 and at most 1" },
         { "camera.position", "[0, 10]", "field \"camera.position\": expected a point [x, y, z], found a list of 2 numbers" },
-        { "camera.lookAt", "[0, 10.2, 8.5]", "field \"camera.lookAt\": expected a point at least 1 unit from the camera's position" },
+        { "camera.lookAt", "[0, 7.3, 9.5]", "field \"camera.lookAt\": expected a point at least 1 unit from the camera's position" },
         { "coinsPosition", "[1.2, 0.5, -1]", "field \"coinsPosition\": expected a point more than 3 units from every table" },
         { "floors", "[]", "field \"floors\": expected at least one floor, found an empty list" },
         { "walls[0].to", "[1, 2, 3]", "field \"walls[0].to\": expected a floor point [x, z], found a list of 3 numbers" },

@@ -12,9 +12,8 @@ using PocketCafe.Game.Tests.Support;
 namespace PocketCafe.Game.Tests.Floor;
 
 /// <summary>
-/// A wide cafe as the level builder makes it from its file, with a table at each end: the camera
-/// follows the player at half its sideways walk, so walking to one end takes the other end's table out
-/// of view.
+/// A wide cafe as the level builder makes it from its file, with a table toward each end: the camera
+/// slides across the room with the player, so walking to one end takes the other end's table out of view.
 /// </summary>
 public sealed class WideCafeMarkerTests : IDisposable
 {
@@ -34,10 +33,10 @@ public sealed class WideCafeMarkerTests : IDisposable
             { "kind": "dispenser", "name": "WaterStand", "model": "WaterStand", "position": [0, 0, -3.3], "yaw": 0, "item": "Water", "time": 1.5 }
           ],
           "tables": [
-            { "name": "tableRoundEast", "position": [8.5, 0, -1],
+            { "name": "tableRoundEast", "position": [5.5, 0, -1],
               "customers": [ { "model": "Female1", "female": true, "arrivalTime": 0.5, "startTime": 0.5, "waitTime": 300,
                                "orders": [ { "item": "Water", "consumingTime": 1 } ] } ] },
-            { "name": "tableRoundWest", "position": [-8.5, 0, 1.5],
+            { "name": "tableRoundWest", "position": [-5.5, 0, 1.5],
               "customers": [ { "model": "Male2", "female": false, "arrivalTime": 0.5, "startTime": 0.5, "waitTime": 300,
                                "orders": [ { "item": "Water", "consumingTime": 1 } ] } ] }
           ],

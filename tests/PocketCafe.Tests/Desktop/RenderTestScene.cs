@@ -14,6 +14,7 @@ namespace PocketCafe.Tests.Desktop;
 internal sealed class RenderTestScene : EmptyScene
 {
     private readonly SpriteTextures textures;
+    private readonly FrameBuilder frames;
 
     public RenderTestScene(int width = 1280, int height = 720)
         : base(width: width, height: height)
@@ -21,6 +22,7 @@ internal sealed class RenderTestScene : EmptyScene
         textures = new SpriteTextures(new NoSprites(), new CountingUploader(), Platform.Log);
         Scene = new SceneRenderer(textures, white: default);
         Ui = new UiRenderer(textures, new FixedGlyphs());
+        frames = new FrameBuilder(Platform, textures, new FixedGlyphs(), white: default);
     }
 
     public SceneRenderer Scene { get; }
@@ -61,6 +63,13 @@ internal sealed class RenderTestScene : EmptyScene
     {
         Buffer.Clear();
         Scene.Fill(Buffer, Platform.Rendering, camera);
+    }
+
+    /// <summary>A whole frame as the window draws it: the scene, the UI over it, what is drawn over the UI.</summary>
+    public void DrawFrame()
+    {
+        frames.Build();
+        Buffer.Copy(frames.Commands);
     }
 
     public void DrawUi()

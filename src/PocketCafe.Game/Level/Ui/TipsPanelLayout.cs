@@ -38,9 +38,11 @@ public static class TipsPanelLayout
         kit.Label(reward, LevelNames.TipRewTextP, "", 60f, Anchors.TopCentre, new Vector2(0f, 390f), new Vector2(860f, 160f));
         kit.Label(reward, "tapHint", "Tap to continue", 38f, Anchors.BottomCentre, new Vector2(0f, -50f), new Vector2(600f, 50f));
 
-        // The confetti bursts in the world just in front of the camera, over the cafe.
+        // The confetti bursts in the world just in front of the camera, drawn over the panel and its dimming.
         var confetti = camera.Platform.Create(LevelNames.TipsParticle, camera.Transform);
         confetti.Transform.LocalPosition = new Vector3(0f, -0.6f, 3f);
-        confetti.AddComponent<ParticleSystem>().ApplyPreset(ParticlePreset.Confetti);
+        var particles = confetti.AddComponent<ParticleSystem>();
+        particles.ApplyPreset(ParticlePreset.Confetti);
+        particles.OverUi = true;
     }
 }
