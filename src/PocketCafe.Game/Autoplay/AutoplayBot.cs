@@ -248,7 +248,7 @@ public sealed class AutoplayBot : IFingerSource
         var l = level!;
         if (Shown(l.tutorialPanel))
         {
-            // The one of the two that closes the tutorial now has the action.
+            // Either goes on; the pointer, where it shows, is what the message asks for.
             var pointer = l.tutorialPointer?.GetComponent<Button>();
             return pointer is not null && Shown(pointer.SceneObject) && pointer.onClick.Count > 0
                 ? pointer

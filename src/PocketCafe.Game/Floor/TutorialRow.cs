@@ -1,16 +1,14 @@
 namespace PocketCafe.Game.Floor;
 
 /// <summary>
-/// One message of the tutorial levels: the scene it belongs to, its text, where the pointer shows, and
-/// what a tap on the text bubble and on the pointer does afterwards.
+/// One message of the tutorial levels: the scene it belongs to, its text and where the pointer shows. A
+/// click on the bubble or on the pointer goes on; each message shows once in a play of its level.
 /// </summary>
-public sealed record TutorialRow(string Scene, string Text, TutorialPointerAt PointerAt, TutorialTap Bubble, TutorialTap PointerTap)
+public sealed record TutorialRow(string Scene, string Text, TutorialPointerAt PointerAt)
 {
-    /// <summary>A message read and tapped away: no pointer, a tap on the bubble closes it.</summary>
-    public static TutorialRow Note(string scene, string text) =>
-        new(scene, text, TutorialPointerAt.Hidden, TutorialTap.Closes, TutorialTap.Keep);
+    /// <summary>A message to read: no pointer.</summary>
+    public static TutorialRow Note(string scene, string text) => new(scene, text, TutorialPointerAt.Hidden);
 
-    /// <summary>A task to do: the pointer shows where, and only a tap on the pointer closes the message.</summary>
-    public static TutorialRow Task(string scene, string text, TutorialPointerAt pointerAt) =>
-        new(scene, text, pointerAt, TutorialTap.Cleared, TutorialTap.Closes);
+    /// <summary>A task to do: the pointer shows where.</summary>
+    public static TutorialRow Task(string scene, string text, TutorialPointerAt pointerAt) => new(scene, text, pointerAt);
 }

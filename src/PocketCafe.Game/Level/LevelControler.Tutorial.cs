@@ -1,12 +1,14 @@
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Time;
 using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Floor;
 
 namespace PocketCafe.Game.Level;
 
 /// <summary>
 /// The tutorial bubble of the first cafes. The tables decide when it speaks and what it says; the level
-/// freezes while it is up, until the player taps the bubble or the pointer.
+/// freezes while it is up, until the player clicks the bubble or the pointer. Each message speaks once
+/// in a play: a new play is a new level controller, so it starts with none shown.
 /// </summary>
 public sealed partial class LevelControler
 {
@@ -23,7 +25,11 @@ public sealed partial class LevelControler
 
     private readonly TimeHold tutorialHold = new("tutorial");
 
-    /// <summary>Opens the tutorial panel and freezes the level until the player taps it away.</summary>
+    /// <summary>The messages shown in this play.</summary>
+    [NotCopied]
+    private readonly HashSet<TutorialRow> tutorialShown = new();
+
+    /// <summary>Opens the tutorial panel and freezes the level until the player clicks it away.</summary>
     public void TutorialOn()
     {
         Platform.Clock.Hold(tutorialHold);
@@ -36,5 +42,15 @@ public sealed partial class LevelControler
     {
         Resume(tutorialHold);
         tutorialPanel?.SetActive(false);
+    }
+
+    /// <summary>True the first time the message comes up in this play, and never again in it.</summary>
+    public bool FirstShowing(TutorialRow row) => tutorialShown.Add(row);
+
+    /// <summary>A click on the bubble or on the pointer goes on.</summary>
+    private void WireTutorial()
+    {
+        Wire(tutorialBubble, TutorialOff);
+        Wire(tutorialPointer, TutorialOff);
     }
 }

@@ -552,6 +552,7 @@ public sealed partial class LevelControler : Component
 
         WirePowerUpButtons();
         WireShowroomButtons();
+        WireTutorial();
     }
 
     private static void Wire(SceneObject? control, Action action)

@@ -78,11 +78,7 @@ public sealed class AutoplayLevel1Tests
 
         Assert.Equal(
             new[] { TableTutorial.Welcome.Text, TableTutorial.FirstCustomer.Text, TableTutorial.HoldTheDispenser.Text, TableTutorial.Awesome.Text },
-            said.Take(4));
-        Assert.Equal(2, said.Count(t => t == TableTutorial.FirstCustomer.Text));
-        Assert.Equal(4, said.Count(t => t == TableTutorial.HoldTheDispenser.Text));
-        Assert.Equal(4, said.Count(t => t == TableTutorial.Awesome.Text));
-        Assert.DoesNotContain(TableTutorial.Dishwasher.Text, said);
+            said);
     }
 
     /// <summary>The game headless in the first cafe, played by the bot.</summary>

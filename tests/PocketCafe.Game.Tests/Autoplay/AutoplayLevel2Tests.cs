@@ -6,7 +6,7 @@ namespace PocketCafe.Game.Tests.Autoplay;
 public sealed class AutoplayLevel2Tests
 {
     [Fact]
-    public void TheTutorialOfTheSecondCafeTeachesTheDishWasherAndPointsAtEachTableItsFirstCustomerLeft()
+    public void TheTutorialOfTheSecondCafeTeachesTheDishWasherAndPointsOnceAtTheFirstTableACustomerLeft()
     {
         using var host = BotPlay.Start("Level2");
         var level = LevelControler.Find(host.Platform)!;
@@ -24,7 +24,8 @@ public sealed class AutoplayLevel2Tests
             }
         });
 
-        Assert.Equal([TableTutorial.Dishwasher.Text, TableTutorial.CleanTheTable.Text, TableTutorial.CleanTheTable.Text], said);
-        Assert.Equal(level.tables.Select(t => t.Name).Order(), pointedAt.Order());
+        // Both tables see a first customer leave; the lesson comes once, at the first of them.
+        Assert.Equal([TableTutorial.Dishwasher.Text, TableTutorial.CleanTheTable.Text], said);
+        Assert.Single(pointedAt);
     }
 }

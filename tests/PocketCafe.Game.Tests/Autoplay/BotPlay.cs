@@ -60,7 +60,7 @@ internal static class BotPlay
         var layout = pointer.GetComponent<RectLayout>()!;
         var canvas = pointer.GetComponentInParent<Canvas>()!;
         var screen = Touches.ScreenPoint(platform.Rendering.MainCamera!, target.Transform.Position);
-        var expected = canvas.ToCanvas(screen) + new Vector2(0f, TableTutorial.PointerDrop);
+        var expected = canvas.ToCanvas(screen) + new Vector2(0f, TableTutorialPlacer.PointerDrop);
         var pivot = layout.Rect.Position + (layout.Rect.Size * layout.Pivot);
         Assert.True(Vector2.Distance(expected, pivot) < 1f, $"the pointer is at {pivot}, not at {expected}");
     }

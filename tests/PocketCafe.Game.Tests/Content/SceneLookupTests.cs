@@ -114,8 +114,9 @@ public sealed class SceneLookupTests : IDisposable
         CloseTutorial(game);
         game.Tap(game.Named(LevelNames.SettingsButton));
         game.Tap(game.Under(LevelNames.PausePanel, LevelNames.BackToPlayButton));
-        // A message of the level's own, as its tables show one, whether or not the level has a tutorial.
-        TableTutorial.Show(TableTutorial.Welcome with { Scene = scene }, level.tables[0].GetComponent<Table>()!);
+        // A message of the level's own, pointing at a table as its tables' messages do, whether or not the level has a tutorial.
+        TableTutorial.Show(TutorialRow.Task(scene, "A message of this cafe", TutorialPointerAt.ThisTable), level.tables[0].GetComponent<Table>()!);
+        Assert.True(game.Shown(LevelNames.TutorialPanel));
         CloseTutorial(game);
 
         level.TipsPanel();
@@ -143,13 +144,12 @@ public sealed class SceneLookupTests : IDisposable
         AssertNothingMissed(game);
     }
 
-    /// <summary>Taps the tutorial away while it is up: the bubble while it closes the panel, else the pointer.</summary>
+    /// <summary>Clicks the tutorial's bubble while it is up.</summary>
     private static void CloseTutorial(GameHost game)
     {
         for (int guard = 0; guard < 10 && game.Shown(LevelNames.TutorialPanel); guard++)
         {
-            var bubble = game.Named(LevelNames.TextCloudImage);
-            game.Tap(bubble.GetComponent<Button>()!.onClick.Count > 0 ? bubble : game.Named(LevelNames.PointerImage));
+            game.Tap(game.Named(LevelNames.TextCloudImage));
         }
 
         Assert.False(game.Shown(LevelNames.TutorialPanel));

@@ -70,12 +70,8 @@ internal sealed class Level1Play : GameHost
         Tap(ShowroomNames.OwnedPlayerButton);
     }
 
-    /// <summary>Taps the tutorial away: the bubble while it closes the panel, else the pointer.</summary>
-    public void CloseTutorial()
-    {
-        var bubble = Named(LevelNames.TextCloudImage);
-        Tap(bubble.GetComponent<Button>()!.onClick.Count > 0 ? bubble : Named(LevelNames.PointerImage));
-    }
+    /// <summary>Clicks the tutorial's bubble, which goes on whatever the message.</summary>
+    public void CloseTutorial() => Tap(LevelNames.TextCloudImage);
 
     /// <summary>Starts play and taps away the welcome, so game time runs.</summary>
     public void StartPlayPastWelcome()

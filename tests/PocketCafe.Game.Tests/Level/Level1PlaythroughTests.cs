@@ -45,7 +45,7 @@ public sealed class Level1PlaythroughTests
     }
 
     [Fact]
-    public void TheTutorialSpeaksAtItsMomentsAndCoinsFlyOffWhenACustomerLeaves()
+    public void TheTutorialSpeaksOnceAtEachFirstMomentAndCoinsFlyOffWhenACustomerLeaves()
     {
         using var play = Level1Play.Boot();
         play.StartPlay();
@@ -53,11 +53,10 @@ public sealed class Level1PlaythroughTests
 
         waiter.PlayToTheEnd();
 
+        // Two tables, two customers, four glasses ordered and served: each message once, at its first moment.
         Assert.Equal(
             new[] { TableTutorial.Welcome.Text, TableTutorial.FirstCustomer.Text, TableTutorial.HoldTheDispenser.Text, TableTutorial.Awesome.Text },
-            waiter.Messages.Distinct().Take(4));
-        Assert.Equal(2, waiter.Messages.Count(m => m == TableTutorial.FirstCustomer.Text));
-        Assert.Equal(4, waiter.Messages.Count(m => m == TableTutorial.HoldTheDispenser.Text));
+            waiter.Messages);
         Assert.Equal(new[] { "+20", "+20" }, waiter.CoinLabels);
         Assert.True(waiter.SawBarDrain, "an open order's bar drained");
     }

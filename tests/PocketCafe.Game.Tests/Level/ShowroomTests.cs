@@ -1,8 +1,10 @@
 using System.Numerics;
+using PocketCafe.Engine.Ui;
 using PocketCafe.Game.Core;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
 using PocketCafe.Game.Tests.Support;
+using PocketCafe.TestSupport;
 
 namespace PocketCafe.Game.Tests.Level;
 
@@ -166,7 +168,11 @@ public sealed class ShowroomTests
         Assert.Equal(0f, play.Platform.Clock.EffectiveTimeScale);
         Assert.True(LevelControler.pause);
         var player = LevelControler.player!;
-        var floorPoint = new Vector3(-3f, 0f, 2f);
+        // A spot of the floor the bubble leaves in view (a click on the bubble goes on).
+        var floorPoint = new Vector3(-3f, 0f, -1f);
+        var bubble = play.Named(LevelNames.TextCloudImage).GetComponent<Image>()!;
+        play.Platform.Ui.PrepareDraw(play.Platform.Input.ScreenWidth, play.Platform.Input.ScreenHeight);
+        Assert.False(bubble.ScreenRect.Contains(Touches.ScreenPoint(play.Platform.Rendering.MainCamera!, floorPoint)));
 
         play.HoldWorld(floorPoint, 4);
         play.Host.RunFrames(30);
