@@ -32,6 +32,14 @@ internal static class ByteDamage
 
     public static byte[] Insert(byte[] good, int offset, ReadOnlySpan<byte> what) => Replace(good, offset, 0, what);
 
+    /// <summary>The damages either file kind takes byte by byte: <paramref name="kind"/> 0 flips bits, 1 writes bytes over, 2 cuts.</summary>
+    public static DamagedFile Blind(int kind, byte[] good, RandomSource random) => kind switch
+    {
+        0 => FlipBits(good, random),
+        1 => OverwriteBytes(good, random),
+        _ => RandomCut(good, random),
+    };
+
     public static DamagedFile FlipBits(byte[] good, RandomSource random)
     {
         var bytes = (byte[])good.Clone();

@@ -204,14 +204,11 @@ public sealed class SaveFileDamage
 
     private DamagedFile RandomFile()
     {
-        switch (random.Range(0, 7))
+        int kind = random.Range(0, 7);
+        switch (kind)
         {
-            case 0:
-                return ByteDamage.FlipBits(Good, random);
-            case 1:
-                return ByteDamage.OverwriteBytes(Good, random);
-            case 2:
-                return ByteDamage.RandomCut(Good, random);
+            case < 3:
+                return ByteDamage.Blind(kind, Good, random);
             case 3:
                 var damages = FieldDamage(fields[random.Range(0, fields.Count)]).ToList();
                 return damages.Count > 0 ? damages[random.Range(0, damages.Count)] : ByteDamage.FlipBits(Good, random);

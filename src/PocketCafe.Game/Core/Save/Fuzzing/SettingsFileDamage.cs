@@ -58,14 +58,11 @@ public sealed class SettingsFileDamage
 
     private DamagedFile RandomFile()
     {
-        switch (random.Range(0, 5))
+        int kind = random.Range(0, 5);
+        switch (kind)
         {
-            case 0:
-                return ByteDamage.FlipBits(Good, random);
-            case 1:
-                return ByteDamage.OverwriteBytes(Good, random);
-            case 2:
-                return ByteDamage.RandomCut(Good, random);
+            case < 3:
+                return ByteDamage.Blind(kind, Good, random);
             case 3:
                 return ByteDamage.InsertRandom(Good, random.Range(0, Good.Length + 1), random);
             default:
