@@ -47,6 +47,7 @@ public sealed class KitchenPlanner
     private readonly WalkTimes walks = new();
     private readonly KitchenLook look = new();
     private readonly Platform platform;
+    private readonly FrameAim aim;
     private readonly WalkAround around;
     private IngredientTable ingredients = null!;
     private OpenOrder[] orders = Array.Empty<OpenOrder>();
@@ -75,9 +76,11 @@ public sealed class KitchenPlanner
     private Vector3 at;
     private float speed = 1f;
 
-    public KitchenPlanner(Platform platform)
+    /// <param name="aim">The bot's aims of this frame, which the planner shares.</param>
+    public KitchenPlanner(Platform platform, FrameAim aim)
     {
         this.platform = platform;
+        this.aim = aim;
         around = new WalkAround(platform, walks);
     }
 
@@ -161,7 +164,7 @@ public sealed class KitchenPlanner
     /// </summary>
     private KitchenMove Approached(KitchenMove move)
     {
-        if (Aim.At(platform, move.Target!) is not null)
+        if (aim.At(move.Target!) is not null)
         {
             return move;
         }
