@@ -66,10 +66,13 @@ public sealed class KitchenPlanner
     /// <summary>The look in which each entry of <see cref="reached"/> was found.</summary>
     private int[] reachedIn = Array.Empty<int>();
 
+    /// <summary>Counts the looks, so that a way found in one look (<see cref="reachedIn"/>) is never taken for another's.</summary>
     private int lookCount;
     private int orderCount;
     private string? carried;
     private int carriedItem = ItemIds.None;
+
+    /// <summary>The move the last look decided, and the same move steered, worked out at most once a look.</summary>
     private KitchenMove decided;
     private KitchenMove steered;
     private bool steeredThisLook;
