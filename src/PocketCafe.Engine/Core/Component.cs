@@ -36,6 +36,9 @@ public abstract class Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>When the component was registered, counted up per run: the order of the per-frame steps.</summary>
+    internal int RegistrationOrder { get; set; }
+
     /// <summary>The enable step has run and no disable step since.</summary>
     internal bool EnabledDelivered { get; set; }
 

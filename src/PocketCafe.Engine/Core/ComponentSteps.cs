@@ -29,9 +29,6 @@ internal sealed class ComponentSteps
                 case ComponentStep.Create: c.OnCreate(); break;
                 case ComponentStep.Enable: c.OnEnable(); break;
                 case ComponentStep.Start: c.OnStart(); break;
-                case ComponentStep.PhysicsStep: c.OnPhysicsStep(); break;
-                case ComponentStep.Update: c.OnUpdate(); break;
-                case ComponentStep.LateUpdate: c.OnLateUpdate(); break;
                 case ComponentStep.Disable: c.OnDisable(); break;
                 case ComponentStep.Destroy: c.OnDestroy(); break;
                 case ComponentStep.Quit: c.OnQuit(); break;
@@ -40,6 +37,20 @@ internal sealed class ComponentSteps
         catch (Exception e)
         {
             Report(c, step.ToString(), e);
+        }
+    }
+
+    /// <summary>Calls a per-frame step, chosen when the loop over its components is compiled.</summary>
+    public void Run<TStep>(Component c)
+        where TStep : struct, IFrameStep
+    {
+        try
+        {
+            TStep.Call(c);
+        }
+        catch (Exception e)
+        {
+            Report(c, TStep.Step.ToString(), e);
         }
     }
 
