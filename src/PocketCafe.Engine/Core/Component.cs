@@ -39,6 +39,9 @@ public abstract class Component
     /// <summary>When the component was registered, counted up per run: the order of the per-frame steps.</summary>
     internal int RegistrationOrder { get; set; }
 
+    /// <summary>The per-frame steps the component's type overrides, looked up once at its registration.</summary>
+    internal ComponentHooks? Hooks { get; set; }
+
     /// <summary>The enable step has run and no disable step since.</summary>
     internal bool EnabledDelivered { get; set; }
 

@@ -308,13 +308,14 @@ internal sealed class ObjectRegistry
     {
         c.Registered = true;
         c.RegistrationOrder = ++registered;
+        c.Hooks = ComponentHooks.For(c.GetType());
         live.Add(c);
     }
 
     /// <summary>A component started and enabled joins the per-frame steps its type overrides.</summary>
     private void JoinSteps(Component c)
     {
-        var hooks = ComponentHooks.For(c.GetType());
+        var hooks = c.Hooks!;
         for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
         {
             if (hooks.Overrides(step))
@@ -326,7 +327,7 @@ internal sealed class ObjectRegistry
 
     private void LeaveSteps(Component c)
     {
-        var hooks = ComponentHooks.For(c.GetType());
+        var hooks = c.Hooks!;
         for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
         {
             if (hooks.Overrides(step))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 
@@ -57,6 +58,14 @@ public sealed class Canvas : Component
 
     [NotCopied]
     private Vector2 placedSize;
+
+    // The canvas's own transform, kept at hand for the check every layout makes of every canvas.
+    [NotCopied]
+    private Transform? placedTransform;
+
+    // How many elements the last layout found to draw.
+    [NotCopied]
+    private int shown;
 
     // The raycast targets of the draw list, in draw order: all that a hit test looks at.
     [NotCopied]
@@ -172,6 +181,7 @@ public sealed class Canvas : Component
     protected internal override void OnEnable()
     {
         layoutStale = true;
+        placedTransform = Transform;
         system = Platform.Ui;
         system.Add(this);
     }
@@ -203,7 +213,7 @@ public sealed class Canvas : Component
         }
         else
         {
-            if (!layoutStale && drawList is not { Count: > 0 })
+            if (!layoutStale && shown == 0)
             {
                 Unplace();
                 return;
@@ -240,16 +250,39 @@ public sealed class Canvas : Component
         buttons ??= new List<Button>();
         buttons.Clear();
         Visit(SceneObject, new LayoutFrame(Vector2.Zero, Vector2.One, Size), isRoot: true, buttons);
-        if (space == CanvasSpace.World && drawList.Count == 0)
+        shown = drawList.Count;
+        if (space == CanvasSpace.World && shown == 0)
         {
             Unplace();
         }
     }
 
+    /// <summary>
+    /// Whether <see cref="Refresh"/> would change nothing: the tree stood still, and a screen canvas's window
+    /// size or a shown world canvas's placement inputs are as they were. Every layout asks it of every
+    /// canvas, so it reads only the canvas's own fields and its transform's version.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool IsCurrent(int screenWidth, int screenHeight, int placeStamp, bool placeAlways)
+    {
+        if (layoutStale)
+        {
+            return false;
+        }
+
+        if (space == CanvasSpace.Screen)
+        {
+            return screenWidth == laidOutWidth && screenHeight == laidOutHeight;
+        }
+
+        return shown == 0
+            || (!placeAlways && placeStamp == placedStamp && placedTransform!.WorldVersion == placedVersion && WorldSize == placedSize);
+    }
+
     /// <summary>Works out the window rectangle of a world canvas through the camera, unless nothing it depends on moved.</summary>
     private void Place(Camera? camera, int placeStamp, bool placeAlways)
     {
-        int version = Transform.WorldVersion;
+        int version = placedTransform!.WorldVersion;
         var size = WorldSize;
         if (!placeAlways && placeStamp == placedStamp && version == placedVersion && size == placedSize)
         {

@@ -224,7 +224,11 @@ public sealed class UiSystem
         bool placeAlways = camera is null || rendering.AnyHider;
         for (int i = 0; i < canvases.Count; i++)
         {
-            canvases[i].Refresh(screenWidth, screenHeight, camera, placeStamp, placeAlways);
+            var canvas = canvases[i];
+            if (!canvas.IsCurrent(screenWidth, screenHeight, placeStamp, placeAlways))
+            {
+                canvas.Refresh(screenWidth, screenHeight, camera, placeStamp, placeAlways);
+            }
         }
     }
 
