@@ -3,8 +3,9 @@ using PocketCafe.Engine.Logging;
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
-/// Calls one step of a component. A step that throws is counted and logged and the run goes on, unless
-/// the run is set to stop on such failures (tests), when it is rethrown as a <see cref="ComponentException"/>.
+/// Calls one step of a component (the per-frame steps are called by their <see cref="StepList"/>). A step
+/// that throws is counted and logged and the run goes on, unless the run is set to stop on such failures
+/// (tests), when it is rethrown as a <see cref="ComponentException"/>.
 /// </summary>
 internal sealed class ComponentSteps
 {
@@ -37,20 +38,6 @@ internal sealed class ComponentSteps
         catch (Exception e)
         {
             Report(c, step.ToString(), e);
-        }
-    }
-
-    /// <summary>Calls a per-frame step, chosen when the loop over its components is compiled.</summary>
-    public void Run<TStep>(Component c)
-        where TStep : struct, IFrameStep
-    {
-        try
-        {
-            TStep.Call(c);
-        }
-        catch (Exception e)
-        {
-            Report(c, TStep.Step.ToString(), e);
         }
     }
 

@@ -25,9 +25,10 @@ internal sealed class StepList
     }
 
     /// <summary>
-    /// Runs the step of each member in order. The steps may enable and disable components meanwhile: after
-    /// each member the run goes on with the first one registered after it, so a component enabled during
-    /// the run is reached if it comes later in the order, and one disabled before its turn is not.
+    /// Runs the step of each member in order; one that throws is reported (<see cref="ComponentSteps.Report"/>)
+    /// and the run goes on. The steps may enable and disable components meanwhile: after each member the
+    /// run goes on with the first one registered after it, so a component enabled during the run is
+    /// reached if it comes later in the order, and one disabled before its turn is not.
     /// </summary>
     public void Run<TStep>(ComponentSteps steps)
         where TStep : struct, IFrameStep
@@ -36,10 +37,32 @@ internal sealed class StepList
         while (i < members.Count)
         {
             var c = members[i];
-            steps.Run<TStep>(c);
-            i = i < members.Count && members[i] == c ? i + 1 : IndexAfter(c.RegistrationOrder);
+            try
+            {
+                // While no step throws, the whole run stays in this one protected region.
+                while (true)
+                {
+                    TStep.Call(c);
+                    i = Next(i, c);
+                    if (i >= members.Count)
+                    {
+                        return;
+                    }
+
+                    c = members[i];
+                }
+            }
+            catch (Exception e)
+            {
+                steps.Report(c, TStep.Step.ToString(), e);
+                i = Next(i, c);
+            }
         }
     }
+
+    /// <summary>Where the run goes on after the member that was at <paramref name="index"/>.</summary>
+    private int Next(int index, Component c) =>
+        index < members.Count && members[index] == c ? index + 1 : IndexAfter(c.RegistrationOrder);
 
     /// <summary>The index of the first member registered after <paramref name="order"/>.</summary>
     private int IndexAfter(int order)
