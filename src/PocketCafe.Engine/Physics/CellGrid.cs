@@ -6,6 +6,8 @@ namespace PocketCafe.Engine.Physics;
 /// once warm. A proxy is filed in every cell its box touches, its box widened a little so a point on a
 /// cell's edge, worked out with rounding, still finds it. One that would span more than
 /// <see cref="MaxCells"/> cells (a floor, a wall, a runaway value) is kept with the large ones instead.
+/// Each bucket remembers when a proxy last came, went or changed what it pairs with there
+/// (<see cref="Changes"/>), so what was gathered from some cells can be kept while none of them changed.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -19,6 +21,7 @@ internal sealed class CellGrid
     private const int BucketCount = 1024;
 
     private readonly int[] heads = new int[BucketCount];
+    private readonly int[] changedAt = new int[BucketCount];
     private readonly List<BroadPhaseProxy> large = new();
     private BroadPhaseProxy?[] nodeProxy = new BroadPhaseProxy?[256];
     private int[] nodeX = new int[256];
@@ -45,6 +48,14 @@ internal sealed class CellGrid
 
     public int MaxZ { get; private set; }
 
+    // The heights of every box ever filed in cells since the grid was last empty.
+    public float MinY { get; private set; }
+
+    public float MaxY { get; private set; }
+
+    /// <summary>Counts the changes of the proxies filed in cells: their coming, going and <see cref="Touch"/>.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Files the proxy where its current bounds lie; nothing to do if its cells did not change.</summary>
     public void Place(BroadPhaseProxy proxy)
     {
@@ -64,6 +75,8 @@ internal sealed class CellGrid
         {
             if (fits && !proxy.IsLarge && x0 == proxy.CellX0 && z0 == proxy.CellZ0 && x1 == proxy.CellX1 && z1 == proxy.CellZ1)
             {
+                MinY = MathF.Min(MinY, b.Min.Y);
+                MaxY = MathF.Max(MaxY, b.Max.Y);
                 return;
             }
 
@@ -87,6 +100,7 @@ internal sealed class CellGrid
         proxy.CellZ0 = z0;
         proxy.CellX1 = x1;
         proxy.CellZ1 = z1;
+        Changes++;
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
@@ -98,6 +112,7 @@ internal sealed class CellGrid
         if (!HasCells)
         {
             (MinX, MinZ, MaxX, MaxZ) = (x0, z0, x1, z1);
+            (MinY, MaxY) = (b.Min.Y, b.Max.Y);
             HasCells = true;
         }
         else
@@ -106,7 +121,44 @@ internal sealed class CellGrid
             MinZ = Math.Min(MinZ, z0);
             MaxX = Math.Max(MaxX, x1);
             MaxZ = Math.Max(MaxZ, z1);
+            MinY = MathF.Min(MinY, b.Min.Y);
+            MaxY = MathF.Max(MaxY, b.Max.Y);
         }
+    }
+
+    /// <summary>Marks the proxy's cells changed: it pairs with other proxies there than before (its body or trigger flag changed).</summary>
+    public void Touch(BroadPhaseProxy proxy)
+    {
+        if (!proxy.InGrid || proxy.IsLarge)
+        {
+            return;
+        }
+
+        Changes++;
+        for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
+        {
+            for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
+            {
+                changedAt[Bucket(x, z)] = Changes;
+            }
+        }
+    }
+
+    /// <summary>True if none of the proxy's cells changed after the given <see cref="Changes"/> count.</summary>
+    public bool UnchangedSince(BroadPhaseProxy proxy, int changes)
+    {
+        for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
+        {
+            for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
+            {
+                if (changedAt[Bucket(x, z)] > changes)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     public void Remove(BroadPhaseProxy proxy)
@@ -124,6 +176,7 @@ internal sealed class CellGrid
             return;
         }
 
+        Changes++;
         for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
         {
             for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
@@ -179,6 +232,7 @@ internal sealed class CellGrid
         nodeZ[node] = z;
         nodeNext[node] = heads[bucket];
         heads[bucket] = node;
+        changedAt[bucket] = Changes;
         used++;
     }
 
@@ -200,6 +254,7 @@ internal sealed class CellGrid
                 }
 
                 nodeProxy[node] = null;
+                changedAt[bucket] = Changes;
                 nodeNext[node] = freeHead;
                 freeHead = node;
                 used--;
