@@ -223,6 +223,8 @@ internal sealed class BroadPhase
             versions[i] = proxy.TransformVersion;
         }
 
+        // What went may have held the edge of the ranges a ray walks (a figure shown high before the camera).
+        grid.Fit(order.AsSpan(0, count));
         if (old > count)
         {
             // Colliders switched off are not held on to.

@@ -39,7 +39,8 @@ internal sealed class CellGrid
     /// <summary>False while no proxy is filed in cells.</summary>
     public bool HasCells { get; private set; }
 
-    // The cells ever filed in since the grid was last empty: a ray needs to walk only these.
+    // The cells and heights of what is filed: a ray needs to walk only these. They grow as proxies are
+    // filed and shrink only when fitted again (Fit), so they may be wider than what is filed now.
     public int MinX { get; private set; }
 
     public int MinZ { get; private set; }
@@ -48,7 +49,6 @@ internal sealed class CellGrid
 
     public int MaxZ { get; private set; }
 
-    // The heights of every box ever filed in cells since the grid was last empty.
     public float MinY { get; private set; }
 
     public float MaxY { get; private set; }
@@ -159,6 +159,35 @@ internal sealed class CellGrid
         }
 
         return true;
+    }
+
+    /// <summary>Shrinks the cells and heights to those of the proxies filed in cells among the given ones (all that are filed).</summary>
+    public void Fit(ReadOnlySpan<BroadPhaseProxy> proxies)
+    {
+        bool any = false;
+        foreach (var proxy in proxies)
+        {
+            if (!proxy.InGrid || proxy.IsLarge)
+            {
+                continue;
+            }
+
+            var b = proxy.Bounds;
+            if (!any)
+            {
+                (MinX, MinZ, MaxX, MaxZ) = (proxy.CellX0, proxy.CellZ0, proxy.CellX1, proxy.CellZ1);
+                (MinY, MaxY) = (b.Min.Y, b.Max.Y);
+                any = true;
+                continue;
+            }
+
+            MinX = Math.Min(MinX, proxy.CellX0);
+            MinZ = Math.Min(MinZ, proxy.CellZ0);
+            MaxX = Math.Max(MaxX, proxy.CellX1);
+            MaxZ = Math.Max(MaxZ, proxy.CellZ1);
+            MinY = MathF.Min(MinY, b.Min.Y);
+            MaxY = MathF.Max(MaxY, b.Max.Y);
+        }
     }
 
     public void Remove(BroadPhaseProxy proxy)
