@@ -227,7 +227,8 @@ public sealed class BroadPhaseTests
             {
                 float jump = random.Value;
                 mover.Position = jump < 0.02f ? RandomPoint(random, 14f) + new Vector3(0f, 15f, 0f)
-                    : jump < 0.07f ? RandomPoint(random, 14f)
+                    : jump < 0.04f ? mover.Position + new Vector3(0f, random.Range(-4f, 4f), 0f)
+                    : jump < 0.09f ? RandomPoint(random, 14f)
                     : mover.Position + (RandomPoint(random, 1f) * 0.6f);
             }
 
@@ -244,12 +245,16 @@ public sealed class BroadPhaseTests
             Assert.Equal(previous.SelectMany(p => LeavesOf(p)).Order(), leaves.Order());
             previous = now;
 
-            for (int r = 0; r < 6; r++)
+            for (int r = 0; r < 7; r++)
             {
                 var origin = RandomPoint(random, 20f) + new Vector3(0f, 6f, 0f);
-                var ray = r == 5
-                    ? new Ray(new Vector3(random.Range(-10f, 10f), 30f, random.Range(10f, 25f)), RandomPoint(random, 12f) - new Vector3(0f, 30f, 15f))
-                    : new Ray(origin, RandomPoint(random, 1f) + new Vector3(0f, r == 0 ? -2f : 0f, 0f) + new Vector3(1e-3f));
+                var camera = new Vector3(random.Range(-10f, 10f), 30f, random.Range(10f, 25f));
+                var ray = r switch
+                {
+                    4 or 5 => new Ray(camera, all[random.Range(0, all.Count)].Transform.Position - camera + new Vector3(1e-3f)),
+                    6 => new Ray(camera, RandomPoint(random, 12f) - camera),
+                    _ => new Ray(origin, RandomPoint(random, 1f) + new Vector3(0f, r == 0 ? -2f : 0f, 0f) + new Vector3(1e-3f)),
+                };
                 AssertSameHit(ExhaustiveRayCast(scene.Platform.Physics, ray), scene.Platform.Physics, ray);
             }
         }
@@ -350,6 +355,22 @@ public sealed class BroadPhaseTests
         int stamp = boxes.Max(b => b.Proxy!.RayStamp);
         var tested = boxes.Where(b => b.Proxy!.RayStamp == stamp).Select(b => b.Name).ToList();
         Assert.True(tested.Count <= 2, $"tested {string.Join(", ", tested)}");
+    }
+
+    [Fact]
+    public void ABoxLiftedWithinItsCellsIsHitAtItsNewHeight()
+    {
+        using var scene = new HostScene();
+        var lifted = scene.Box("lifted", new Vector3(1f, 0f, 1f), Vector3.One);
+        scene.Box("other", new Vector3(9f, 0f, 1f), Vector3.One);
+        scene.Frame();
+        lifted.Transform.Position = new Vector3(1f, 5f, 1f);
+
+        // Slanting down onto the lifted box's top, well above everything that stood there before.
+        Assert.True(scene.Platform.Physics.RayCast(new Ray(new Vector3(-19f, 9.5f, 1f), new Vector3(20f, -4f, 0f)), out var hit));
+
+        Assert.Same(lifted, hit.Collider);
+        Assert.Equal(5.5f, hit.Point.Y, 4);
     }
 
     [Theory]
