@@ -49,7 +49,7 @@ internal sealed class BroadPhase
         if (collider.Proxy is { } proxy)
         {
             grid.Remove(proxy);
-            proxy.DropBody();
+            proxy.Forget();
         }
 
         orderChanged = true;
@@ -256,7 +256,7 @@ internal sealed class BroadPhase
 
     /// <summary>
     /// The proxies in the mover's cells it may report with: a trigger on one side, not its own body, and
-    /// of two with bodies only the later-registered one's, so each pair is gathered by one side only.
+    /// of another with a body only a later-registered one, so each pair is gathered by one side only.
     /// </summary>
     private void GatherNeighbours(BroadPhaseProxy mover)
     {

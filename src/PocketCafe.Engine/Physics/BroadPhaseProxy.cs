@@ -68,7 +68,13 @@ internal sealed class BroadPhaseProxy
     /// <summary>The proxies this one pairs with when their boxes meet, as gathered from its cells.</summary>
     public ReadOnlySpan<BroadPhaseProxy> Neighbours => neighbours.AsSpan(0, NeighbourCount);
 
-    public void ClearNeighbours() => NeighbourCount = 0;
+    /// <summary>Lets go of the neighbours gathered (so none is held on to while this one is switched off).</summary>
+    public void ClearNeighbours()
+    {
+        Array.Clear(neighbours, 0, NeighbourCount);
+        NeighbourCount = 0;
+        NeighbourStamp = -1;
+    }
 
     public void AddNeighbour(BroadPhaseProxy other)
     {
@@ -106,11 +112,12 @@ internal sealed class BroadPhaseProxy
         return changed;
     }
 
-    /// <summary>Forgets the body, for a collider switched off.</summary>
-    public void DropBody()
+    /// <summary>Forgets the body and the neighbours, for a collider switched off.</summary>
+    public void Forget()
     {
         Body = null;
         hasBody = false;
+        ClearNeighbours();
     }
 
     /// <summary>Works the world volume out again if the transform or the collider changed; true if it did.</summary>
