@@ -148,6 +148,12 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>
+    /// Room for this many more renderers shown at once, and the gaps they may leave before the list closes
+    /// up, so showing them never grows the list.
+    /// </summary>
+    internal void Reserve(int more) => renderers.EnsureCapacity(renderers.Count + (2 * more) + MinGapsToClose + 1);
+
     internal void Remove(MeshRenderer renderer)
     {
         if (renderer.RenderSlot >= 0)
