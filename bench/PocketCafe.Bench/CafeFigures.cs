@@ -40,7 +40,7 @@ internal static class CafeFigures
                 Invariant($"{run.MedianMicros:F1} µs"),
                 ReferenceEquals(run, busiest) ? frameGoal : FigureTable.NoGoal);
             table.Add(Invariant($"bytes a frame of play, {what}, on average"), Invariant($"{run.BytesPerFrame:F1}"), bytesGoal);
-            table.Add(Invariant($"collections during play, {what} (gen 0 / 1 / 2)"), run.Collections, "0 / 0 / 0");
+            table.Add(Invariant($"collections during play, {what} (gen 0 / 1 / 2)"), run.Collections, "0");
             openings.Add(Invariant($"{run.OpeningBytes / 1024.0:F0}"));
             opened.Add(name);
         }
