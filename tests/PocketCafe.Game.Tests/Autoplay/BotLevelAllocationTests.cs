@@ -8,13 +8,14 @@ namespace PocketCafe.Game.Tests.Autoplay;
 /// <summary>
 /// A cafe played by the bot allocates next to nothing once play has begun: customers, items and coin flights
 /// are made with the level and used again, objects turn on and off without allocating, and lines are built
-/// into pooled buffers. The quiet first cafe and the busiest one, each a whole level.
+/// into pooled buffers. The quiet first cafe, a long one and the busiest one, each a whole level.
 /// </summary>
 public sealed class BotLevelAllocationTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(1)]
     [InlineData(15)]
+    [InlineData(23)]
     public void AWholePlayedCafeAllocatesAtMostSixteenBytesAFrameAndCollectsNothing(int cafe)
     {
         var play = PlayAllocation.Measure(LevelCatalogue.SceneNameOf(cafe), seed: cafe);
