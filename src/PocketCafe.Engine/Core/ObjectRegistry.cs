@@ -17,13 +17,14 @@ internal sealed class ObjectRegistry
     private readonly Platform platform;
     private readonly ComponentSteps steps;
     private readonly List<Component> live = new();
-    private readonly List<Component> physicsStepping = new();
-    private readonly List<Component> updating = new();
-    private readonly List<Component> lateUpdating = new();
+    private readonly StepList physicsStepping = new();
+    private readonly StepList updating = new();
+    private readonly StepList lateUpdating = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private int deferDepth;
+    private int registered;
     private bool liveDirty;
 
     public ObjectRegistry(Platform platform, ComponentSteps steps)
@@ -35,8 +36,8 @@ internal sealed class ObjectRegistry
     /// <summary>Every component created so far, in creation order; destroyed ones leave at the end of the frame.</summary>
     public List<Component> Live => live;
 
-    /// <summary>The live components whose type overrides the per-frame step, in creation order.</summary>
-    public List<Component> Running(ComponentStep step) => step switch
+    /// <summary>The started, enabled components whose type overrides the per-frame step, in creation order.</summary>
+    public StepList Running(ComponentStep step) => step switch
     {
         ComponentStep.PhysicsStep => physicsStepping,
         ComponentStep.Update => updating,
@@ -197,6 +198,11 @@ internal sealed class ObjectRegistry
         if (!c.EnabledDelivered)
         {
             c.EnabledDelivered = true;
+            if (c.Started)
+            {
+                JoinSteps(c);
+            }
+
             steps.Run(c, ComponentStep.Enable);
             if (!c.Started && !c.StartQueued)
             {
@@ -211,6 +217,11 @@ internal sealed class ObjectRegistry
         if (c.EnabledDelivered)
         {
             c.EnabledDelivered = false;
+            if (c.Started)
+            {
+                LeaveSteps(c);
+            }
+
             steps.Run(c, ComponentStep.Disable);
         }
     }
@@ -228,6 +239,7 @@ internal sealed class ObjectRegistry
             }
 
             c.Started = true;
+            JoinSteps(c);
             steps.Run(c, ComponentStep.Start);
         }
 
@@ -258,9 +270,6 @@ internal sealed class ObjectRegistry
         {
             liveDirty = false;
             live.RemoveAll(IsDestroyedComponent);
-            physicsStepping.RemoveAll(IsDestroyedComponent);
-            updating.RemoveAll(IsDestroyedComponent);
-            lateUpdating.RemoveAll(IsDestroyedComponent);
         }
     }
 
@@ -349,13 +358,32 @@ internal sealed class ObjectRegistry
     private void Register(Component c)
     {
         c.Registered = true;
+        c.RegistrationOrder = ++registered;
+        c.Hooks = ComponentHooks.For(c.GetType());
         live.Add(c);
-        var hooks = ComponentHooks.For(c.GetType());
+    }
+
+    /// <summary>A component started and enabled joins the per-frame steps its type overrides.</summary>
+    private void JoinSteps(Component c)
+    {
+        var hooks = c.Hooks!;
         for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
         {
             if (hooks.Overrides(step))
             {
-                Running(step).Add(c);
+                Running(step).Join(c);
+            }
+        }
+    }
+
+    private void LeaveSteps(Component c)
+    {
+        var hooks = c.Hooks!;
+        for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
+        {
+            if (hooks.Overrides(step))
+            {
+                Running(step).Leave(c);
             }
         }
     }

@@ -9,7 +9,20 @@ namespace PocketCafe.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (value != isTrigger)
+            {
+                isTrigger = value;
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>The axis-aligned box around the volume in world space, now.</summary>
     public Bounds Bounds => WorldShape().Bounds;
@@ -25,8 +38,8 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal BroadPhaseProxy? Proxy { get; set; }
 
-    /// <summary>Counts changes of the volume's own size and centre, so a cached world volume knows it is out of date.</summary>
-    internal int ShapeVersion { get; private protected set; }
+    /// <summary>The volume's own size or centre changed: a cached world volume is out of date.</summary>
+    private protected void ShapeChanged() => Proxy?.ShapeChanged();
 
     internal abstract ColliderShape WorldShape();
 

@@ -28,6 +28,9 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> hiders = new();
     private int hidersStamp;
     private readonly List<Light> lights = new();
+
+    // Poses worked out in late updates and not yet applied to their parts, each at most once.
+    private readonly List<IDeferredPose> posesDue = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private int particleSystemsMade;
 
@@ -39,10 +42,12 @@ public sealed class RenderWorld
     /// <summary>Counts the changes of the renderers that hide world UI (shown, hidden, marked, unmarked).</summary>
     internal int HidersStamp => hidersStamp;
 
+    /// <summary>The shown renderers, for drawing: the poses put off are applied first, so what is drawn stands posed.</summary>
     public IReadOnlyList<MeshRenderer> Renderers
     {
         get
         {
+            ApplyPoses();
             CloseGaps();
             return renderers!;
         }
@@ -203,6 +208,26 @@ public sealed class RenderWorld
 
         renderers.RemoveRange(kept, renderers.Count - kept);
         gaps = 0;
+    }
+
+    /// <summary>Puts a pose off until the world is next read; the caller is in the list once, until applied or forgotten.</summary>
+    public void PoseLater(IDeferredPose pose) => posesDue.Add(pose);
+
+    /// <summary>Drops a pose put off (its object is going: it has applied itself), so the list keeps nothing gone.</summary>
+    public void Forget(IDeferredPose pose) => posesDue.Remove(pose);
+
+    /// <summary>
+    /// Applies every pose put off: before drawing, before a state hash, and wherever play reads a posed
+    /// part (the hand that holds an item, the footprint of a figure on the screen).
+    /// </summary>
+    public void ApplyPoses()
+    {
+        for (int i = 0; i < posesDue.Count; i++)
+        {
+            posesDue[i].ApplyPose();
+        }
+
+        posesDue.Clear();
     }
 
     internal void Add(Light light) => lights.Add(light);

@@ -173,8 +173,10 @@ public sealed class AutoplayBot : IFingerSource
             return NothingToDo();
         }
 
-        var next = planner.Next(level, character);
-        if (usePowerUps && PowerUpButton(next) is { } powerUp && Aim.At(platform, powerUp) is not null)
+        // The way round what is in the way (or toward what lies out of view) is worked out only for a move the
+        // finger is about to make, or the power-up choice reads: a look in a reaction pause needs the move's kind.
+        var next = planner.Look(level, character);
+        if (usePowerUps && PowerUpButton(planner.Steered()) is { } powerUp && Aim.At(platform, powerUp) is not null)
         {
             return Reacted() ? StartTap(powerUp) : Up();
         }
@@ -184,7 +186,7 @@ public sealed class AutoplayBot : IFingerSource
             return NothingToDo();
         }
 
-        return Reacted() ? StartMove(next) : Up();
+        return Reacted() ? StartMove(planner.Steered()) : Up();
     }
 
     /// <summary>
