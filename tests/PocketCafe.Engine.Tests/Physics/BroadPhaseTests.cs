@@ -311,6 +311,29 @@ public sealed class BroadPhaseTests
         Assert.Equal(5.5f, hit.Point.Y, 4);
     }
 
+    [Fact]
+    public void AColliderMadeAfterOneWasDestroyedIsWhereItStands()
+    {
+        using var scene = new HostScene();
+        var physics = scene.Platform.Physics;
+        var gone = scene.Box("gone", new Vector3(0f, 0f, 5f), Vector3.One, trigger: true);
+        scene.Frame();
+        scene.Platform.Destroy(gone.SceneObject);
+        scene.Frame();
+
+        // Made just as the destroyed one was, so its transform has been through the same changes.
+        var made = scene.Box("made", new Vector3(0f, 0f, 9f), Vector3.One, trigger: true);
+        var walker = scene.Sphere("walker", new Vector3(0f, 0f, 9f), 0.3f);
+        walker.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        scene.Record(walker.SceneObject);
+        var events = scene.Frame();
+
+        Assert.True(physics.RayCast(new Ray(new Vector3(0f, 5f, 9f), -Vector3.UnitY), out var hit));
+        Assert.Same(made, hit.Collider);
+        Assert.False(physics.RayCast(new Ray(new Vector3(0f, 5f, 5f), -Vector3.UnitY), out _));
+        Assert.Equal(["walker enter made", "walker stay made"], events);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
