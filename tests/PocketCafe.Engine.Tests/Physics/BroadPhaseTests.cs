@@ -316,18 +316,21 @@ public sealed class BroadPhaseTests
     {
         using var scene = new HostScene();
         var physics = scene.Platform.Physics;
-        var gone = scene.Box("gone", new Vector3(0f, 0f, 5f), Vector3.One, trigger: true);
+        // Boxes of the default size, so nothing about the collider itself changes after it is switched on.
+        var gone = scene.Create("gone", new Vector3(0f, 0f, 5f)).AddComponent<BoxCollider>();
         scene.Frame();
+        var proxy = gone.Proxy;
         scene.Platform.Destroy(gone.SceneObject);
         scene.Frame();
 
         // Made just as the destroyed one was, so its transform has been through the same changes.
-        var made = scene.Box("made", new Vector3(0f, 0f, 9f), Vector3.One, trigger: true);
-        var walker = scene.Sphere("walker", new Vector3(0f, 0f, 9f), 0.3f);
+        var made = scene.Create("made", new Vector3(0f, 0f, 9f)).AddComponent<BoxCollider>();
+        var walker = scene.Sphere("walker", new Vector3(0f, 0f, 9f), 0.3f, trigger: true);
         walker.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
         scene.Record(walker.SceneObject);
         var events = scene.Frame();
 
+        Assert.Same(proxy, made.Proxy);
         Assert.True(physics.RayCast(new Ray(new Vector3(0f, 5f, 9f), -Vector3.UnitY), out var hit));
         Assert.Same(made, hit.Collider);
         Assert.False(physics.RayCast(new Ray(new Vector3(0f, 5f, 5f), -Vector3.UnitY), out _));
