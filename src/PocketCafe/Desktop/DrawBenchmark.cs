@@ -29,8 +29,10 @@ public static class DrawBenchmark
     private const int WarmUpFrames = 60;
     private const double EarlySeconds = 10;
 
-    /// <summary>Seconds of resident memory samples, one a second, whose median is a memory figure.</summary>
-    private const int MemorySamples = 5;
+    /// <summary>Resident memory samples, half a second apart, whose median is a memory figure: it moves by a tenth within a second.</summary>
+    private const int MemorySamples = 10;
+
+    private const double SampleSeconds = 0.5;
 
     /// <summary>Level1's draw calls before static scenery, capsules, text lines and pies were merged.</summary>
     private const int UnmergedDrawCalls = 490;
@@ -221,7 +223,7 @@ public static class DrawBenchmark
     /// <summary>
     /// The program itself, as a player starts it, with the bot playing the campaign from the menu (the daily gift,
     /// upgrades, the cafes in turn) on a fresh data folder; its resident memory early and late in that one run,
-    /// each the median of samples a second apart up to that point, so one frame's passing peak does not decide it.
+    /// each the median of samples half a second apart up to that point, so one frame's passing peak does not decide it.
     /// </summary>
     private static void MeasureMemory(double seconds, Action<string, string, string> add)
     {
@@ -241,8 +243,9 @@ public static class DrawBenchmark
             Stop(game);
             var last = LastMemoryLine(Path.Combine(data.FullName, "debug.log"));
             double drift = (late / early) - 1;
-            add($"resident memory after {EarlySeconds:F0} s of campaign autoplay (the program, median of {MemorySamples} s)", $"{early:F1} MB", "—");
-            add($"resident memory after {end:F0} s (median of its last {MemorySamples} s{(ran ? "" : "; the game had ended")})", $"{late:F1} MB", "—");
+            double span = MemorySamples * SampleSeconds;
+            add($"resident memory after {EarlySeconds:F0} s of campaign autoplay (the program, median of its last {span:F0} s)", $"{early:F1} MB", "—");
+            add($"resident memory after {end:F0} s (median of its last {span:F0} s{(ran ? "" : "; the game had ended")})", $"{late:F1} MB", "—");
             add("late / early", $"{late / early:F3}", $"within {MemoryDriftGoal:P0} ({(Math.Abs(drift) <= MemoryDriftGoal ? "met" : "not met")})");
             add("the last scene change drawn, and the sprite textures kept then", last ?? "none logged", "—");
         }
@@ -252,13 +255,13 @@ public static class DrawBenchmark
         }
     }
 
-    /// <summary>The median of the resident memory sampled once a second over the last few seconds up to that time, in MB.</summary>
+    /// <summary>The median of the resident memory sampled over the last few seconds up to that time, in MB.</summary>
     private static double ResidentUpTo(Process game, Stopwatch clock, double seconds)
     {
         var samples = new double[MemorySamples];
         for (int i = 0; i < MemorySamples; i++)
         {
-            double at = seconds - (MemorySamples - 1 - i);
+            double at = seconds - ((MemorySamples - 1 - i) * SampleSeconds);
             while (clock.Elapsed.TotalSeconds < at && !game.HasExited)
             {
                 Thread.Sleep(50);

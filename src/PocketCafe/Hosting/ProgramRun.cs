@@ -154,6 +154,7 @@ public static class ProgramRun
 
     private static int RunWindow(CommandLineOptions options, Recording? replay, StartupTrace trace, CancellationToken stop)
     {
+        ComposeTable.SkipUnlessNamed();
         CHeap.KeepLargeBlocksApart();
         var screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null;
         var input = new WindowInput();
