@@ -1,4 +1,6 @@
 using System.Buffers;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Core;
@@ -104,6 +106,7 @@ internal sealed class ObjectRegistry
             deferDepth--;
         }
 
+        ReserveFor(scene);
         foreach (var root in scene.Roots.ToArray())
         {
             ActivateTree(root);
@@ -115,6 +118,54 @@ internal sealed class ObjectRegistry
         {
             ActivateTree(root);
         }
+    }
+
+    /// <summary>
+    /// Figures, items and bubbles wait inactive in a scene until play needs them, and are created at their
+    /// first activation, often late in a level. The lists they join then are made big enough for every
+    /// component of the scene now, so play never grows them.
+    /// </summary>
+    private void ReserveFor(Scene scene)
+    {
+        int components = 0, renderers = 0, colliders = 0, bodies = 0;
+        Span<int> stepping = stackalloc int[(int)ComponentStep.LateUpdate + 1];
+        var pending = new Stack<Transform>();
+        foreach (var root in scene.Roots)
+        {
+            pending.Push(root.Transform);
+        }
+
+        while (pending.TryPop(out var transform))
+        {
+            foreach (var c in transform.SceneObject.Components)
+            {
+                components++;
+                var hooks = ComponentHooks.For(c.GetType());
+                for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
+                {
+                    stepping[(int)step] += hooks.Overrides(step) ? 1 : 0;
+                }
+
+                renderers += c is MeshRenderer ? 1 : 0;
+                colliders += c is Collider ? 1 : 0;
+                bodies += c is RigidBody ? 1 : 0;
+            }
+
+            foreach (var child in transform.Children)
+            {
+                pending.Push(child);
+            }
+        }
+
+        live.EnsureCapacity(live.Count + components);
+        for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
+        {
+            var list = Running(step);
+            list.EnsureCapacity(list.Count + stepping[(int)step]);
+        }
+
+        platform.Rendering.Reserve(renderers);
+        platform.Physics.Reserve(colliders, bodies);
     }
 
     public void ComponentAdded(Component component)
@@ -149,7 +200,7 @@ internal sealed class ObjectRegistry
             c.EnabledDelivered = true;
             if (c.Started)
             {
-                JoinSteps(c);
+                TakePart(c, joins: true);
             }
 
             steps.Run(c, ComponentStep.Enable);
@@ -168,7 +219,7 @@ internal sealed class ObjectRegistry
             c.EnabledDelivered = false;
             if (c.Started)
             {
-                LeaveSteps(c);
+                TakePart(c, joins: false);
             }
 
             steps.Run(c, ComponentStep.Disable);
@@ -188,7 +239,7 @@ internal sealed class ObjectRegistry
             }
 
             c.Started = true;
-            JoinSteps(c);
+            TakePart(c, joins: true);
             steps.Run(c, ComponentStep.Start);
         }
 
@@ -312,27 +363,23 @@ internal sealed class ObjectRegistry
         live.Add(c);
     }
 
-    /// <summary>A component started and enabled joins the per-frame steps its type overrides.</summary>
-    private void JoinSteps(Component c)
+    /// <summary>A component that starts or is enabled joins the per-frame steps its type overrides; one disabled leaves them.</summary>
+    private void TakePart(Component c, bool joins)
     {
         var hooks = c.Hooks!;
         for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
         {
             if (hooks.Overrides(step))
             {
-                Running(step).Join(c);
-            }
-        }
-    }
-
-    private void LeaveSteps(Component c)
-    {
-        var hooks = c.Hooks!;
-        for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
-        {
-            if (hooks.Overrides(step))
-            {
-                Running(step).Leave(c);
+                var members = Running(step);
+                if (joins)
+                {
+                    members.Join(c);
+                }
+                else
+                {
+                    members.Leave(c);
+                }
             }
         }
     }

@@ -13,6 +13,9 @@ internal sealed class StepList
 
     public Component this[int index] => members[index];
 
+    /// <summary>Room for this many members, so joining never grows the list.</summary>
+    public void EnsureCapacity(int capacity) => members.EnsureCapacity(capacity);
+
     public void Join(Component c) => members.Insert(IndexAfter(c.RegistrationOrder), c);
 
     public void Leave(Component c)

@@ -85,11 +85,20 @@ public sealed class PhysicsWorld
         colliders.Add(collider);
     }
 
+    /// <summary>Room for this many more colliders and bodies, so registering them never grows the lists.</summary>
+    internal void Reserve(int moreColliders, int moreBodies)
+    {
+        colliders.EnsureCapacity(colliders.Count + moreColliders);
+        bodies.EnsureCapacity(bodies.Count + moreBodies);
+    }
+
     internal void Unregister(Collider collider)
     {
         colliders.Remove(collider);
         broadPhase.Remove(collider);
     }
+
+    internal void Release(Collider collider) => broadPhase.Release(collider);
 
     /// <summary>
     /// A body was added or taken away, or an object moved to another parent: the body that moves a

@@ -1,6 +1,9 @@
 using System.Collections;
+using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Tests.Support;
 
 namespace PocketCafe.Engine.Tests.Core;
@@ -167,6 +170,45 @@ public sealed class LifecycleTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.Equal(100 * 13, Switched.Enables);
+    }
+
+    /// <summary>
+    /// Pooled figures wait inactive in the scene and are created at their first arrival, often late in play:
+    /// the lists they join then (the live components, the per-frame steps, the renderers, the bodies) were
+    /// made big enough for them when the scene was built, and their animation flags have room from the start.
+    /// </summary>
+    [Fact]
+    public void FiguresMadeInactiveWithTheSceneComeOnInPlayWithoutGrowingAList()
+    {
+        var figures = new List<SceneObject>();
+        using var host = TestHosts.Boot(p =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var figure = p.Create("figure" + i);
+                figure.AddComponent<Walker>();
+                figure.AddComponent<AnimationController>();
+                figure.AddComponent<MeshRenderer>();
+                figure.AddComponent<RigidBody>().IsKinematic = true;
+                figure.SetActive(false);
+                figures.Add(figure);
+            }
+        });
+        host.RunFrame();
+        figures[0].SetActive(true);
+        host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < figures.Count; i++)
+        {
+            figures[i].SetActive(true);
+            host.RunFrame();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.All(figures, figure => Assert.True(figure.GetComponent<Walker>()!.Steps > 0, figure.Name));
+        Assert.Equal(figures.Count, host.Platform.Rendering.Renderers.Count);
     }
 
     [Fact]
@@ -418,6 +460,25 @@ public sealed class LifecycleTests
         public static int Enables;
 
         protected internal override void OnEnable() => Enables++;
+    }
+
+    /// <summary>Takes every per-frame step, so it joins every step's list, and sets its figure's flags as it starts.</summary>
+    private sealed class Walker : Component
+    {
+        public int Steps { get; private set; }
+
+        protected internal override void OnStart()
+        {
+            var animator = GetComponent<AnimationController>()!;
+            animator.SetBool("walking", true);
+            animator.SetFloat("speed", 1f);
+        }
+
+        protected internal override void OnPhysicsStep() => Steps++;
+
+        protected internal override void OnUpdate() => Steps++;
+
+        protected internal override void OnLateUpdate() => Steps++;
     }
 
     /// <summary>In its first update after the start, switches itself off and on again, then the others.</summary>
