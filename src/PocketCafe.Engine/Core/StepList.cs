@@ -9,10 +9,6 @@ internal sealed class StepList
 {
     private readonly List<Component> members = new();
 
-    public int Count => members.Count;
-
-    public Component this[int index] => members[index];
-
     public void Join(Component c) => members.Insert(IndexAfter(c.RegistrationOrder), c);
 
     public void Leave(Component c)
