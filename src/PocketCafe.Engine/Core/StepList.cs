@@ -11,8 +11,6 @@ internal sealed class StepList
 
     public int Count => members.Count;
 
-    public Component this[int index] => members[index];
-
     /// <summary>Room for this many members, so joining never grows the list.</summary>
     public void EnsureCapacity(int capacity) => members.EnsureCapacity(capacity);
 
