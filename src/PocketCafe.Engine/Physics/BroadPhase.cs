@@ -24,9 +24,10 @@ internal sealed class BroadPhase
     private readonly List<BroadPhaseProxy> staleShapes = new();
     private readonly List<BroadPhaseProxy> movers = new();
     private readonly Stack<BroadPhaseProxy> spares = new();
-    private BroadPhaseProxy[] order = new BroadPhaseProxy[64];
-    private Transform[] transforms = new Transform[64];
-    private int[] versions = new int[64];
+    // Sized for a busy cafe, so a level's colliders coming alive in play do not grow them.
+    private BroadPhaseProxy[] order = new BroadPhaseProxy[256];
+    private Transform[] transforms = new Transform[256];
+    private int[] versions = new int[256];
     private int count;
     private bool orderChanged;
     private bool bodiesStale = true;
@@ -50,7 +51,7 @@ internal sealed class BroadPhase
             }
             else
             {
-                collider.Proxy = new BroadPhaseProxy(collider, this);
+                collider.Proxy = new BroadPhaseProxy(collider);
             }
         }
 
@@ -237,7 +238,7 @@ internal sealed class BroadPhase
             var proxy = colliders[i].Proxy!;
             proxy.Index = i;
             order[i] = proxy;
-            transforms[i] = proxy.Transform;
+            transforms[i] = proxy.Collider.Transform;
             if (proxy.Refresh() || !proxy.InGrid)
             {
                 grid.Place(proxy);

@@ -1,5 +1,3 @@
-using PocketCafe.Engine.Core;
-
 namespace PocketCafe.Engine.Physics;
 
 /// <summary>
@@ -10,23 +8,15 @@ namespace PocketCafe.Engine.Physics;
 /// </summary>
 internal sealed class BroadPhaseProxy
 {
-    private readonly BroadPhase owner;
     private ColliderShape shape;
     private bool hasShape;
     private int bodyVersion;
     private bool hasBody;
     private BroadPhaseProxy[] neighbours = [];
 
-    public BroadPhaseProxy(Collider collider, BroadPhase owner)
-    {
-        this.owner = owner;
-        Collider = collider;
-        Transform = collider.Transform;
-    }
+    public BroadPhaseProxy(Collider collider) => Collider = collider;
 
     public Collider Collider { get; private set; }
-
-    public Transform Transform { get; private set; }
 
     public ref readonly ColliderShape Shape => ref shape;
 
@@ -87,14 +77,19 @@ internal sealed class BroadPhaseProxy
         neighbours[NeighbourCount++] = other;
     }
 
-    /// <summary>The collider's own size, centre or trigger flag changed: the volume is worked out again at the next refresh.</summary>
-    public void ShapeChanged()
+    /// <summary>
+    /// The collider's own size, centre or trigger flag changed: the volume is worked out again at the next
+    /// refresh. True if the broad phase must hear of it (it had a volume, so it may be filed).
+    /// </summary>
+    public bool ShapeChanged()
     {
-        if (hasShape)
+        if (!hasShape)
         {
-            hasShape = false;
-            owner.ShapeChanged(this);
+            return false;
         }
+
+        hasShape = false;
+        return true;
     }
 
     /// <summary>Looks for the collider's body again if bodies or parents changed since it last looked; true if it changed.</summary>
@@ -125,14 +120,14 @@ internal sealed class BroadPhaseProxy
     public void Reuse(Collider collider)
     {
         Collider = collider;
-        Transform = collider.Transform;
         hasShape = false;
     }
 
     /// <summary>Works the world volume out again if the transform or the collider changed; true if it did.</summary>
     public bool Refresh()
     {
-        if (hasShape && Transform.WorldVersion == TransformVersion)
+        var transform = Collider.Transform;
+        if (hasShape && transform.WorldVersion == TransformVersion)
         {
             return false;
         }
@@ -140,7 +135,7 @@ internal sealed class BroadPhaseProxy
         shape = Collider.WorldShape();
         Bounds = shape.Bounds;
         IsTrigger = Collider.IsTrigger;
-        TransformVersion = Transform.WorldVersion;
+        TransformVersion = transform.WorldVersion;
         hasShape = true;
         return true;
     }

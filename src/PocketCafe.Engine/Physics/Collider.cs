@@ -39,7 +39,13 @@ public abstract class Collider : Component
     internal BroadPhaseProxy? Proxy { get; set; }
 
     /// <summary>The volume's own size or centre changed: a cached world volume is out of date.</summary>
-    private protected void ShapeChanged() => Proxy?.ShapeChanged();
+    private protected void ShapeChanged()
+    {
+        if (!IsDestroyed && Proxy is { } proxy && proxy.ShapeChanged())
+        {
+            Platform.Physics.ShapeChanged(proxy);
+        }
+    }
 
     internal abstract ColliderShape WorldShape();
 
