@@ -12,7 +12,6 @@ internal sealed class BroadPhaseProxy
     private bool hasShape;
     private int bodyVersion;
     private bool hasBody;
-    private BroadPhaseProxy[] neighbours = [];
 
     public BroadPhaseProxy(Collider collider) => Collider = collider;
 
@@ -51,31 +50,16 @@ internal sealed class BroadPhaseProxy
     /// <summary>The ray cast that last tested this proxy, so one that spans several cells is tested once.</summary>
     public int RayStamp { get; set; }
 
-    /// <summary>The grid's change count when <see cref="Neighbours"/> were gathered; -1 for never.</summary>
+    /// <summary>The grid's change count when the neighbours were gathered; -1 for none gathered.</summary>
     public int NeighbourStamp { get; set; } = -1;
 
-    public int NeighbourCount { get; private set; }
+    /// <summary>Where the neighbours this one pairs with when their boxes meet lie in the broad phase's store, and how many.</summary>
+    public int NeighbourStart { get; set; }
 
-    /// <summary>The proxies this one pairs with when their boxes meet, as gathered from its cells.</summary>
-    public ReadOnlySpan<BroadPhaseProxy> Neighbours => neighbours.AsSpan(0, NeighbourCount);
+    public int NeighbourCount { get; set; }
 
-    /// <summary>Lets go of the neighbours gathered (so none is held on to while this one is switched off).</summary>
-    public void ClearNeighbours()
-    {
-        Array.Clear(neighbours, 0, NeighbourCount);
-        NeighbourCount = 0;
-        NeighbourStamp = -1;
-    }
-
-    public void AddNeighbour(BroadPhaseProxy other)
-    {
-        if (NeighbourCount == neighbours.Length)
-        {
-            Array.Resize(ref neighbours, Math.Max(8, NeighbourCount * 2));
-        }
-
-        neighbours[NeighbourCount++] = other;
-    }
+    /// <summary>The store's compaction the neighbours' place belongs to.</summary>
+    public int NeighbourGeneration { get; set; }
 
     /// <summary>
     /// The collider's own size, centre or trigger flag changed: the volume is worked out again at the next
@@ -113,7 +97,7 @@ internal sealed class BroadPhaseProxy
     {
         Body = null;
         hasBody = false;
-        ClearNeighbours();
+        NeighbourStamp = -1;
     }
 
     /// <summary>Serves another collider, as new (a spare one's neighbours were let go when it was switched off).</summary>
