@@ -22,9 +22,9 @@ internal sealed class BroadPhase
 
     private readonly CellGrid grid = new();
     private readonly List<BroadPhaseProxy> staleShapes = new();
-    private readonly List<BroadPhaseProxy> movers = new();
+    private readonly List<BroadPhaseProxy> movers = new(64);
     private readonly Stack<BroadPhaseProxy> spares = new();
-    private readonly List<BroadPhaseProxy> gathered = new();
+    private readonly List<BroadPhaseProxy> gathered = new(32);
 
     // Every mover's neighbours, one run after another; a run gathered again goes to the end, and once the
     // store is full the runs still in use are packed into the other one (a new generation).
