@@ -38,7 +38,7 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal BroadPhaseProxy? Proxy { get; set; }
 
-    /// <summary>The volume's own size or centre changed: a cached world volume is out of date.</summary>
+    /// <summary>The volume's own size, centre or trigger flag changed: a cached world volume is out of date.</summary>
     private protected void ShapeChanged()
     {
         if (!IsDestroyed && Proxy is { } proxy && proxy.ShapeChanged())
