@@ -22,11 +22,20 @@ internal sealed class BroadPhase
 
     private readonly CellGrid grid = new();
     private readonly List<BroadPhaseProxy> staleShapes = new();
-    private readonly List<BroadPhaseProxy> movers = new();
+    private readonly List<BroadPhaseProxy> movers = new(64);
     private readonly Stack<BroadPhaseProxy> spares = new();
-    private BroadPhaseProxy[] order = new BroadPhaseProxy[64];
-    private Transform[] transforms = new Transform[64];
-    private int[] versions = new int[64];
+    private readonly List<BroadPhaseProxy> gathered = new(32);
+
+    // Every mover's neighbours, one run after another; a run gathered again goes to the end, and once the
+    // store is full the runs still in use are packed into the other one (a new generation).
+    private BroadPhaseProxy[] store = new BroadPhaseProxy[512];
+    private BroadPhaseProxy[] packed = new BroadPhaseProxy[512];
+    private int storeTop;
+    private int storeGeneration;
+    // Sized for a busy cafe, so a level's colliders coming alive in play do not grow them.
+    private BroadPhaseProxy[] order = new BroadPhaseProxy[256];
+    private Transform[] transforms = new Transform[256];
+    private int[] versions = new int[256];
     private int count;
     private bool orderChanged;
     private bool bodiesStale = true;
@@ -50,7 +59,7 @@ internal sealed class BroadPhase
             }
             else
             {
-                collider.Proxy = new BroadPhaseProxy(collider, this);
+                collider.Proxy = new BroadPhaseProxy(collider);
             }
         }
 
@@ -237,7 +246,7 @@ internal sealed class BroadPhase
             var proxy = colliders[i].Proxy!;
             proxy.Index = i;
             order[i] = proxy;
-            transforms[i] = proxy.Transform;
+            transforms[i] = proxy.Collider.Transform;
             if (proxy.Refresh() || !proxy.InGrid)
             {
                 grid.Place(proxy);
@@ -262,14 +271,16 @@ internal sealed class BroadPhase
     /// <summary>The pairs of a collider with a body with its neighbours in the cells, whose boxes meet now.</summary>
     private void PairWithNeighbours(BroadPhaseProxy mover)
     {
-        if (mover.NeighbourStamp < 0 || !grid.UnchangedSince(mover, mover.NeighbourStamp))
+        if (mover.NeighbourStamp < 0 || mover.NeighbourGeneration != storeGeneration || !grid.UnchangedSince(mover, mover.NeighbourStamp))
         {
             GatherNeighbours(mover);
         }
 
         var bounds = mover.Bounds;
-        foreach (var other in mover.Neighbours)
+        int end = mover.NeighbourStart + mover.NeighbourCount;
+        for (int i = mover.NeighbourStart; i < end; i++)
         {
+            var other = store[i];
             if (bounds.Intersects(other.Bounds))
             {
                 AddPair(mover, other);
@@ -283,7 +294,7 @@ internal sealed class BroadPhase
     /// </summary>
     private void GatherNeighbours(BroadPhaseProxy mover)
     {
-        mover.ClearNeighbours();
+        gathered.Clear();
         for (int x = mover.CellX0; x <= mover.CellX1; x++)
         {
             for (int z = mover.CellZ0; z <= mover.CellZ1; z++)
@@ -300,12 +311,53 @@ internal sealed class BroadPhase
                         continue;
                     }
 
-                    mover.AddNeighbour(other);
+                    gathered.Add(other);
                 }
             }
         }
 
+        int count = gathered.Count;
+        mover.NeighbourStamp = -1;
+        if (storeTop + count > store.Length)
+        {
+            Pack(count);
+        }
+
+        gathered.CopyTo(0, store, storeTop, count);
+        mover.NeighbourStart = storeTop;
+        mover.NeighbourCount = count;
+        mover.NeighbourGeneration = storeGeneration;
         mover.NeighbourStamp = grid.Changes;
+        storeTop += count;
+    }
+
+    /// <summary>Packs the neighbours of the movers still holding theirs into the other store, leaving room for <paramref name="room"/> more.</summary>
+    private void Pack(int room)
+    {
+        int top = 0;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var mover = movers[i];
+            if (mover.NeighbourStamp >= 0 && mover.NeighbourGeneration == storeGeneration)
+            {
+                Array.Copy(store, mover.NeighbourStart, packed, top, mover.NeighbourCount);
+                mover.NeighbourStart = top;
+                mover.NeighbourGeneration = storeGeneration + 1;
+                top += mover.NeighbourCount;
+            }
+        }
+
+        // The old store holds on to nothing, and both grow together once the packed runs leave too little room.
+        Array.Clear(store);
+        (store, packed) = (packed, store);
+        storeTop = top;
+        storeGeneration++;
+        if (storeTop + room > store.Length)
+        {
+            int size = Math.Max(store.Length * 2, storeTop + room);
+            Array.Resize(ref store, size);
+            packed = new BroadPhaseProxy[size];
+        }
     }
 
     /// <summary>

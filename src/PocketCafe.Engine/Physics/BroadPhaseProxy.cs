@@ -1,5 +1,3 @@
-using PocketCafe.Engine.Core;
-
 namespace PocketCafe.Engine.Physics;
 
 /// <summary>
@@ -10,23 +8,14 @@ namespace PocketCafe.Engine.Physics;
 /// </summary>
 internal sealed class BroadPhaseProxy
 {
-    private readonly BroadPhase owner;
     private ColliderShape shape;
     private bool hasShape;
     private int bodyVersion;
     private bool hasBody;
-    private BroadPhaseProxy[] neighbours = [];
 
-    public BroadPhaseProxy(Collider collider, BroadPhase owner)
-    {
-        this.owner = owner;
-        Collider = collider;
-        Transform = collider.Transform;
-    }
+    public BroadPhaseProxy(Collider collider) => Collider = collider;
 
     public Collider Collider { get; private set; }
-
-    public Transform Transform { get; private set; }
 
     public ref readonly ColliderShape Shape => ref shape;
 
@@ -61,40 +50,30 @@ internal sealed class BroadPhaseProxy
     /// <summary>The ray cast that last tested this proxy, so one that spans several cells is tested once.</summary>
     public int RayStamp { get; set; }
 
-    /// <summary>The grid's change count when <see cref="Neighbours"/> were gathered; -1 for never.</summary>
+    /// <summary>The grid's change count when the neighbours were gathered; -1 for none gathered.</summary>
     public int NeighbourStamp { get; set; } = -1;
 
-    public int NeighbourCount { get; private set; }
+    /// <summary>Where the neighbours this one pairs with when their boxes meet lie in the broad phase's store, and how many.</summary>
+    public int NeighbourStart { get; set; }
 
-    /// <summary>The proxies this one pairs with when their boxes meet, as gathered from its cells.</summary>
-    public ReadOnlySpan<BroadPhaseProxy> Neighbours => neighbours.AsSpan(0, NeighbourCount);
+    public int NeighbourCount { get; set; }
 
-    /// <summary>Lets go of the neighbours gathered (so none is held on to while this one is switched off).</summary>
-    public void ClearNeighbours()
+    /// <summary>The store's compaction the neighbours' place belongs to.</summary>
+    public int NeighbourGeneration { get; set; }
+
+    /// <summary>
+    /// The collider's own size, centre or trigger flag changed: the volume is worked out again at the next
+    /// refresh. True if the broad phase must hear of it (it had a volume, so it may be filed).
+    /// </summary>
+    public bool ShapeChanged()
     {
-        Array.Clear(neighbours, 0, NeighbourCount);
-        NeighbourCount = 0;
-        NeighbourStamp = -1;
-    }
-
-    public void AddNeighbour(BroadPhaseProxy other)
-    {
-        if (NeighbourCount == neighbours.Length)
+        if (!hasShape)
         {
-            Array.Resize(ref neighbours, Math.Max(8, NeighbourCount * 2));
+            return false;
         }
 
-        neighbours[NeighbourCount++] = other;
-    }
-
-    /// <summary>The collider's own size, centre or trigger flag changed: the volume is worked out again at the next refresh.</summary>
-    public void ShapeChanged()
-    {
-        if (hasShape)
-        {
-            hasShape = false;
-            owner.ShapeChanged(this);
-        }
+        hasShape = false;
+        return true;
     }
 
     /// <summary>Looks for the collider's body again if bodies or parents changed since it last looked; true if it changed.</summary>
@@ -118,21 +97,21 @@ internal sealed class BroadPhaseProxy
     {
         Body = null;
         hasBody = false;
-        ClearNeighbours();
+        NeighbourStamp = -1;
     }
 
     /// <summary>Serves another collider, as new (a spare one's neighbours were let go when it was switched off).</summary>
     public void Reuse(Collider collider)
     {
         Collider = collider;
-        Transform = collider.Transform;
         hasShape = false;
     }
 
     /// <summary>Works the world volume out again if the transform or the collider changed; true if it did.</summary>
     public bool Refresh()
     {
-        if (hasShape && Transform.WorldVersion == TransformVersion)
+        var transform = Collider.Transform;
+        if (hasShape && transform.WorldVersion == TransformVersion)
         {
             return false;
         }
@@ -140,7 +119,7 @@ internal sealed class BroadPhaseProxy
         shape = Collider.WorldShape();
         Bounds = shape.Bounds;
         IsTrigger = Collider.IsTrigger;
-        TransformVersion = Transform.WorldVersion;
+        TransformVersion = transform.WorldVersion;
         hasShape = true;
         return true;
     }

@@ -38,8 +38,14 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal BroadPhaseProxy? Proxy { get; set; }
 
-    /// <summary>The volume's own size or centre changed: a cached world volume is out of date.</summary>
-    private protected void ShapeChanged() => Proxy?.ShapeChanged();
+    /// <summary>The volume's own size, centre or trigger flag changed: a cached world volume is out of date.</summary>
+    private protected void ShapeChanged()
+    {
+        if (!IsDestroyed && Proxy is { } proxy && proxy.ShapeChanged())
+        {
+            Platform.Physics.ShapeChanged(proxy);
+        }
+    }
 
     internal abstract ColliderShape WorldShape();
 

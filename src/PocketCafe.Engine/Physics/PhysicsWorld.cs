@@ -100,6 +100,8 @@ public sealed class PhysicsWorld
 
     internal void Release(Collider collider) => broadPhase.Release(collider);
 
+    internal void ShapeChanged(BroadPhaseProxy proxy) => broadPhase.ShapeChanged(proxy);
+
     /// <summary>
     /// A body was added or taken away, or an object moved to another parent: the body that moves a
     /// collider (<see cref="Collider.AttachedBody"/>) may have changed, so the step looks again.
