@@ -7,18 +7,32 @@ namespace PocketCafe.Game.Autoplay;
 /// the cooking a hold would start, each recipe's timings and whether it takes its input now, and the walk to
 /// the station from where the character stands. The planner asks these again and again in one look (for every
 /// order, every way to an item), so reading them once keeps a look's cost to the number of stations. Nothing
-/// in the game moves during a look, so every answer read here is the one the station would give again.
+/// in the game moves during a look, so every answer read here is the one the station would give again. The
+/// stations are read at a look's first question: a look with no order open and nothing in hand asks none.
 /// </summary>
 public sealed class KitchenLook
 {
+    private Kitchen kitchen = new();
+    private WalkTimes walks = new();
+    private Vector3 at;
+    private float speed;
+    private bool read;
     private View[] stations = Array.Empty<View>();
     private Timing[] recipes = Array.Empty<Timing>();
     private int[] stock = Array.Empty<int>();
+    private int stockCount;
     private string? takenItem;
     private TakeAway[] takes = Array.Empty<TakeAway>();
 
     /// <summary>How many stations hand out stock (a cooked product, an item on the shelf) at this look.</summary>
-    public int StockCount { get; private set; }
+    public int StockCount
+    {
+        get
+        {
+            Read();
+            return stockCount;
+        }
+    }
 
     /// <summary>Makes room for the level's stations; what the last level's looks read is forgotten.</summary>
     public void Use(Kitchen kitchen)
@@ -30,11 +44,72 @@ public sealed class KitchenLook
         takenItem = null;
     }
 
-    /// <summary>Reads every station, with walks from <paramref name="at"/> at <paramref name="speed"/>.</summary>
-    public void Read(Kitchen kitchen, WalkTimes walks, Vector3 at, float speed)
+    /// <summary>Begins a look, with walks from <paramref name="at"/> at <paramref name="speed"/>.</summary>
+    public void Begin(Kitchen kitchen, WalkTimes walks, Vector3 at, float speed)
     {
-        StockCount = 0;
+        (this.kitchen, this.walks, this.at, this.speed) = (kitchen, walks, at, speed);
+        read = false;
         takenItem = null;
+    }
+
+    /// <summary>The station is gone from the scene.</summary>
+    public bool Gone(int station)
+    {
+        Read();
+        return stations[station].Gone;
+    }
+
+    /// <summary>Seconds of the walk from the character to the station's work position.</summary>
+    public float Walk(int station)
+    {
+        Read();
+        return stations[station].Walk;
+    }
+
+    /// <summary>Holding on the station with empty hands gives an item, now or once its cooking is done.</summary>
+    public bool HandsOut(int station, out Supply supply, out int item)
+    {
+        Read();
+        ref readonly var view = ref stations[station];
+        (supply, item) = (view.Supply, view.SupplyItem);
+        return view.HandsOut;
+    }
+
+    /// <summary>Holding on the station with empty hands starts a cooking of its product.</summary>
+    public bool Prepares(int station, out Making making, out int item)
+    {
+        Read();
+        ref readonly var view = ref stations[station];
+        (making, item) = (view.Prepared, view.PreparedItem);
+        return view.Prepares;
+    }
+
+    /// <summary>The <paramref name="n"/>th station (in the kitchen's order) that hands out stock.</summary>
+    public int Stock(int n)
+    {
+        Read();
+        return stock[n];
+    }
+
+    /// <summary>The making of an existing recipe slot (<see cref="Kitchen.RecipeAt"/>), and whether the station takes its input now.</summary>
+    public Making Recipe(int slot, out bool free)
+    {
+        Read();
+        ref readonly var timing = ref recipes[slot];
+        free = timing.Free;
+        return timing.Making;
+    }
+
+    /// <summary>Reads every station, once a look.</summary>
+    private void Read()
+    {
+        if (read)
+        {
+            return;
+        }
+
+        read = true;
+        stockCount = 0;
         for (int i = 0; i < kitchen.Count; i++)
         {
             ref var view = ref stations[i];
@@ -56,7 +131,7 @@ public sealed class KitchenLook
                 : kitchen.Items.Of(view.Prepared.Product);
             if (!view.Gone && view.HandsOut && view.Supply.Stock)
             {
-                stock[StockCount++] = i;
+                stock[stockCount++] = i;
             }
 
             for (int k = 1; k <= StationSkills.MaxRecipes; k++)
@@ -71,45 +146,12 @@ public sealed class KitchenLook
         }
     }
 
-    /// <summary>The station is gone from the scene.</summary>
-    public bool Gone(int station) => stations[station].Gone;
-
-    /// <summary>Seconds of the walk from the character to the station's work position.</summary>
-    public float Walk(int station) => stations[station].Walk;
-
-    /// <summary>Holding on the station with empty hands gives an item, now or once its cooking is done.</summary>
-    public bool HandsOut(int station, out Supply supply, out int item)
-    {
-        ref readonly var view = ref stations[station];
-        (supply, item) = (view.Supply, view.SupplyItem);
-        return view.HandsOut;
-    }
-
-    /// <summary>Holding on the station with empty hands starts a cooking of its product.</summary>
-    public bool Prepares(int station, out Making making, out int item)
-    {
-        ref readonly var view = ref stations[station];
-        (making, item) = (view.Prepared, view.PreparedItem);
-        return view.Prepares;
-    }
-
-    /// <summary>The <paramref name="n"/>th station (in the kitchen's order) that hands out stock.</summary>
-    public int Stock(int n) => stock[n];
-
-    /// <summary>The making of an existing recipe slot (<see cref="Kitchen.RecipeAt"/>), and whether the station takes its input now.</summary>
-    public Making Recipe(int slot, out bool free)
-    {
-        ref readonly var timing = ref recipes[slot];
-        free = timing.Free;
-        return timing.Making;
-    }
-
     /// <summary>
     /// Holding on the station takes the item off the hands, for good or to hand it back later. A look asks this
     /// for one or two items (the one in hand, a dirty plate for every dirty table), so the answers are read for
     /// all stations when another item is asked about.
     /// </summary>
-    public bool TakesAway(Kitchen kitchen, int station, string item, out float seconds, out bool keeps)
+    public bool TakesAway(int station, string item, out float seconds, out bool keeps)
     {
         if (!ReferenceEquals(item, takenItem))
         {

@@ -58,8 +58,9 @@ public sealed class KitchenPlanner
     private OrderedItem[] ordered = Array.Empty<OrderedItem>();
 
     /// <summary>
-    /// The quickest ways found in this look, by ingredients deep (0 to <see cref="ChainDepth"/>) and item: every
-    /// order of an item, and every recipe that needs it, asks for the same way from the same place.
+    /// The quickest ways found in this look, by item and ingredients deep (0 to <see cref="ChainDepth"/>), at
+    /// item * (ChainDepth + 1) + depth: every order of an item, and every recipe that needs it, asks for the same
+    /// way from the same place.
     /// </summary>
     private Route[] reached = Array.Empty<Route>();
 
@@ -138,10 +139,9 @@ public sealed class KitchenPlanner
         var walker = character.GetComponent<MoveToTouch>();
         speed = MathF.Max((Treadmill.inTreadmill ? walker?.startingSpeed : walker?.speed) ?? 1f, 0.1f);
         LookAtTables(level);
-        look.Read(kitchen, walks, at, speed);
+        look.Begin(kitchen, walks, at, speed);
         carried = InHand.Carried?.Tag;
         carriedItem = carried is null ? ItemIds.None : kitchen.Items.Of(carried);
-        MakeRoomForWays();
         ClaimStock();
         decided = carried is null ? EmptyHanded() : WithItem(carried);
         return decided;
@@ -477,17 +477,6 @@ public sealed class KitchenPlanner
         return keeper >= 0 ? AtStation(KitchenMoveKind.HoldForItem, keeper) : KitchenMove.Nothing;
     }
 
-    /// <summary>Makes room in <see cref="reached"/> for every item numbered so far, and starts this look's ways afresh.</summary>
-    private void MakeRoomForWays()
-    {
-        int most = (ChainDepth + 1) * kitchen.Items.Count;
-        if (reached.Length < most)
-        {
-            reached = new Route[most];
-            reachedIn = new int[most];
-        }
-    }
-
     /// <summary>
     /// The quickest way from the hand's item (or empty hands) where the character stands to holding the item: a
     /// station that hands it out, or one that makes it from an ingredient that is reached the same way, up to
@@ -495,10 +484,20 @@ public sealed class KitchenPlanner
     /// </summary>
     private Route Reach(int item, int depth)
     {
-        int entry = (depth * kitchen.Items.Count) + item;
+        int entry = (item * (ChainDepth + 1)) + depth;
+        if (entry >= reached.Length)
+        {
+            // Room for every item numbered so far; a tag first seen in play numbers one more, and what was found keeps its place.
+            int room = (ChainDepth + 1) * kitchen.Items.Count;
+            Array.Resize(ref reached, room);
+            Array.Resize(ref reachedIn, room);
+        }
+
         if (reachedIn[entry] != lookCount)
         {
-            reached[entry] = Quickest(item, depth);
+            // Found before it is kept: the search may make room itself, for an ingredient first numbered meanwhile.
+            var found = Quickest(item, depth);
+            reached[entry] = found;
             reachedIn[entry] = lookCount;
         }
 
@@ -630,7 +629,7 @@ public sealed class KitchenPlanner
         seconds = float.MaxValue;
         for (int i = 0; i < kitchen.Count; i++)
         {
-            if (look.Gone(i) || !look.TakesAway(kitchen, i, item, out float hold, out bool kept) || kept != keeps)
+            if (look.Gone(i) || !look.TakesAway(i, item, out float hold, out bool kept) || kept != keeps)
             {
                 continue;
             }

@@ -67,7 +67,7 @@ public sealed class KitchenReadingTests
         var walks = new WalkTimes();
         int station = Array.IndexOf(kitchen.Objects, shelf);
 
-        look.Read(kitchen, walks, Vector3.Zero, speed: 1f);
+        look.Begin(kitchen, walks, Vector3.Zero, speed: 1f);
         Assert.False(look.HandsOut(station, out _, out int none));
         Assert.Equal(ItemIds.None, none);
         Assert.Equal(0, look.StockCount);
@@ -76,7 +76,7 @@ public sealed class KitchenReadingTests
         {
             holder.isOccupied = true;
             holder.occupiedObject = cafe.Platform.Copy(ItemCatalogue.Template(cafe.Platform, tag), shelf.Transform);
-            look.Read(kitchen, walks, Vector3.Zero, speed: 1f);
+            look.Begin(kitchen, walks, Vector3.Zero, speed: 1f);
 
             Assert.True(look.HandsOut(station, out var supply, out int item));
             Assert.Equal(tag, supply.Tag);
