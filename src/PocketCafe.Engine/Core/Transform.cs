@@ -149,9 +149,7 @@ public sealed class Transform
             return worldRotation;
         }
 
-        set => LocalRotation = Parent is null
-            ? value
-            : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+        set => LocalRotation = Parent is null ? value : TurnUnder(value, Parent.Rotation);
     }
 
     public Vector3 EulerAngles
@@ -237,17 +235,34 @@ public sealed class Transform
     /// <summary>Turns the object so that its forward axis points at the target, keeping +Y up.</summary>
     public void LookAt(Vector3 target)
     {
-        var dir = target - Position;
+        if (TryLookRotation(Position, target, out var rotation))
+        {
+            Rotation = rotation;
+        }
+    }
+
+    /// <summary>
+    /// The world rotation that points the forward axis from <paramref name="from"/> at <paramref name="target"/>,
+    /// keeping +Y up; false (and no rotation) where the two points meet.
+    /// </summary>
+    public static bool TryLookRotation(Vector3 from, Vector3 target, out Quaternion rotation)
+    {
+        var dir = target - from;
         if (dir.LengthSquared() < 1e-10f)
         {
-            return;
+            rotation = Quaternion.Identity;
+            return false;
         }
 
         dir = Vector3.Normalize(dir);
         float yaw = MathF.Atan2(dir.X, dir.Z);
         float pitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f));
-        Rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        return true;
     }
+
+    /// <summary>The local rotation that gives the world rotation <paramref name="world"/> under a parent turned by <paramref name="parent"/>.</summary>
+    public static Quaternion TurnUnder(Quaternion world, Quaternion parent) => Quaternion.Concatenate(world, Quaternion.Inverse(parent));
 
     /// <summary>
     /// Finds a descendant by name, inactive ones included. A path "a/b" walks down child by child;

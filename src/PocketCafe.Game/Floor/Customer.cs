@@ -15,7 +15,7 @@ namespace PocketCafe.Game.Floor;
 /// level's customer entries are templates that only hold this data; the figures that walk in are the
 /// table's own, made when the level loads and dressed for each visit (<see cref="Visit"/>).
 /// </summary>
-public sealed class Customer : Component
+public sealed class Customer : Component, IDeferredPose
 {
     public const string CanvasName = "CanvasCustomer";
 
@@ -57,6 +57,15 @@ public sealed class Customer : Component
     // What the bubble was last turned from; a fresh customer has turned it from nowhere yet.
     [NotCopied]
     private BubbleFacing? facedFrom;
+
+    // The turn the bubble still has to take. World canvases are drawn facing the window, so nothing drawn
+    // reads the turn (the state hash does): it is put off like a figure's pose. Copied with the customer,
+    // so a copy made before the turn was taken takes it.
+    private BubbleFacing facingDue;
+    private bool turnDue;
+
+    [NotCopied]
+    private PoseDue inList;
 
     /// <summary>The flags of a visit's poses, all off when the next visit begins.</summary>
     private static readonly string[] MoodFlags =
@@ -188,7 +197,58 @@ public sealed class Customer : Component
         }
 
         facedFrom = facing;
-        view.LookAt(view.Position + (camera.Transform.Position - Transform.Position));
+        facingDue = facing;
+        turnDue = true;
+        List();
+    }
+
+    // A copy made while its original's turn was still due takes that turn.
+    protected override void OnEnable()
+    {
+        if (turnDue)
+        {
+            List();
+        }
+    }
+
+    // Going, the bubble takes its turn and leaves the list of turns due.
+    protected override void OnDisable() => Settle();
+
+    protected override void OnDestroy() => Settle();
+
+    /// <summary>The render world takes the turn and drops it from its list.</summary>
+    void IDeferredPose.ApplyPose()
+    {
+        inList.Applied();
+        TurnBubble();
+    }
+
+    /// <summary>
+    /// Turns the bubble as its late update found things: looking from where it stood along the line from
+    /// the customer to the camera, under its holder's turn then, by the arithmetic of a look at the spot.
+    /// </summary>
+    private void TurnBubble()
+    {
+        if (!turnDue || canvas is null)
+        {
+            return;
+        }
+
+        turnDue = false;
+        var from = facingDue;
+        var view = canvas.Transform;
+        if (Transform.TryLookRotation(from.Bubble, from.Bubble + (from.Camera - from.Customer), out var turn))
+        {
+            view.LocalRotation = view.Parent is null ? turn : Transform.TurnUnder(turn, from.Holder);
+        }
+    }
+
+    private void List() => inList.Later(Platform.Rendering, this);
+
+    private void Settle()
+    {
+        TurnBubble();
+        inList.Leave(Platform.Rendering, this);
     }
 
     /// <summary>The record's extra wait for customers of this level, by its build index.</summary>

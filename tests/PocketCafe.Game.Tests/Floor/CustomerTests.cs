@@ -50,7 +50,7 @@ public sealed class CustomerTests
             scene.Cafe.RunUntil(() => Vector3.Distance(body.Position, point) <= Table.Arrival, 10f, $"reaching {point}");
             Assert.True(guest.animator.GetBool(AnimationFlags.Walking));
             var toCamera = Vector3.Normalize(camera.Position - body.Position);
-            Assert.True(Vector3.Dot(guest.canvas!.Transform.Forward, toCamera) > 0.999f, "the bubble does not face the camera");
+            Assert.True(Vector3.Dot(BubbleForward(), toCamera) > 0.999f, "the bubble does not face the camera");
         }
 
         scene.Cafe.Host.RunFrames(2);
@@ -67,7 +67,14 @@ public sealed class CustomerTests
         AssertFacesCamera();
 
         void AssertFacesCamera() =>
-            Assert.True(Vector3.Dot(guest.canvas!.Transform.Forward, Vector3.Normalize(camera.Position - body.Position)) > 0.999f, "the bubble does not face the camera");
+            Assert.True(Vector3.Dot(BubbleForward(), Vector3.Normalize(camera.Position - body.Position)) > 0.999f, "the bubble does not face the camera");
+
+        // The turn is put off until the world is read, as a state hash reads it.
+        Vector3 BubbleForward()
+        {
+            scene.Cafe.Platform.Rendering.ApplyPoses();
+            return guest.canvas!.Transform.Forward;
+        }
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class RigPose : Component, IDeferredPose
 
     // Whether the render world's list of poses due holds this one (a copy starts outside it).
     [NotCopied]
-    private bool listed;
+    private PoseDue inList;
 
     // Eased weights of the poses, 0 (off) to 1 (fully on).
     private float walk;
@@ -167,7 +167,7 @@ public sealed class RigPose : Component, IDeferredPose
     /// <summary>The render world applies the pose and drops it from its list.</summary>
     void IDeferredPose.ApplyPose()
     {
-        listed = false;
+        inList.Applied();
         PoseNow();
     }
 
@@ -212,23 +212,12 @@ public sealed class RigPose : Component, IDeferredPose
         Turn(7, head!, new Vector3(headPitch, 0f, headRoll));
     }
 
-    private void List()
-    {
-        if (!listed)
-        {
-            listed = true;
-            Platform.Rendering.PoseLater(this);
-        }
-    }
+    private void List() => inList.Later(Platform.Rendering, this);
 
     private void Settle()
     {
         PoseNow();
-        if (listed)
-        {
-            listed = false;
-            Platform.Rendering.Forget(this);
-        }
+        inList.Leave(Platform.Rendering, this);
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
