@@ -200,7 +200,7 @@ internal sealed class ObjectRegistry
             c.EnabledDelivered = true;
             if (c.Started)
             {
-                JoinSteps(c);
+                TakePart(c, joins: true);
             }
 
             steps.Run(c, ComponentStep.Enable);
@@ -219,7 +219,7 @@ internal sealed class ObjectRegistry
             c.EnabledDelivered = false;
             if (c.Started)
             {
-                LeaveSteps(c);
+                TakePart(c, joins: false);
             }
 
             steps.Run(c, ComponentStep.Disable);
@@ -239,7 +239,7 @@ internal sealed class ObjectRegistry
             }
 
             c.Started = true;
-            JoinSteps(c);
+            TakePart(c, joins: true);
             steps.Run(c, ComponentStep.Start);
         }
 
@@ -363,27 +363,23 @@ internal sealed class ObjectRegistry
         live.Add(c);
     }
 
-    /// <summary>A component started and enabled joins the per-frame steps its type overrides.</summary>
-    private void JoinSteps(Component c)
+    /// <summary>A component that starts or is enabled joins the per-frame steps its type overrides; one disabled leaves them.</summary>
+    private void TakePart(Component c, bool joins)
     {
         var hooks = c.Hooks!;
         for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
         {
             if (hooks.Overrides(step))
             {
-                Running(step).Join(c);
-            }
-        }
-    }
-
-    private void LeaveSteps(Component c)
-    {
-        var hooks = c.Hooks!;
-        for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
-        {
-            if (hooks.Overrides(step))
-            {
-                Running(step).Leave(c);
+                var members = Running(step);
+                if (joins)
+                {
+                    members.Join(c);
+                }
+                else
+                {
+                    members.Leave(c);
+                }
             }
         }
     }

@@ -23,6 +23,7 @@ internal sealed class BroadPhase
     private readonly CellGrid grid = new();
     private readonly List<BroadPhaseProxy> staleShapes = new();
     private readonly List<BroadPhaseProxy> movers = new();
+    private readonly Stack<BroadPhaseProxy> spares = new();
     private BroadPhaseProxy[] order = new BroadPhaseProxy[64];
     private Transform[] transforms = new Transform[64];
     private int[] versions = new int[64];
@@ -40,8 +41,30 @@ internal sealed class BroadPhase
     /// <summary>A collider switched on is filed at the next refresh.</summary>
     public void Add(Collider collider)
     {
-        collider.Proxy ??= new BroadPhaseProxy(collider, this);
+        if (collider.Proxy is null)
+        {
+            if (spares.TryPop(out var spare))
+            {
+                spare.Reuse(collider);
+                collider.Proxy = spare;
+            }
+            else
+            {
+                collider.Proxy = new BroadPhaseProxy(collider, this);
+            }
+        }
+
         orderChanged = true;
+    }
+
+    /// <summary>A destroyed collider (already switched off) gives its proxy back for the next one.</summary>
+    public void Release(Collider collider)
+    {
+        if (collider.Proxy is { InGrid: false } proxy)
+        {
+            collider.Proxy = null;
+            spares.Push(proxy);
+        }
     }
 
     public void Remove(Collider collider)

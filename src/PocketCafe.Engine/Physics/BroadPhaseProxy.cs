@@ -5,7 +5,8 @@ namespace PocketCafe.Engine.Physics;
 /// <summary>
 /// A collider's place in the broad phase: its world volume, kept until its transform or its own size
 /// changes, the cells of the grid it lies in and, for a collider with a body, the neighbours it may
-/// report with, kept until something in its cells changes.
+/// report with, kept until something in its cells changes. Given back when its collider is destroyed and
+/// taken again by a new one, so colliders made in play (items, figures) cost no new proxy.
 /// </summary>
 internal sealed class BroadPhaseProxy
 {
@@ -14,18 +15,18 @@ internal sealed class BroadPhaseProxy
     private bool hasShape;
     private int bodyVersion;
     private bool hasBody;
-    private BroadPhaseProxy[] neighbours = new BroadPhaseProxy[8];
+    private BroadPhaseProxy[] neighbours = [];
 
     public BroadPhaseProxy(Collider collider, BroadPhase owner)
     {
+        this.owner = owner;
         Collider = collider;
         Transform = collider.Transform;
-        this.owner = owner;
     }
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
 
     public ref readonly ColliderShape Shape => ref shape;
 
@@ -80,7 +81,7 @@ internal sealed class BroadPhaseProxy
     {
         if (NeighbourCount == neighbours.Length)
         {
-            Array.Resize(ref neighbours, NeighbourCount * 2);
+            Array.Resize(ref neighbours, Math.Max(8, NeighbourCount * 2));
         }
 
         neighbours[NeighbourCount++] = other;
@@ -118,6 +119,14 @@ internal sealed class BroadPhaseProxy
         Body = null;
         hasBody = false;
         ClearNeighbours();
+    }
+
+    /// <summary>Serves another collider, as new (a spare one's neighbours were let go when it was switched off).</summary>
+    public void Reuse(Collider collider)
+    {
+        Collider = collider;
+        Transform = collider.Transform;
+        hasShape = false;
     }
 
     /// <summary>Works the world volume out again if the transform or the collider changed; true if it did.</summary>

@@ -34,7 +34,7 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal int PhysicsId { get; set; }
 
-    /// <summary>The collider's place in the broad phase, made when it is first switched on (a copy makes its own).</summary>
+    /// <summary>The collider's place in the broad phase, taken when it is first switched on and given back when it is destroyed (a copy takes its own).</summary>
     [field: NotCopied]
     internal BroadPhaseProxy? Proxy { get; set; }
 
@@ -46,4 +46,6 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => Platform.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => Platform.Physics.Unregister(this);
+
+    protected internal sealed override void OnDestroy() => Platform.Physics.Release(this);
 }

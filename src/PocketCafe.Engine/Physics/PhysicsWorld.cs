@@ -98,6 +98,8 @@ public sealed class PhysicsWorld
         broadPhase.Remove(collider);
     }
 
+    internal void Release(Collider collider) => broadPhase.Release(collider);
+
     /// <summary>
     /// A body was added or taken away, or an object moved to another parent: the body that moves a
     /// collider (<see cref="Collider.AttachedBody"/>) may have changed, so the step looks again.

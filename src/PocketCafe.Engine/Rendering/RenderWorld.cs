@@ -28,11 +28,11 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> hiders = new();
     private int hidersStamp;
     private readonly List<Light> lights = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private int particleSystemsMade;
 
     // Poses worked out in late updates and not yet applied to their parts, each at most once.
     private readonly List<IDeferredPose> posesDue = new();
-    private readonly List<ParticleSystem> particleSystems = new();
-    private int particleSystemsMade;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -217,8 +217,8 @@ public sealed class RenderWorld
     public void Forget(IDeferredPose pose) => posesDue.Remove(pose);
 
     /// <summary>
-    /// Applies every pose put off: before drawing, before a state hash, and wherever play reads a posed
-    /// part (the hand that holds an item, the footprint of a figure on the screen).
+    /// Applies every pose put off: before drawing, before a state hash, and wherever play reads posed
+    /// parts of figures it does not know (the footprint of a seated customer on the screen).
     /// </summary>
     public void ApplyPoses()
     {

@@ -133,7 +133,7 @@ public sealed class Canvas : Component
     internal IReadOnlyList<Button> Buttons => buttons ??= new List<Button>();
 
     /// <summary>The draw list's raycast targets from the last layout, in draw order.</summary>
-    internal IReadOnlyList<UiElement> HitTargets => hitTargets ??= new List<UiElement>();
+    internal List<UiElement> HitTargets => hitTargets ??= new List<UiElement>();
 
     /// <summary>Window pixels per canvas unit for a screen canvas in a window of the given size.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight, Vector2 referenceSize) =>
@@ -275,24 +275,26 @@ public sealed class Canvas : Component
             return screenWidth == laidOutWidth && screenHeight == laidOutHeight;
         }
 
-        return shown == 0
-            || (!placeAlways && placeStamp == placedStamp && placedTransform!.WorldVersion == placedVersion && WorldSize == placedSize);
+        return shown == 0 || IsPlaced(placeStamp, placeAlways);
     }
+
+    /// <summary>Whether the placement was worked out from what the window would be placed from now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsPlaced(int placeStamp, bool placeAlways) =>
+        !placeAlways && placeStamp == placedStamp && placedTransform!.WorldVersion == placedVersion && WorldSize == placedSize;
 
     /// <summary>Works out the window rectangle of a world canvas through the camera, unless nothing it depends on moved.</summary>
     private void Place(Camera? camera, int placeStamp, bool placeAlways)
     {
-        int version = placedTransform!.WorldVersion;
-        var size = WorldSize;
-        if (!placeAlways && placeStamp == placedStamp && version == placedVersion && size == placedSize)
+        if (IsPlaced(placeStamp, placeAlways))
         {
             return;
         }
 
         ScreenPlacement = WorldCanvasPlacement.Place(camera, this);
         placedStamp = placeStamp;
-        placedVersion = version;
-        placedSize = size;
+        placedVersion = placedTransform!.WorldVersion;
+        placedSize = WorldSize;
     }
 
     private void Unplace()

@@ -66,6 +66,7 @@ public sealed class AutoplayBot : IFingerSource
 
     private readonly Platform platform;
     private readonly KitchenPlanner planner;
+    private readonly FrameAim aim;
     private readonly bool usePowerUps;
     private readonly RandomSource reactions;
     private Scene? scene;
@@ -89,7 +90,8 @@ public sealed class AutoplayBot : IFingerSource
     {
         this.platform = platform;
         this.usePowerUps = usePowerUps;
-        planner = new KitchenPlanner(platform);
+        aim = new FrameAim(platform);
+        planner = new KitchenPlanner(platform, aim);
         reactions = platform.Random.Stream(SeedSalt);
     }
 
@@ -433,7 +435,7 @@ public sealed class AutoplayBot : IFingerSource
 
     private bool AimAt(SceneObject? target)
     {
-        if (target is null || Aim.At(platform, target) is not { } at)
+        if (target is null || aim.At(target) is not { } at)
         {
             return false;
         }
@@ -457,7 +459,7 @@ public sealed class AutoplayBot : IFingerSource
     {
         KitchenMoveKind.HoldForItem or KitchenMoveKind.WalkIn => InHand.Carried != handAtStart,
         KitchenMoveKind.HoldUntilCooking => Cooks(move.Target),
-        KitchenMoveKind.WalkTo => Arrived() || (move.Toward is { } toward && Aim.At(platform, toward) is not null),
+        KitchenMoveKind.WalkTo => Arrived() || (move.Toward is { } toward && aim.At(toward) is not null),
         _ => true,
     };
 

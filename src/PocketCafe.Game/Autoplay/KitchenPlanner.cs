@@ -47,6 +47,7 @@ public sealed class KitchenPlanner
     private readonly WalkTimes walks = new();
     private readonly KitchenLook look = new();
     private readonly Platform platform;
+    private readonly FrameAim aim;
     private readonly WalkAround around;
     private IngredientTable ingredients = null!;
     private OpenOrder[] orders = Array.Empty<OpenOrder>();
@@ -65,19 +66,24 @@ public sealed class KitchenPlanner
     /// <summary>The look in which each entry of <see cref="reached"/> was found.</summary>
     private int[] reachedIn = Array.Empty<int>();
 
+    /// <summary>Counts the looks, so that a way found in one look (<see cref="reachedIn"/>) is never taken for another's.</summary>
     private int lookCount;
     private int orderCount;
     private string? carried;
     private int carriedItem = ItemIds.None;
+
+    /// <summary>The move the last look decided, and the same move steered, worked out at most once a look.</summary>
     private KitchenMove decided;
     private KitchenMove steered;
     private bool steeredThisLook;
     private Vector3 at;
     private float speed = 1f;
 
-    public KitchenPlanner(Platform platform)
+    /// <param name="aim">The bot's aims of this frame, which the planner shares.</param>
+    public KitchenPlanner(Platform platform, FrameAim aim)
     {
         this.platform = platform;
+        this.aim = aim;
         around = new WalkAround(platform, walks);
     }
 
@@ -161,7 +167,7 @@ public sealed class KitchenPlanner
     /// </summary>
     private KitchenMove Approached(KitchenMove move)
     {
-        if (Aim.At(platform, move.Target!) is not null)
+        if (aim.At(move.Target!) is not null)
         {
             return move;
         }

@@ -20,7 +20,7 @@ namespace PocketCafe.Desktop;
 /// calls straight after, frame by frame, so a noisy machine moves both alike; with the calls a frame and the
 /// bytes the window frames allocate on this thread;</item>
 /// <item>resident memory after 10 seconds and at the end of a longer stretch of the bot playing the campaign
-/// from the menu in the window at 60 frames a second.</item>
+/// from the menu: the program itself in a process of its own, as a player runs it.</item>
 /// </list>
 /// </summary>
 public static class DrawBenchmark
@@ -29,11 +29,25 @@ public static class DrawBenchmark
     private const int WarmUpFrames = 60;
     private const double EarlySeconds = 10;
 
+    /// <summary>Resident memory samples, half a second apart, whose median is a memory figure: it moves by a tenth within a second.</summary>
+    private const int MemorySamples = 10;
+
+    private const double SampleSeconds = 0.5;
+
     /// <summary>Level1's draw calls before static scenery, capsules, text lines and pies were merged.</summary>
     private const int UnmergedDrawCalls = 490;
 
     /// <summary>The window frame may cost this much more than the bare replay of its calls.</summary>
     private const double WindowOverBareGoal = 1.05;
+
+    /// <summary>Start-up to the first menu frame may take this much longer than a bare window's one frame.</summary>
+    private const double StartOverBareGoal = 1.5;
+
+    /// <summary>Bytes a window frame of real play may allocate on average.</summary>
+    private const int FrameBytesGoal = 16;
+
+    /// <summary>Resident memory late in the campaign may differ from the figure after ten seconds by this share.</summary>
+    private const double MemoryDriftGoal = 0.05;
 
     /// <summary>Frames of the busiest cafe measured (40 seconds of play): under a software renderer its whole run takes minutes.</summary>
     private const int BusiestFrames = 2400;
@@ -46,7 +60,7 @@ public static class DrawBenchmark
         var (game, bare) = MeasureStart(benchmarkDll);
         add("start-up to the first drawn menu frame (whole process, median of 7)", $"{game * 1000:F0} ms", "—");
         add("a bare raylib-cs window, one frame (whole process, median of 7)", $"{bare * 1000:F0} ms", "—");
-        add("start-up / bare window", $"{game / bare:F2}", "—");
+        add("start-up / bare window", $"{game / bare:F2}", $"≤ {StartOverBareGoal:F1}");
 
         var captures = Directory.CreateTempSubdirectory("pocket-cafe-bench-");
         try
@@ -60,18 +74,18 @@ public static class DrawBenchmark
             string size = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
             Play("Level1", (platform, renderer) => MeasureFrames(platform, renderer, "Level1", int.MaxValue, size, add));
             Play(busiestCafe, (platform, renderer) => MeasureFrames(platform, renderer, busiestCafe, BusiestFrames, size, add));
-            Play(scene: null, (platform, renderer) => MeasureMemory(platform, renderer, soakSeconds, add));
         }
         finally
         {
             captures.Delete(recursive: true);
         }
 
+        MeasureMemory(soakSeconds, add);
         return 0;
     }
 
-    /// <summary>A run of the program's own kind in the open window: the scene (the menu when none) played by the bot from seed 1, on a data folder of its own.</summary>
-    private static void Play(string? scene, Action<Platform, FrameRenderer> measure)
+    /// <summary>A run of the program's own kind in the open window: the scene played by the bot from seed 1, on a data folder of its own.</summary>
+    private static void Play(string scene, Action<Platform, FrameRenderer> measure)
     {
         var data = Directory.CreateTempSubdirectory("pocket-cafe-bench-");
         try
@@ -108,7 +122,6 @@ public static class DrawBenchmark
 
     private static (double Game, double Bare) MeasureStart(string benchmarkDll)
     {
-        var gameDll = Path.Combine(AppContext.BaseDirectory, "PocketCafe.dll");
         var game = new double[StartRuns];
         var bare = new double[StartRuns];
         for (int i = -1; i < StartRuns; i++)
@@ -117,7 +130,7 @@ public static class DrawBenchmark
             try
             {
                 // The first pair only warms the disk cache.
-                double g = Seconds(gameDll, "--frames", "1", "--data-dir", data.FullName);
+                double g = Seconds(GameDll, "--frames", "1", "--data-dir", data.FullName);
                 double b = Seconds(benchmarkDll, "--bare-window");
                 if (i >= 0)
                 {
@@ -133,7 +146,22 @@ public static class DrawBenchmark
         return (Median(game), Median(bare));
     }
 
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "PocketCafe.dll");
+
     private static double Seconds(string dll, params string[] arguments)
+    {
+        var start = Command(dll, arguments);
+        start.Environment["POCKETCAFE_ADS_FILL_RATE"] = "0";
+        long begin = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return Stopwatch.GetElapsedTime(begin).TotalSeconds;
+    }
+
+    /// <summary>A program of this folder run by dotnet, its output read by the caller.</summary>
+    private static ProcessStartInfo Command(string dll, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
@@ -142,13 +170,7 @@ public static class DrawBenchmark
             start.ArgumentList.Add(argument);
         }
 
-        start.Environment["POCKETCAFE_ADS_FILL_RATE"] = "0";
-        long begin = Stopwatch.GetTimestamp();
-        using var process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return Stopwatch.GetElapsedTime(begin).TotalSeconds;
+        return start;
     }
 
     /// <summary>The frames of the level in play, to its end or the most given: the window's frame, then its calls replayed bare.</summary>
@@ -189,39 +211,103 @@ public static class DrawBenchmark
         bool first = cafe == "Level1";
         add($"window frame, {cafe} with the bot ({size}, {window.Count} frames, median)", $"{w:F2} ms", "—");
         add($"bare raylib replay of the same frames' calls, {cafe} (median)", $"{b:F2} ms", "—");
-        add($"window / bare, {cafe}", $"{w / b:F3}", first ? "—" : $"≤ {WindowOverBareGoal:F2}");
+        add($"window / bare, {cafe}", $"{w / b:F3}", $"≤ {WindowOverBareGoal:F2}");
         add(
             $"draw calls a frame, {cafe} (median; most)",
             $"{Median([.. calls]):F0}; {calls.Max():F0}",
             first ? $"≤ {UnmergedDrawCalls / 3} (a third of {UnmergedDrawCalls})" : "—");
-        add($"bytes a window frame allocates, {cafe}, on average", $"{bytes / (double)window.Count:F1}", "0 in steady play");
+        add($"bytes a window frame allocates, {cafe}, on average", $"{bytes / (double)window.Count:F1}", $"≤ {FrameBytesGoal} on average");
         add($"collections over those frames and their replays, {cafe}", $"{GC.CollectionCount(0) - collections}", "0");
     }
 
-    /// <summary>The bot plays the campaign from the menu at 60 frames a second: the daily gift, upgrades, the cafes in turn.</summary>
-    private static void MeasureMemory(Platform platform, FrameRenderer renderer, double seconds, Action<string, string, string> add)
+    /// <summary>
+    /// The program itself, as a player starts it, with the bot playing the campaign from the menu (the daily gift,
+    /// upgrades, the cafes in turn) on a fresh data folder; its resident memory early and late in that one run,
+    /// each the median of samples half a second apart up to that point, so one frame's passing peak does not decide it.
+    /// </summary>
+    private static void MeasureMemory(double seconds, Action<string, string, string> add)
     {
-        Raylib.SetTargetFPS(GameWindow.TargetFramesPerSecond);
-        var trim = new MemoryTrim(renderer);
-        var clock = Stopwatch.StartNew();
-        double early = 0;
-        while (clock.Elapsed.TotalSeconds < seconds && !platform.QuitRequested)
+        var data = Directory.CreateTempSubdirectory("pocket-cafe-soak-");
+        try
         {
-            // As the window's own frames give memory back.
-            WindowFrame(platform, renderer);
-            trim.AfterFrame(platform);
-            if (early == 0 && clock.Elapsed.TotalSeconds >= EarlySeconds)
+            using var game = Process.Start(Command(GameDll, ["--autoplay", "--seed", "1", "--data-dir", data.FullName]))!;
+            game.OutputDataReceived += static (_, _) => { };
+            game.ErrorDataReceived += static (_, _) => { };
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            var clock = Stopwatch.StartNew();
+            double early = ResidentUpTo(game, clock, EarlySeconds);
+            double late = ResidentUpTo(game, clock, seconds);
+            double end = clock.Elapsed.TotalSeconds;
+            bool ran = !game.HasExited;
+            Stop(game);
+            var last = LastMemoryLine(Path.Combine(data.FullName, "debug.log"));
+            double drift = (late / early) - 1;
+            double span = MemorySamples * SampleSeconds;
+            add($"resident memory after {EarlySeconds:F0} s of campaign autoplay (the program, median of its last {span:F0} s)", $"{early:F1} MB", "—");
+            add($"resident memory after {end:F0} s (median of its last {span:F0} s{(ran ? "" : "; the game had ended")})", $"{late:F1} MB", "—");
+            add("late / early", $"{late / early:F3}", $"within {MemoryDriftGoal:P0} ({(Math.Abs(drift) <= MemoryDriftGoal ? "met" : "not met")})");
+            add("the last scene change drawn, and the sprite textures kept then", last ?? "none logged", "—");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The median of the resident memory sampled over the last few seconds up to that time, in MB.</summary>
+    private static double ResidentUpTo(Process game, Stopwatch clock, double seconds)
+    {
+        var samples = new double[MemorySamples];
+        for (int i = 0; i < MemorySamples; i++)
+        {
+            double at = seconds - ((MemorySamples - 1 - i) * SampleSeconds);
+            while (clock.Elapsed.TotalSeconds < at && !game.HasExited)
             {
-                early = Resident();
+                Thread.Sleep(50);
+            }
+
+            game.Refresh();
+            samples[i] = game.HasExited ? double.NaN : game.WorkingSet64 / (1024.0 * 1024.0);
+        }
+
+        return Median(samples);
+    }
+
+    /// <summary>Ends the game as an interrupt does, so it quits through its own steps; a game that hangs is killed.</summary>
+    private static void Stop(Process game)
+    {
+        if (!game.HasExited)
+        {
+            using var signal = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            signal.WaitForExit();
+        }
+
+        if (!game.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            game.Kill(entireProcessTree: true);
+        }
+    }
+
+    /// <summary>What the game's last "Memory: " line of its log says, or null.</summary>
+    private static string? LastMemoryLine(string log)
+    {
+        if (!File.Exists(log))
+        {
+            return null;
+        }
+
+        string? last = null;
+        foreach (var line in File.ReadLines(log))
+        {
+            int at = line.IndexOf(MemoryTrim.LogPrefix, StringComparison.Ordinal);
+            if (at >= 0)
+            {
+                last = line[(at + MemoryTrim.LogPrefix.Length)..];
             }
         }
 
-        double late = Resident();
-        Raylib.SetTargetFPS(0);
-        add($"resident memory after {EarlySeconds:F0} s of campaign autoplay", $"{early:F1} MB", "—");
-        add($"resident memory after {clock.Elapsed.TotalSeconds:F0} s ({platform.Scenes.ActiveScene?.Name} at the end)", $"{late:F1} MB", "—");
-        add("late / early", $"{late / early:F3}", "—");
-        add("sprite textures on the GPU at the end", $"{renderer.TextureCount}", "—");
+        return last;
     }
 
     private static void WindowFrame(Platform platform, FrameRenderer renderer)
@@ -230,12 +316,6 @@ public static class DrawBenchmark
         Raylib.BeginDrawing();
         renderer.Draw();
         Raylib.EndDrawing();
-    }
-
-    private static double Resident()
-    {
-        using var self = Process.GetCurrentProcess();
-        return self.WorkingSet64 / (1024.0 * 1024.0);
     }
 
     private static double Median(double[] values)

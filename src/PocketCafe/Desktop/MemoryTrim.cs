@@ -1,4 +1,5 @@
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Logging;
 
 namespace PocketCafe.Desktop;
 
@@ -15,18 +16,23 @@ internal sealed class MemoryTrim
     /// <summary>Frames between two trims of the C heap: ten seconds at 60 frames a second.</summary>
     public const int NativeEvery = 600;
 
-    private readonly Action sceneChanged;
+    /// <summary>The start of the trace line each scene change leaves in the log (the window benchmark reads it).</summary>
+    public const string LogPrefix = "Memory: ";
+
+    private const double Megabyte = 1024 * 1024;
+
+    private readonly Action<Platform> sceneChanged;
     private readonly Action trimNative;
     private Scene? seen;
 
     public MemoryTrim(FrameRenderer renderer)
-        : this(() => AfterSceneChange(renderer), CHeap.TrimOnWorker)
+        : this(platform => AfterSceneChange(renderer, platform), CHeap.TrimOnWorker)
     {
     }
 
     /// <param name="sceneChanged">What a scene change, once drawn, gives back.</param>
     /// <param name="trimNative">The C heap's trim.</param>
-    internal MemoryTrim(Action sceneChanged, Action trimNative)
+    internal MemoryTrim(Action<Platform> sceneChanged, Action trimNative)
     {
         this.sceneChanged = sceneChanged;
         this.trimNative = trimNative;
@@ -40,7 +46,7 @@ internal sealed class MemoryTrim
         {
             if (seen is not null)
             {
-                sceneChanged();
+                sceneChanged(platform);
             }
 
             seen = scene;
@@ -52,9 +58,13 @@ internal sealed class MemoryTrim
         }
     }
 
-    private static void AfterSceneChange(FrameRenderer renderer)
+    private static void AfterSceneChange(FrameRenderer renderer, Platform platform)
     {
         renderer.ReleaseUndrawnSprites();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var heap = GC.GetGCMemoryInfo();
+        platform.Log.Write(
+            LogLevel.Trace,
+            $"{LogPrefix}{platform.Scenes.ActiveScene?.Name} drawn, {renderer.TextureCount} sprite textures kept, managed heap {heap.HeapSizeBytes / Megabyte:F1} MB ({heap.TotalCommittedBytes / Megabyte:F1} MB committed)");
     }
 }

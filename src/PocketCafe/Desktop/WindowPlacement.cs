@@ -37,12 +37,21 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
         return null;
     }
 
+    /// <summary>Into the store, each value only when it changed: every change is a write of the whole file to disk.</summary>
     public void Write(SettingsStore store)
     {
-        store.SetInt(XKey, X);
-        store.SetInt(YKey, Y);
-        store.SetInt(WidthKey, Width);
-        store.SetInt(HeightKey, Height);
+        Keep(store, XKey, X);
+        Keep(store, YKey, Y);
+        Keep(store, WidthKey, Width);
+        Keep(store, HeightKey, Height);
+    }
+
+    private static void Keep(SettingsStore store, string key, int value)
+    {
+        if (!store.HasKey(key) || store.GetInt(key) != value)
+        {
+            store.SetInt(key, value);
+        }
     }
 
     private static string? Side(string key, int pixels, int min) =>

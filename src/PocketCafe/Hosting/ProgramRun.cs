@@ -154,6 +154,7 @@ public static class ProgramRun
 
     private static int RunWindow(CommandLineOptions options, Recording? replay, StartupTrace trace, CancellationToken stop)
     {
+        ComposeTable.SkipUnlessNamed();
         CHeap.KeepLargeBlocksApart();
         var screenshot = options.Screenshot is { } shot ? Path.GetFullPath(shot) : null;
         var input = new WindowInput();
@@ -199,7 +200,6 @@ public static class ProgramRun
         using (window)
         {
             var platform = host.Platform;
-            WindowIcon.Apply(icon, platform.Log);
             var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             platform.Links = new XdgLinkOpener();
@@ -208,7 +208,8 @@ public static class ProgramRun
             {
                 using var renderer = new FrameRenderer(platform, fonts.GetAwaiter().GetResult(), sprites);
                 trace.Mark("fonts and shader");
-                var face = new WindowFace(platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null, trace);
+                var face = new WindowFace(
+                    platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null, trace, shown: () => WindowIcon.Apply(icon, platform.Log));
                 host.Run(face, stop);
                 windowMode?.Remember();
                 int status = Finish(host, options);

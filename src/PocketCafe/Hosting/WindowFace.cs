@@ -23,13 +23,20 @@ internal sealed class WindowFace : IHostFace
     private readonly bool followScreenSize;
     private readonly MemoryTrim memory;
     private StartupTrace? startup;
+    private Action? shown;
 
     /// <param name="screenshot">The full path of the last frame's picture, or null.</param>
     /// <param name="followScreenSize">Size the window as the game's input says (a replay), rather than the other way round.</param>
     /// <param name="startup">The start-up's marks, written to the log once the first frame is drawn; or null.</param>
-    public WindowFace(Platform platform, FrameRenderer renderer, RaylibAudioDevice? audio, string? screenshot, bool followScreenSize, StartupTrace? startup = null)
+    /// <param name="shown">
+    /// Start-up work that can wait until the first frame is on the screen (the window's icon): done after the second
+    /// frame, so it never holds the first one back.
+    /// </param>
+    public WindowFace(
+        Platform platform, FrameRenderer renderer, RaylibAudioDevice? audio, string? screenshot, bool followScreenSize, StartupTrace? startup = null, Action? shown = null)
     {
         this.startup = startup;
+        this.shown = shown;
         this.platform = platform;
         this.renderer = renderer;
         memory = new MemoryTrim(renderer);
@@ -78,6 +85,11 @@ internal sealed class WindowFace : IHostFace
             startup.Mark("first frame");
             platform.Log.Write(LogLevel.Trace, startup.Line());
             startup = null;
+        }
+        else if (shown is { } later)
+        {
+            shown = null;
+            later();
         }
     }
 

@@ -187,35 +187,10 @@ public sealed class BroadPhaseTests
     {
         using var scene = new HostScene(seed);
         var random = new RandomSource(seed);
-        var movers = new List<Transform>();
-        var all = new List<Collider>();
+        var crowd = new Crowd(scene, random);
         for (int i = 0; i < 40; i++)
         {
-            bool large = i % 13 == 0;
-            var position = RandomPoint(random, 12f);
-            Collider collider = random.Value < 0.5f
-                ? scene.Box("box" + i, position, large ? new Vector3(30f, 1f, 4f) : new Vector3(random.Range(0.2f, 3f), random.Range(0.2f, 3f), random.Range(0.2f, 3f)))
-                : scene.Sphere("sphere" + i, position, large ? 16f : random.Range(0.1f, 1.5f));
-            collider.IsTrigger = random.Value < 0.4f;
-            collider.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), random.Value < 0.2f ? 30f : 0f);
-            scene.Record(collider.SceneObject);
-            all.Add(collider);
-            float kind = random.Value;
-            if (kind < 0.4f)
-            {
-                collider.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
-                movers.Add(collider.Transform);
-            }
-            else if (kind < 0.55f)
-            {
-                // A collider on a child of a moving, scaled body, as a customer's parts are.
-                var body = scene.Create("carrier" + i, position);
-                body.AddComponent<RigidBody>().IsKinematic = true;
-                body.Transform.LocalScale = new Vector3(random.Range(0.5f, 1.5f));
-                collider.Transform.SetParent(body.Transform, keepWorld: false);
-                collider.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-                movers.Add(body.Transform);
-            }
+            crowd.Make();
         }
 
         var previous = new HashSet<string>();
@@ -223,7 +198,7 @@ public sealed class BroadPhaseTests
         {
             // Now and then nothing moves at all: what the last step found must still hold.
             bool still = random.Value < 0.15f;
-            foreach (var mover in still ? [] : movers)
+            foreach (var mover in still ? [] : crowd.Movers)
             {
                 float jump = random.Value;
                 mover.Position = jump < 0.02f ? RandomPoint(random, 14f) + new Vector3(0f, 15f, 0f)
@@ -234,7 +209,7 @@ public sealed class BroadPhaseTests
 
             if (!still)
             {
-                Change(scene, all, random);
+                crowd.Change();
             }
 
             var (expected, now) = ExhaustiveEntersAndStays(scene.Platform.Physics, previous);
@@ -242,7 +217,9 @@ public sealed class BroadPhaseTests
             var leaves = events.Where(e => e.Contains(" leave ", StringComparison.Ordinal)).ToList();
             Assert.Equal(expected, events.Where(e => !e.Contains(" leave ", StringComparison.Ordinal)));
             previous.ExceptWith(now);
-            Assert.Equal(previous.SelectMany(p => LeavesOf(p)).Order(), leaves.Order());
+            // A destroyed object hears nothing more; the other side hears the leave.
+            Assert.Equal(previous.SelectMany(p => LeavesOf(p)).Where(e => !crowd.Gone.Contains(e[..e.IndexOf(' ', StringComparison.Ordinal)])).Order(), leaves.Order());
+            crowd.Bury();
             previous = now;
 
             for (int r = 0; r < 7; r++)
@@ -251,50 +228,11 @@ public sealed class BroadPhaseTests
                 var camera = new Vector3(random.Range(-10f, 10f), 30f, random.Range(10f, 25f));
                 var ray = r switch
                 {
-                    4 or 5 => new Ray(camera, all[random.Range(0, all.Count)].Transform.Position - camera + new Vector3(1e-3f)),
+                    4 or 5 => new Ray(camera, crowd.All[random.Range(0, crowd.All.Count)].Transform.Position - camera + new Vector3(1e-3f)),
                     6 => new Ray(camera, RandomPoint(random, 12f) - camera),
                     _ => new Ray(origin, RandomPoint(random, 1f) + new Vector3(0f, r == 0 ? -2f : 0f, 0f) + new Vector3(1e-3f)),
                 };
                 AssertSameHit(ExhaustiveRayCast(scene.Platform.Physics, ray), scene.Platform.Physics, ray);
-            }
-        }
-    }
-
-    /// <summary>One change between steps of one collider at random, of what decides which pairs report.</summary>
-    private static void Change(HostScene scene, List<Collider> all, RandomSource random)
-    {
-        var collider = all[random.Range(0, all.Count)];
-        float kind = random.Value;
-        if (kind < 0.3f)
-        {
-            // Switching off and on again puts a collider last in the registration order.
-            collider.Enabled = !collider.Enabled;
-        }
-        else if (kind < 0.45f)
-        {
-            collider.IsTrigger = !collider.IsTrigger;
-        }
-        else if (kind < 0.6f)
-        {
-            if (collider is BoxCollider box)
-            {
-                box.Size = new Vector3(random.Range(0.2f, 4f), random.Range(0.2f, 3f), random.Range(0.2f, 4f));
-            }
-            else if (collider is SphereCollider sphere)
-            {
-                sphere.Radius = random.Range(0.1f, 2f);
-            }
-        }
-        else if (kind < 0.7f)
-        {
-            // A body added to a collider at rest, or one taken away (gone at the end of the next frame).
-            if (collider.SceneObject.GetComponent<RigidBody>() is { } body)
-            {
-                scene.Platform.Destroy(body);
-            }
-            else
-            {
-                collider.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
             }
         }
     }
@@ -371,6 +309,32 @@ public sealed class BroadPhaseTests
 
         Assert.Same(lifted, hit.Collider);
         Assert.Equal(5.5f, hit.Point.Y, 4);
+    }
+
+    [Fact]
+    public void AColliderMadeAfterOneWasDestroyedIsWhereItStands()
+    {
+        using var scene = new HostScene();
+        var physics = scene.Platform.Physics;
+        // Boxes of the default size, so nothing about the collider itself changes after it is switched on.
+        var gone = scene.Create("gone", new Vector3(0f, 0f, 5f)).AddComponent<BoxCollider>();
+        scene.Frame();
+        var proxy = gone.Proxy;
+        scene.Platform.Destroy(gone.SceneObject);
+        scene.Frame();
+
+        // Made just as the destroyed one was, so its transform has been through the same changes.
+        var made = scene.Create("made", new Vector3(0f, 0f, 9f)).AddComponent<BoxCollider>();
+        var walker = scene.Sphere("walker", new Vector3(0f, 0f, 9f), 0.3f, trigger: true);
+        walker.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        scene.Record(walker.SceneObject);
+        var events = scene.Frame();
+
+        Assert.Same(proxy, made.Proxy);
+        Assert.True(physics.RayCast(new Ray(new Vector3(0f, 5f, 9f), -Vector3.UnitY), out var hit));
+        Assert.Same(made, hit.Collider);
+        Assert.False(physics.RayCast(new Ray(new Vector3(0f, 5f, 5f), -Vector3.UnitY), out _));
+        Assert.Equal(["walker enter made", "walker stay made"], events);
     }
 
     [Theory]
@@ -557,6 +521,108 @@ public sealed class BroadPhaseTests
             Assert.Same(e.Collider, hit.Collider);
             Assert.Equal(e.Distance, hit.Distance);
             Assert.Equal(e.Normal, hit.Normal);
+        }
+    }
+
+    /// <summary>The colliders of the exhaustive test: made, moved, changed, destroyed and made again at random.</summary>
+    private sealed class Crowd(HostScene scene, RandomSource random)
+    {
+        private int made;
+
+        public List<Collider> All { get; } = new();
+
+        private readonly List<string> dying = new();
+
+        /// <summary>The names of the objects destroyed by the end of the last frame.</summary>
+        public HashSet<string> Gone { get; } = new();
+
+        /// <summary>The transforms moved every step: colliders with a body of their own and the bodies that carry others.</summary>
+        public List<Transform> Movers { get; } = new();
+
+        /// <summary>A box or sphere (turned, large or small, trigger or solid), with a body on itself, on a parent or none.</summary>
+        public void Make()
+        {
+            int i = made++;
+            bool large = i % 13 == 0;
+            var position = RandomPoint(random, 12f);
+            Collider collider = random.Value < 0.5f
+                ? scene.Box("box" + i, position, large ? new Vector3(30f, 1f, 4f) : new Vector3(random.Range(0.2f, 3f), random.Range(0.2f, 3f), random.Range(0.2f, 3f)))
+                : scene.Sphere("sphere" + i, position, large ? 16f : random.Range(0.1f, 1.5f));
+            collider.IsTrigger = random.Value < 0.4f;
+            collider.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), random.Value < 0.2f ? 30f : 0f);
+            scene.Record(collider.SceneObject);
+            All.Add(collider);
+            float kind = random.Value;
+            if (kind < 0.4f)
+            {
+                collider.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+                Movers.Add(collider.Transform);
+            }
+            else if (kind < 0.55f)
+            {
+                // A collider on a child of a moving, scaled body, as a customer's parts are.
+                var body = scene.Create("carrier" + i, position);
+                body.AddComponent<RigidBody>().IsKinematic = true;
+                body.Transform.LocalScale = new Vector3(random.Range(0.5f, 1.5f));
+                collider.Transform.SetParent(body.Transform, keepWorld: false);
+                collider.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+                Movers.Add(body.Transform);
+            }
+        }
+
+        /// <summary>The objects destroyed in this frame are gone from its end on.</summary>
+        public void Bury()
+        {
+            Gone.UnionWith(dying);
+            dying.Clear();
+        }
+
+        /// <summary>One change between steps of one collider at random, of what decides which pairs report.</summary>
+        public void Change()
+        {
+            var collider = All[random.Range(0, All.Count)];
+            float kind = random.Value;
+            if (kind < 0.3f)
+            {
+                // Switching off and on again puts a collider last in the registration order.
+                collider.Enabled = !collider.Enabled;
+            }
+            else if (kind < 0.45f)
+            {
+                collider.IsTrigger = !collider.IsTrigger;
+            }
+            else if (kind < 0.6f)
+            {
+                if (collider is BoxCollider box)
+                {
+                    box.Size = new Vector3(random.Range(0.2f, 4f), random.Range(0.2f, 3f), random.Range(0.2f, 4f));
+                }
+                else if (collider is SphereCollider sphere)
+                {
+                    sphere.Radius = random.Range(0.1f, 2f);
+                }
+            }
+            else if (kind < 0.7f)
+            {
+                // A body added to a collider at rest, or one taken away (gone at the end of the next frame).
+                if (collider.SceneObject.GetComponent<RigidBody>() is { } body)
+                {
+                    scene.Platform.Destroy(body);
+                }
+                else
+                {
+                    collider.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+                }
+            }
+            else if (kind < 0.8f)
+            {
+                // Gone at the end of the next frame (reporting till then), its place in the broad phase taken by a later one.
+                scene.Platform.Destroy(collider.SceneObject);
+                dying.Add(collider.Name);
+                All.Remove(collider);
+                Movers.Remove(collider.Transform);
+                Make();
+            }
         }
     }
 }

@@ -65,6 +65,27 @@ public sealed class DesktopWindowModeTests : IDisposable
         Assert.Equal([$"Settings file {data.PathOf(SettingsStore.DefaultFileName)}: {reason}; the window opens at its usual size and place."], lines.Lines);
     }
 
+    /// <summary>A quit that leaves the window where it was writes nothing: each change of a setting rewrites the file on disk.</summary>
+    [Fact]
+    public void RememberingAnUnchangedPlacementLeavesTheSettingsFileAloneAndAMoveWritesIt()
+    {
+        var window = new StandInWindow(Moved);
+        Mode(window, Store()).Remember();
+        var file = data.PathOf(SettingsStore.DefaultFileName);
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, longAgo);
+
+        Mode(window, Store()).Remember();
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(file));
+
+        window.Place(Moved with { Width = 1000 });
+        Mode(window, Store()).Remember();
+        Assert.NotEqual(longAgo, File.GetLastWriteTimeUtc(file));
+        var next = new StandInWindow(new WindowPlacement(0, 0, 1280, 720));
+        Mode(next, Store()).Restore();
+        Assert.Equal([Moved with { Width = 1000 }], next.Shown);
+    }
+
     private SettingsStore Store() => new(data, log);
 
     private DesktopWindowMode Mode(StandInWindow window, SettingsStore store) => new(window, store, log, data.PathOf(SettingsStore.DefaultFileName));

@@ -11,7 +11,7 @@ public sealed class MemoryTrimTests : IDisposable
     private int sceneChanges;
     private int nativeTrims;
 
-    public MemoryTrimTests() => trim = new MemoryTrim(() => sceneChanges++, () => nativeTrims++);
+    public MemoryTrimTests() => trim = new MemoryTrim(_ => sceneChanges++, () => nativeTrims++);
 
     public void Dispose() => host.Dispose();
 
