@@ -242,12 +242,12 @@ public static class DrawBenchmark
             bool ran = !game.HasExited;
             Stop(game);
             var last = LastMemoryLine(Path.Combine(data.FullName, "debug.log"));
-            double drift = (late / early) - 1;
             double span = MemorySamples * SampleSeconds;
             add($"resident memory after {EarlySeconds:F0} s of campaign autoplay (the program, median of its last {span:F0} s)", $"{early:F1} MB", "—");
             add($"resident memory after {end:F0} s (median of its last {span:F0} s{(ran ? "" : "; the game had ended")})", $"{late:F1} MB", "—");
-            add("late / early", $"{late / early:F3}", $"within {MemoryDriftGoal:P0} ({(Math.Abs(drift) <= MemoryDriftGoal ? "met" : "not met")})");
-            add("the last scene change drawn, and the sprite textures kept then", last ?? "none logged", "—");
+            add("late / early", $"{late / early:F3}", $"within {MemoryDriftGoal * 100:F0}%");
+            add($"sprite textures kept at the last scene change ({last?.Scene ?? "none logged"})", $"{last?.Textures}", "—");
+            add("managed heap after that scene change's collection", $"{last?.HeapMegabytes} MB", "—");
         }
         finally
         {
@@ -289,8 +289,8 @@ public static class DrawBenchmark
         }
     }
 
-    /// <summary>What the game's last "Memory: " line of its log says, or null.</summary>
-    private static string? LastMemoryLine(string log)
+    /// <summary>What the game's last "Memory: " line of its log says ("Level3 drawn, 36 sprite textures kept, managed heap 24.1 MB …"), or null.</summary>
+    private static (string Scene, string Textures, string HeapMegabytes)? LastMemoryLine(string log)
     {
         if (!File.Exists(log))
         {
@@ -307,7 +307,14 @@ public static class DrawBenchmark
             }
         }
 
-        return last;
+        if (last is null)
+        {
+            return null;
+        }
+
+        var words = last.Split(' ');
+        int heap = Array.IndexOf(words, "heap");
+        return words.Length > 2 && heap >= 0 && heap + 1 < words.Length ? (words[0], words[2], words[heap + 1]) : null;
     }
 
     private static void WindowFrame(Platform platform, FrameRenderer renderer)
