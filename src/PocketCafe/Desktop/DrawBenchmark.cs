@@ -2,6 +2,7 @@ using System.Diagnostics;
 using PocketCafe.CommandLine;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Level;
 using PocketCafe.Hosting;
@@ -241,7 +242,7 @@ public static class DrawBenchmark
             double end = clock.Elapsed.TotalSeconds;
             bool ran = !game.HasExited;
             Stop(game);
-            var last = LastMemoryLine(Path.Combine(data.FullName, "debug.log"));
+            var last = LastMemoryLine(data.FullName);
             double span = MemorySamples * SampleSeconds;
             add($"resident memory after {EarlySeconds:F0} s of campaign autoplay (the program, median of its last {span:F0} s)", $"{early:F1} MB", "—");
             add($"resident memory after {end:F0} s (median of its last {span:F0} s{(ran ? "" : "; the game had ended")})", $"{late:F1} MB", "—");
@@ -289,21 +290,28 @@ public static class DrawBenchmark
         }
     }
 
-    /// <summary>What the game's last "Memory: " line of its log says ("Level3 drawn, 36 sprite textures kept, managed heap 24.1 MB …"), or null.</summary>
-    private static (string Scene, string Textures, string HeapMegabytes)? LastMemoryLine(string log)
+    /// <summary>
+    /// What the game's last "Memory: " line in its data folder's log says ("Level3 drawn, 36 sprite textures kept,
+    /// managed heap 24.1 MB …"), or null; the log of a long run has rotated, so the one before is read first.
+    /// </summary>
+    private static (string Scene, string Textures, string HeapMegabytes)? LastMemoryLine(string folder)
     {
-        if (!File.Exists(log))
-        {
-            return null;
-        }
-
         string? last = null;
-        foreach (var line in File.ReadLines(log))
+        foreach (var name in new[] { FileLogSink.PreviousFileName, FileLogSink.FileName })
         {
-            int at = line.IndexOf(MemoryTrim.LogPrefix, StringComparison.Ordinal);
-            if (at >= 0)
+            var log = Path.Combine(folder, name);
+            if (!File.Exists(log))
             {
-                last = line[(at + MemoryTrim.LogPrefix.Length)..];
+                continue;
+            }
+
+            foreach (var line in File.ReadLines(log))
+            {
+                int at = line.IndexOf(MemoryTrim.LogPrefix, StringComparison.Ordinal);
+                if (at >= 0)
+                {
+                    last = line[(at + MemoryTrim.LogPrefix.Length)..];
+                }
             }
         }
 
