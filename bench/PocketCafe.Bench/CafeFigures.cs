@@ -1,5 +1,6 @@
 using System.Globalization;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Game.Autoplay;
 
 namespace PocketCafe.Bench;
 
@@ -24,7 +25,10 @@ internal static class CafeFigures
 
         // The busiest cafe's frame at the real-time goal; the others are measured against Level1's.
         string frameGoal = Invariant($"≤ {1e6 * HeadlessHost.DefaultFrameTime / RealTimeGoal:F1} µs");
-        foreach (var (run, what) in new[] { (level1, "Level1"), (busiest, $"the busiest cafe ({busiestName})"), (stress, StressName) })
+        string bytesGoal = Invariant($"≤ {PlayAllocation.BudgetPerFrame} on average");
+        var openings = new List<string>();
+        var opened = new List<string>();
+        foreach (var (run, what, name) in new[] { (level1, "Level1", "Level1"), (busiest, $"the busiest cafe ({busiestName})", busiestName), (stress, StressName, "stress") })
         {
             if (run is null)
             {
@@ -32,11 +36,21 @@ internal static class CafeFigures
             }
 
             table.Add(
-                Invariant($"headless frame, {what} with the bot ({run.Frames} frames, median)"),
+                Invariant($"headless frame, {what} with the bot ({run.Frames} frames of play, median)"),
                 Invariant($"{run.MedianMicros:F1} µs"),
                 ReferenceEquals(run, busiest) ? frameGoal : FigureTable.NoGoal);
-            table.Add(Invariant($"bytes a frame, {what}, on average"), Invariant($"{run.BytesPerFrame:F1}"), "0 in steady play");
-            table.Add(Invariant($"collections during the level, {what} (gen 0 / 1 / 2)"), run.Collections);
+            table.Add(Invariant($"bytes a frame of play, {what}, on average"), Invariant($"{run.BytesPerFrame:F1}"), bytesGoal);
+            table.Add(Invariant($"collections during play, {what} (gen 0 / 1 / 2)"), run.Collections, "0");
+            openings.Add(Invariant($"{run.OpeningBytes / 1024.0:F0}"));
+            opened.Add(name);
+        }
+
+        // Left out of the bytes a frame of play: the start panel and the character choice come once a level.
+        if (openings.Count > 0)
+        {
+            table.Add(
+                $"bytes of the opening before play (start panel, character choice), once, {string.Join(" / ", opened)}",
+                string.Join(" / ", openings) + " KB");
         }
 
         if (busiest is not null)

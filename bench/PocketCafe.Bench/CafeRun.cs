@@ -10,11 +10,12 @@ using PocketCafe.Game.Level;
 namespace PocketCafe.Bench;
 
 /// <summary>
-/// One whole bot-played run of a cafe on a headless host, from its first frame in play to the end of play:
-/// every frame timed on its own, the bytes this thread allocated and the collections the run caused. The
-/// start-up (the host, the content, the scene's build in its first frame) is left out.
+/// One whole bot-played run of a cafe on a headless host, from its first frame of play to the end of play:
+/// every frame timed on its own, the bytes this thread allocated and the collections play caused. The
+/// start-up (the host, the content, the scene's build) is left out, and so is the opening before play (the
+/// start panel and the character choice): its bytes are counted on their own.
 /// </summary>
-internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, double BytesPerFrame, int Gen0, int Gen1, int Gen2, double WallSeconds)
+internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, double BytesPerFrame, long OpeningBytes, int Gen0, int Gen1, int Gen2, double WallSeconds)
 {
     /// <summary>Enough for the longest cafe (180 seconds are 10,800 frames) with the results and a bot that dawdles.</summary>
     private const int MaxFrames = 40000;
@@ -25,15 +26,13 @@ internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, do
     public string Collections => $"{Gen0} / {Gen1} / {Gen2}";
 
     /// <summary>
-    /// The run played untimed until the compiler is done with it (<see cref="WarmUp"/>), then timed from a
-    /// clean heap, so the collections counted are the level's own rather than the warm-up's garbage.
+    /// The run played untimed until the compiler is done with it (<see cref="WarmUp"/>), then timed. The
+    /// warm-up also takes what a process does once, whatever it plays first (class-wide tables of the game
+    /// and the bot made at their first use), so the figures are a level's own.
     /// </summary>
     public static CafeRun Measure(string scene, int seed)
     {
         WarmUp.Run(() => Play(scene, seed));
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
         return Play(scene, seed);
     }
 
@@ -58,14 +57,16 @@ internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, do
     private static CafeRun Play(string scene, int seed)
     {
         using var host = NewHost(seed);
-        PocketCafeGame.Boot(host.Platform, scene);
-        host.Platform.InputSource = new AutoplayInput(host.Platform, host.Input);
-        host.RunFrame();
-        var level = LevelControler.Find(host.Platform) ?? throw new InvalidOperationException($"{scene} has no level controller");
+        var (level, opening) = PlayAllocation.StartPlay(host, scene);
+
+        // A fresh start for the collector, so a collection in play is play's own doing, not the load's.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
 
         var micros = new double[MaxFrames];
         int frames = 0;
-        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long begin = Stopwatch.GetTimestamp();
         while (!level.finishedLevel)
@@ -88,6 +89,7 @@ internal sealed record CafeRun(string Scene, int Frames, double MedianMicros, do
             frames,
             micros[frames / 2],
             bytes / (double)frames,
+            opening,
             GC.CollectionCount(0) - gen0,
             GC.CollectionCount(1) - gen1,
             GC.CollectionCount(2) - gen2,

@@ -2,7 +2,10 @@ using PocketCafe.Game.Autoplay;
 
 namespace PocketCafe.Bench;
 
-/// <summary>The bytes a frame and the collections of whole cafes played by the bot headless, from the start of play to its end.</summary>
+/// <summary>
+/// The bytes a frame and the collections of whole cafes played by the bot headless as the program plays them
+/// (debug.log written), from the start of play to its end, each after a play of its own that is not counted.
+/// </summary>
 internal static class PlayAllocationRows
 {
     public static int Run(TextWriter output)

@@ -9,10 +9,13 @@ namespace PocketCafe.Engine.Animation;
 /// </summary>
 public sealed class AnimationController : Component
 {
+    /// <summary>Room for a character's flags from the start: pooled figures are made with the level, first set in play.</summary>
+    private const int Flags = 16;
+
     [NotCopied]
-    private Dictionary<string, bool>? bools;
+    private readonly Dictionary<string, bool> bools = new(Flags, StringComparer.Ordinal);
     [NotCopied]
-    private Dictionary<string, float>? floats;
+    private readonly Dictionary<string, float> floats = new(Flags, StringComparer.Ordinal);
     [NotCopied]
     private float time;
 
@@ -34,7 +37,6 @@ public sealed class AnimationController : Component
 
     public void SetBool(string name, bool value)
     {
-        bools ??= new Dictionary<string, bool>(StringComparer.Ordinal);
         if (!bools.TryGetValue(name, out bool was) || was != value)
         {
             bools[name] = value;
@@ -42,11 +44,10 @@ public sealed class AnimationController : Component
         }
     }
 
-    public bool GetBool(string name) => bools is not null && bools.GetValueOrDefault(name);
+    public bool GetBool(string name) => bools.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value)
     {
-        floats ??= new Dictionary<string, float>(StringComparer.Ordinal);
         if (!floats.TryGetValue(name, out float was) || BitConverter.SingleToInt32Bits(was) != BitConverter.SingleToInt32Bits(value))
         {
             floats[name] = value;
@@ -54,7 +55,7 @@ public sealed class AnimationController : Component
         }
     }
 
-    public float GetFloat(string name) => floats is null ? 0f : floats.GetValueOrDefault(name);
+    public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
     /// <summary>Advances the play clock by one frame of game time.</summary>
     internal void Advance(float deltaTime) => time = Wrap(time + (deltaTime * Speed));

@@ -36,6 +36,12 @@ public abstract class Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>When the component was registered, counted up per run: the order of the per-frame steps.</summary>
+    internal int RegistrationOrder { get; set; }
+
+    /// <summary>The per-frame steps the component's type overrides, looked up once at its registration.</summary>
+    internal ComponentHooks? Hooks { get; set; }
+
     /// <summary>The enable step has run and no disable step since.</summary>
     internal bool EnabledDelivered { get; set; }
 

@@ -3,8 +3,9 @@ using PocketCafe.Engine.Logging;
 namespace PocketCafe.Engine.Core;
 
 /// <summary>
-/// Calls one step of a component. A step that throws is counted and logged and the run goes on, unless
-/// the run is set to stop on such failures (tests), when it is rethrown as a <see cref="ComponentException"/>.
+/// Calls one step of a component (the per-frame steps are called by their <see cref="StepList"/>). A step
+/// that throws is counted and logged and the run goes on, unless the run is set to stop on such failures
+/// (tests), when it is rethrown as a <see cref="ComponentException"/>.
 /// </summary>
 internal sealed class ComponentSteps
 {
@@ -29,9 +30,6 @@ internal sealed class ComponentSteps
                 case ComponentStep.Create: c.OnCreate(); break;
                 case ComponentStep.Enable: c.OnEnable(); break;
                 case ComponentStep.Start: c.OnStart(); break;
-                case ComponentStep.PhysicsStep: c.OnPhysicsStep(); break;
-                case ComponentStep.Update: c.OnUpdate(); break;
-                case ComponentStep.LateUpdate: c.OnLateUpdate(); break;
                 case ComponentStep.Disable: c.OnDisable(); break;
                 case ComponentStep.Destroy: c.OnDestroy(); break;
                 case ComponentStep.Quit: c.OnQuit(); break;

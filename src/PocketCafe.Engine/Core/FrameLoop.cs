@@ -4,7 +4,7 @@ namespace PocketCafe.Engine.Core;
 
 /// <summary>
 /// The order of one frame and the app's life around the frames: focus changes and the quit steps.
-/// Each per-frame step runs by index over the registry's list of the components that override it.
+/// Each per-frame step runs over the registry's list of the components that take part in it.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -128,18 +128,15 @@ internal sealed class FrameLoop
         }
     }
 
-    /// <summary>One per-frame step over the components live when it begins; those added meanwhile wait a frame.</summary>
+    /// <summary>One per-frame step over the components that take part in it (<see cref="StepList.Run"/>).</summary>
     private void RunStep(ComponentStep step)
     {
-        var running = objects.Running(step);
-        int count = running.Count;
-        for (int i = 0; i < count; i++)
+        var members = objects.Running(step);
+        switch (step)
         {
-            var c = running[i];
-            if (c.Started && c.EnabledDelivered)
-            {
-                steps.Run(c, step);
-            }
+            case ComponentStep.PhysicsStep: members.Run<PhysicsStepCall>(steps); break;
+            case ComponentStep.Update: members.Run<UpdateCall>(steps); break;
+            default: members.Run<LateUpdateCall>(steps); break;
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Buffers;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Ui;
 
 namespace PocketCafe.Engine.Core;
@@ -15,13 +17,14 @@ internal sealed class ObjectRegistry
     private readonly Platform platform;
     private readonly ComponentSteps steps;
     private readonly List<Component> live = new();
-    private readonly List<Component> physicsStepping = new();
-    private readonly List<Component> updating = new();
-    private readonly List<Component> lateUpdating = new();
+    private readonly StepList physicsStepping = new();
+    private readonly StepList updating = new();
+    private readonly StepList lateUpdating = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private int deferDepth;
+    private int registered;
     private bool liveDirty;
 
     public ObjectRegistry(Platform platform, ComponentSteps steps)
@@ -33,8 +36,8 @@ internal sealed class ObjectRegistry
     /// <summary>Every component created so far, in creation order; destroyed ones leave at the end of the frame.</summary>
     public List<Component> Live => live;
 
-    /// <summary>The live components whose type overrides the per-frame step, in creation order.</summary>
-    public List<Component> Running(ComponentStep step) => step switch
+    /// <summary>The started, enabled components whose type overrides the per-frame step, in creation order.</summary>
+    public StepList Running(ComponentStep step) => step switch
     {
         ComponentStep.PhysicsStep => physicsStepping,
         ComponentStep.Update => updating,
@@ -103,6 +106,7 @@ internal sealed class ObjectRegistry
             deferDepth--;
         }
 
+        ReserveFor(scene);
         foreach (var root in scene.Roots.ToArray())
         {
             ActivateTree(root);
@@ -114,6 +118,54 @@ internal sealed class ObjectRegistry
         {
             ActivateTree(root);
         }
+    }
+
+    /// <summary>
+    /// Figures, items and bubbles wait inactive in a scene until play needs them, and are created at their
+    /// first activation, often late in a level. The lists they join then are made big enough for every
+    /// component of the scene now, so play never grows them.
+    /// </summary>
+    private void ReserveFor(Scene scene)
+    {
+        int components = 0, renderers = 0, colliders = 0, bodies = 0;
+        Span<int> stepping = stackalloc int[(int)ComponentStep.LateUpdate + 1];
+        var pending = new Stack<Transform>();
+        foreach (var root in scene.Roots)
+        {
+            pending.Push(root.Transform);
+        }
+
+        while (pending.TryPop(out var transform))
+        {
+            foreach (var c in transform.SceneObject.Components)
+            {
+                components++;
+                var hooks = ComponentHooks.For(c.GetType());
+                for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
+                {
+                    stepping[(int)step] += hooks.Overrides(step) ? 1 : 0;
+                }
+
+                renderers += c is MeshRenderer ? 1 : 0;
+                colliders += c is Collider ? 1 : 0;
+                bodies += c is RigidBody ? 1 : 0;
+            }
+
+            foreach (var child in transform.Children)
+            {
+                pending.Push(child);
+            }
+        }
+
+        live.EnsureCapacity(live.Count + components);
+        for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
+        {
+            var list = Running(step);
+            list.EnsureCapacity(list.Count + stepping[(int)step]);
+        }
+
+        platform.Rendering.Reserve(renderers);
+        platform.Physics.Reserve(colliders, bodies);
     }
 
     public void ComponentAdded(Component component)
@@ -146,6 +198,11 @@ internal sealed class ObjectRegistry
         if (!c.EnabledDelivered)
         {
             c.EnabledDelivered = true;
+            if (c.Started)
+            {
+                TakePart(c, joins: true);
+            }
+
             steps.Run(c, ComponentStep.Enable);
             if (!c.Started && !c.StartQueued)
             {
@@ -160,6 +217,11 @@ internal sealed class ObjectRegistry
         if (c.EnabledDelivered)
         {
             c.EnabledDelivered = false;
+            if (c.Started)
+            {
+                TakePart(c, joins: false);
+            }
+
             steps.Run(c, ComponentStep.Disable);
         }
     }
@@ -177,6 +239,7 @@ internal sealed class ObjectRegistry
             }
 
             c.Started = true;
+            TakePart(c, joins: true);
             steps.Run(c, ComponentStep.Start);
         }
 
@@ -207,9 +270,6 @@ internal sealed class ObjectRegistry
         {
             liveDirty = false;
             live.RemoveAll(IsDestroyedComponent);
-            physicsStepping.RemoveAll(IsDestroyedComponent);
-            updating.RemoveAll(IsDestroyedComponent);
-            lateUpdating.RemoveAll(IsDestroyedComponent);
         }
     }
 
@@ -298,13 +358,28 @@ internal sealed class ObjectRegistry
     private void Register(Component c)
     {
         c.Registered = true;
+        c.RegistrationOrder = ++registered;
+        c.Hooks = ComponentHooks.For(c.GetType());
         live.Add(c);
-        var hooks = ComponentHooks.For(c.GetType());
+    }
+
+    /// <summary>A component that starts or is enabled joins the per-frame steps its type overrides; one disabled leaves them.</summary>
+    private void TakePart(Component c, bool joins)
+    {
+        var hooks = c.Hooks!;
         for (var step = ComponentStep.PhysicsStep; step <= ComponentStep.LateUpdate; step++)
         {
             if (hooks.Overrides(step))
             {
-                Running(step).Add(c);
+                var members = Running(step);
+                if (joins)
+                {
+                    members.Join(c);
+                }
+                else
+                {
+                    members.Leave(c);
+                }
             }
         }
     }

@@ -11,6 +11,8 @@ public static class StateHasher
 {
     public static ulong Hash(Platform platform, IEnumerable<string>? extra = null)
     {
+        // The figures' limbs are part of the state: posed as a drawn frame would have them.
+        platform.Rendering.ApplyPoses();
         ulong h = 14695981039346656037UL;
         Mix(ref h, platform.Clock.FrameCount);
         Mix(ref h, BitConverter.DoubleToInt64Bits(platform.Clock.Time));

@@ -17,7 +17,7 @@ public sealed class BoxCollider : Collider
         set
         {
             center = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class BoxCollider : Collider
         set
         {
             size = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 

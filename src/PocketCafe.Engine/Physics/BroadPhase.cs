@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketCafe.Engine.Core;
 
 namespace PocketCafe.Engine.Physics;
 
@@ -7,10 +8,29 @@ namespace PocketCafe.Engine.Physics;
 /// cells over the floor, so the work grows with a collider's neighbours rather than with the square of
 /// all colliders. It only ever leaves out what cannot touch: what it finds is then tested exactly as
 /// before, in the registration order, so events and hits are the same as testing everything.
+/// <para>
+/// A refresh looks only at each transform's version: a collider that did not move keeps its volume and
+/// its cells. Only colliders with a body look for partners (a pair without a body never reports), each
+/// from the neighbours it gathered in its cells, gathered again only once something in those cells
+/// came, went or changed its body or trigger flag; what changes from step to step is the box test.
+/// </para>
 /// </summary>
 internal sealed class BroadPhase
 {
+    // Heights are filed exactly, so a ray is clipped to them with the cells' own allowance for rounding.
+    private const float HeightMargin = 0.01f;
+
     private readonly CellGrid grid = new();
+    private readonly List<BroadPhaseProxy> staleShapes = new();
+    private readonly List<BroadPhaseProxy> movers = new();
+    private readonly Stack<BroadPhaseProxy> spares = new();
+    private BroadPhaseProxy[] order = new BroadPhaseProxy[64];
+    private Transform[] transforms = new Transform[64];
+    private int[] versions = new int[64];
+    private int count;
+    private bool orderChanged;
+    private bool bodiesStale = true;
+    private int bodiesVersion;
     private ulong[] pairs = new ulong[64];
     private int pairCount;
     private int rayStamp;
@@ -19,49 +39,133 @@ internal sealed class BroadPhase
     private Vector3 hitNormal;
 
     /// <summary>A collider switched on is filed at the next refresh.</summary>
-    public static void Add(Collider collider) => collider.Proxy ??= new BroadPhaseProxy(collider);
+    public void Add(Collider collider)
+    {
+        if (collider.Proxy is null)
+        {
+            if (spares.TryPop(out var spare))
+            {
+                spare.Reuse(collider);
+                collider.Proxy = spare;
+            }
+            else
+            {
+                collider.Proxy = new BroadPhaseProxy(collider, this);
+            }
+        }
+
+        orderChanged = true;
+    }
+
+    /// <summary>A destroyed collider (already switched off) gives its proxy back for the next one.</summary>
+    public void Release(Collider collider)
+    {
+        if (collider.Proxy is { InGrid: false } proxy)
+        {
+            collider.Proxy = null;
+            spares.Push(proxy);
+        }
+    }
 
     public void Remove(Collider collider)
     {
         if (collider.Proxy is { } proxy)
         {
             grid.Remove(proxy);
-            proxy.DropBody();
+            proxy.Forget();
         }
+
+        orderChanged = true;
     }
+
+    /// <summary>The proxy with this registration number, as of the last refresh.</summary>
+    public BroadPhaseProxy At(int index) => order[index];
+
+    /// <summary>A collider's own size or trigger flag changed: its volume is worked out again at the next refresh.</summary>
+    public void ShapeChanged(BroadPhaseProxy proxy) => staleShapes.Add(proxy);
 
     /// <summary>Brings every proxy up to its collider's volume now and numbers them in registration order.</summary>
     public void Refresh(List<Collider> colliders)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        if (orderChanged)
         {
-            var proxy = colliders[i].Proxy!;
-            proxy.Index = i;
-            if (proxy.Refresh() || !proxy.InGrid)
+            Renumber(colliders);
+        }
+
+        for (int i = 0; i < staleShapes.Count; i++)
+        {
+            var proxy = staleShapes[i];
+            if (proxy.InGrid && proxy.Refresh())
             {
+                versions[proxy.Index] = proxy.TransformVersion;
+                grid.Place(proxy);
+                grid.Touch(proxy);
+            }
+        }
+
+        staleShapes.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            if (transforms[i].WorldVersion != versions[i])
+            {
+                var proxy = order[i];
+                proxy.Refresh();
+                versions[i] = proxy.TransformVersion;
                 grid.Place(proxy);
             }
         }
     }
 
     /// <summary>
+    /// Takes the body that moves each collider, where bodies or parents changed since the last look
+    /// (<paramref name="hierarchyVersion"/>) or colliders came or went. Call after <see cref="Refresh"/>.
+    /// </summary>
+    public void TakeBodies(int hierarchyVersion)
+    {
+        if (!bodiesStale && hierarchyVersion == bodiesVersion)
+        {
+            return;
+        }
+
+        movers.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var proxy = order[i];
+            if (proxy.TakeBody(hierarchyVersion))
+            {
+                grid.Touch(proxy);
+            }
+
+            if (proxy.Body is not null)
+            {
+                movers.Add(proxy);
+            }
+        }
+
+        bodiesVersion = hierarchyVersion;
+        bodiesStale = false;
+    }
+
+    /// <summary>
     /// Each pair with a trigger on at least one side and a body on at least one (two colliders of one body
     /// never meet) whose boxes meet, once, as the two registration numbers (the lower in the high half), in
-    /// no particular order. Call after <see cref="Refresh"/> and after the proxies took their bodies.
+    /// no particular order. Call after <see cref="TakeBodies"/>.
     /// </summary>
-    public ReadOnlySpan<ulong> CandidatePairs(List<Collider> colliders)
+    public ReadOnlySpan<ulong> CandidatePairs()
     {
         pairCount = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        var large = grid.Large;
+        for (int i = 0; i < large.Count; i++)
         {
-            var proxy = colliders[i].Proxy!;
-            if (proxy.IsLarge)
+            PairLarge(large[i]);
+        }
+
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var mover = movers[i];
+            if (!mover.IsLarge)
             {
-                PairWithEveryone(proxy, colliders);
-            }
-            else if (proxy.Collider.IsTrigger)
-            {
-                PairWithNeighbours(proxy);
+                PairWithNeighbours(mover);
             }
         }
 
@@ -72,13 +176,13 @@ internal sealed class BroadPhase
     /// The nearest hit within <paramref name="maxDistance"/>, the lower registration number winning a
     /// tie; null for none. Call after <see cref="Refresh"/>.
     /// </summary>
-    public BroadPhaseProxy? RayCast(in Ray ray, float maxDistance, List<Collider> colliders, out float distance, out Vector3 normal)
+    public BroadPhaseProxy? RayCast(in Ray ray, float maxDistance, out float distance, out Vector3 normal)
     {
         rayStamp++;
         hitProxy = null;
         hitDistance = maxDistance;
         hitNormal = default;
-        if (float.IsFinite(ray.Origin.X) && float.IsFinite(ray.Origin.Z))
+        if (float.IsFinite(ray.Origin.X) && float.IsFinite(ray.Origin.Y) && float.IsFinite(ray.Origin.Z))
         {
             var large = grid.Large;
             for (int i = 0; i < large.Count; i++)
@@ -91,9 +195,9 @@ internal sealed class BroadPhase
         else
         {
             // A ray from nowhere finite has no cells to walk: every collider gets its exact test.
-            for (int i = 0; i < colliders.Count; i++)
+            for (int i = 0; i < count; i++)
             {
-                Test(colliders[i].Proxy!, ray);
+                Test(order[i], ray);
             }
         }
 
@@ -116,55 +220,134 @@ internal sealed class BroadPhase
         return enter <= exit;
     }
 
-    private void PairWithNeighbours(BroadPhaseProxy trigger)
+    private void Renumber(List<Collider> colliders)
     {
-        for (int x = trigger.CellX0; x <= trigger.CellX1; x++)
+        int old = count;
+        count = colliders.Count;
+        if (count > order.Length)
         {
-            for (int z = trigger.CellZ0; z <= trigger.CellZ1; z++)
-            {
-                for (int node = grid.First(x, z); node >= 0; node = grid.Next(node))
-                {
-                    var other = grid.ProxyAt(node);
-                    // A pair sharing several cells is taken in the first cell of their overlap only, and a
-                    // pair of two triggers from the earlier one only.
-                    if (other == trigger || !grid.IsCell(node, x, z)
-                        || x != Math.Max(trigger.CellX0, other.CellX0) || z != Math.Max(trigger.CellZ0, other.CellZ0)
-                        || (other.Collider.IsTrigger && other.Index < trigger.Index))
-                    {
-                        continue;
-                    }
+            int size = Math.Max(count, order.Length * 2);
+            Array.Resize(ref order, size);
+            Array.Resize(ref transforms, size);
+            Array.Resize(ref versions, size);
+        }
 
-                    AddPair(trigger, other);
-                }
+        for (int i = 0; i < count; i++)
+        {
+            var proxy = colliders[i].Proxy!;
+            proxy.Index = i;
+            order[i] = proxy;
+            transforms[i] = proxy.Transform;
+            if (proxy.Refresh() || !proxy.InGrid)
+            {
+                grid.Place(proxy);
+            }
+
+            versions[i] = proxy.TransformVersion;
+        }
+
+        // What went may have held the edge of the ranges a ray walks (a figure shown high before the camera).
+        grid.Fit(order.AsSpan(0, count));
+        if (old > count)
+        {
+            // Colliders switched off are not held on to.
+            Array.Clear(order, count, old - count);
+            Array.Clear(transforms, count, old - count);
+        }
+
+        orderChanged = false;
+        bodiesStale = true;
+    }
+
+    /// <summary>The pairs of a collider with a body with its neighbours in the cells, whose boxes meet now.</summary>
+    private void PairWithNeighbours(BroadPhaseProxy mover)
+    {
+        if (mover.NeighbourStamp < 0 || !grid.UnchangedSince(mover, mover.NeighbourStamp))
+        {
+            GatherNeighbours(mover);
+        }
+
+        var bounds = mover.Bounds;
+        foreach (var other in mover.Neighbours)
+        {
+            if (bounds.Intersects(other.Bounds))
+            {
+                AddPair(mover, other);
             }
         }
     }
 
-    private void PairWithEveryone(BroadPhaseProxy proxy, List<Collider> colliders)
+    /// <summary>
+    /// The proxies in the mover's cells it may report with: a trigger on one side, not its own body, and
+    /// of another with a body only a later-registered one, so each pair is gathered by one side only.
+    /// </summary>
+    private void GatherNeighbours(BroadPhaseProxy mover)
     {
-        bool trigger = proxy.Collider.IsTrigger;
-        for (int j = 0; j < colliders.Count; j++)
+        mover.ClearNeighbours();
+        for (int x = mover.CellX0; x <= mover.CellX1; x++)
         {
-            var other = colliders[j].Proxy!;
-            if (other == proxy || (other.IsLarge && j < proxy.Index) || (!trigger && !other.Collider.IsTrigger))
+            for (int z = mover.CellZ0; z <= mover.CellZ1; z++)
             {
-                continue;
+                for (int node = grid.First(x, z); node >= 0; node = grid.Next(node))
+                {
+                    var other = grid.ProxyAt(node);
+                    // A pair sharing several cells is taken in the first cell of their overlap only.
+                    if (other == mover || !grid.IsCell(node, x, z)
+                        || x != Math.Max(mover.CellX0, other.CellX0) || z != Math.Max(mover.CellZ0, other.CellZ0)
+                        || (!mover.IsTrigger && !other.IsTrigger)
+                        || (other.Body is not null && (ReferenceEquals(other.Body, mover.Body) || other.Index < mover.Index)))
+                    {
+                        continue;
+                    }
+
+                    mover.AddNeighbour(other);
+                }
+            }
+        }
+
+        mover.NeighbourStamp = grid.Changes;
+    }
+
+    /// <summary>
+    /// A large collider against everything (with a body) or against every collider with a body filed in
+    /// cells (without one; a large one with a body takes that pair itself).
+    /// </summary>
+    private void PairLarge(BroadPhaseProxy proxy)
+    {
+        if (proxy.Body is null)
+        {
+            for (int i = 0; i < movers.Count; i++)
+            {
+                var other = movers[i];
+                if (!other.IsLarge)
+                {
+                    PairIfMeeting(proxy, other);
+                }
             }
 
-            AddPair(proxy, other);
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var other = order[i];
+            if (other != proxy && !(other.IsLarge && other.Body is not null && other.Index < proxy.Index))
+            {
+                PairIfMeeting(proxy, other);
+            }
+        }
+    }
+
+    private void PairIfMeeting(BroadPhaseProxy first, BroadPhaseProxy second)
+    {
+        if ((first.IsTrigger || second.IsTrigger) && !ReferenceEquals(first.Body, second.Body) && first.Bounds.Intersects(second.Bounds))
+        {
+            AddPair(first, second);
         }
     }
 
     private void AddPair(BroadPhaseProxy first, BroadPhaseProxy second)
     {
-        // Scenery against scenery (stations' volumes beside tables and walls) is most of a floor's pairs
-        // and never reports anything.
-        if ((first.Body is null && second.Body is null) || ReferenceEquals(first.Body, second.Body)
-            || !first.Bounds.Intersects(second.Bounds))
-        {
-            return;
-        }
-
         int a = first.Index;
         int b = second.Index;
         if (pairCount == pairs.Length)
@@ -175,7 +358,7 @@ internal sealed class BroadPhase
         pairs[pairCount++] = a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
     }
 
-    /// <summary>Visits the cells under the ray's path over the floor, nearest first, until the best hit is nearer than the next cell.</summary>
+    /// <summary>Visits the cells under the ray's path over the floor within the height of what they hold, nearest first, until the best hit is nearer than the next cell.</summary>
     private void WalkCells(in Ray ray)
     {
         if (!grid.HasCells)
@@ -190,8 +373,10 @@ internal sealed class BroadPhase
         float dz = ray.Direction.Z;
         float enter = 0f;
         float exit = float.PositiveInfinity;
+        // The part of the ray above or below everything filed (a camera's ray on its way down) has no cells to walk.
         if (!Clip(ox, dx, grid.MinX * Size, (grid.MaxX + 1) * Size, ref enter, ref exit)
-            || !Clip(oz, dz, grid.MinZ * Size, (grid.MaxZ + 1) * Size, ref enter, ref exit))
+            || !Clip(oz, dz, grid.MinZ * Size, (grid.MaxZ + 1) * Size, ref enter, ref exit)
+            || !Clip(ray.Origin.Y, ray.Direction.Y, grid.MinY - HeightMargin, grid.MaxY + HeightMargin, ref enter, ref exit))
         {
             return;
         }

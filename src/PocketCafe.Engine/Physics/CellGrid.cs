@@ -6,6 +6,8 @@ namespace PocketCafe.Engine.Physics;
 /// once warm. A proxy is filed in every cell its box touches, its box widened a little so a point on a
 /// cell's edge, worked out with rounding, still finds it. One that would span more than
 /// <see cref="MaxCells"/> cells (a floor, a wall, a runaway value) is kept with the large ones instead.
+/// Each bucket remembers when a proxy last came, went or changed what it pairs with there
+/// (<see cref="Changes"/>), so what was gathered from some cells can be kept while none of them changed.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -19,6 +21,7 @@ internal sealed class CellGrid
     private const int BucketCount = 1024;
 
     private readonly int[] heads = new int[BucketCount];
+    private readonly int[] changedAt = new int[BucketCount];
     private readonly List<BroadPhaseProxy> large = new();
     private BroadPhaseProxy?[] nodeProxy = new BroadPhaseProxy?[256];
     private int[] nodeX = new int[256];
@@ -36,7 +39,8 @@ internal sealed class CellGrid
     /// <summary>False while no proxy is filed in cells.</summary>
     public bool HasCells { get; private set; }
 
-    // The cells ever filed in since the grid was last empty: a ray needs to walk only these.
+    // The cells and heights of what is filed: a ray needs to walk only these. They grow as proxies are
+    // filed and shrink only when fitted again (Fit), so they may be wider than what is filed now.
     public int MinX { get; private set; }
 
     public int MinZ { get; private set; }
@@ -44,6 +48,13 @@ internal sealed class CellGrid
     public int MaxX { get; private set; }
 
     public int MaxZ { get; private set; }
+
+    public float MinY { get; private set; }
+
+    public float MaxY { get; private set; }
+
+    /// <summary>Counts the changes of the proxies filed in cells: their coming, going and <see cref="Touch"/>.</summary>
+    public int Changes { get; private set; }
 
     /// <summary>Files the proxy where its current bounds lie; nothing to do if its cells did not change.</summary>
     public void Place(BroadPhaseProxy proxy)
@@ -64,6 +75,8 @@ internal sealed class CellGrid
         {
             if (fits && !proxy.IsLarge && x0 == proxy.CellX0 && z0 == proxy.CellZ0 && x1 == proxy.CellX1 && z1 == proxy.CellZ1)
             {
+                MinY = MathF.Min(MinY, b.Min.Y);
+                MaxY = MathF.Max(MaxY, b.Max.Y);
                 return;
             }
 
@@ -87,6 +100,7 @@ internal sealed class CellGrid
         proxy.CellZ0 = z0;
         proxy.CellX1 = x1;
         proxy.CellZ1 = z1;
+        Changes++;
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
@@ -98,6 +112,7 @@ internal sealed class CellGrid
         if (!HasCells)
         {
             (MinX, MinZ, MaxX, MaxZ) = (x0, z0, x1, z1);
+            (MinY, MaxY) = (b.Min.Y, b.Max.Y);
             HasCells = true;
         }
         else
@@ -106,6 +121,72 @@ internal sealed class CellGrid
             MinZ = Math.Min(MinZ, z0);
             MaxX = Math.Max(MaxX, x1);
             MaxZ = Math.Max(MaxZ, z1);
+            MinY = MathF.Min(MinY, b.Min.Y);
+            MaxY = MathF.Max(MaxY, b.Max.Y);
+        }
+    }
+
+    /// <summary>Marks the proxy's cells changed: it pairs with other proxies there than before (its body or trigger flag changed).</summary>
+    public void Touch(BroadPhaseProxy proxy)
+    {
+        if (!proxy.InGrid || proxy.IsLarge)
+        {
+            return;
+        }
+
+        Changes++;
+        for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
+        {
+            for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
+            {
+                changedAt[Bucket(x, z)] = Changes;
+            }
+        }
+    }
+
+    /// <summary>True if none of the proxy's cells changed after the given <see cref="Changes"/> count.</summary>
+    public bool UnchangedSince(BroadPhaseProxy proxy, int changes)
+    {
+        for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
+        {
+            for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
+            {
+                if (changedAt[Bucket(x, z)] > changes)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Shrinks the cells and heights to those of the proxies filed in cells among the given ones (all that are filed).</summary>
+    public void Fit(ReadOnlySpan<BroadPhaseProxy> proxies)
+    {
+        bool any = false;
+        foreach (var proxy in proxies)
+        {
+            if (!proxy.InGrid || proxy.IsLarge)
+            {
+                continue;
+            }
+
+            var b = proxy.Bounds;
+            if (!any)
+            {
+                (MinX, MinZ, MaxX, MaxZ) = (proxy.CellX0, proxy.CellZ0, proxy.CellX1, proxy.CellZ1);
+                (MinY, MaxY) = (b.Min.Y, b.Max.Y);
+                any = true;
+                continue;
+            }
+
+            MinX = Math.Min(MinX, proxy.CellX0);
+            MinZ = Math.Min(MinZ, proxy.CellZ0);
+            MaxX = Math.Max(MaxX, proxy.CellX1);
+            MaxZ = Math.Max(MaxZ, proxy.CellZ1);
+            MinY = MathF.Min(MinY, b.Min.Y);
+            MaxY = MathF.Max(MaxY, b.Max.Y);
         }
     }
 
@@ -124,6 +205,7 @@ internal sealed class CellGrid
             return;
         }
 
+        Changes++;
         for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
         {
             for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
@@ -179,6 +261,7 @@ internal sealed class CellGrid
         nodeZ[node] = z;
         nodeNext[node] = heads[bucket];
         heads[bucket] = node;
+        changedAt[bucket] = Changes;
         used++;
     }
 
@@ -200,6 +283,7 @@ internal sealed class CellGrid
                 }
 
                 nodeProxy[node] = null;
+                changedAt[bucket] = Changes;
                 nodeNext[node] = freeHead;
                 freeHead = node;
                 used--;

@@ -9,7 +9,20 @@ namespace PocketCafe.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (value != isTrigger)
+            {
+                isTrigger = value;
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>The axis-aligned box around the volume in world space, now.</summary>
     public Bounds Bounds => WorldShape().Bounds;
@@ -21,16 +34,18 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal int PhysicsId { get; set; }
 
-    /// <summary>The collider's place in the broad phase, made when it is first switched on (a copy makes its own).</summary>
+    /// <summary>The collider's place in the broad phase, taken when it is first switched on and given back when it is destroyed (a copy takes its own).</summary>
     [field: NotCopied]
     internal BroadPhaseProxy? Proxy { get; set; }
 
-    /// <summary>Counts changes of the volume's own size and centre, so a cached world volume knows it is out of date.</summary>
-    internal int ShapeVersion { get; private protected set; }
+    /// <summary>The volume's own size or centre changed: a cached world volume is out of date.</summary>
+    private protected void ShapeChanged() => Proxy?.ShapeChanged();
 
     internal abstract ColliderShape WorldShape();
 
     protected internal sealed override void OnEnable() => Platform.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => Platform.Physics.Unregister(this);
+
+    protected internal sealed override void OnDestroy() => Platform.Physics.Release(this);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Input;
 
@@ -67,7 +69,7 @@ public sealed class PhysicsWorld
     public bool RayCast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity)
     {
         broadPhase.Refresh(colliders);
-        var proxy = broadPhase.RayCast(ray, maxDistance, colliders, out float distance, out var normal);
+        var proxy = broadPhase.RayCast(ray, maxDistance, out float distance, out var normal);
         hit = proxy is null ? default : new RayHit(proxy.Collider, ray.GetPoint(distance), normal, distance);
         return proxy is not null;
     }
@@ -79,8 +81,15 @@ public sealed class PhysicsWorld
             collider.PhysicsId = ++lastColliderId;
         }
 
-        BroadPhase.Add(collider);
+        broadPhase.Add(collider);
         colliders.Add(collider);
+    }
+
+    /// <summary>Room for this many more colliders and bodies, so registering them never grows the lists.</summary>
+    internal void Reserve(int moreColliders, int moreBodies)
+    {
+        colliders.EnsureCapacity(colliders.Count + moreColliders);
+        bodies.EnsureCapacity(bodies.Count + moreBodies);
     }
 
     internal void Unregister(Collider collider)
@@ -88,6 +97,8 @@ public sealed class PhysicsWorld
         colliders.Remove(collider);
         broadPhase.Remove(collider);
     }
+
+    internal void Release(Collider collider) => broadPhase.Release(collider);
 
     /// <summary>
     /// A body was added or taken away, or an object moved to another parent: the body that moves a
@@ -159,10 +170,7 @@ public sealed class PhysicsWorld
     private void TakeShapes()
     {
         broadPhase.Refresh(colliders);
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].Proxy!.TakeBody(hierarchyVersion);
-        }
+        broadPhase.TakeBodies(hierarchyVersion);
     }
 
     /// <summary>
@@ -174,10 +182,10 @@ public sealed class PhysicsWorld
         found.Clear();
         int count = 0;
         // The broad phase gives each pair whose boxes meet, with a trigger on one side and a body on one (taken just before).
-        foreach (ulong candidate in broadPhase.CandidatePairs(colliders))
+        foreach (ulong candidate in broadPhase.CandidatePairs())
         {
-            var a = colliders[(int)(candidate >> 32)].Proxy!;
-            var b = colliders[(int)(uint)candidate].Proxy!;
+            var a = broadPhase.At((int)(candidate >> 32));
+            var b = broadPhase.At((int)(uint)candidate);
             if (!Intersections.Overlap(a.Shape, b.Shape))
             {
                 continue;
@@ -194,14 +202,15 @@ public sealed class PhysicsWorld
         Array.Sort(overlapping, 0, count);
         for (int i = 0; i < count; i++)
         {
-            var a = colliders[(int)(overlapping[i] >> 32)];
-            var b = colliders[(int)(uint)overlapping[i]];
+            var a = broadPhase.At((int)(overlapping[i] >> 32)).Collider;
+            var b = broadPhase.At((int)(uint)overlapping[i]).Collider;
             var (first, second) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
             ulong key = ((ulong)(uint)first.PhysicsId << 32) | (uint)second.PhysicsId;
-            bool isNew = !contacts.ContainsKey(key);
+            ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, key);
+            bool isNew = Unsafe.IsNullRef(ref contact);
             if (!isNew)
             {
-                contacts[key] = new VolumeContact(first, second, stepNumber);
+                contact = new VolumeContact(first, second, stepNumber);
             }
 
             found.Add(new FoundPair(first, second, key, isNew));

@@ -17,7 +17,7 @@ public sealed class SphereCollider : Collider
         set
         {
             center = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class SphereCollider : Collider
         set
         {
             radius = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 

@@ -20,29 +20,78 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    // The view and view-projection matrices as last worked out, kept while the transform (by its world
-    // version), the lens and the window size stay as they were: every world canvas and marker asks each frame.
+    // What is worked out through the camera (matrices, the viewport, the ray basis), kept while the
+    // transform (by its world version), the lens (by its version, which its setters move on a change) and
+    // the window size stay as they were: every world canvas, marker and aimed tap asks each frame.
     [NotCopied]
     private int viewVersion = -1;
+
+    [NotCopied]
+    private int lensVersion;
+
+    [NotCopied]
+    private int builtLens = -1;
+
+    [NotCopied]
+    private int builtWidth = -1;
+
+    [NotCopied]
+    private int builtHeight = -1;
+
+    [NotCopied]
+    private int viewStamp;
 
     [NotCopied]
     private Matrix4x4 view;
 
     [NotCopied]
+    private Matrix4x4 projection;
+
+    [NotCopied]
     private Matrix4x4 viewProjection;
 
     [NotCopied]
-    private (float FieldOfView, float Near, float Far, ViewRect Viewport) viewLens;
+    private ViewRect viewport;
 
     [NotCopied]
-    private int viewStamp;
+    private float tanHalfFieldOfView;
+
+    [NotCopied]
+    private Vector3 eye;
+
+    [NotCopied]
+    private Vector3 forward;
+
+    [NotCopied]
+    private Vector3 right;
+
+    [NotCopied]
+    private Vector3 up;
+
+    private float fieldOfView = 60f;
+    private float near = 0.3f;
+    private float far = 1000f;
+    private float minAspect;
+    private float maxAspect = float.PositiveInfinity;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => SetLens(ref fieldOfView, value);
+    }
 
-    public float Near { get; set; } = 0.3f;
+    public float Near
+    {
+        get => near;
+        set => SetLens(ref near, value);
+    }
 
-    public float Far { get; set; } = 1000f;
+    public float Far
+    {
+        get => far;
+        set => SetLens(ref far, value);
+    }
 
     /// <summary>What the screen is cleared to before the scene is drawn.</summary>
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.9f);
@@ -52,16 +101,31 @@ public sealed class Camera : Component
     /// across its whole width with bars above and below, so a tall window does not cut the scene down to
     /// a sliver. No limit unless set.
     /// </summary>
-    public float MinAspect { get; set; }
+    public float MinAspect
+    {
+        get => minAspect;
+        set => SetLens(ref minAspect, value);
+    }
 
     /// <summary>The widest shape the view takes: a window wider than this shows it with bars beside it.</summary>
-    public float MaxAspect { get; set; } = float.PositiveInfinity;
+    public float MaxAspect
+    {
+        get => maxAspect;
+        set => SetLens(ref maxAspect, value);
+    }
 
     /// <summary>What the window shows beside a view narrower or wider than the window (the bars).</summary>
     public Color Letterbox { get; set; } = new(0.55f, 0.75f, 0.9f);
 
     /// <summary>The part of the window the camera draws into: the whole window unless its shape lies beyond the limits.</summary>
-    public ViewRect Viewport => ViewRect.Fit(Platform.Input.ScreenWidth, Platform.Input.ScreenHeight, MinAspect, MaxAspect);
+    public ViewRect Viewport
+    {
+        get
+        {
+            Refresh();
+            return viewport;
+        }
+    }
 
     /// <summary>Width over height of the view.</summary>
     public float Aspect => Viewport.Aspect;
@@ -86,7 +150,24 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ProjectionMatrix => Perspective(FieldOfView, Aspect, Near, Far);
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            Refresh();
+            return projection;
+        }
+    }
+
+    /// <summary>The tangent of half the vertical field of view, as the projection uses it.</summary>
+    internal float TanHalfFieldOfView
+    {
+        get
+        {
+            Refresh();
+            return tanHalfFieldOfView;
+        }
+    }
 
     /// <summary>The right-handed OpenGL perspective (clip depth -1..1) in row-vector form.</summary>
     public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
@@ -108,7 +189,7 @@ public sealed class Camera : Component
     {
         Refresh();
         var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
-        var port = viewLens.Viewport;
+        var port = viewport;
         float x = clip.X / clip.W;
         float y = clip.Y / clip.W;
         return new Vector3(port.X + ((x + 1f) * 0.5f * port.Width), port.Y + ((1f - y) * 0.5f * port.Height), clip.W);
@@ -117,31 +198,49 @@ public sealed class Camera : Component
     /// <summary>The ray from the near plane through the screen point (pixels from the top-left), away from the camera.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        var t = Transform;
-        var forward = Vector3.Normalize(t.Forward);
-        var right = Vector3.Normalize(Vector3.Cross(forward, t.Up));
-        var up = Vector3.Cross(right, forward);
-        float tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
-        var port = Viewport;
-        float x = ((2f * (screen.X - port.X) / port.Width) - 1f) * tan * port.Aspect;
-        float y = (1f - (2f * (screen.Y - port.Y) / port.Height)) * tan;
+        Refresh();
+        var port = viewport;
+        float x = ((2f * (screen.X - port.X) / port.Width) - 1f) * tanHalfFieldOfView * port.Aspect;
+        float y = (1f - (2f * (screen.Y - port.Y) / port.Height)) * tanHalfFieldOfView;
         var through = forward + (right * x) + (up * y);
-        return new Ray(t.Position + (through * Near), through);
+        return new Ray(eye + (through * near), through);
+    }
+
+    private void SetLens(ref float field, float value)
+    {
+        if (field.Equals(value))
+        {
+            return;
+        }
+
+        field = value;
+        lensVersion++;
     }
 
     private void Refresh()
     {
         var t = Transform;
-        var lens = (FieldOfView, Near, Far, Viewport);
-        if (viewVersion == t.WorldVersion && viewLens == lens)
+        var input = Platform.Input;
+        if (viewVersion == t.WorldVersion && builtLens == lensVersion && builtWidth == input.ScreenWidth && builtHeight == input.ScreenHeight)
         {
             return;
         }
 
-        view = Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
-        viewProjection = view * ProjectionMatrix;
+        builtWidth = input.ScreenWidth;
+        builtHeight = input.ScreenHeight;
+        viewport = ViewRect.Fit(builtWidth, builtHeight, minAspect, maxAspect);
+        tanHalfFieldOfView = MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        projection = Perspective(fieldOfView, viewport.Aspect, near, far);
+        eye = t.Position;
+        var ahead = t.Forward;
+        var above = t.Up;
+        view = Matrix4x4.CreateLookAt(eye, eye + ahead, above);
+        viewProjection = view * projection;
+        forward = Vector3.Normalize(ahead);
+        right = Vector3.Normalize(Vector3.Cross(forward, above));
+        up = Vector3.Cross(right, forward);
         viewVersion = t.WorldVersion;
-        viewLens = lens;
+        builtLens = lensVersion;
         viewStamp++;
     }
 

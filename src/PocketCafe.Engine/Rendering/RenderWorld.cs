@@ -31,6 +31,9 @@ public sealed class RenderWorld
     private readonly List<ParticleSystem> particleSystems = new();
     private int particleSystemsMade;
 
+    // Poses worked out in late updates and not yet applied to their parts, each at most once.
+    private readonly List<IDeferredPose> posesDue = new();
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Some shown renderer hides world UI, so where world UI shows depends on where such renderers stand.</summary>
@@ -39,10 +42,12 @@ public sealed class RenderWorld
     /// <summary>Counts the changes of the renderers that hide world UI (shown, hidden, marked, unmarked).</summary>
     internal int HidersStamp => hidersStamp;
 
+    /// <summary>The shown renderers, for drawing: the poses put off are applied first, so what is drawn stands posed.</summary>
     public IReadOnlyList<MeshRenderer> Renderers
     {
         get
         {
+            ApplyPoses();
             CloseGaps();
             return renderers!;
         }
@@ -148,6 +153,12 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>
+    /// Room for this many more renderers shown at once, and the gaps they may leave before the list closes
+    /// up, so showing them never grows the list.
+    /// </summary>
+    internal void Reserve(int more) => renderers.EnsureCapacity(renderers.Count + (2 * more) + MinGapsToClose + 1);
+
     internal void Remove(MeshRenderer renderer)
     {
         if (renderer.RenderSlot >= 0)
@@ -197,6 +208,26 @@ public sealed class RenderWorld
 
         renderers.RemoveRange(kept, renderers.Count - kept);
         gaps = 0;
+    }
+
+    /// <summary>Puts a pose off until the world is next read; the caller is in the list once, until applied or forgotten.</summary>
+    public void PoseLater(IDeferredPose pose) => posesDue.Add(pose);
+
+    /// <summary>Drops a pose put off (its object is going: it has applied itself), so the list keeps nothing gone.</summary>
+    public void Forget(IDeferredPose pose) => posesDue.Remove(pose);
+
+    /// <summary>
+    /// Applies every pose put off: before drawing, before a state hash, and wherever play reads posed
+    /// parts of figures it does not know (the footprint of a seated customer on the screen).
+    /// </summary>
+    public void ApplyPoses()
+    {
+        for (int i = 0; i < posesDue.Count; i++)
+        {
+            posesDue[i].ApplyPose();
+        }
+
+        posesDue.Clear();
     }
 
     internal void Add(Light light) => lights.Add(light);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Rendering;
 
@@ -46,10 +47,29 @@ public sealed class Canvas : Component
 
     private Vector2 referenceSize = DefaultReferenceSize;
 
-    // What the world placement was last worked out from: the camera and its view, this transform, the size,
-    // the renderers that hide world UI. A bar over a still table keeps its place.
+    // What the world placement was last worked out from: the UI's stamp for the camera, its view and the
+    // renderers that hide world UI, this transform's world version and the size. A bar over a still table
+    // keeps its place.
     [NotCopied]
-    private (Camera? Camera, int View, int Version, Vector2 Size, int Hiders) placedFrom = (null, -1, -1, default, -1);
+    private int placedStamp = -1;
+
+    [NotCopied]
+    private int placedVersion = -1;
+
+    [NotCopied]
+    private Vector2 placedSize;
+
+    // The canvas's own transform, kept at hand for the check every layout makes of every canvas.
+    [NotCopied]
+    private Transform? placedTransform;
+
+    // How many elements the last layout found to draw.
+    [NotCopied]
+    private int shown;
+
+    // The raycast targets of the draw list, in draw order: all that a hit test looks at.
+    [NotCopied]
+    private List<UiElement>? hitTargets;
 
     private CanvasSpace space;
     private int sortOrder;
@@ -90,7 +110,10 @@ public sealed class Canvas : Component
     /// <summary>Width and height of a world canvas in world units.</summary>
     public Vector2 WorldSize { get; set; } = Vector2.One;
 
-    /// <summary>Window rectangle (pixels) of a world canvas from the last layout; null (no camera, behind it, hidden) keeps it out of hit-testing.</summary>
+    /// <summary>
+    /// Window rectangle (pixels) of a world canvas from the last layout; null (no camera, behind it, hidden
+    /// behind a renderer, or nothing in it shown) keeps it out of hit-testing.
+    /// </summary>
     public UiRect? ScreenPlacement { get; internal set; }
 
     /// <summary>Window pixels per canvas unit of a screen canvas, from the last layout.</summary>
@@ -108,6 +131,9 @@ public sealed class Canvas : Component
 
     /// <summary>The enabled buttons of the tree from the last layout, in tree order.</summary>
     internal IReadOnlyList<Button> Buttons => buttons ??= new List<Button>();
+
+    /// <summary>The draw list's raycast targets from the last layout, in draw order.</summary>
+    internal List<UiElement> HitTargets => hitTargets ??= new List<UiElement>();
 
     /// <summary>Window pixels per canvas unit for a screen canvas in a window of the given size.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight, Vector2 referenceSize) =>
@@ -152,23 +178,10 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Works out the window rectangle of a world canvas through the camera, unless nothing it depends on moved.</summary>
-    internal void Place(Camera? camera)
-    {
-        var rendering = Platform.Rendering;
-        var from = (camera, camera?.ViewStamp ?? -1, Transform.WorldVersion, WorldSize, rendering.HidersStamp);
-        if (camera is not null && !rendering.AnyHider && from == placedFrom)
-        {
-            return;
-        }
-
-        ScreenPlacement = WorldCanvasPlacement.Place(camera, this);
-        placedFrom = from;
-    }
-
     protected internal override void OnEnable()
     {
         layoutStale = true;
+        placedTransform = Transform;
         system = Platform.Ui;
         system.Add(this);
     }
@@ -180,11 +193,14 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
-    /// Lays out the tree and rebuilds the draw list and the button list, when something it reads changed
-    /// since the last layout (a screen canvas's window size among them). A world canvas that is not placed
-    /// in the window is neither drawn nor hit, so its tree waits until it is.
+    /// Lays out the tree and rebuilds the draw, hit and button lists when something it reads changed since
+    /// the last layout (a screen canvas's window size among them); otherwise returns at once. A world
+    /// canvas is placed in the window first (again only when the camera's view, the renderers that hide
+    /// world UI, its transform or its size changed, or whenever <paramref name="placeAlways"/>); one that
+    /// is not placed is neither drawn nor hit, so its tree waits until it is, and one with nothing shown
+    /// is not placed at all until its tree changes.
     /// </summary>
-    internal void Refresh(int screenWidth, int screenHeight)
+    internal void Refresh(int screenWidth, int screenHeight, Camera? camera, int placeStamp, bool placeAlways)
     {
         if (space == CanvasSpace.Screen)
         {
@@ -195,9 +211,19 @@ public sealed class Canvas : Component
                 layoutStale = true;
             }
         }
-        else if (ScreenPlacement is null)
+        else
         {
-            return;
+            if (!layoutStale && shown == 0)
+            {
+                Unplace();
+                return;
+            }
+
+            Place(camera, placeStamp, placeAlways);
+            if (ScreenPlacement is null)
+            {
+                return;
+            }
         }
 
         if (!layoutStale)
@@ -219,9 +245,62 @@ public sealed class Canvas : Component
 
         drawList ??= new List<UiElement>();
         drawList.Clear();
+        hitTargets ??= new List<UiElement>();
+        hitTargets.Clear();
         buttons ??= new List<Button>();
         buttons.Clear();
         Visit(SceneObject, new LayoutFrame(Vector2.Zero, Vector2.One, Size), isRoot: true, buttons);
+        shown = drawList.Count;
+        if (space == CanvasSpace.World && shown == 0)
+        {
+            Unplace();
+        }
+    }
+
+    /// <summary>
+    /// Whether <see cref="Refresh"/> would change nothing: the tree stood still, and a screen canvas's window
+    /// size or a shown world canvas's placement inputs are as they were. Every layout asks it of every
+    /// canvas, so it reads only the canvas's own fields and its transform's version.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool IsCurrent(int screenWidth, int screenHeight, int placeStamp, bool placeAlways)
+    {
+        if (layoutStale)
+        {
+            return false;
+        }
+
+        if (space == CanvasSpace.Screen)
+        {
+            return screenWidth == laidOutWidth && screenHeight == laidOutHeight;
+        }
+
+        return shown == 0 || IsPlaced(placeStamp, placeAlways);
+    }
+
+    /// <summary>Whether the placement was worked out from what the window would be placed from now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsPlaced(int placeStamp, bool placeAlways) =>
+        !placeAlways && placeStamp == placedStamp && placedTransform!.WorldVersion == placedVersion && WorldSize == placedSize;
+
+    /// <summary>Works out the window rectangle of a world canvas through the camera, unless nothing it depends on moved.</summary>
+    private void Place(Camera? camera, int placeStamp, bool placeAlways)
+    {
+        if (IsPlaced(placeStamp, placeAlways))
+        {
+            return;
+        }
+
+        ScreenPlacement = WorldCanvasPlacement.Place(camera, this);
+        placedStamp = placeStamp;
+        placedVersion = placedTransform!.WorldVersion;
+        placedSize = WorldSize;
+    }
+
+    private void Unplace()
+    {
+        ScreenPlacement = null;
+        placedStamp = -1;
     }
 
     private void Visit(SceneObject obj, in LayoutFrame parent, bool isRoot, List<Button> buttons)
@@ -270,6 +349,10 @@ public sealed class Canvas : Component
                     if (element.Enabled)
                     {
                         drawList!.Add(element);
+                        if (element.RaycastTarget)
+                        {
+                            hitTargets!.Add(element);
+                        }
                     }
 
                     break;

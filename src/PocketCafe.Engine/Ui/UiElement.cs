@@ -12,7 +12,26 @@ public abstract class UiElement : Component
 {
     public Color color { get; set; } = Color.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool raycastTarget = true;
+
+    /// <summary>Whether the element catches the pointer; a change reaches the hit tests at the next layout.</summary>
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value)
+            {
+                return;
+            }
+
+            raycastTarget = value;
+            if (SceneObject is not null)
+            {
+                Canvas.MarkLayoutStale(Transform);
+            }
+        }
+    }
 
     /// <summary>The rectangle in canvas units from the last layout of its canvas.</summary>
     public UiRect Rect { get; internal set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Input;
 using PocketCafe.Engine.Logging;
+using PocketCafe.Engine.Rendering;
 
 namespace PocketCafe.Engine.Ui;
 
@@ -28,6 +29,13 @@ public sealed class UiSystem
     private int nextSequence;
     private long refreshedFrame = -1;
     private UiElement? pointerTarget;
+
+    // What the world canvases were last placed through; a change of any moves the stamp on, so each
+    // canvas compares one number instead of asking the camera and the render world itself.
+    private Camera? placeCamera;
+    private int placeView = -1;
+    private int placeHiders = -1;
+    private int placeStamp;
 
     /// <summary>Enabled canvases in draw order: world canvases, then screen canvases, each by sort order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -194,35 +202,53 @@ public sealed class UiSystem
     private void LayOut(int screenWidth, int screenHeight)
     {
         EnsureOrder();
-        var camera = platform?.Rendering.ViewCamera;
+        if (canvases.Count == 0)
+        {
+            return;
+        }
+
+        var rendering = platform!.Rendering;
+        var camera = rendering.ViewCamera;
+        int view = camera?.ViewStamp ?? -1;
+        int hiders = rendering.HidersStamp;
+        if (camera != placeCamera || view != placeView || hiders != placeHiders)
+        {
+            placeCamera = camera;
+            placeView = view;
+            placeHiders = hiders;
+            placeStamp++;
+        }
+
+        // Without a camera nothing is placed; while a renderer may hide world UI, what it hides can change
+        // with anything that moves, so the canvases are placed again every time.
+        bool placeAlways = camera is null || rendering.AnyHider;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.Space == CanvasSpace.World)
+            if (!canvas.IsCurrent(screenWidth, screenHeight, placeStamp, placeAlways))
             {
-                canvas.Place(camera);
+                canvas.Refresh(screenWidth, screenHeight, camera, placeStamp, placeAlways);
             }
-
-            canvas.Refresh(screenWidth, screenHeight);
         }
     }
 
+    /// <summary>The topmost raycast target under the point: canvases from the top, in each the element drawn last.</summary>
     private UiElement? FindTarget(Vector2 screenPoint)
     {
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
-            if (!canvas.IsHitTestable)
+            var targets = canvas.HitTargets;
+            if (targets.Count == 0 || !canvas.IsHitTestable)
             {
                 continue;
             }
 
             var point = canvas.ToCanvas(screenPoint);
-            var elements = canvas.DrawList;
-            for (int i = elements.Count - 1; i >= 0; i--)
+            for (int i = targets.Count - 1; i >= 0; i--)
             {
-                var element = elements[i];
-                if (element.RaycastTarget && element.Rect.Contains(point))
+                var element = targets[i];
+                if (element.Rect.Contains(point))
                 {
                     return element;
                 }

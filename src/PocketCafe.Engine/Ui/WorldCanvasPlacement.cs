@@ -29,7 +29,7 @@ internal static class WorldCanvasPlacement
             return null;
         }
 
-        float halfHeightInUnits = screen.Z * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+        float halfHeightInUnits = screen.Z * camera.TanHalfFieldOfView;
         float pixelsPerUnit = camera.Viewport.Height * 0.5f / halfHeightInUnits;
         var size = canvas.WorldSize * pixelsPerUnit;
         return new UiRect(screen.X - (size.X * 0.5f), screen.Y - (size.Y * 0.5f), size.X, size.Y);

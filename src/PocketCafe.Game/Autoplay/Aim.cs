@@ -44,7 +44,7 @@ public static class Aim
             foreach (var spot in Spots)
             {
                 var world = new Vector3(bounds.Center.X + (spot.X * extents.X), bounds.Max.Y, bounds.Center.Z + (spot.Y * extents.Z));
-                if (Touchable(platform, camera, world, out var point, out var hit) && hit.SceneObject == target)
+                if (RayMeets(platform, camera, world, out var point, out var hit) && hit.SceneObject == target && ClearOfControls(platform, point))
                 {
                     return point;
                 }
@@ -57,14 +57,14 @@ public static class Aim
     /// <summary>A screen point whose ray meets the walkable floor at <paramref name="world"/> first, or none.</summary>
     public static Vector2? AtFloor(Platform platform, Vector3 world)
     {
-        if (platform.Rendering.MainCamera is not { } camera || !Touchable(platform, camera, world, out var point, out var hit))
+        if (platform.Rendering.MainCamera is not { } camera || !RayMeets(platform, camera, world, out var point, out var hit))
         {
             return null;
         }
 
         bool onFloor = hit.SceneObject.Tag == SceneTags.Floor
             && new Vector2(hit.Point.X - world.X, hit.Point.Z - world.Z).Length() <= FloorTolerance;
-        return onFloor ? point : null;
+        return onFloor && ClearOfControls(platform, point) ? point : null;
     }
 
     /// <summary>The middle of a button, if a tap there reaches it.</summary>
@@ -83,15 +83,21 @@ public static class Aim
         return top is not null && top.Transform.IsChildOf(button.Transform) ? point : null;
     }
 
-    /// <summary>The world point shows on the screen, clear of every control, and the ray through it meets something.</summary>
-    private static bool Touchable(Platform platform, Camera camera, Vector3 world, out Vector2 point, out RayHit hit)
+    /// <summary>The world point shows on the screen and the ray through it meets something.</summary>
+    private static bool RayMeets(Platform platform, Camera camera, Vector3 world, out Vector2 point, out RayHit hit)
     {
         var input = platform.Input;
         var screen = camera.WorldToScreenPoint(world);
         point = new Vector2(screen.X, screen.Y);
         hit = default;
         return screen.Z > camera.Near && point.X >= 0f && point.Y >= 0f && point.X < input.ScreenWidth && point.Y < input.ScreenHeight
-            && platform.Physics.RayCast(camera.ScreenPointToRay(point), out hit)
-            && platform.Ui.Raycast(point, input.ScreenWidth, input.ScreenHeight) is null;
+            && platform.Physics.RayCast(camera.ScreenPointToRay(point), out hit);
     }
+
+    /// <summary>
+    /// No control on the screen lies over the point. Asked last, once the ray has met what is aimed at: it lays the
+    /// canvases out, the dearest part of an aim.
+    /// </summary>
+    private static bool ClearOfControls(Platform platform, Vector2 point) =>
+        platform.Ui.Raycast(point, platform.Input.ScreenWidth, platform.Input.ScreenHeight) is null;
 }

@@ -66,6 +66,7 @@ public sealed class AutoplayBot : IFingerSource
 
     private readonly Platform platform;
     private readonly KitchenPlanner planner;
+    private readonly FrameAim aim;
     private readonly bool usePowerUps;
     private readonly RandomSource reactions;
     private Scene? scene;
@@ -89,7 +90,8 @@ public sealed class AutoplayBot : IFingerSource
     {
         this.platform = platform;
         this.usePowerUps = usePowerUps;
-        planner = new KitchenPlanner(platform);
+        aim = new FrameAim(platform);
+        planner = new KitchenPlanner(platform, aim);
         reactions = platform.Random.Stream(SeedSalt);
     }
 
@@ -173,8 +175,10 @@ public sealed class AutoplayBot : IFingerSource
             return NothingToDo();
         }
 
-        var next = planner.Next(level, character);
-        if (usePowerUps && PowerUpButton(next) is { } powerUp && Aim.At(platform, powerUp) is not null)
+        // The way round what is in the way (or toward what lies out of view) is worked out only for a move the
+        // finger is about to make, or the power-up choice reads: a look in a reaction pause needs the move's kind.
+        var next = planner.Look(level, character);
+        if (usePowerUps && PowerUpButton(planner.Steered()) is { } powerUp && Aim.At(platform, powerUp) is not null)
         {
             return Reacted() ? StartTap(powerUp) : Up();
         }
@@ -184,7 +188,7 @@ public sealed class AutoplayBot : IFingerSource
             return NothingToDo();
         }
 
-        return Reacted() ? StartMove(next) : Up();
+        return Reacted() ? StartMove(planner.Steered()) : Up();
     }
 
     /// <summary>
@@ -431,7 +435,7 @@ public sealed class AutoplayBot : IFingerSource
 
     private bool AimAt(SceneObject? target)
     {
-        if (target is null || Aim.At(platform, target) is not { } at)
+        if (target is null || aim.At(target) is not { } at)
         {
             return false;
         }
@@ -455,7 +459,7 @@ public sealed class AutoplayBot : IFingerSource
     {
         KitchenMoveKind.HoldForItem or KitchenMoveKind.WalkIn => InHand.Carried != handAtStart,
         KitchenMoveKind.HoldUntilCooking => Cooks(move.Target),
-        KitchenMoveKind.WalkTo => Arrived() || (move.Toward is { } toward && Aim.At(platform, toward) is not null),
+        KitchenMoveKind.WalkTo => Arrived() || (move.Toward is { } toward && aim.At(toward) is not null),
         _ => true,
     };
 

@@ -13,7 +13,8 @@ namespace PocketCafe.Game.Autoplay;
 /// The level's stations as the bot works them, each with its skill, its component of that kind, the work
 /// position the character walks to and the floor its volume covers; the tables with theirs and their
 /// markers at the screen's edge; and the moving scenery the walks must reckon with (belts, rising doors,
-/// turning walls). Taken once per level: all of it stays where it stands.
+/// turning walls). Taken once per level: all of it stays where it stands, and so do the stations' recipes,
+/// read here by item number.
 /// </summary>
 public sealed class Kitchen
 {
@@ -29,6 +30,15 @@ public sealed class Kitchen
     public Component[] Kinds { get; private set; } = Array.Empty<Component>();
 
     public Vector3[] WorkAt { get; private set; } = Array.Empty<Vector3>();
+
+    /// <summary>The numbers of the level's item tags.</summary>
+    public ItemIds Items { get; } = new();
+
+    /// <summary>
+    /// Every station's recipes, <see cref="StationSkills.MaxRecipes"/> slots a station: recipe k (from 1) of
+    /// station i at <see cref="RecipeAt"/>.
+    /// </summary>
+    public RecipeSlot[] Recipes { get; private set; } = Array.Empty<RecipeSlot>();
 
     /// <summary>The floor of each station's volume, where walking in counts as entering it.</summary>
     public FloorRect[] Volumes { get; private set; } = Array.Empty<FloorRect>();
@@ -85,6 +95,8 @@ public sealed class Kitchen
             Volumes[i] = Volume(Objects[i]);
         }
 
+        ReadRecipes();
+
         var tables = new List<Table>();
         foreach (var obj in level.tables)
         {
@@ -123,6 +135,26 @@ public sealed class Kitchen
         platform.FindComponents(walls);
         TurningWalls = walls.ToArray();
         return true;
+    }
+
+    /// <summary>Where recipe <paramref name="recipe"/> (from 1) of the station is kept in <see cref="Recipes"/>.</summary>
+    public static int RecipeAt(int station, int recipe) => (station * StationSkills.MaxRecipes) + recipe - 1;
+
+    /// <summary>Numbers the items the stations name (a dirty plate too, which the tables hand over) and notes each recipe by them.</summary>
+    private void ReadRecipes()
+    {
+        Items.Clear();
+        Items.Of(SceneTags.DirtyPlate);
+        Recipes = new RecipeSlot[Count * StationSkills.MaxRecipes];
+        for (int i = 0; i < Count; i++)
+        {
+            for (int k = 1; k <= StationSkills.MaxRecipes; k++)
+            {
+                Recipes[RecipeAt(i, k)] = Skills[i].Recipe(Kinds[i], k, out var input, out var making, out _)
+                    ? new RecipeSlot(Items.Of(input), Items.Of(making.Product))
+                    : RecipeSlot.Missing;
+            }
+        }
     }
 
     /// <summary>A customer sits at the table (one not walking in or out), and may order at any moment.</summary>

@@ -45,19 +45,45 @@ public sealed class KitchenPlanner
 
     private readonly Kitchen kitchen = new();
     private readonly WalkTimes walks = new();
+    private readonly KitchenLook look = new();
     private readonly Platform platform;
+    private readonly FrameAim aim;
     private readonly WalkAround around;
+    private IngredientTable ingredients = null!;
     private OpenOrder[] orders = Array.Empty<OpenOrder>();
     private bool[] claimed = Array.Empty<bool>();
     private bool[] seenDirty = Array.Empty<bool>();
+
+    /// <summary>The item each table ordered at the last look, with its number and record, so a standing order is numbered once.</summary>
+    private OrderedItem[] ordered = Array.Empty<OrderedItem>();
+
+    /// <summary>
+    /// The quickest ways found in this look, by ingredients deep (0 to <see cref="ChainDepth"/>) and item: every
+    /// order of an item, and every recipe that needs it, asks for the same way from the same place.
+    /// </summary>
+    private Route[] reached = Array.Empty<Route>();
+
+    /// <summary>The look in which each entry of <see cref="reached"/> was found.</summary>
+    private int[] reachedIn = Array.Empty<int>();
+
+    /// <summary>Counts the looks, so that a way found in one look (<see cref="reachedIn"/>) is never taken for another's.</summary>
+    private int lookCount;
     private int orderCount;
     private string? carried;
+    private int carriedItem = ItemIds.None;
+
+    /// <summary>The move the last look decided, and the same move steered, worked out at most once a look.</summary>
+    private KitchenMove decided;
+    private KitchenMove steered;
+    private bool steeredThisLook;
     private Vector3 at;
     private float speed = 1f;
 
-    public KitchenPlanner(Platform platform)
+    /// <param name="aim">The bot's aims of this frame, which the planner shares.</param>
+    public KitchenPlanner(Platform platform, FrameAim aim)
     {
         this.platform = platform;
+        this.aim = aim;
         around = new WalkAround(platform, walks);
     }
 
@@ -82,25 +108,55 @@ public sealed class KitchenPlanner
         }
     }
 
-    /// <summary>The next move for the character, with what it carries now.</summary>
+    /// <summary>The next move for the character, with what it carries now, steered as the finger makes it.</summary>
     public KitchenMove Next(LevelControler level, SceneObject character)
+    {
+        Look(level, character);
+        return Steered();
+    }
+
+    /// <summary>
+    /// Looks at the kitchen and decides the next move, at its station or table: the walk round what is in the way
+    /// or toward what lies out of view is left to <see cref="Steered"/>, which only a move about to be made needs.
+    /// </summary>
+    public KitchenMove Look(LevelControler level, SceneObject character)
     {
         if (kitchen.Update(level))
         {
             walks.Use(kitchen.Belts, platform.Clock.FixedStep);
             seenDirty = new bool[kitchen.TableCount];
+            ordered = new OrderedItem[kitchen.TableCount];
+            look.Use(kitchen);
+            ingredients = new IngredientTable(kitchen, ChainDepth);
         }
 
+        lookCount++;
+        steeredThisLook = false;
         at = character.Transform.Position;
 
         // On a belt the speed is the belt's doing; the walk times reckon with the belts themselves.
         var walker = character.GetComponent<MoveToTouch>();
         speed = MathF.Max((Treadmill.inTreadmill ? walker?.startingSpeed : walker?.speed) ?? 1f, 0.1f);
         LookAtTables(level);
-        ClaimStock();
+        look.Read(kitchen, walks, at, speed);
         carried = InHand.Carried?.Tag;
-        var move = carried is null ? EmptyHanded() : WithItem(carried);
-        return move.Target is null ? move : around.Around(kitchen, at, Steered(move), carried, speed);
+        carriedItem = carried is null ? ItemIds.None : kitchen.Items.Of(carried);
+        MakeRoomForWays();
+        ClaimStock();
+        decided = carried is null ? EmptyHanded() : WithItem(carried);
+        return decided;
+    }
+
+    /// <summary>The move of the last <see cref="Look"/> as the finger makes it: round what is in the way, toward what lies out of view.</summary>
+    public KitchenMove Steered()
+    {
+        if (!steeredThisLook)
+        {
+            steered = decided.Target is null ? decided : around.Around(kitchen, look, at, Approached(decided), carriedItem, speed);
+            steeredThisLook = true;
+        }
+
+        return steered;
     }
 
     /// <summary>
@@ -109,9 +165,9 @@ public sealed class KitchenPlanner
     /// the floor; never on a belt, which would carry it on), as a player steers the camera toward what lies
     /// beyond the screen's edge.
     /// </summary>
-    private KitchenMove Steered(KitchenMove move)
+    private KitchenMove Approached(KitchenMove move)
     {
-        if (Aim.At(platform, move.Target!) is not null)
+        if (aim.At(move.Target!) is not null)
         {
             return move;
         }
@@ -141,7 +197,8 @@ public sealed class KitchenPlanner
     }
 
     /// <summary>
-    /// Whether a move under way still serves some open order, as of the last <see cref="Next"/>: a move for
+    /// Whether a move under way still serves some open order, as of the last <see cref="Look"/> (in the same
+    /// frame, so the stations show what they showed then): a move for
     /// an order is finished even when a fresh look would rather start another, so the character does not turn
     /// back and forth on its way; one that serves nothing any more is dropped.
     /// </summary>
@@ -162,8 +219,8 @@ public sealed class KitchenPlanner
 
         for (int o = 0; o < orderCount; o++)
         {
-            if ((orders[o].Tag == carried && AtTable(KitchenMoveKind.WalkIn, orders[o].Table).Same(move))
-                || (orders[o].Stock < 0 && Reach(orders[o].Tag, carried, at, ChainDepth) is { Found: true } route && AtStation(route.Move, route.First).Same(move)))
+            if ((orders[o].Item == carriedItem && AtTable(KitchenMoveKind.WalkIn, orders[o].Table).Same(move))
+                || (orders[o].Stock < 0 && Reach(orders[o].Item, ChainDepth) is { Found: true } route && AtStation(route.Move, route.First).Same(move)))
             {
                 return true;
             }
@@ -204,6 +261,12 @@ public sealed class KitchenPlanner
                 continue;
             }
 
+            ref var seen = ref ordered[t];
+            if (seen.Item != item)
+            {
+                seen = new OrderedItem(item, kitchen.Items.Of(item.Tag), item.GetComponent<Item>());
+            }
+
             float timer = table.timer;
             if (!inView)
             {
@@ -218,11 +281,11 @@ public sealed class KitchenPlanner
             var order = new OpenOrder
             {
                 Table = t,
-                Tag = item.Tag,
+                Item = seen.Number,
                 Timer = timer,
                 MaxTime = table.maxTime,
                 Due = MathF.Min(timer, closesIn),
-                Value = item.GetComponent<Item>()?.valueMoney ?? 0,
+                Value = seen.Record?.valueMoney ?? 0,
                 Stock = -1,
             };
             int k = orderCount++;
@@ -255,15 +318,16 @@ public sealed class KitchenPlanner
         for (int o = 0; o < orderCount; o++)
         {
             float soonest = float.MaxValue;
-            for (int i = 0; i < kitchen.Count; i++)
+            for (int n = 0; n < look.StockCount; n++)
             {
-                if (claimed[i] || kitchen.Objects[i].IsDestroyed || !kitchen.Skills[i].HandsOut(kitchen.Kinds[i], out var supply)
-                    || !supply.Stock || supply.Tag != orders[o].Tag)
+                int i = look.Stock(n);
+                look.HandsOut(i, out var supply, out int item);
+                if (claimed[i] || item != orders[o].Item)
                 {
                     continue;
                 }
 
-                float inHand = MathF.Max(Walk(at, kitchen.WorkAt[i]), supply.WaitSeconds) + supply.Seconds;
+                float inHand = MathF.Max(look.Walk(i), supply.WaitSeconds) + supply.Seconds;
                 if (inHand < soonest)
                 {
                     soonest = inHand;
@@ -319,7 +383,7 @@ public sealed class KitchenPlanner
         // A timed station set going first cooks while the character serves the urgent order.
         for (int o = primary + 1; o < orderCount; o++)
         {
-            if (orders[o].Stock < 0 && Reach(orders[o].Tag, null, at, ChainDepth) is { Found: true, Cooks: true } later
+            if (orders[o].Stock < 0 && Reach(orders[o].Item, ChainDepth) is { Found: true, Cooks: true } later
                 && Spare(orders[primary].Due, later.UntilFree + primaryTotal))
             {
                 return AtStation(later.Move, later.First);
@@ -340,14 +404,14 @@ public sealed class KitchenPlanner
         if (order.Stock >= 0)
         {
             var stockAt = kitchen.WorkAt[order.Stock];
-            float walk = Walk(at, stockAt);
-            kitchen.Skills[order.Stock].HandsOut(kitchen.Kinds[order.Stock], out var supply);
+            float walk = look.Walk(order.Stock);
+            look.HandsOut(order.Stock, out var supply, out _);
             move = AtStation(KitchenMoveKind.HoldForItem, order.Stock);
             total = MathF.Max(walk, order.StockWait) + supply.Seconds + Walk(stockAt, table);
             return order.StockWait <= walk + WaitAtMost;
         }
 
-        var route = Reach(order.Tag, null, at, ChainDepth);
+        var route = Reach(order.Item, ChainDepth);
         move = route.Found ? AtStation(route.Move, route.First) : KitchenMove.Nothing;
         total = route.Seconds + Walk(route.End, table);
         return route.Found;
@@ -367,7 +431,7 @@ public sealed class KitchenPlanner
         // A product no order wants keeps its station from cooking what an order needs: take it off.
         for (int o = 0; o < orderCount; o++)
         {
-            int blocked = BlockedMaker(orders[o].Tag);
+            int blocked = BlockedMaker(orders[o].Item);
             if (blocked >= 0)
             {
                 return AtStation(KitchenMoveKind.HoldForItem, blocked);
@@ -381,7 +445,7 @@ public sealed class KitchenPlanner
     {
         for (int o = 0; o < orderCount; o++)
         {
-            if (orders[o].Tag == carried)
+            if (orders[o].Item == carriedItem)
             {
                 return AtTable(KitchenMoveKind.WalkIn, orders[o].Table);
             }
@@ -389,7 +453,7 @@ public sealed class KitchenPlanner
 
         for (int o = 0; o < orderCount; o++)
         {
-            if (orders[o].Stock < 0 && Reach(orders[o].Tag, carried, at, ChainDepth) is { Found: true } route)
+            if (orders[o].Stock < 0 && Reach(orders[o].Item, ChainDepth) is { Found: true } route)
             {
                 return AtStation(route.Move, route.First);
             }
@@ -399,7 +463,7 @@ public sealed class KitchenPlanner
         // holder while its station is busy; anything else goes in the trash can, or on the holder where none is.
         bool plate = carried == SceneTags.DirtyPlate;
         int keeper = plate ? -1 : Nearest(carried, keeps: true, at, out _);
-        if (keeper >= 0 && Wanted(carried))
+        if (keeper >= 0 && Wanted(carriedItem))
         {
             return AtStation(KitchenMoveKind.HoldForItem, keeper);
         }
@@ -413,34 +477,56 @@ public sealed class KitchenPlanner
         return keeper >= 0 ? AtStation(KitchenMoveKind.HoldForItem, keeper) : KitchenMove.Nothing;
     }
 
+    /// <summary>Makes room in <see cref="reached"/> for every item numbered so far, and starts this look's ways afresh.</summary>
+    private void MakeRoomForWays()
+    {
+        int most = (ChainDepth + 1) * kitchen.Items.Count;
+        if (reached.Length < most)
+        {
+            reached = new Route[most];
+            reachedIn = new int[most];
+        }
+    }
+
     /// <summary>
-    /// The quickest way from the hand's item (or empty hands) at <paramref name="from"/> to holding an item
-    /// with the tag: a station that hands it out, or one that makes it from an ingredient that is reached the
-    /// same way, up to <paramref name="depth"/> ingredients deep. Stock kept for an order is not taken.
+    /// The quickest way from the hand's item (or empty hands) where the character stands to holding the item: a
+    /// station that hands it out, or one that makes it from an ingredient that is reached the same way, up to
+    /// <paramref name="depth"/> ingredients deep. Stock kept for an order is not taken. Found once a look.
     /// </summary>
-    private Route Reach(string tag, string? hand, Vector3 from, int depth)
+    private Route Reach(int item, int depth)
+    {
+        int entry = (depth * kitchen.Items.Count) + item;
+        if (reachedIn[entry] != lookCount)
+        {
+            reached[entry] = Quickest(item, depth);
+            reachedIn[entry] = lookCount;
+        }
+
+        return reached[entry];
+    }
+
+    /// <summary>The way of <see cref="Reach"/>, looked for through every station.</summary>
+    private Route Quickest(int item, int depth)
     {
         var best = default(Route);
         for (int i = 0; i < kitchen.Count; i++)
         {
-            if (kitchen.Objects[i].IsDestroyed)
+            if (look.Gone(i))
             {
                 continue;
             }
 
-            var skill = kitchen.Skills[i];
-            var kind = kitchen.Kinds[i];
             var work = kitchen.WorkAt[i];
-            float walk = Walk(from, work);
-            if (hand is null)
+            float walk = look.Walk(i);
+            if (carriedItem == ItemIds.None)
             {
-                if (skill.HandsOut(kind, out var supply) && supply.Tag == tag && !(supply.Stock && claimed[i]))
+                if (look.HandsOut(i, out var supply, out int handed) && handed == item && !(supply.Stock && claimed[i]))
                 {
                     float inHand = MathF.Max(walk, supply.WaitSeconds) + supply.Seconds;
                     Better(ref best, new Route { Found = true, Seconds = inHand, UntilFree = inHand, End = work, First = i, Move = KitchenMoveKind.HoldForItem });
                 }
 
-                if (skill.Prepares(kind, out var prepared) && prepared.Product == tag)
+                if (look.Prepares(i, out var prepared, out int cooked) && cooked == item)
                 {
                     Better(ref best, Made(0f, walk, work, prepared, i, KitchenMoveKind.HoldUntilCooking));
                 }
@@ -448,17 +534,25 @@ public sealed class KitchenPlanner
 
             for (int k = 1; k <= StationSkills.MaxRecipes; k++)
             {
-                if (!skill.Recipe(kind, k, out var input, out var making, out bool free) || !free || making.Product != tag || input == tag)
+                int slot = Kitchen.RecipeAt(i, k);
+                var recipe = kitchen.Recipes[slot];
+                if (!recipe.Exists || recipe.Product != item || recipe.Input == item)
+                {
+                    continue;
+                }
+
+                var making = look.Recipe(slot, out bool free);
+                if (!free)
                 {
                     continue;
                 }
 
                 var handover = making.How == Handover.WalkIn ? KitchenMoveKind.WalkIn : KitchenMoveKind.HoldForItem;
-                if (input == hand)
+                if (recipe.Input == carriedItem)
                 {
                     Better(ref best, Made(0f, walk, work, making, i, handover));
                 }
-                else if (depth > 0 && Reach(input, hand, from, depth - 1) is { Found: true } before)
+                else if (depth > 0 && Reach(recipe.Input, depth - 1) is { Found: true } before)
                 {
                     var made = Made(before.Seconds, Walk(before.End, work), work, making, i, handover);
                     (made.First, made.Move) = (before.First, before.Move);
@@ -494,11 +588,11 @@ public sealed class KitchenPlanner
     }
 
     /// <summary>An order without stock kept for it still needs the item, as itself or on its way to what it orders.</summary>
-    private bool Wanted(string item)
+    private bool Wanted(int item)
     {
         for (int o = 0; o < orderCount; o++)
         {
-            if (orders[o].Stock < 0 && Ingredient(item, orders[o].Tag, ChainDepth))
+            if (orders[o].Stock < 0 && ingredients.Feeds(item, orders[o].Item))
             {
                 return true;
             }
@@ -507,37 +601,19 @@ public sealed class KitchenPlanner
         return false;
     }
 
-    /// <summary>Some station makes <paramref name="product"/> from <paramref name="item"/>, directly or through further recipes.</summary>
-    private bool Ingredient(string item, string product, int depth)
-    {
-        for (int i = 0; i < kitchen.Count; i++)
-        {
-            for (int k = 1; k <= StationSkills.MaxRecipes; k++)
-            {
-                if (kitchen.Skills[i].Recipe(kitchen.Kinds[i], k, out var input, out var making, out _) && making.Product == product
-                    && (input == item || (depth > 0 && input != product && Ingredient(item, input, depth - 1))))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>A busy station with a recipe for the item, whose cooked product no order has claimed.</summary>
-    private int BlockedMaker(string tag)
+    private int BlockedMaker(int item)
     {
         for (int i = 0; i < kitchen.Count; i++)
         {
-            if (claimed[i] || !kitchen.Skills[i].HandsOut(kitchen.Kinds[i], out var supply) || !supply.Stock || supply.WaitSeconds > 0f)
+            if (claimed[i] || !look.HandsOut(i, out var supply, out _) || !supply.Stock || supply.WaitSeconds > 0f)
             {
                 continue;
             }
 
             for (int k = 1; k <= StationSkills.MaxRecipes; k++)
             {
-                if (kitchen.Skills[i].Recipe(kitchen.Kinds[i], k, out _, out var making, out _) && making.Product == tag)
+                if (kitchen.Recipes[Kitchen.RecipeAt(i, k)] is { Exists: true } recipe && recipe.Product == item)
                 {
                     return i;
                 }
@@ -554,7 +630,7 @@ public sealed class KitchenPlanner
         seconds = float.MaxValue;
         for (int i = 0; i < kitchen.Count; i++)
         {
-            if (kitchen.Objects[i].IsDestroyed || !kitchen.Skills[i].TakesAway(kitchen.Kinds[i], item, out float hold, out bool kept) || kept != keeps)
+            if (look.Gone(i) || !look.TakesAway(kitchen, i, item, out float hold, out bool kept) || kept != keeps)
             {
                 continue;
             }

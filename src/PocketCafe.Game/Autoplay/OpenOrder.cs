@@ -9,7 +9,8 @@ public struct OpenOrder
     /// <summary>The table, by its index in the kitchen.</summary>
     public int Table;
 
-    public string Tag;
+    /// <summary>The ordered item's number.</summary>
+    public int Item;
 
     /// <summary>Seconds left on the order.</summary>
     public float Timer;

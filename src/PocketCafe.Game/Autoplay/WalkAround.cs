@@ -43,11 +43,12 @@ public sealed class WalkAround
 
     /// <summary>
     /// The move itself when its way is clear, else the walk to the first point round what is in the way;
-    /// <paramref name="carried"/> is the hand's item, none for empty hands.
+    /// <paramref name="carried"/> is the number of the hand's item, <see cref="ItemIds.None"/> for empty hands, and
+    /// <paramref name="look"/> the stations as they are now.
     /// </summary>
-    public KitchenMove Around(Kitchen kitchen, Vector3 from, KitchenMove move, string? carried, float speed)
+    public KitchenMove Around(Kitchen kitchen, KitchenLook look, Vector3 from, KitchenMove move, int carried, float speed)
     {
-        Collect(kitchen, move.Target ?? move.Toward, carried);
+        Collect(kitchen, look, move.Target ?? move.Toward, carried);
         if (FirstCrossed(from, move.Point, out var block))
         {
             return Round(block, from, move, firm: true, speed);
@@ -100,7 +101,7 @@ public sealed class WalkAround
     }
 
     /// <summary>The volumes to keep out of on the way to <paramref name="target"/>, grown by the character's own.</summary>
-    private void Collect(Kitchen kitchen, SceneObject? target, string? carried)
+    private void Collect(Kitchen kitchen, KitchenLook look, SceneObject? target, int carried)
     {
         int most = kitchen.Count + kitchen.TableCount + kitchen.RisingDoors.Length + kitchen.TurningWalls.Length;
         if (avoided.Length < most)
@@ -124,7 +125,7 @@ public sealed class WalkAround
             avoided[count++] = new FloorRect(at.X - r, at.Z - r, at.X + r, at.Z + r);
         }
 
-        if (carried is null)
+        if (carried == ItemIds.None)
         {
             return;
         }
@@ -140,7 +141,7 @@ public sealed class WalkAround
 
         for (int i = 0; i < kitchen.Count; i++)
         {
-            if (!kitchen.Objects[i].IsDestroyed && kitchen.Objects[i] != target && TakesOnWalkingIn(kitchen, i, carried))
+            if (!kitchen.Objects[i].IsDestroyed && kitchen.Objects[i] != target && TakesOnWalkingIn(kitchen, look, i, carried))
             {
                 avoided[count++] = kitchen.Volumes[i].Grown(Body);
             }
@@ -159,12 +160,13 @@ public sealed class WalkAround
         return new FloorRect(at.X - halfX, at.Z - halfZ, at.X + halfX, at.Z + halfZ);
     }
 
-    private static bool TakesOnWalkingIn(Kitchen kitchen, int station, string carried)
+    private static bool TakesOnWalkingIn(Kitchen kitchen, KitchenLook look, int station, int carried)
     {
         for (int k = 1; k <= StationSkills.MaxRecipes; k++)
         {
-            if (kitchen.Skills[station].Recipe(kitchen.Kinds[station], k, out var input, out var making, out bool free)
-                && free && making.How == Handover.WalkIn && input == carried)
+            int slot = Kitchen.RecipeAt(station, k);
+            if (kitchen.Recipes[slot].Exists && kitchen.Recipes[slot].Input == carried
+                && look.Recipe(slot, out bool free) is { How: Handover.WalkIn } && free)
             {
                 return true;
             }

@@ -12,11 +12,14 @@ public sealed class EatingFace : Component
 
     public Image? face;
 
+    [NotCopied]
+    private FlagReading eating;
+
     protected override void OnLateUpdate()
     {
         if (face is not null)
         {
-            face.Enabled = flags is not null && flags.GetBool(AnimationFlags.Eating);
+            face.Enabled = flags is not null && eating.Read(flags, AnimationFlags.Eating);
         }
     }
 }

@@ -30,6 +30,9 @@ public sealed class OverheadPlace : Component
     /// <summary>How much higher the head is while the figure walks.</summary>
     public float standingRise;
 
+    [NotCopied]
+    private FlagReading walking;
+
     protected override void OnLateUpdate()
     {
         if (anchor is null || Platform.Rendering.MainCamera is not { } camera)
@@ -38,7 +41,7 @@ public sealed class OverheadPlace : Component
         }
 
         var head = anchor.Position + offset;
-        if (flags is not null && flags.GetBool(AnimationFlags.Walking))
+        if (flags is not null && walking.Read(flags, AnimationFlags.Walking))
         {
             head.Y += standingRise;
         }

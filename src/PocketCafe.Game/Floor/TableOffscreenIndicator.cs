@@ -59,6 +59,13 @@ public sealed class TableOffscreenIndicator : Component
 
     public float bottomClearance;
 
+    // The watched table's service and the marker's layout, looked up once rather than every frame.
+    [NotCopied]
+    private Table? service;
+
+    [NotCopied]
+    private RectLayout? layout;
+
     protected override void OnCreate()
     {
         offscreenPanel = Transform.Find(LevelNames.OffscreenPanel)?.SceneObject;
@@ -81,7 +88,11 @@ public sealed class TableOffscreenIndicator : Component
             return;
         }
 
-        var service = table.GetComponent<Table>();
+        if (service is null || service.IsDestroyed || service.SceneObject != table)
+        {
+            service = table.GetComponent<Table>();
+        }
+
         if (cam is null || tableCanvas is null || service is null)
         {
             Show(false);
@@ -141,9 +152,13 @@ public sealed class TableOffscreenIndicator : Component
             arrowRight.SetActive(!left);
         }
 
-        if (offscreenPanel!.GetComponent<RectLayout>() is not { } layout)
+        if (layout is null || layout.IsDestroyed || layout.SceneObject != offscreenPanel)
         {
-            return;
+            layout = offscreenPanel!.GetComponent<RectLayout>();
+            if (layout is null)
+            {
+                return;
+            }
         }
 
         // The marker lies on a screen canvas of the reference size: pixels to canvas units as it scales them.

@@ -22,6 +22,8 @@ public sealed class TableTutorialFootprint
         var max = new Vector2(float.MinValue);
         if (subject is { IsDestroyed: false, ActiveInHierarchy: true })
         {
+            // A seated customer's limbs are part of what it covers: as posed for the frame.
+            camera.Platform.Rendering.ApplyPoses();
             renderers.Clear();
             subject.GetComponentsInChildren(renderers);
             for (int i = 0; i < renderers.Count; i++)

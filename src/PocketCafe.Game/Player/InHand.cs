@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
+using PocketCafe.Game.Art.Models;
 
 namespace PocketCafe.Game.Player;
 
@@ -25,6 +26,8 @@ public sealed class InHand : Component
 
     public AnimationController? animator;
 
+    private RigPose? pose;
+
     static InHand() => StaticResets.Register(static () => itemInHand = null);
 
     /// <summary>The carried item if it still exists.</summary>
@@ -48,6 +51,7 @@ public sealed class InHand : Component
     {
         itemInHand = null;
         animator ??= GetComponent<AnimationController>();
+        pose = GetComponent<RigPose>();
     }
 
     // After the rig has posed itself for the frame, so the item moves with the hands, not a frame behind.
@@ -60,6 +64,8 @@ public sealed class InHand : Component
             return;
         }
 
+        // The hand hangs on the posed body: its pose for the frame is applied before the hand is read.
+        pose?.PoseNow();
         var anchor = (inHandPosition ?? SceneObject).Transform;
         var item = inHand.Transform;
         var position = anchor.Position;

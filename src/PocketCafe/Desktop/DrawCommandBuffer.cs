@@ -38,6 +38,15 @@ internal sealed class DrawCommandBuffer
 
     public void Clear() => Count = 0;
 
+    /// <summary>Room for at least this many calls, so frames up to that size never grow the list.</summary>
+    public void Reserve(int calls)
+    {
+        if (commands.Length < calls)
+        {
+            Array.Resize(ref commands, calls);
+        }
+    }
+
     public void Copy(DrawCommandBuffer source)
     {
         Clear();

@@ -20,6 +20,7 @@ internal sealed class FrameBuilder
     private readonly SpriteTextures textures;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private int sceneLoads = -1;
 
     /// <param name="white">The texture of untextured surfaces.</param>
     public FrameBuilder(Platform platform, SpriteTextures textures, IGlyphSource glyphs, Texture2D white)
@@ -41,6 +42,14 @@ internal sealed class FrameBuilder
         {
             textures.WaitForRequests();
             Fill();
+        }
+
+        // A scene's first frame is drawn as it loads: the list of calls gets room for twice as many then,
+        // so a panel or a full-screen advert drawn over a busy cafe later in play does not grow it.
+        if (sceneLoads != platform.Scenes.LoadsCompleted)
+        {
+            sceneLoads = platform.Scenes.LoadsCompleted;
+            Commands.Reserve(2 * Commands.Count);
         }
     }
 

@@ -1,5 +1,9 @@
 using System.Collections;
+using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Physics;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Engine.Tests.Support;
 
 namespace PocketCafe.Engine.Tests.Core;
@@ -168,6 +172,45 @@ public sealed class LifecycleTests
         Assert.Equal(100 * 13, Switched.Enables);
     }
 
+    /// <summary>
+    /// Pooled figures wait inactive in the scene and are created at their first arrival, often late in play:
+    /// the lists they join then (the live components, the per-frame steps, the renderers, the bodies) were
+    /// made big enough for them when the scene was built, and their animation flags have room from the start.
+    /// </summary>
+    [Fact]
+    public void FiguresMadeInactiveWithTheSceneComeOnInPlayWithoutGrowingAList()
+    {
+        var figures = new List<SceneObject>();
+        using var host = TestHosts.Boot(p =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var figure = p.Create("figure" + i);
+                figure.AddComponent<Walker>();
+                figure.AddComponent<AnimationController>();
+                figure.AddComponent<MeshRenderer>();
+                figure.AddComponent<RigidBody>().IsKinematic = true;
+                figure.SetActive(false);
+                figures.Add(figure);
+            }
+        });
+        host.RunFrame();
+        figures[0].SetActive(true);
+        host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < figures.Count; i++)
+        {
+            figures[i].SetActive(true);
+            host.RunFrame();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.All(figures, figure => Assert.True(figure.GetComponent<Walker>()!.Steps > 0, figure.Name));
+        Assert.Equal(figures.Count, host.Platform.Rendering.Renderers.Count);
+    }
+
     [Fact]
     public void ADisabledComponentGetsNoFrameStepsUntilEnabledAgain()
     {
@@ -184,6 +227,71 @@ public sealed class LifecycleTests
         probe.Enabled = true;
         host.RunFrame();
         Assert.Equal(["A OnEnable", "A OnUpdate", "A OnLateUpdate"], host.TakeLines());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AComponentSwitchedOffAndOnAgainKeepsItsPlaceInTheFrameSteps(bool viaObject)
+    {
+        Probe? b = null;
+        using var host = TestHosts.Boot(p =>
+        {
+            p.Create("A").AddComponent<Probe>();
+            b = p.Create("B").AddComponent<Probe>();
+            p.Create("C").AddComponent<Probe>();
+        });
+        host.RunFrame();
+
+        for (int round = 0; round < 2; round++)
+        {
+            if (viaObject)
+            {
+                b!.SceneObject.SetActive(false);
+                b.SceneObject.SetActive(true);
+            }
+            else
+            {
+                b!.Enabled = false;
+                b.Enabled = true;
+            }
+        }
+
+        host.TakeLines();
+        host.RunFrame();
+        Assert.Equal(["A OnUpdate", "B OnUpdate", "C OnUpdate", "A OnLateUpdate", "B OnLateUpdate", "C OnLateUpdate"], FrameSteps(host));
+    }
+
+    /// <summary>
+    /// A step that switches components on and off goes on in creation order as it stands: one switched on
+    /// that comes later is reached in the same step, one before it is not, one switched off is not, and
+    /// a component switching itself off and on again is not run twice.
+    /// </summary>
+    [Fact]
+    public void ComponentsSwitchedDuringAStepAreReachedOnlyWhenTheyComeLaterInTheOrder()
+    {
+        Switcher? switcher = null;
+        using var host = TestHosts.Boot(p =>
+        {
+            var earlier = p.Create("Earlier").AddComponent<Probe>();
+            switcher = p.Create("Switcher").AddComponent<Switcher>();
+            var later = p.Create("Later").AddComponent<Probe>();
+            var last = p.Create("Last").AddComponent<Probe>();
+            switcher.On = [earlier, later];
+            switcher.Off = [last];
+        });
+        host.RunFrame();
+        foreach (var c in switcher!.On)
+        {
+            c.Enabled = false;
+        }
+
+        host.TakeLines();
+        host.RunFrame();
+
+        Assert.Equal(
+            ["Switcher update", "Earlier OnEnable", "Later OnEnable", "Last OnDisable", "Later OnUpdate", "Earlier OnLateUpdate", "Later OnLateUpdate"],
+            FrameSteps(host));
     }
 
     [Fact]
@@ -334,6 +442,10 @@ public sealed class LifecycleTests
         }
     }
 
+    /// <summary>The frame's step lines, without the physics steps (which frames get one depends on the step length).</summary>
+    private static string[] FrameSteps(HeadlessHost host) =>
+        Array.FindAll(host.TakeLines(), line => !line.EndsWith(" OnPhysicsStep", StringComparison.Ordinal));
+
     private sealed class FindsOnCreate : Component
     {
         public string TargetName = "";
@@ -348,6 +460,56 @@ public sealed class LifecycleTests
         public static int Enables;
 
         protected internal override void OnEnable() => Enables++;
+    }
+
+    /// <summary>Takes every per-frame step, so it joins every step's list, and sets its figure's flags as it starts.</summary>
+    private sealed class Walker : Component
+    {
+        public int Steps { get; private set; }
+
+        protected internal override void OnStart()
+        {
+            var animator = GetComponent<AnimationController>()!;
+            animator.SetBool("walking", true);
+            animator.SetFloat("speed", 1f);
+        }
+
+        protected internal override void OnPhysicsStep() => Steps++;
+
+        protected internal override void OnUpdate() => Steps++;
+
+        protected internal override void OnLateUpdate() => Steps++;
+    }
+
+    /// <summary>In its first update after the start, switches itself off and on again, then the others.</summary>
+    private sealed class Switcher : Component
+    {
+        public Component[] On = [];
+
+        public Component[] Off = [];
+
+        private int updates;
+
+        protected internal override void OnUpdate()
+        {
+            Platform.Log.Write($"{Name} update");
+            if (++updates != 2)
+            {
+                return;
+            }
+
+            Enabled = false;
+            Enabled = true;
+            foreach (var c in On)
+            {
+                c.Enabled = true;
+            }
+
+            foreach (var c in Off)
+            {
+                c.Enabled = false;
+            }
+        }
     }
 
     private sealed class FailsOnUpdate : Component

@@ -199,6 +199,31 @@ public class ButtonClickTests
         Assert.Equal(clicks ? "Button" : null, scene.Ui.HoveredButton?.Name);
     }
 
+    /// <summary>Hit tests look only at the elements that catch the pointer; a change of that reaches the next tap.</summary>
+    [Fact]
+    public void ACoverThatStopsOrStartsCatchingThePointerTakesEffectAtTheNextTap()
+    {
+        Image cover = null!;
+        using var scene = new UiScene(s =>
+        {
+            var canvas = s.AddCanvas("Canvas");
+            s.AddButton("Button", canvas.Transform, Centre, Vector2.Zero, Size);
+            cover = s.AddPinned("Cover", canvas.Transform, Centre, Vector2.Zero, new Vector2(600f, 400f)).AddComponent<Image>();
+        });
+
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Empty(scene.Clicks);
+
+        cover.RaycastTarget = false;
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Equal(["Button"], scene.Clicks);
+
+        cover.RaycastTarget = true;
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Equal(["Button"], scene.Clicks);
+        Assert.True(scene.Ui.IsPointerOverUi);
+    }
+
     [Fact]
     public void LabelOnAButtonThatCatchesThePointerPassesTheTouchToItsButton()
     {

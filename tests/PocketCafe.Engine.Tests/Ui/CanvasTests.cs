@@ -104,6 +104,46 @@ public class CanvasTests
         Assert.Equal(2, scene.Clicks.Count);
     }
 
+    /// <summary>
+    /// A bubble over a customer whose every element is hidden costs nothing: it is not placed, so it is
+    /// neither drawn nor hit; shown again, it is placed where its object stands now, moved meanwhile or not.
+    /// </summary>
+    [Fact]
+    public void AWorldCanvasWithNothingShownIsNotPlacedUntilSomethingInItShowsAgain()
+    {
+        SceneObject bubble = null!;
+        Canvas world = null!;
+        using var scene = new UiScene(s =>
+        {
+            var camera = s.Platform.Create("Main Camera");
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+            camera.AddComponent<Camera>();
+            world = s.AddCanvas("Bubble");
+            world.Space = CanvasSpace.World;
+            world.ReferenceSize = new Vector2(100f, 100f);
+            bubble = s.AddButton("Order", world.Transform, Centre, Vector2.Zero, new Vector2(100f, 100f)).SceneObject;
+        });
+
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Equal(["Order"], scene.Clicks);
+
+        bubble.SetActive(false);
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Null(world.ScreenPlacement);
+        Assert.Empty(world.DrawList);
+        world.Transform.Position = new Vector3(-3f, 0f, 0f);
+        scene.Tap(new Vector2(960f, 540f));
+        Assert.Null(world.ScreenPlacement);
+        Assert.Equal(["Order"], scene.Clicks);
+
+        bubble.SetActive(true);
+        scene.Tap(new Vector2(960f, 540f));
+        var camera = scene.Platform.Rendering.ViewCamera!;
+        Assert.Equal(WorldCanvasPlacement.Place(camera, world), world.ScreenPlacement);
+        scene.Tap(world.ScreenPlacement!.Value.Center);
+        Assert.Equal(["Order", "Order"], scene.Clicks);
+    }
+
     [Fact]
     public void WorldCanvasWithoutACameraOrHiddenByAMarkedRendererCannotBeHit()
     {
@@ -148,6 +188,7 @@ public class CanvasTests
             var table = s.Platform.Create("Table");
             world = s.AddCanvas("Bar", parent: table.Transform);
             world.Space = CanvasSpace.World;
+            world.SceneObject.AddComponent<Image>();
         });
 
         var table = scene.Platform.Find("Table")!.Transform;

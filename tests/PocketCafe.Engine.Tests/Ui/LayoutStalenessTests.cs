@@ -17,7 +17,7 @@ public sealed class LayoutStalenessTests
     [
         "scale", "anchored position", "size", "anchors", "pivot", "hide", "show", "disable image", "add image",
         "destroy image", "destroy object", "reparent", "new child", "copy", "disable button", "screen size",
-        "reference size",
+        "reference size", "stop catching the pointer",
     ];
 
     [Theory]
@@ -53,6 +53,7 @@ public sealed class LayoutStalenessTests
             case "disable button": left.GetComponent<Button>()!.Enabled = false; break;
             case "screen size": width = 1280; break;
             case "reference size": canvas.ReferenceSize = new Vector2(1280f, 720f); break;
+            case "stop catching the pointer": icon.GetComponent<Image>()!.RaycastTarget = false; break;
         }
 
         scene.Ui.PrepareDraw(width, 1080);
@@ -102,7 +103,7 @@ public sealed class LayoutStalenessTests
         hidden.SetActive(false);
     }
 
-    /// <summary>Every canvas's draw list with each element's rectangle, and its buttons.</summary>
+    /// <summary>Every canvas's draw list with each element's rectangle, the elements a hit test looks at, and its buttons.</summary>
     private static string Snapshot(UiScene scene)
     {
         var lines = new List<string>();
@@ -112,6 +113,11 @@ public sealed class LayoutStalenessTests
             foreach (var element in canvas.DrawList)
             {
                 lines.Add($"  {element.Name} {element.Rect.Position} {element.Rect.Size}");
+            }
+
+            foreach (var target in canvas.HitTargets)
+            {
+                lines.Add($"  hit {target.Name}");
             }
 
             foreach (var button in canvas.Buttons)

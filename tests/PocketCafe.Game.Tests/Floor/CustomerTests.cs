@@ -1,4 +1,6 @@
 using System.Numerics;
+using PocketCafe.Engine.Ui;
+using PocketCafe.Game.Art.Models;
 using PocketCafe.Game.Floor;
 using PocketCafe.Game.Level;
 using PocketCafe.Game.Player;
@@ -66,6 +68,31 @@ public sealed class CustomerTests
 
         void AssertFacesCamera() =>
             Assert.True(Vector3.Dot(guest.canvas!.Transform.Forward, Vector3.Normalize(camera.Position - body.Position)) > 0.999f, "the bubble does not face the camera");
+    }
+
+    [Fact]
+    public void ItsPanelStandsHigherWhileItWalksAndItsEatingFaceShowsWhileItEats()
+    {
+        using var scene = new TableScene(CafeScene.Guest(30f, ("Water", 0f, 1f)));
+        scene.Cafe.RunUntil(() => scene.Guest is not null, 2f, "the arrival");
+        var guest = scene.Guest!;
+        var panel = guest.canvas!.Transform;
+        var face = panel.Find("eatingFace")!.SceneObject.GetComponent<Image>()!;
+        scene.Cafe.Host.RunFrame();
+        float walking = Above();
+
+        scene.Cafe.RunUntil(() => !guest.animator!.GetBool(AnimationFlags.Walking), 30f, "sitting down");
+        scene.Cafe.Host.RunFrame();
+        Assert.Equal(ModelScale.SitDrop, walking - Above(), 4);
+        Assert.False(face.Enabled);
+
+        guest.StartSequence(guest.Eating(0.5f));
+        scene.Cafe.RunSeconds(0.2f);
+        Assert.True(face.Enabled);
+        scene.Cafe.RunSeconds(0.5f);
+        Assert.False(face.Enabled);
+
+        float Above() => panel.Position.Y - guest.Transform.Position.Y;
     }
 
     [Fact]

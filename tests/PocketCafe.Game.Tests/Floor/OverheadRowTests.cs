@@ -78,6 +78,8 @@ public sealed class OverheadRowTests
     /// <summary>The window rectangle of every part of the figure's head: the corners of each part's box, projected.</summary>
     private static UiRect HeadRect(Camera camera, SceneObject figure)
     {
+        // The figure as the window draws it: posed.
+        camera.Platform.Rendering.ApplyPoses();
         var parts = new List<MeshRenderer>();
         figure.Transform.FindDeep("head")!.SceneObject.GetComponentsInChildren(parts);
         Assert.NotEmpty(parts);

@@ -21,7 +21,7 @@ public sealed class Level1FrameTests
     [Fact]
     public void TheFirstCafeInPlayTakesAThirdOfTheDrawCallsWithItsSceneryMerged()
     {
-        using var run = new Level1Frames();
+        using var run = new CafeFrames();
         int most = 0;
         string busiest = "";
         var counts = new List<int>();
@@ -48,12 +48,15 @@ public sealed class Level1FrameTests
 
     /// <summary>
     /// Steady frames allocate nothing (see <see cref="RendererAllocationTests"/>); what is left is asking the
-    /// workers for a sprite at a size not seen yet, a few times a level.
+    /// workers for a sprite at a size not seen yet, a few times a level. The list of calls has room from the
+    /// level's load for the full-screen advert drawn over the busiest cafe.
     /// </summary>
-    [Fact]
-    public void ABotPlayedLevelBuildsItsFramesAllocatingAtMostSixteenBytesAFrame()
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level23")]
+    public void ABotPlayedLevelBuildsItsFramesAllocatingAtMostSixteenBytesAFrame(string cafe)
     {
-        using var run = new Level1Frames();
+        using var run = new CafeFrames(cafe);
         for (int i = 0; i < 60; i++)
         {
             run.Frame();
@@ -61,7 +64,7 @@ public sealed class Level1FrameTests
 
         long bytes = 0;
         int frames = 0;
-        while (!run.Level.finishedLevel && frames < 6000)
+        while (!run.Level.finishedLevel && frames < 20000)
         {
             run.Host.RunFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -74,6 +77,6 @@ public sealed class Level1FrameTests
         Assert.True(bytes <= 16L * frames, $"{bytes} bytes over {frames} frames");
     }
 
-    private static string Breakdown(Level1Frames run) =>
+    private static string Breakdown(CafeFrames run) =>
         string.Join(", ", Enum.GetValues<DrawCommandKind>().Select(k => $"{k} {run.Count(k)}").Where(s => !s.EndsWith(" 0", StringComparison.Ordinal)));
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
+using PocketCafe.Engine.Rendering;
 using PocketCafe.Game.Player;
 
 namespace PocketCafe.Game.Art.Models;
 
 /// <summary>
-/// Poses a figure's rig from its animation flags, every frame after the game has set them. Each flag
+/// Poses a figure's rig from its animation flags, every frame after the game has set them, though the
+/// limbs move only once something reads them (drawing, a state hash, the hand holding an item). Each flag
 /// fades its pose in and out over a few frames of game time (so a paused game holds the pose), and the
 /// loops take their phase from the controller's play clock, so its playback speed (doubled during slow
 /// time) speeds them up. Poses layer in a fixed order, later ones winning for the arms:
@@ -20,7 +22,7 @@ namespace PocketCafe.Game.Art.Models;
 /// <item>"finishGood": both arms up and a little jump. "happy": the head sways; "sad": the head hangs.</item>
 /// </list>
 /// </summary>
-public sealed class RigPose : Component
+public sealed class RigPose : Component, IDeferredPose
 {
     // The presenting flags, set by the showrooms and the end of a level; the rest are the game's shared flags.
     public const string Present = "present";
@@ -71,6 +73,17 @@ public sealed class RigPose : Component
     [NotCopied]
     private int flagsVersion = -1;
 
+    // What the last late update left for the pose: the play clock then, how far the second hand joins a
+    // presenting wave, and whether the limbs still wait for it. Copied with the figure, so a copy made
+    // before its original was posed stands as the original would have.
+    private float clockAt;
+    private float twoHandsAt;
+    private bool poseDue;
+
+    // Whether the render world's list of poses due holds this one (a copy starts outside it).
+    [NotCopied]
+    private bool listed;
+
     // Eased weights of the poses, 0 (off) to 1 (fully on).
     private float walk;
     private float seated;
@@ -102,6 +115,24 @@ public sealed class RigPose : Component
 
     protected override void OnCreate() => controller = GetComponent<AnimationController>();
 
+    // A copy made while its original's pose was still due applies that pose to its own limbs.
+    protected override void OnEnable()
+    {
+        if (poseDue)
+        {
+            List();
+        }
+    }
+
+    // Going, the figure takes the pose it would have been drawn in, and leaves the list of poses due.
+    protected override void OnDisable() => Settle();
+
+    protected override void OnDestroy() => Settle();
+
+    /// <summary>
+    /// Eases the poses toward the flags and keeps the play clock's phase; the limbs move when something
+    /// reads them (<see cref="PoseNow"/>), which is every frame the window draws and none headless.
+    /// </summary>
     protected override void OnLateUpdate()
     {
         if (controller is null || body is null)
@@ -127,12 +158,38 @@ public sealed class RigPose : Component
         Ease(ref cheer, flagsRead[Cheering], fade);
         Ease(ref happy, flagsRead[Happy], fade);
         Ease(ref sad, flagsRead[Sad], fade);
-        float twoHands = twoHandsRead;
+        twoHandsAt = twoHandsRead;
+        clockAt = flags.Time;
+        poseDue = true;
+        List();
+    }
+
+    /// <summary>The render world applies the pose and drops it from its list.</summary>
+    void IDeferredPose.ApplyPose()
+    {
+        listed = false;
+        PoseNow();
+    }
+
+    /// <summary>Turns the joints to the pose of the last late update, unless they stand in it already.</summary>
+    public void PoseNow()
+    {
+        if (!poseDue || body is null)
+        {
+            return;
+        }
+
+        poseDue = false;
 
         // One loop of the play clock is one second at normal speed; the loops below fit whole cycles in it.
-        float loop = flags.Time * MathF.Tau;
-        float stride = MathF.Sin(2f * loop);
-        float strideCos = MathF.Cos(2f * loop);
+        // Each wave is worked out once (the clock is never negative, so twice + 0 is twice).
+        float loop = clockAt * MathF.Tau;
+        float twice = 2f * loop;
+        float sway = MathF.Sin(loop);
+        float stride = MathF.Sin(twice);
+        float strideCos = MathF.Cos(twice);
+        float counterStride = MathF.Sin(twice + MathF.PI);
+        float work3 = MathF.Sin(3f * loop);
         float hop = MathF.Max(0f, stride);
 
         float thigh = 30f * stride * walk;
@@ -143,16 +200,35 @@ public sealed class RigPose : Component
         Turn(2, shinL!, new Vector3(Lerp(kneeL, 88f, seated), 0f, 0f));
         Turn(3, shinR!, new Vector3(Lerp(kneeR, 88f, seated), 0f, 0f));
 
-        float rise = (0.025f * MathF.Abs(stride) * walk) + (0.08f * hop * cheer) + (0.02f * hop * happy) + (0.006f * MathF.Sin(loop));
+        float rise = (0.025f * MathF.Abs(stride) * walk) + (0.08f * hop * cheer) + (0.02f * hop * happy) + (0.006f * sway);
         body.LocalPosition = bodyRest + new Vector3(0f, rise - (ModelScale.SitDrop * seated), 0f);
         Turn(4, body, new Vector3(5f * walk, 0f, 0f));
 
-        Turn(5, armL!, ArmPose(-1f, thigh, loop, twoHands));
-        Turn(6, armR!, ArmPose(1f, -thigh, loop, 1f));
+        Turn(5, armL!, ArmPose(-1f, thigh, counterStride, stride, work3, twoHandsAt));
+        Turn(6, armR!, ArmPose(1f, -thigh, stride, stride, work3, 1f));
 
-        float headPitch = (20f * sad) - (10f * cheer) - (6f * order) + (4f * eat * MathF.Sin(2f * loop));
-        float headRoll = (10f * happy * MathF.Sin(loop)) + (6f * present * MathF.Sin(loop));
+        float headPitch = (20f * sad) - (10f * cheer) - (6f * order) + (4f * eat * stride);
+        float headRoll = (10f * happy * sway) + (6f * present * sway);
         Turn(7, head!, new Vector3(headPitch, 0f, headRoll));
+    }
+
+    private void List()
+    {
+        if (!listed)
+        {
+            listed = true;
+            Platform.Rendering.PoseLater(this);
+        }
+    }
+
+    private void Settle()
+    {
+        PoseNow();
+        if (listed)
+        {
+            listed = false;
+            Platform.Rendering.Forget(this);
+        }
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
@@ -205,23 +281,24 @@ public sealed class RigPose : Component
 
     /// <summary>
     /// Angles (pitch forward is negative, yaw, roll outward) of one arm: <paramref name="side"/> is +1 for
-    /// the arm on +X, -1 for the other. <paramref name="waveHand"/> says how much this arm joins the
-    /// presenting wave; the hand that orders and eats is the +X one.
+    /// the arm on +X, -1 for the other. <paramref name="wave"/> is this arm's phase of the waves, and
+    /// <paramref name="stride"/> and <paramref name="work3"/> the play clock's loops at twice and three times
+    /// its pace; <paramref name="waveHand"/> says how much this arm joins the presenting wave; the hand that
+    /// orders and eats is the +X one.
     /// </summary>
-    private Vector3 ArmPose(float side, float swing, float loop, float waveHand)
+    private Vector3 ArmPose(float side, float swing, float wave, float stride, float work3, float waveHand)
     {
         bool lead = side > 0f;
-        float wave = MathF.Sin((2f * loop) + (lead ? 0f : MathF.PI));
         var pose = new Vector3(swing * 0.8f, 0f, side * 6f);
         pose = Vector3.Lerp(pose, new Vector3(-55f, -side * 8f, side * 4f), seated);
         if (lead)
         {
             pose = Vector3.Lerp(pose, new Vector3(-15f, 0f, side * (150f + (12f * wave))), order);
-            pose = Vector3.Lerp(pose, new Vector3(-125f + (12f * MathF.Sin(2f * loop)), -side * 30f, 0f), eat);
+            pose = Vector3.Lerp(pose, new Vector3(-125f + (12f * stride), -side * 30f, 0f), eat);
         }
 
         pose = Vector3.Lerp(pose, new Vector3(-80f, -side * 10f, 0f), carry);
-        pose = Vector3.Lerp(pose, new Vector3(-62f + (side * 14f * MathF.Sin(3f * loop)), -side * 10f, 0f), work);
+        pose = Vector3.Lerp(pose, new Vector3(-62f + (side * 14f * work3), -side * 10f, 0f), work);
         pose = Vector3.Lerp(pose, new Vector3(0f, 0f, side * (145f + (18f * wave))), present * waveHand);
         pose = Vector3.Lerp(pose, new Vector3(0f, 0f, side * (160f + (10f * wave))), cheer);
         pose.Z -= side * 4f * sad;

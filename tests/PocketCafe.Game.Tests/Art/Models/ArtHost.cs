@@ -38,5 +38,15 @@ internal sealed class ArtHost : IDisposable
         return (figure, figure.GetComponent<AnimationController>()!);
     }
 
+    /// <summary>Runs frames, each read afterwards as the window reads one to draw it: the figures stand posed.</summary>
+    public void DrawnFrames(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Host.RunFrame();
+            Platform.Rendering.ApplyPoses();
+        }
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -7,17 +7,17 @@ using PocketCafe.Game.Level;
 namespace PocketCafe.Tests.Desktop;
 
 /// <summary>
-/// The first cafe played by the bot headless, each frame built into draw calls as the window would build
-/// it (sprites as small squares, a made-up font): what the window draws, without a window.
+/// A cafe (the first unless named) played by the bot headless, each frame built into draw calls as the window
+/// would build it (sprites as small squares, a made-up font): what the window draws, without a window.
 /// </summary>
-internal sealed class Level1Frames : IDisposable
+internal sealed class CafeFrames : IDisposable
 {
     private readonly SpriteTextures textures;
 
-    public Level1Frames()
+    public CafeFrames(string cafe = "Level1")
     {
         Host = new HeadlessHost(new HeadlessHostOptions { Configure = PocketCafeGame.Configure, Seed = 1 });
-        PocketCafeGame.Boot(Host.Platform, "Level1");
+        PocketCafeGame.Boot(Host.Platform, cafe);
         Host.Platform.InputSource = new AutoplayInput(Host.Platform, Host.Input);
         Uploader = new CountingUploader();
         textures = new SpriteTextures(new TinySprites(), Uploader, Host.Platform.Log);
