@@ -2,6 +2,7 @@ using System.Diagnostics;
 using PocketCafe.CommandLine;
 using PocketCafe.Engine.Core;
 using PocketCafe.Engine.Hosting;
+using PocketCafe.Engine.Storage;
 using PocketCafe.Game.Autoplay;
 using PocketCafe.Game.Level;
 using PocketCafe.Hosting;
@@ -241,13 +242,13 @@ public static class DrawBenchmark
             double end = clock.Elapsed.TotalSeconds;
             bool ran = !game.HasExited;
             Stop(game);
-            var last = LastMemoryLine(Path.Combine(data.FullName, "debug.log"));
-            double drift = (late / early) - 1;
+            var last = LastMemoryLine(data.FullName);
             double span = MemorySamples * SampleSeconds;
             add($"resident memory after {EarlySeconds:F0} s of campaign autoplay (the program, median of its last {span:F0} s)", $"{early:F1} MB", "—");
             add($"resident memory after {end:F0} s (median of its last {span:F0} s{(ran ? "" : "; the game had ended")})", $"{late:F1} MB", "—");
-            add("late / early", $"{late / early:F3}", $"within {MemoryDriftGoal:P0} ({(Math.Abs(drift) <= MemoryDriftGoal ? "met" : "not met")})");
-            add("the last scene change drawn, and the sprite textures kept then", last ?? "none logged", "—");
+            add("late / early", $"{late / early:F3}", $"within {MemoryDriftGoal * 100:F0}%");
+            add($"sprite textures kept at the last scene change ({last?.Scene ?? "none logged"})", $"{last?.Textures}", "—");
+            add("managed heap after that scene change's collection", $"{last?.HeapMegabytes} MB", "—");
         }
         finally
         {
@@ -289,25 +290,39 @@ public static class DrawBenchmark
         }
     }
 
-    /// <summary>What the game's last "Memory: " line of its log says, or null.</summary>
-    private static string? LastMemoryLine(string log)
+    /// <summary>
+    /// What the game's last "Memory: " line in its data folder's log says ("Level3 drawn, 36 sprite textures kept,
+    /// managed heap 24.1 MB …"), or null; the log of a long run has rotated, so the one before is read first.
+    /// </summary>
+    private static (string Scene, string Textures, string HeapMegabytes)? LastMemoryLine(string folder)
     {
-        if (!File.Exists(log))
+        string? last = null;
+        foreach (var name in new[] { FileLogSink.PreviousFileName, FileLogSink.FileName })
+        {
+            var log = Path.Combine(folder, name);
+            if (!File.Exists(log))
+            {
+                continue;
+            }
+
+            foreach (var line in File.ReadLines(log))
+            {
+                int at = line.IndexOf(MemoryTrim.LogPrefix, StringComparison.Ordinal);
+                if (at >= 0)
+                {
+                    last = line[(at + MemoryTrim.LogPrefix.Length)..];
+                }
+            }
+        }
+
+        if (last is null)
         {
             return null;
         }
 
-        string? last = null;
-        foreach (var line in File.ReadLines(log))
-        {
-            int at = line.IndexOf(MemoryTrim.LogPrefix, StringComparison.Ordinal);
-            if (at >= 0)
-            {
-                last = line[(at + MemoryTrim.LogPrefix.Length)..];
-            }
-        }
-
-        return last;
+        var words = last.Split(' ');
+        int heap = Array.IndexOf(words, "heap");
+        return words.Length > 2 && heap >= 0 && heap + 1 < words.Length ? (words[0], words[2], words[heap + 1]) : null;
     }
 
     private static void WindowFrame(Platform platform, FrameRenderer renderer)

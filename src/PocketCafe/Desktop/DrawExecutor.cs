@@ -132,6 +132,7 @@ internal sealed unsafe class DrawExecutor : IDisposable
         lit.Dispose();
         statics.Dispose();
         meshes.Dispose();
+        Fonts.Dispose();
     }
 
     /// <summary>A line glyph by glyph, each advanced by the metrics the layout measured it with.</summary>

@@ -16,11 +16,12 @@ internal sealed class FontSet : IGlyphSource, IDisposable
     private readonly GlyphMetrics[] metrics;
     private readonly bool ownsFonts;
 
-    private FontSet(Font[] fonts, byte[]?[] coverage, bool ownsFonts)
+    private FontSet(Font[] fonts, byte[]?[] coverage, bool ownsFonts, LogLevel level, string note)
     {
         this.fonts = fonts;
         this.coverage = coverage;
         this.ownsFonts = ownsFonts;
+        Note = (level, note);
         outlines = new OutlineAtlas?[fonts.Length];
         metrics = new GlyphMetrics[fonts.Length];
         for (int i = 0; i < fonts.Length; i++)
@@ -29,19 +30,23 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         }
     }
 
-    /// <summary>Uploads the atlases made beforehand (or takes raylib's own font) and says in the log which font it is.</summary>
-    public static FontSet Load(FontPictures pictures, DebugLog log)
+    /// <summary>What the log is to say of the font, once there is a log: which font it is, or why raylib's own stands in.</summary>
+    public (LogLevel Level, string Line) Note { get; }
+
+    /// <summary>
+    /// Uploads the atlases made beforehand, or takes raylib's own font; needs the window but not the game, so it
+    /// can be done while the game is still being made.
+    /// </summary>
+    public static FontSet Load(FontPictures pictures)
     {
         if (pictures.Path is not { } path)
         {
-            log.Write(LogLevel.Warning, "No TTF font found through fontconfig; text uses raylib's own font.");
-            return Fallback();
+            return Fallback("No TTF font found through fontconfig; text uses raylib's own font.");
         }
 
         if (pictures is not { Fonts: { } fonts, Atlases: { } atlases, Coverage: { } coverage })
         {
-            log.Write(LogLevel.Warning, $"Font {path} could not be loaded; text uses raylib's own font.");
-            return Fallback();
+            return Fallback($"Font {path} could not be loaded; text uses raylib's own font.");
         }
 
         bool uploaded = true;
@@ -59,8 +64,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                 Raylib.UnloadFont(font);
             }
 
-            log.Write(LogLevel.Warning, $"Font {path} could not be loaded; text uses raylib's own font.");
-            return Fallback();
+            return Fallback($"Font {path} could not be loaded; text uses raylib's own font.");
         }
 
         foreach (var font in fonts)
@@ -68,8 +72,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
 
-        log.Write($"Text font: {path}");
-        return new FontSet(fonts, coverage, ownsFonts: true);
+        return new FontSet(fonts, coverage, ownsFonts: true, LogLevel.Info, $"Text font: {path}");
     }
 
     /// <summary>Index of the atlas that draws text at this pixel size.</summary>
@@ -115,7 +118,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         }
     }
 
-    private static FontSet Fallback() => new([Raylib.GetFontDefault()], [null], ownsFonts: false);
+    private static FontSet Fallback(string why) => new([Raylib.GetFontDefault()], [null], ownsFonts: false, LogLevel.Warning, why);
 
     private static unsafe GlyphMetrics MetricsOf(Font font)
     {

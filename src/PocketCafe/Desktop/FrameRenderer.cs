@@ -11,12 +11,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteTextures textures;
     private readonly FrameBuilder builder;
 
-    /// <param name="fonts">The font's pictures, made beforehand (on a worker while the window opened), or null.</param>
+    /// <param name="executor">What the calls draw with, made beforehand (while the game was being made), or null; the renderer owns it.</param>
     /// <param name="textures">The sprite textures, made beforehand by <see cref="Prefetch"/>, or null.</param>
-    public FrameRenderer(Platform platform, FontPictures? fonts = null, SpriteTextures? textures = null)
+    public FrameRenderer(Platform platform, DrawExecutor? executor = null, SpriteTextures? textures = null)
     {
         this.textures = textures ?? Textures(platform);
-        Executor = new DrawExecutor(FontSet.Load(fonts ?? FontPictures.Make(), platform.Log));
+        Executor = executor ?? new DrawExecutor(FontSet.Load(FontPictures.Make()));
+        var (level, note) = Executor.Fonts.Note;
+        platform.Log.Write(level, note);
         builder = new FrameBuilder(platform, this.textures, Executor.Fonts, Executor.White);
     }
 
@@ -54,7 +56,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        Executor.Fonts.Dispose();
         Executor.Dispose();
         textures.Dispose();
     }

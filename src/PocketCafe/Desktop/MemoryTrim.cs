@@ -16,7 +16,7 @@ internal sealed class MemoryTrim
     /// <summary>Frames between two trims of the C heap: ten seconds at 60 frames a second.</summary>
     public const int NativeEvery = 600;
 
-    /// <summary>The start of the trace line each scene change leaves in the log (the window benchmark reads it).</summary>
+    /// <summary>The start of the trace line each scene change leaves in the log; the window benchmark reads its scene, sprite textures and managed heap.</summary>
     public const string LogPrefix = "Memory: ";
 
     private const double Megabyte = 1024 * 1024;

@@ -185,12 +185,17 @@ public static class ProgramRun
         trace.Mark("window open");
         Host host;
         SpriteTextures sprites;
+        DrawExecutor? executor = null;
         try
         {
+            // The fonts' upload and the shader need the window, not the game: done while the worker may still be at it.
+            executor = new DrawExecutor(FontSet.Load(fonts.GetAwaiter().GetResult()));
+            trace.Mark("fonts and shader");
             (host, sprites) = starting.GetAwaiter().GetResult();
         }
         catch
         {
+            executor?.Dispose();
             window.Dispose();
             throw;
         }
@@ -200,14 +205,13 @@ public static class ProgramRun
         using (window)
         {
             var platform = host.Platform;
+            using var renderer = new FrameRenderer(platform, executor, sprites);
             var audio = RaylibAudioDevice.Open(platform);
             platform.Audio.Device = audio;
             platform.Links = new XdgLinkOpener();
             var windowMode = WindowModeFor(platform, options, replay);
             try
             {
-                using var renderer = new FrameRenderer(platform, fonts.GetAwaiter().GetResult(), sprites);
-                trace.Mark("fonts and shader");
                 var face = new WindowFace(
                     platform, renderer, audio as RaylibAudioDevice, screenshot, followScreenSize: replay is not null, trace, shown: () => WindowIcon.Apply(icon, platform.Log));
                 host.Run(face, stop);

@@ -79,6 +79,27 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Ondisable save", data.ReadAllText(FileLogSink.FileName), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The start's phases as its trace line gives them: the game made on a worker while the window opens, the fonts'
+    /// upload and the shader done once the window is open without waiting for the game, and the first frame after all.
+    /// </summary>
+    [WindowFact]
+    public void TheStartMakesTheGameBesideTheWindowAndTheFontsWithoutWaitingForTheGame()
+    {
+        var (status, log, _) = RunProgram("--frames", "2", "--data-dir", data.Path);
+        Assert.True(status == 0, $"the program exited with {status}:\n{log}");
+
+        var line = data.ReadAllText(FileLogSink.FileName).Split('\n').Single(l => l.Contains("Start-up: ", StringComparison.Ordinal));
+        var phases = System.Text.RegularExpressions.Regex.Matches(line, @"(?:Start-up: |, )([a-z ]+) (\d+) ms")
+            .ToDictionary(m => m.Groups[1].Value, m => int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+        string[] named = ["runtime", "command line", "host made", "scene booted", "sprites asked for", "window open", "fonts and shader", "game made", "first frame"];
+        Assert.Equal(named.Order(StringComparer.Ordinal), phases.Keys.Order(StringComparer.Ordinal));
+        Assert.True(phases["host made"] <= phases["scene booted"] && phases["scene booted"] <= phases["sprites asked for"], line);
+        Assert.True(phases["window open"] <= phases["fonts and shader"] && phases["fonts and shader"] <= phases["game made"], line);
+        Assert.True(phases["sprites asked for"] <= phases["game made"], line);
+        Assert.Equal("first frame", phases.MaxBy(phase => phase.Value).Key);
+    }
+
     /// <summary>A press of F12 in the window leaves one picture in the data folder, the game's (raylib's own F12 capture leaves none).</summary>
     [WindowFact(typing: true)]
     public void F12WritesOneScreenshotIntoTheDataFolder()
