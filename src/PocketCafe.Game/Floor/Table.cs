@@ -161,11 +161,17 @@ public sealed class Table : Component, IStation
     /// <summary>The wrong item was named since the player last came into the table's volume.</summary>
     private bool wrongOrderTold;
 
+    /// <summary>The customer component of <see cref="customerAtTable"/>, kept from its seating so no frame looks it up.</summary>
+    private Customer? seated;
+
+    /// <summary>The present customer's turn, worked out again only when its way or rotation changes.</summary>
+    private TableTurn turn;
+
     static Table() => StaticResets.Register(static () => player = null);
 
     Transform? IStation.WorkPosition => stationWorkPos;
 
-    private Customer? Guest => customerAtTable?.GetComponent<Customer>();
+    private Customer? Guest => seated is { IsDestroyed: false } ? seated : null;
 
     private LevelControler? Level => levelControler?.GetComponent<LevelControler>();
 
@@ -624,6 +630,7 @@ public sealed class Table : Component, IStation
         figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         figure.SetActive(true);
         customerAtTable = figure;
+        seated = guest;
         return guest;
     }
 
@@ -632,6 +639,7 @@ public sealed class Table : Component, IStation
     {
         customerAtTable?.SetActive(false);
         customerAtTable = null;
+        seated = null;
     }
 
     /// <summary>
@@ -687,7 +695,6 @@ public sealed class Table : Component, IStation
             return;
         }
 
-        var look = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0f, 0f);
-        walker.Rotation = Quaternion.Slerp(walker.Rotation, look, Math.Clamp(Platform.Clock.DeltaTime * TurnRate, 0f, 1f));
+        walker.Rotation = turn.Step(walker.Rotation, way, Math.Clamp(Platform.Clock.DeltaTime * TurnRate, 0f, 1f));
     }
 }
