@@ -161,11 +161,25 @@ public sealed class Table : Component, IStation
     /// <summary>The wrong item was named since the player last came into the table's volume.</summary>
     private bool wrongOrderTold;
 
+    /// <summary>The customer component of <see cref="customerAtTable"/>, kept from its seating so no frame looks it up.</summary>
+    private Customer? seated;
+
+    /// <summary>The present customer's turn, worked out again only when its way or rotation changes.</summary>
+    private TableTurn turn;
+
+    /// <summary>Each visit's wait before it walks in, made with the table so the service yields no new wait.</summary>
+    [NotCopied]
+    private Wait[] arrivals = [];
+
+    /// <summary>For each visit, the wait after each item it ate.</summary>
+    [NotCopied]
+    private Wait[][] meals = [];
+
     static Table() => StaticResets.Register(static () => player = null);
 
     Transform? IStation.WorkPosition => stationWorkPos;
 
-    private Customer? Guest => customerAtTable?.GetComponent<Customer>();
+    private Customer? Guest => seated is { IsDestroyed: false } ? seated : null;
 
     private LevelControler? Level => levelControler?.GetComponent<LevelControler>();
 
@@ -180,7 +194,7 @@ public sealed class Table : Component, IStation
         {
             var template = customers[c];
             var visit = template.GetComponent<Customer>();
-            yield return Wait.GameSeconds(visit?.arrivalTime ?? 0f);
+            yield return arrivals[c];
 
             curCustomer = template;
             var guest = Seat(c, visit);
@@ -234,7 +248,7 @@ public sealed class Table : Component, IStation
                 }
 
                 Platform.Log.Write("next order");
-                yield return Wait.GameSeconds(Entry(guest.itemsConsumingTime, i));
+                yield return Meal(c, i, guest);
             }
 
             guest.animator?.SetBool(AnimationFlags.Eating, false);
@@ -375,12 +389,22 @@ public sealed class Table : Component, IStation
 
     protected override void OnCreate()
     {
+        arrivals = new Wait[customers.Length];
+        meals = new Wait[customers.Length][];
         for (int c = 0; c < customers.Length; c++)
         {
-            var orders = customers[c].GetComponent<Customer>()?.itemsToOrder ?? Array.Empty<SceneObject>();
+            var visit = customers[c].GetComponent<Customer>();
+            var orders = visit?.itemsToOrder ?? Array.Empty<SceneObject>();
             foreach (var item in orders)
             {
                 maxTableMoney += item.GetComponent<Item>()?.valueMoney ?? 0;
+            }
+
+            arrivals[c] = Wait.GameSeconds(visit?.arrivalTime ?? 0f);
+            meals[c] = new Wait[orders.Length];
+            for (int i = 0; i < orders.Length; i++)
+            {
+                meals[c][i] = Wait.GameSeconds(Entry(visit?.itemsConsumingTime, i));
             }
         }
 
@@ -507,6 +531,9 @@ public sealed class Table : Component, IStation
 
     private static float Entry(float[]? values, int index) => values is not null && index < values.Length ? values[index] : 0f;
 
+    /// <summary>The wait after item <paramref name="i"/> of visit <paramref name="c"/>; made now only for a visit whose template carries no customer data.</summary>
+    private Wait Meal(int c, int i, Customer guest) => i < meals[c].Length ? meals[c][i] : Wait.GameSeconds(Entry(guest.itemsConsumingTime, i));
+
     /// <summary>One frame of an open order: the bar drains, a delivery closes it, a run-out fails it.</summary>
     private void OrderFrame()
     {
@@ -624,6 +651,7 @@ public sealed class Table : Component, IStation
         figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         figure.SetActive(true);
         customerAtTable = figure;
+        seated = guest;
         return guest;
     }
 
@@ -632,6 +660,7 @@ public sealed class Table : Component, IStation
     {
         customerAtTable?.SetActive(false);
         customerAtTable = null;
+        seated = null;
     }
 
     /// <summary>
@@ -687,7 +716,6 @@ public sealed class Table : Component, IStation
             return;
         }
 
-        var look = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0f, 0f);
-        walker.Rotation = Quaternion.Slerp(walker.Rotation, look, Math.Clamp(Platform.Clock.DeltaTime * TurnRate, 0f, 1f));
+        walker.Rotation = turn.Step(walker.Rotation, way, Math.Clamp(Platform.Clock.DeltaTime * TurnRate, 0f, 1f));
     }
 }
