@@ -10,9 +10,10 @@ namespace PocketCafe.Engine.Physics;
 /// before, in the registration order, so events and hits are the same as testing everything.
 /// <para>
 /// A refresh looks only at each transform's version, and at none while no transform of the run changed:
-/// a collider that did not move keeps its volume and its cells. Only colliders with a body look for partners (a pair without a body never reports), each
-/// from the neighbours it gathered in its cells, gathered again only once something in those cells
-/// came, went or changed its body or trigger flag; what changes from step to step is the box test.
+/// a collider that did not move keeps its volume and its cells. Only colliders with a body look for
+/// partners (a pair without a body never reports), each from the neighbours it gathered in its cells,
+/// gathered again only once something in those cells came, went or changed its body or trigger flag;
+/// what changes from step to step is the box test.
 /// </para>
 /// </summary>
 internal sealed class BroadPhase
