@@ -33,8 +33,16 @@ internal sealed class ObjectRegistry
         this.steps = steps;
     }
 
+    /// <summary>
+    /// Counts the changes of this run's transforms that moved some <see cref="Transform.WorldVersion"/> on,
+    /// so a pass over many transforms (the UI's layout, the broad phase's refresh) sees at once that none moved.
+    /// </summary>
+    public long TransformChanges { get; private set; }
+
     /// <summary>Every component created so far, in creation order; destroyed ones leave at the end of the frame.</summary>
     public List<Component> Live => live;
+
+    public void TransformChanged() => TransformChanges++;
 
     /// <summary>The started, enabled components whose type overrides the per-frame step, in creation order.</summary>
     public StepList Running(ComponentStep step) => step switch

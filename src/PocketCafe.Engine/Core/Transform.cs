@@ -30,6 +30,7 @@ public sealed class Transform
     private const int ScaledBelow = MovedBelow | StaleScale;
 
     private readonly List<Transform> children = new();
+    private readonly ObjectRegistry registry;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -40,7 +41,11 @@ public sealed class Transform
     private Vector3 worldScale = Vector3.One;
     private int stale = StaleAll | StaleLocal;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        registry = owner.Platform.Objects;
+    }
 
     public SceneObject SceneObject { get; }
 
@@ -52,7 +57,8 @@ public sealed class Transform
 
     /// <summary>
     /// Counts the times a world value of this transform went stale, so a cache built on them (a
-    /// collider's world volume) knows when to work itself out again.
+    /// collider's world volume) knows when to work itself out again. Every change that moves it on in
+    /// any transform of the run also moves <see cref="ObjectRegistry.TransformChanges"/> on.
     /// </summary>
     internal int WorldVersion { get; private set; }
 
@@ -414,17 +420,28 @@ public sealed class Transform
 
     private void MarkStale(int own, int below)
     {
+        // One count for the whole walk: what reads the count then looks at the versions that moved.
+        if (MarkSubtreeStale(own, below))
+        {
+            registry.TransformChanged();
+        }
+    }
+
+    private bool MarkSubtreeStale(int own, int below)
+    {
         if ((stale & own) == own)
         {
-            return;
+            return false;
         }
 
         stale |= own;
         WorldVersion++;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkStale(below, below);
+            children[i].MarkSubtreeStale(below, below);
         }
+
+        return true;
     }
 
     private Transform? Counted(Transform? found, string name)

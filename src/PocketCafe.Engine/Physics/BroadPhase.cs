@@ -9,10 +9,11 @@ namespace PocketCafe.Engine.Physics;
 /// all colliders. It only ever leaves out what cannot touch: what it finds is then tested exactly as
 /// before, in the registration order, so events and hits are the same as testing everything.
 /// <para>
-/// A refresh looks only at each transform's version: a collider that did not move keeps its volume and
-/// its cells. Only colliders with a body look for partners (a pair without a body never reports), each
-/// from the neighbours it gathered in its cells, gathered again only once something in those cells
-/// came, went or changed its body or trigger flag; what changes from step to step is the box test.
+/// A refresh looks only at each transform's version, and at none while no transform of the run changed:
+/// a collider that did not move keeps its volume and its cells. Only colliders with a body look for
+/// partners (a pair without a body never reports), each from the neighbours it gathered in its cells,
+/// gathered again only once something in those cells came, went or changed its body or trigger flag;
+/// what changes from step to step is the box test.
 /// </para>
 /// </summary>
 internal sealed class BroadPhase
@@ -38,6 +39,7 @@ internal sealed class BroadPhase
     private int[] versions = new int[256];
     private int count;
     private bool orderChanged;
+    private long refreshedChanges = -1;
     private bool bodiesStale = true;
     private int bodiesVersion;
     private ulong[] pairs = new ulong[64];
@@ -46,6 +48,9 @@ internal sealed class BroadPhase
     private BroadPhaseProxy? hitProxy;
     private float hitDistance;
     private Vector3 hitNormal;
+
+    /// <summary>Refreshes that looked at the colliders: the others found nothing changed since the last.</summary>
+    public int Walks { get; private set; }
 
     /// <summary>A collider switched on is filed at the next refresh.</summary>
     public void Add(Collider collider)
@@ -93,9 +98,21 @@ internal sealed class BroadPhase
     /// <summary>A collider's own size or trigger flag changed: its volume is worked out again at the next refresh.</summary>
     public void ShapeChanged(BroadPhaseProxy proxy) => staleShapes.Add(proxy);
 
-    /// <summary>Brings every proxy up to its collider's volume now and numbers them in registration order.</summary>
-    public void Refresh(List<Collider> colliders)
+    /// <summary>
+    /// Brings every proxy up to its collider's volume now and numbers them in registration order; at once
+    /// when no collider came, went or changed its shape and no transform of the run changed
+    /// (<paramref name="transformChanges"/>, the run's count) since the last refresh.
+    /// </summary>
+    public void Refresh(List<Collider> colliders, long transformChanges)
     {
+        if (!orderChanged && staleShapes.Count == 0 && transformChanges == refreshedChanges)
+        {
+            return;
+        }
+
+        // Taken before the walk, so a change made while it runs is seen by the next refresh.
+        refreshedChanges = transformChanges;
+        Walks++;
         if (orderChanged)
         {
             Renumber(colliders);

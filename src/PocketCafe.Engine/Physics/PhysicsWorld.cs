@@ -58,6 +58,9 @@ public sealed class PhysicsWorld
     /// <summary>Enabled colliders of active objects, in the order they were switched on.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>Refreshes of the broad phase that looked at the colliders (the others found nothing changed).</summary>
+    internal int BroadPhaseWalks => broadPhase.Walks;
+
     /// <summary>The collider the finger went down on, until it lifts.</summary>
     public Collider? PressedCollider { get; private set; }
 
@@ -68,7 +71,7 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool RayCast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity)
     {
-        broadPhase.Refresh(colliders);
+        broadPhase.Refresh(colliders, platform.Objects.TransformChanges);
         var proxy = broadPhase.RayCast(ray, maxDistance, out float distance, out var normal);
         hit = proxy is null ? default : new RayHit(proxy.Collider, ray.GetPoint(distance), normal, distance);
         return proxy is not null;
@@ -171,7 +174,7 @@ public sealed class PhysicsWorld
     /// <summary>Brings every collider's world volume up to now and takes the body that moves it.</summary>
     private void TakeShapes()
     {
-        broadPhase.Refresh(colliders);
+        broadPhase.Refresh(colliders, platform.Objects.TransformChanges);
         broadPhase.TakeBodies(hierarchyVersion);
     }
 

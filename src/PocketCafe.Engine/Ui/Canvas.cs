@@ -46,6 +46,7 @@ public sealed class Canvas : Component
     private int laidOutHeight = -1;
 
     private Vector2 referenceSize = DefaultReferenceSize;
+    private Vector2 worldSize = Vector2.One;
 
     // What the world placement was last worked out from: the UI's stamp for the camera, its view and the
     // renderers that hide world UI, this transform's world version and the size. A bar over a still table
@@ -80,7 +81,7 @@ public sealed class Canvas : Component
         set
         {
             space = value;
-            layoutStale = true;
+            MarkStale();
             system?.OrderChanged();
         }
     }
@@ -103,12 +104,20 @@ public sealed class Canvas : Component
         set
         {
             referenceSize = value;
-            layoutStale = true;
+            MarkStale();
         }
     }
 
     /// <summary>Width and height of a world canvas in world units.</summary>
-    public Vector2 WorldSize { get; set; } = Vector2.One;
+    public Vector2 WorldSize
+    {
+        get => worldSize;
+        set
+        {
+            worldSize = value;
+            system?.CanvasChanged();
+        }
+    }
 
     /// <summary>
     /// Window rectangle (pixels) of a world canvas from the last layout; null (no camera, behind it, hidden
@@ -171,7 +180,7 @@ public sealed class Canvas : Component
             {
                 if (components[i] is Canvas canvas)
                 {
-                    canvas.layoutStale = true;
+                    canvas.MarkStale();
                     return;
                 }
             }
@@ -295,6 +304,13 @@ public sealed class Canvas : Component
         placedStamp = placeStamp;
         placedVersion = placedTransform!.WorldVersion;
         placedSize = WorldSize;
+    }
+
+    /// <summary>Something the layout reads changed: the canvas is walked again, and the UI's next layout looks.</summary>
+    private void MarkStale()
+    {
+        layoutStale = true;
+        system?.CanvasChanged();
     }
 
     private void Unplace()

@@ -37,6 +37,15 @@ public sealed class UiSystem
     private int placeHiders = -1;
     private int placeStamp;
 
+    // What the last layout was made from beyond the canvases' own checks: a change of a canvas (its tree,
+    // its sizes, one added or taken away), of the window size or of any transform of the run. While all
+    // stand as they were, and the world canvases' placing inputs too, a layout would change nothing.
+    private int canvasChanges;
+    private int laidOutChanges = -1;
+    private long laidOutTransforms = -1;
+    private int laidOutWidth = -1;
+    private int laidOutHeight = -1;
+
     /// <summary>Enabled canvases in draw order: world canvases, then screen canvases, each by sort order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -46,6 +55,9 @@ public sealed class UiSystem
             return canvases;
         }
     }
+
+    /// <summary>Layouts that went on to the canvases' own checks: the others found nothing changed since the last.</summary>
+    internal int Walks { get; private set; }
 
     /// <summary>The interactable button under the pointer.</summary>
     public Button? HoveredButton { get; private set; }
@@ -93,12 +105,23 @@ public sealed class UiSystem
         platform ??= canvas.Platform;
         canvas.Sequence = nextSequence++;
         canvases.Add(canvas);
-        orderDirty = true;
+        OrderChanged();
     }
 
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        CanvasChanged();
+    }
 
-    internal void OrderChanged() => orderDirty = true;
+    internal void OrderChanged()
+    {
+        orderDirty = true;
+        CanvasChanged();
+    }
+
+    /// <summary>Something of an enabled canvas that its layout or placement reads changed.</summary>
+    internal void CanvasChanged() => canvasChanges++;
 
     /// <summary>
     /// Claims a press that begins on a raycast-target element, before anything else in the frame reads
@@ -211,7 +234,8 @@ public sealed class UiSystem
         var camera = rendering.ViewCamera;
         int view = camera?.ViewStamp ?? -1;
         int hiders = rendering.HidersStamp;
-        if (camera != placeCamera || view != placeView || hiders != placeHiders)
+        bool samePlacing = camera == placeCamera && view == placeView && hiders == placeHiders;
+        if (!samePlacing)
         {
             placeCamera = camera;
             placeView = view;
@@ -220,8 +244,22 @@ public sealed class UiSystem
         }
 
         // Without a camera nothing is placed; while a renderer may hide world UI, what it hides can change
-        // with anything that moves, so the canvases are placed again every time.
+        // with anything that moves, so the canvases are placed again every time (and only that case has no
+        // shortcut: without a camera, every placement stays none).
         bool placeAlways = camera is null || rendering.AnyHider;
+        long transforms = platform.Objects.TransformChanges;
+        if (samePlacing && !rendering.AnyHider && canvasChanges == laidOutChanges && transforms == laidOutTransforms
+            && screenWidth == laidOutWidth && screenHeight == laidOutHeight)
+        {
+            return;
+        }
+
+        // Taken before the walk, so whatever changes while it runs is seen by the next layout.
+        laidOutChanges = canvasChanges;
+        laidOutTransforms = transforms;
+        laidOutWidth = screenWidth;
+        laidOutHeight = screenHeight;
+        Walks++;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];

@@ -355,7 +355,12 @@ public sealed class BroadPhaseTests
         Assert.Equal(4.5f, hit.Distance);
     }
 
+    /// <summary>
+    /// Between two rays with nothing changed the broad phase looks at no collider; after any one change (a
+    /// transform two levels up, the collider's own shape, a collider switched) the next ray looks again.
+    /// </summary>
     [Theory]
+    [InlineData("moving the grandparent off the ray")]
     [InlineData("moving the parent off the ray")]
     [InlineData("turning the parent")]
     [InlineData("scaling the parent")]
@@ -366,16 +371,25 @@ public sealed class BroadPhaseTests
     public void ARayBetweenStepsSeesAVolumeWhereItIsNow(string change)
     {
         using var scene = new HostScene();
-        var parent = scene.Create("parent", new Vector3(0f, 0f, 10f));
+        var grandparent = scene.Create("grandparent");
+        var parent = scene.Create("parent", new Vector3(0f, 0f, 10f), grandparent.Transform);
         var box = parent.AddComponent<BoxCollider>();
         var sphere = scene.Sphere("sphere", new Vector3(30f, 0f, 30f), 0.5f);
         var physics = scene.Platform.Physics;
         var alongZ = new Ray(Vector3.Zero, Vector3.UnitZ);
         Assert.True(physics.RayCast(alongZ, out var before));
         Assert.Equal(9.5f, before.Distance);
+        int walks = physics.BroadPhaseWalks;
+        parent.Transform.LocalPosition = parent.Transform.LocalPosition;
+        scene.Frame();
+        Assert.True(physics.RayCast(alongZ, out _));
+        Assert.Equal(walks, physics.BroadPhaseWalks);
 
         switch (change)
         {
+            case "moving the grandparent off the ray":
+                grandparent.Transform.LocalPosition = new Vector3(3f * Cell, 0f, 0f);
+                break;
             case "moving the parent off the ray":
                 parent.Transform.Position = new Vector3(3f * Cell, 0f, 10f);
                 break;
@@ -404,6 +418,7 @@ public sealed class BroadPhaseTests
         var expected = ExhaustiveRayCast(physics, alongZ);
         Assert.True(expected?.Collider != before.Collider || expected?.Distance != before.Distance, $"{change} changes nothing the ray sees");
         AssertSameHit(expected, physics, alongZ);
+        Assert.Equal(walks + 1, physics.BroadPhaseWalks);
     }
 
     [Theory]
