@@ -33,6 +33,26 @@ public sealed class OverheadPlace : Component
     [NotCopied]
     private FlagReading walking;
 
+    // What the last placing was worked out from: the anchor and camera with their world versions, the
+    // panel's own version after it was placed, and the walking flag.
+    [NotCopied]
+    private Transform? placedAnchor;
+
+    [NotCopied]
+    private Transform? placedView;
+
+    [NotCopied]
+    private int anchorVersion;
+
+    [NotCopied]
+    private int viewVersion;
+
+    [NotCopied]
+    private int ownVersion;
+
+    [NotCopied]
+    private bool placedWalking;
+
     protected override void OnLateUpdate()
     {
         if (anchor is null || Platform.Rendering.MainCamera is not { } camera)
@@ -40,18 +60,37 @@ public sealed class OverheadPlace : Component
             return;
         }
 
+        var view = camera.Transform;
+        var own = Transform;
+        bool walks = flags is not null && walking.Read(flags, AnimationFlags.Walking);
+        if (anchor == placedAnchor && view == placedView && walks == placedWalking && anchor.WorldVersion == anchorVersion
+            && view.WorldVersion == viewVersion && own.WorldVersion == ownVersion)
+        {
+            return;
+        }
+
+        // The versions are noted before the values are read, so any later change moves them on.
+        placedAnchor = anchor;
+        placedView = view;
+        placedWalking = walks;
+        anchorVersion = anchor.WorldVersion;
+        viewVersion = view.WorldVersion;
         var head = anchor.Position + offset;
-        if (flags is not null && walking.Read(flags, AnimationFlags.Walking))
+        if (walks)
         {
             head.Y += standingRise;
         }
 
-        var place = head + (camera.Transform.Up * lift);
+        var place = head + (view.Up * lift);
 
         // Written only when it moved, so a still panel keeps its window place without being placed again.
-        if (place != Transform.Position)
+        if (place != own.Position)
         {
-            Transform.Position = place;
+            own.Position = place;
         }
+
+        // Its position read again after the version is noted, so a move of a parent from now on moves it on.
+        ownVersion = own.WorldVersion;
+        _ = own.Position;
     }
 }
