@@ -23,6 +23,7 @@ public sealed class OverheadPlaceTests
     [InlineData("nothing")]
     [InlineData("anchor moves")]
     [InlineData("anchor's parent turns")]
+    [InlineData("camera moves")]
     [InlineData("camera turns")]
     [InlineData("camera's parent turns")]
     [InlineData("starts walking")]
@@ -45,6 +46,7 @@ public sealed class OverheadPlaceTests
         {
             case "anchor moves": anchor.LocalPosition += new Vector3(0.5f, 0f, -0.25f); break;
             case "anchor's parent turns": anchor.Parent!.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f); break;
+            case "camera moves": camera.LocalPosition += new Vector3(1f, -2f, 0.5f); break;
             case "camera turns": camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f) * camera.Rotation; break;
             case "camera's parent turns": camera.Parent!.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f); break;
             case "starts walking": flags.SetBool(AnimationFlags.Walking, true); break;
