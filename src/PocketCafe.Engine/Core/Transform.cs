@@ -58,9 +58,10 @@ public sealed class Transform
     /// <summary>
     /// Counts the times a world value of this transform went stale, so a cache built on them (a
     /// collider's world volume) knows when to work itself out again. Every change that moves it on in
-    /// any transform of the run also moves <see cref="ObjectRegistry.TransformChanges"/> on.
+    /// any transform of the run also moves <see cref="ObjectRegistry.TransformChanges"/> on. Read a world
+    /// value after noting it: a value already stale moves the count on only once, at its first change.
     /// </summary>
-    internal int WorldVersion { get; private set; }
+    public int WorldVersion { get; private set; }
 
     public Vector3 LocalPosition
     {
@@ -101,7 +102,7 @@ public sealed class Transform
         {
             if (value != localScale)
             {
-                Canvas.MarkLayoutStale(this);
+                Canvas.MarkLayoutMoved(this);
             }
 
             localScale = value;

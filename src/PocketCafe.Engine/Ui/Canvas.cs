@@ -64,6 +64,18 @@ public sealed class Canvas : Component
     [NotCopied]
     private Transform? placedTransform;
 
+    // Counts the full layouts; a rect layout placed in the current one can be placed again on its own.
+    [NotCopied]
+    private int layoutPass;
+
+    // Rect layouts (values or local scale) changed since the last layout, in a tree that stood still
+    // otherwise: each subtree is placed again from its parent's frame, the lists stay as they are.
+    [NotCopied]
+    private List<RectLayout>? moved;
+
+    [NotCopied]
+    private int movedCount;
+
     // How many elements the last layout found to draw.
     [NotCopied]
     private int shown;
@@ -187,6 +199,32 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// A rect layout's values or an object's local scale changed: only the rectangles of that object's
+    /// subtree move, so when the object was placed in its canvas's last layout and nothing else changed it
+    /// is queued to be placed again alone; otherwise its canvas is marked stale.
+    /// </summary>
+    internal static void MarkLayoutMoved(Transform changed)
+    {
+        var layout = LayoutOf(changed.SceneObject);
+        var canvas = layout?.PlacedBy;
+        if (layout is null || canvas is null || canvas.layoutStale || layout.PlacedPass != canvas.layoutPass
+            || canvas.SceneObject == changed.SceneObject || NearestCanvas(changed) != canvas)
+        {
+            MarkLayoutStale(changed);
+            return;
+        }
+
+        if (!layout.MoveQueued)
+        {
+            layout.MoveQueued = true;
+            (canvas.moved ??= new List<RectLayout>()).Add(layout);
+            canvas.movedCount++;
+        }
+
+        canvas.system?.CanvasChanged();
+    }
+
     protected internal override void OnEnable()
     {
         layoutStale = true;
@@ -237,10 +275,13 @@ public sealed class Canvas : Component
 
         if (!layoutStale)
         {
+            PlaceMoved();
             return;
         }
 
         layoutStale = false;
+        layoutPass++;
+        ClearMoved();
         if (space == CanvasSpace.Screen)
         {
             Scale = ScaleFor(screenWidth, screenHeight, ReferenceSize);
@@ -258,7 +299,7 @@ public sealed class Canvas : Component
         hitTargets.Clear();
         buttons ??= new List<Button>();
         buttons.Clear();
-        Visit(SceneObject, new LayoutFrame(Vector2.Zero, Vector2.One, Size), isRoot: true, buttons);
+        Visit(SceneObject, new LayoutFrame(Vector2.Zero, Vector2.One, Size), isRoot: true, collect: true);
         shown = drawList.Count;
         if (space == CanvasSpace.World && shown == 0)
         {
@@ -281,10 +322,10 @@ public sealed class Canvas : Component
 
         if (space == CanvasSpace.Screen)
         {
-            return screenWidth == laidOutWidth && screenHeight == laidOutHeight;
+            return movedCount == 0 && screenWidth == laidOutWidth && screenHeight == laidOutHeight;
         }
 
-        return shown == 0 || IsPlaced(placeStamp, placeAlways);
+        return shown == 0 || (movedCount == 0 && IsPlaced(placeStamp, placeAlways));
     }
 
     /// <summary>Whether the placement was worked out from what the window would be placed from now.</summary>
@@ -313,13 +354,76 @@ public sealed class Canvas : Component
         system?.CanvasChanged();
     }
 
+    /// <summary>The rect layout the layout reads on an object: its first one not destroyed.</summary>
+    private static RectLayout? LayoutOf(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectLayout { IsDestroyed: false } layout)
+            {
+                return layout;
+            }
+        }
+
+        return null;
+    }
+
+    private static Canvas? NearestCanvas(Transform changed)
+    {
+        for (var t = changed; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas canvas)
+                {
+                    return canvas;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Places the queued subtrees again from their parents' frames, as the full layout would.</summary>
+    private void PlaceMoved()
+    {
+        for (int i = 0; i < movedCount; i++)
+        {
+            var layout = moved![i];
+            layout.MoveQueued = false;
+            if (layout.PlacedBy == this && layout.PlacedPass == layoutPass)
+            {
+                Visit(layout.SceneObject, layout.PlacedFrom, isRoot: false, collect: false);
+            }
+        }
+
+        ClearMoved();
+    }
+
+    private void ClearMoved()
+    {
+        for (int i = 0; i < movedCount; i++)
+        {
+            moved![i].MoveQueued = false;
+        }
+
+        moved?.Clear();
+        movedCount = 0;
+    }
+
     private void Unplace()
     {
         ScreenPlacement = null;
         placedStamp = -1;
     }
 
-    private void Visit(SceneObject obj, in LayoutFrame parent, bool isRoot, List<Button> buttons)
+    /// <summary>
+    /// Lays out an object and its subtree from its parent's frame; <paramref name="collect"/> also fills the
+    /// draw, hit and button lists (a full layout), otherwise only the rectangles are set again.
+    /// </summary>
+    private void Visit(SceneObject obj, in LayoutFrame parent, bool isRoot, bool collect)
     {
         var components = obj.Components;
         RectLayout? layout = null;
@@ -352,6 +456,9 @@ public sealed class Canvas : Component
         if (layout is not null)
         {
             layout.Rect = rect;
+            layout.PlacedFrom = parent;
+            layout.PlacedBy = this;
+            layout.PlacedPass = layoutPass;
         }
 
         for (int i = 0; i < components.Count; i++)
@@ -362,7 +469,7 @@ public sealed class Canvas : Component
                     element.Rect = rect;
                     element.Canvas = this;
                     element.Tint = Color.White;
-                    if (element.Enabled)
+                    if (collect && element.Enabled)
                     {
                         drawList!.Add(element);
                         if (element.RaycastTarget)
@@ -372,8 +479,8 @@ public sealed class Canvas : Component
                     }
 
                     break;
-                case Button { IsDestroyed: false, Enabled: true } button:
-                    buttons.Add(button);
+                case Button { IsDestroyed: false, Enabled: true } button when collect:
+                    buttons!.Add(button);
                     break;
             }
         }
@@ -384,7 +491,7 @@ public sealed class Canvas : Component
             var child = transform.GetChild(i).SceneObject;
             if (child.ActiveSelf && !child.IsDestroyed)
             {
-                Visit(child, frame, isRoot: false, buttons);
+                Visit(child, frame, isRoot: false, collect);
             }
         }
     }

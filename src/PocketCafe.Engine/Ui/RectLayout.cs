@@ -56,6 +56,21 @@ public sealed class RectLayout : Component
     /// <summary>The rectangle in canvas units from the last layout of its canvas.</summary>
     public UiRect Rect { get; internal set; }
 
+    // Where the last layout placed this object from: its parent's frame, the canvas and that canvas's pass,
+    // so a move of this layout alone can be placed again without walking the whole canvas.
+    [field: NotCopied]
+    internal LayoutFrame PlacedFrom { get; set; }
+
+    [field: NotCopied]
+    internal Canvas? PlacedBy { get; set; }
+
+    [field: NotCopied]
+    internal int PlacedPass { get; set; }
+
+    // Waiting in its canvas's list of moved layouts.
+    [field: NotCopied]
+    internal bool MoveQueued { get; set; }
+
     /// <summary>
     /// Pins the object to one point of its parent (both anchors and the pivot at <paramref name="anchor"/>),
     /// offset by <paramref name="position"/>, with a fixed size: (0, 0) is the top-left corner, (1, 1) the
@@ -87,7 +102,7 @@ public sealed class RectLayout : Component
         if (field != value)
         {
             field = value;
-            Canvas.MarkLayoutStale(Transform);
+            Canvas.MarkLayoutMoved(Transform);
         }
     }
 

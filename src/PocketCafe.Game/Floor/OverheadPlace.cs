@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using PocketCafe.Engine.Animation;
 using PocketCafe.Engine.Core;
 using PocketCafe.Game.Player;
@@ -12,7 +13,9 @@ namespace PocketCafe.Game.Floor;
 /// camera, so a move along its up is a move straight up the screen at the head's depth, and the panel's
 /// lower edge lands that margin above the head's top however steeply the camera looks down. The
 /// customer's mood face and its table's order share one seated head, so both panels line up side by
-/// side; a customer's own panel rises by <see cref="standingRise"/> while it walks, standing.
+/// side; a customer's own panel rises by <see cref="standingRise"/> while it walks, standing. A panel
+/// whose anchor, camera turn, own transform and walking flag stood still since its last placing is left
+/// where it is, so a seated customer's panel costs a few comparisons a frame.
 /// </summary>
 public sealed class OverheadPlace : Component
 {
@@ -33,6 +36,24 @@ public sealed class OverheadPlace : Component
     [NotCopied]
     private FlagReading walking;
 
+    // What the last placing was worked out from: the anchor with its world version, the camera's turn
+    // (bit for bit; a camera that follows the character moves every frame, but only its turn counts), the
+    // panel's own version after it was placed, and the walking flag.
+    [NotCopied]
+    private Transform? placedAnchor;
+
+    [NotCopied]
+    private Vector128<int> placedTurn;
+
+    [NotCopied]
+    private int anchorVersion;
+
+    [NotCopied]
+    private int ownVersion;
+
+    [NotCopied]
+    private bool placedWalking;
+
     protected override void OnLateUpdate()
     {
         if (anchor is null || Platform.Rendering.MainCamera is not { } camera)
@@ -40,8 +61,23 @@ public sealed class OverheadPlace : Component
             return;
         }
 
+        var turn = camera.Transform.Rotation;
+        var turnBits = turn.AsVector128().AsInt32();
+        var own = Transform;
+        bool walks = flags is not null && walking.Read(flags, AnimationFlags.Walking);
+        if (anchor == placedAnchor && walks == placedWalking && anchor.WorldVersion == anchorVersion
+            && turnBits == placedTurn && own.WorldVersion == ownVersion)
+        {
+            return;
+        }
+
+        // The versions are noted before the values are read, so any later change moves them on.
+        placedAnchor = anchor;
+        placedTurn = turnBits;
+        placedWalking = walks;
+        anchorVersion = anchor.WorldVersion;
         var head = anchor.Position + offset;
-        if (flags is not null && walking.Read(flags, AnimationFlags.Walking))
+        if (walks)
         {
             head.Y += standingRise;
         }
@@ -49,9 +85,13 @@ public sealed class OverheadPlace : Component
         var place = head + (camera.Transform.Up * lift);
 
         // Written only when it moved, so a still panel keeps its window place without being placed again.
-        if (place != Transform.Position)
+        if (place != own.Position)
         {
-            Transform.Position = place;
+            own.Position = place;
         }
+
+        // Its position read again after the version is noted, so a move of a parent from now on moves it on.
+        ownVersion = own.WorldVersion;
+        _ = own.Position;
     }
 }

@@ -17,7 +17,9 @@ public sealed class LayoutStalenessTests
     [
         "scale", "anchored position", "size", "anchors", "pivot", "hide", "show", "disable image", "add image",
         "destroy image", "destroy object", "reparent", "new child", "copy", "disable button", "screen size",
-        "reference size", "stop catching the pointer",
+        "reference size", "stop catching the pointer", "move parent and child", "move child and parent",
+        "move parent, lay out, move child", "move twice", "move then hide", "move then reparent",
+        "move a hidden object", "scale an object without a layout",
     ];
 
     [Theory]
@@ -54,6 +56,43 @@ public sealed class LayoutStalenessTests
             case "screen size": width = 1280; break;
             case "reference size": canvas.ReferenceSize = new Vector2(1280f, 720f); break;
             case "stop catching the pointer": icon.GetComponent<Image>()!.RaycastTarget = false; break;
+            case "move parent and child":
+                left.GetComponent<RectLayout>()!.AnchorMax = new Vector2(0.8f, 1f);
+                icon.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(30f, 40f);
+                break;
+            case "move child and parent":
+                icon.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(30f, 40f);
+                left.Transform.LocalScale = new Vector3(0.5f, 2f, 1f);
+                break;
+            case "move parent, lay out, move child":
+                left.GetComponent<RectLayout>()!.AnchorMax = new Vector2(0.8f, 1f);
+                scene.Ui.PrepareDraw(width, 1080);
+                icon.GetComponent<RectLayout>()!.SizeDelta = new Vector2(90f, 10f);
+                break;
+            case "move twice":
+                icon.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(30f, 40f);
+                icon.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(-5f, 7f);
+                break;
+            case "move then hide":
+                icon.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(30f, 40f);
+                left.SetActive(false);
+                break;
+            case "move then reparent":
+                icon.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(30f, 40f);
+                icon.Transform.SetParent(right.Transform, keepWorld: false);
+                break;
+            case "move a hidden object":
+                // Placed by no layout yet, so the move cannot be placed on its own; shown afterwards.
+                right.Transform.Find("Hidden")!.SceneObject.AddComponent<RectLayout>().SizeDelta = new Vector2(-50f, -50f);
+                scene.Ui.PrepareDraw(width, 1080);
+                right.Transform.Find("Hidden")!.SceneObject.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(9f, 9f);
+                right.Transform.Find("Hidden")!.SceneObject.SetActive(true);
+                break;
+            case "scale an object without a layout":
+                p.Create("Plain", right.Transform).AddComponent<Image>();
+                scene.Ui.PrepareDraw(width, 1080);
+                right.Transform.Find("Plain")!.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+                break;
         }
 
         scene.Ui.PrepareDraw(width, 1080);
@@ -90,6 +129,26 @@ public sealed class LayoutStalenessTests
         Assert.Equal(count, canvas.DrawList.Count);
     }
 
+    [Fact]
+    public void AMovedElementIsPlacedAgainWithoutWalkingItsCanvas()
+    {
+        using var scene = new UiScene(Build);
+        var canvas = scene.Platform.Find("Canvas")!.GetComponent<Canvas>()!;
+        var left = scene.Platform.Find("Left")!;
+        var icon = scene.Platform.Find("Icon")!.GetComponent<Image>()!;
+        scene.Ui.PrepareDraw(1920, 1080);
+        var rect = icon.Rect;
+
+        // Moves leave the lists as they were (a walk would refill the emptied draw list) and place the subtree again.
+        ((List<UiElement>)canvas.DrawList).Clear();
+        left.GetComponent<RectLayout>()!.AnchoredPosition += new Vector2(100f, 50f);
+        icon.GetComponent<RectLayout>()!.SizeDelta += new Vector2(10f, 10f);
+        scene.Ui.PrepareDraw(1920, 1080);
+        Assert.Empty(canvas.DrawList);
+        Assert.Equal(rect.Position + new Vector2(100f - 5f, 50f - 5f), icon.Rect.Position);
+        Assert.Equal(new Vector2(74f, 74f), icon.Rect.Size);
+    }
+
     private static void Build(UiScene s)
     {
         var canvas = s.AddCanvas("Canvas");
@@ -112,7 +171,7 @@ public sealed class LayoutStalenessTests
             lines.Add($"{canvas.Name} {canvas.Size}");
             foreach (var element in canvas.DrawList)
             {
-                lines.Add($"  {element.Name} {element.Rect.Position} {element.Rect.Size}");
+                lines.Add($"  {element.Name} {element.Rect.Position} {element.Rect.Size} {element.Tint}");
             }
 
             foreach (var target in canvas.HitTargets)
